@@ -1,0 +1,57 @@
+using System.Numerics;
+using BenchmarkDotNet.Attributes;
+using Engine;
+
+/// <summary>
+/// One frame of a running level with seven pieces on the headless host: logic, touch input, countdown, HUD
+/// and the draw pass into the null renderer, while the pointer drags a piece back and forth.
+/// </summary>
+[MemoryDiagnoser]
+public class GameplayFrameBench
+{
+    private HeadlessHost _host = null!;
+    private string _data = "";
+    private Vector2 _a;
+    private Vector2 _b;
+    private int _frame;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _data = Path.Combine(Path.GetTempPath(), "poserush-bench-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(_data);
+        DataFolder.Override(_data);
+        _host = new HeadlessHost(seed: 7);
+        GameBoot.Start(Path.Combine(AppContext.BaseDirectory, "Content"));
+        var list = DataManager.Instance!.DataSaveLoad!.RemoteLevels;
+        var seven = Enumerable.Range(1, list.Count).First(n => LevelFactory.LoadAsset(list.GetLevel(n)!.LevelPath)!.Pieces.Count(p => !p.IsKinematic) == 7);
+        DataManager.LevelPick = seven;
+        DataManager.Instance.LoadScene(SceneType.Gameplay);
+        _host.RunUntil(() => Runtime.FindComponent<GameController>() is { State: GameState.Run }, 30f);
+        if (Runtime.FindComponent<GameController>() is not { State: GameState.Run } gc) throw new InvalidOperationException("level did not start");
+        gc.TimeReduce(-100000); // a countdown that outlasts the run
+
+        var piece = Runtime.FindComponent<PoseManager>()!._poseList[0];
+        var p = piece.Transform.Position;
+        _a = HeadlessHost.ToScreen(p);
+        _b = HeadlessHost.ToScreen(p + new Vector3(3, 6, 0));
+        _host.PointerDown(_a);
+        _host.Tick(30);
+    }
+
+    [Benchmark]
+    public void Frame()
+    {
+        _frame++;
+        _host.PointerMove((_frame & 64) == 0 ? Vector2.Lerp(_a, _b, (_frame & 63) / 63f) : Vector2.Lerp(_b, _a, (_frame & 63) / 63f));
+        _host.Tick();
+    }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        _host.Dispose();
+        DataFolder.Override(null);
+        try { Directory.Delete(_data, true); } catch (IOException) { }
+    }
+}

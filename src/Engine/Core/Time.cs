@@ -1,0 +1,36 @@
+namespace Engine;
+
+/// <summary>Frame time. Scaled time drives game logic and waits; unscaled time ignores <see cref="TimeScale"/>.</summary>
+public static class Time
+{
+    public static float DeltaTime { get; private set; }
+    public static float UnscaledDeltaTime { get; private set; }
+    public static float TimeScale { get; set; } = 1f;
+    /// <summary>Scaled seconds since the runtime started.</summary>
+    public static double Now { get; private set; }
+    public static double UnscaledNow { get; private set; }
+    public static long FrameCount { get; private set; }
+    /// <summary>Frames per second the window host aims for.</summary>
+    public static int TargetFrameRate { get; set; } = 60;
+    /// <summary>A hitch longer than this counts as this much, so one slow frame cannot skip a whole countdown.</summary>
+    public static float MaximumDeltaTime { get; set; } = 1f / 3f;
+
+    internal static void Advance(float unscaledDelta)
+    {
+        var dt = Math.Clamp(unscaledDelta, 0f, MaximumDeltaTime);
+        UnscaledDeltaTime = dt;
+        DeltaTime = dt * TimeScale;
+        Now += DeltaTime;
+        UnscaledNow += dt;
+        FrameCount++;
+    }
+
+    internal static void Reset()
+    {
+        DeltaTime = UnscaledDeltaTime = 0;
+        TimeScale = 1;
+        Now = UnscaledNow = 0;
+        FrameCount = 0;
+        TargetFrameRate = 60;
+    }
+}

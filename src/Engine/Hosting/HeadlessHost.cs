@@ -1,0 +1,117 @@
+using System.Numerics;
+using Engine.Tweening;
+
+namespace Engine;
+
+/// <summary>
+/// Runs the game without a window: a fixed time step, a renderer that draws nothing, and a pointer that tests
+/// move by hand. Disposing it clears every engine service.
+/// </summary>
+public sealed class HeadlessHost : IDisposable
+{
+    private Vector2 _pointer;
+    private bool _down;
+    private bool _clickPending;
+
+    public HeadlessHost(int width = 540, int height = 960, float step = 1f / 60f, int? seed = null)
+    {
+        Runtime.Reset();
+        Application.ResetForHost();
+        Screen.SetSize(width, height);
+        StepSeconds = step;
+        Text.Measurer = Renderer;
+        if (seed is { } s)
+        {
+            Rng.Seed(s);
+            Tweens.Random = new Random(s);
+        }
+    }
+
+    public float StepSeconds { get; set; }
+    public NullRenderer Renderer { get; } = new();
+    /// <summary>Whether frames are also drawn (into the null renderer), so drawing code runs too.</summary>
+    public bool Draw { get; set; } = true;
+
+    public void Tick(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            if (_clickPending) { Input.FeedClick(_pointer); _clickPending = false; }
+            else Input.Feed(_pointer, _down);
+            Runtime.Frame(StepSeconds);
+            if (Draw)
+            {
+                Renderer.BeginFrame();
+                RenderList.Draw(Renderer);
+            }
+        }
+    }
+
+    public void RunSeconds(float seconds) => Tick(Math.Max(1, (int)MathF.Ceiling(seconds / StepSeconds - 1e-4f)));
+
+    /// <summary>Steps until the condition holds; false if it did not within the time.</summary>
+    public bool RunUntil(Func<bool> condition, float maxSeconds = 30f)
+    {
+        var frames = (int)(maxSeconds / StepSeconds);
+        for (var i = 0; i < frames; i++)
+        {
+            if (condition()) return true;
+            Tick();
+        }
+        return condition();
+    }
+
+    // Pointer, in screen pixels of the game view. Each takes effect on the next frame.
+    public void PointerDown(Vector2 screen) { _pointer = screen; _down = true; }
+    public void PointerMove(Vector2 screen) => _pointer = screen;
+    public void PointerUp() => _down = false;
+
+    public static Vector2 ToScreen(Vector3 world) =>
+        Camera.Main?.WorldToScreen(world) ?? throw new InvalidOperationException("No camera in the scene.");
+
+    /// <summary>Press, hold for a frame, release: a tap at a world point.</summary>
+    public void Tap(Vector3 world)
+    {
+        PointerDown(ToScreen(world));
+        Tick();
+        PointerUp();
+        Tick();
+    }
+
+    /// <summary>Presses at a canvas point (UI), then releases.</summary>
+    public void TapScreen(Vector2 screen)
+    {
+        PointerDown(screen);
+        Tick();
+        PointerUp();
+        Tick();
+    }
+
+    /// <summary>Press at <paramref name="from"/>, move to <paramref name="to"/> over some frames, release.</summary>
+    public void Drag(Vector3 from, Vector3 to, int frames = 10)
+    {
+        PointerDown(ToScreen(from));
+        Tick();
+        for (var i = 1; i <= frames; i++)
+        {
+            PointerMove(ToScreen(Vector3.Lerp(from, to, i / (float)frames)));
+            Tick();
+        }
+        PointerUp();
+        Tick();
+    }
+
+    /// <summary>A press and release inside one frame.</summary>
+    public void QuickClick(Vector2 screen)
+    {
+        _pointer = screen;
+        _clickPending = true;
+        Tick();
+    }
+
+    public void Dispose()
+    {
+        Runtime.Reset();
+        Rng.Unseed();
+    }
+}

@@ -1,0 +1,259 @@
+using System.Globalization;
+using System.Numerics;
+
+namespace Engine;
+
+public enum TextAnchor { UpperLeft, UpperCenter, UpperRight, MiddleLeft, MiddleCenter, MiddleRight, LowerLeft, LowerCenter, LowerRight }
+
+/// <summary>
+/// A label in a TrueType font with rich-text tags &lt;color=#rrggbb&gt; and &lt;size=N&gt; (and &lt;b&gt;, kept as plain),
+/// line breaks, optional word wrap, outline and shadow.
+/// </summary>
+public sealed class Text : Graphic
+{
+    /// <summary>Used for measuring outside drawing; hosts set their renderer here.</summary>
+    public static IRenderer Measurer { get; set; } = new NullRenderer();
+    public static Font DefaultFont { get; set; } = new("builtin", null);
+
+    private string _content = "";
+    private readonly List<Run> _runs = new();
+    private readonly List<Line> _lines = new();
+    private string? _laidOut;
+    private float _laidSize;
+    private float _laidWidth;
+    private bool _laidWrap;
+
+    public Font? Font;
+    public float FontSize = 48f;
+    public TextAnchor Alignment = TextAnchor.MiddleCenter;
+    public bool Wrap;
+    public bool RichText = true;
+    public float LineSpacing = 1.1f;
+    public Color OutlineColor = Color.Clear;
+    public float OutlineWidth;
+    public Color ShadowColor = Color.Clear;
+    public Vector2 ShadowOffset = new(0, -4);
+
+    public string Content
+    {
+        get => _content;
+        set => _content = value ?? "";
+    }
+
+    /// <summary>Text without tags, as the player reads it.</summary>
+    public string PlainText
+    {
+        get
+        {
+            Layout(Measurer);
+            return string.Concat(_runs.Select(r => r.Text));
+        }
+    }
+
+    private readonly record struct Run(string Text, Color? Color, float Size, int Line, float X, float Width);
+    private record struct Line(float Width, float Height);
+
+    internal override void Draw(IRenderer renderer, float alpha)
+    {
+        if (_content.Length == 0) return;
+        var color = DrawColor(alpha);
+        if (color.A <= 0f) return;
+        Layout(renderer);
+
+        var rt = RectTransform;
+        var rect = rt.LocalRect;
+        var sc = rt.LossyScale;
+        var k = Canvas.Scale * MathF.Abs(sc.X);
+        var pivot = rt.TransformPoint(Vector3.Zero);
+        var pivotScreen = Canvas.ToScreen(new Vector2(pivot.X, pivot.Y));
+        var font = Font ?? DefaultFont;
+
+        var total = 0f;
+        foreach (var l in _lines) total += l.Height;
+        var col = (int)Alignment % 3;
+        var row = (int)Alignment / 3;
+        // Top of the text block in local (y up) units.
+        var top = row switch
+        {
+            0 => rect.Bottom,
+            1 => rect.Y + rect.Height * 0.5f + total * 0.5f,
+            _ => rect.Y + total,
+        };
+
+        var lineTop = top;
+        var lineIndex = -1;
+        var lineX = 0f;
+        foreach (var run in _runs)
+        {
+            while (lineIndex < run.Line)
+            {
+                if (lineIndex >= 0) lineTop -= _lines[lineIndex].Height;
+                lineIndex++;
+                var lw = _lines[lineIndex].Width;
+                lineX = col switch { 0 => rect.X, 1 => rect.X + (rect.Width - lw) * 0.5f, _ => rect.Right - lw };
+            }
+            var lh = _lines[lineIndex].Height;
+            // Baseline the run to the line's bottom so a bigger <size> run keeps the row aligned.
+            var x = lineX + run.X;
+            var yTop = lineTop - (lh - run.Size * LineSpacing) - (run.Size * (LineSpacing - 1f) * 0.5f);
+            var screen = pivotScreen + new Vector2(x * k, -yTop * k);
+            var size = run.Size * k;
+            var c = run.Color is { } rc ? new Color(rc.R, rc.G, rc.B, rc.A * color.A) : color;
+
+            if (ShadowColor.A > 0)
+                renderer.DrawText(font, run.Text, screen + new Vector2(ShadowOffset.X, -ShadowOffset.Y) * k, size, ShadowColor.WithAlpha(ShadowColor.A * color.A));
+            if (OutlineWidth > 0 && OutlineColor.A > 0)
+            {
+                var o = OutlineWidth * k;
+                var oc = OutlineColor.WithAlpha(OutlineColor.A * color.A);
+                for (var i = 0; i < 8; i++)
+                {
+                    var a = i * MathF.PI / 4f;
+                    renderer.DrawText(font, run.Text, screen + new Vector2(MathF.Cos(a), MathF.Sin(a)) * o, size, oc);
+                }
+            }
+            renderer.DrawText(font, run.Text, screen, size, c);
+        }
+    }
+
+    /// <summary>Width and height the text needs, in canvas units.</summary>
+    public Vector2 PreferredSize
+    {
+        get
+        {
+            Layout(Measurer);
+            var w = 0f; var h = 0f;
+            foreach (var l in _lines) { w = MathF.Max(w, l.Width); h += l.Height; }
+            return new Vector2(w, h);
+        }
+    }
+
+    private void Layout(IRenderer measurer)
+    {
+        var width = RectTransform.LocalRect.Width;
+        if (_laidOut == _content && _laidSize == FontSize && _laidWidth == width && _laidWrap == Wrap) return;
+        _laidOut = _content; _laidSize = FontSize; _laidWidth = width; _laidWrap = Wrap;
+        _runs.Clear();
+        _lines.Clear();
+
+        var font = Font ?? DefaultFont;
+        var colors = new Stack<Color?>();
+        var sizes = new Stack<float>();
+        Color? color = null;
+        var size = FontSize;
+        var line = 0;
+        var x = 0f;
+        var lineHeight = size * LineSpacing;
+
+        void EndLine()
+        {
+            _lines.Add(new Line(x, MathF.Max(lineHeight, 1f)));
+            line++;
+            x = 0;
+            lineHeight = size * LineSpacing;
+        }
+
+        void Emit(string piece)
+        {
+            if (piece.Length == 0) return;
+            if (Wrap && width > 0)
+            {
+                foreach (var word in SplitWords(piece))
+                {
+                    var w = measurer.MeasureText(font, word, size).X;
+                    if (x > 0 && x + w > width && word.Trim().Length > 0) EndLine();
+                    var text = x == 0 ? word.TrimStart() : word;
+                    if (text.Length == 0) continue;
+                    w = measurer.MeasureText(font, text, size).X;
+                    _runs.Add(new Run(text, color, size, line, x, w));
+                    x += w;
+                    lineHeight = MathF.Max(lineHeight, size * LineSpacing);
+                }
+                return;
+            }
+            var mw = measurer.MeasureText(font, piece, size).X;
+            _runs.Add(new Run(piece, color, size, line, x, mw));
+            x += mw;
+            lineHeight = MathF.Max(lineHeight, size * LineSpacing);
+        }
+
+        var s = _content;
+        var start = 0;
+        for (var i = 0; i < s.Length; i++)
+        {
+            if (s[i] == '\n')
+            {
+                Emit(s[start..i]);
+                EndLine();
+                start = i + 1;
+            }
+            else if (RichText && s[i] == '<')
+            {
+                var close = s.IndexOf('>', i);
+                if (close < 0) continue;
+                var tag = s[(i + 1)..close];
+                if (!TryTag(tag)) continue;
+                Emit(s[start..i]);
+                start = close + 1;
+                i = close;
+            }
+        }
+        Emit(s[start..]);
+        _lines.Add(new Line(x, MathF.Max(lineHeight, 1f)));
+
+        bool TryTag(string tag)
+        {
+            if (tag.StartsWith("color=", StringComparison.OrdinalIgnoreCase))
+            {
+                var v = tag[6..].Trim('"', '\'');
+                if (!TryColor(v, out var c)) return false;
+                colors.Push(color);
+                color = c;
+                return true;
+            }
+            if (tag.Equals("/color", StringComparison.OrdinalIgnoreCase))
+            {
+                color = colors.Count > 0 ? colors.Pop() : null;
+                return true;
+            }
+            if (tag.StartsWith("size=", StringComparison.OrdinalIgnoreCase))
+            {
+                if (!float.TryParse(tag[5..].Trim('"', '\''), NumberStyles.Float, CultureInfo.InvariantCulture, out var v)) return false;
+                sizes.Push(size);
+                size = v;
+                return true;
+            }
+            if (tag.Equals("/size", StringComparison.OrdinalIgnoreCase))
+            {
+                size = sizes.Count > 0 ? sizes.Pop() : FontSize;
+                return true;
+            }
+            return tag is "b" or "/b" or "i" or "/i";
+        }
+    }
+
+    private static readonly Dictionary<string, Color> Named = new(StringComparer.OrdinalIgnoreCase)
+    {
+        ["white"] = Color.White, ["black"] = Color.Black, ["red"] = new(1, 0, 0), ["green"] = new(0, 0.5f, 0),
+        ["yellow"] = new(1, 0.92f, 0.016f), ["blue"] = new(0, 0, 1), ["orange"] = new(1, 0.65f, 0),
+    };
+
+    private static bool TryColor(string v, out Color c)
+    {
+        if (Named.TryGetValue(v, out c)) return true;
+        try { c = Color.FromHex(v); return v.StartsWith('#'); }
+        catch (FormatException) { return false; }
+    }
+
+    private static IEnumerable<string> SplitWords(string s)
+    {
+        var start = 0;
+        for (var i = 1; i < s.Length; i++)
+            if (s[i] == ' ')
+            {
+                yield return s[start..i];
+                start = i;
+            }
+        yield return s[start..];
+    }
+}

@@ -1,0 +1,150 @@
+using Engine;
+
+/// <summary>
+/// The app-wide hub: the current selection (mode and level), references to the long-lived data services,
+/// the static events through which screens talk, and every scene change. Kept across scene loads as one instance.
+/// </summary>
+public sealed class DataManager : Component
+{
+    private const string LogTag = nameof(DataManager);
+
+    public static DataManager? Instance { get; private set; }
+    public static ModeType CurrentMode = ModeType.Classic;
+    public static int LevelPick = 1;
+
+    public SaveLoad? DataSaveLoad;
+    public object? TrackingTime;
+    public BackgroundTool? BackgroundData;
+    public object? DecorData;
+    public object? Currency;
+    public object? InterstitialsAdsLogic;
+
+    public SceneType CurrentScene = SceneType.Init;
+    public bool IsBackGame;
+    public LevelDataRandom LevelDataReplay = new();
+    public int LevelMax = 25;
+    public bool IsTest;
+    public bool IsTool;
+
+    public static event Action<ModeType, bool>? OnShowLoading;
+    public static event Action<Action?, bool>? OnHideLoading;
+    public static event Action? OnShowSpecialLevel;
+    public static event Action? OnShowChallengeUnlocked;
+    public static event Action<ChallengeMode>? OnShowChallengeMode;
+    public static event Action<int>? OnUpdateGold;
+    public static event Action<int, Action?>? OnBuyItem;
+    public static event Action<int>? OnTotalGemInCome;
+    public static event Action<int>? OnTotalGemOutCome;
+    public static event Action<int>? OnGameCount;
+    public static event Action<string, int>? OnLastLevel;
+    public static event Action<string, int>? OnLevelMax;
+    public static event Action<int>? OnTotalWatchedInterAds;
+    public static event Action<int>? OnTotalWatchedRewardAds;
+    public static event Action<string>? ClickPlayGame;
+    public static event Action? ClickNotEnoughGem;
+    public static event Action? ClickDecorOpen;
+    public static event Action? ClickDecorClose;
+    public static event Action<object>? ClickObjectDecor;
+    public static event Action<DecorType, object, int>? SelectObjectDecor;
+    public static event Action<DecorType, object>? SelectPreviewDecor;
+    public static event Action<DecorType, int>? UnlockDecorItem;
+    public static event Action? RewardedNotAvailable;
+    public static event Action? RewardedFailed;
+    public static event Action<DecorType, int>? TutorialDecorBuy;
+    public static event Action? RateUsShow;
+    public static event Action? RateUsGoogleShow;
+
+    public static void RaiseShowLoading(ModeType mode, bool isFirst) => OnShowLoading?.Invoke(mode, isFirst);
+    public static void RaiseHideLoading(Action? callback, bool isFirst) => OnHideLoading?.Invoke(callback, isFirst);
+    public static void RaiseShowSpecialLevel() => OnShowSpecialLevel?.Invoke();
+    public static void RaiseShowChallengeUnlocked() => OnShowChallengeUnlocked?.Invoke();
+    public static void RaiseShowChallengeMode(ChallengeMode mode) => OnShowChallengeMode?.Invoke(mode);
+    public static void RaiseUpdateGold(int gold) => OnUpdateGold?.Invoke(gold);
+    public static void RaiseBuyItem(int price, Action? onSuccess) => OnBuyItem?.Invoke(price, onSuccess);
+    public static void RaiseTotalGemInCome(int value) => OnTotalGemInCome?.Invoke(value);
+    public static void RaiseTotalGemOutCome(int value) => OnTotalGemOutCome?.Invoke(value);
+    public static void RaiseGameCount(int value) => OnGameCount?.Invoke(value);
+    public static void RaiseLastLevel(string property, int level) => OnLastLevel?.Invoke(property, level);
+    public static void RaiseLevelMax(string property, int level) => OnLevelMax?.Invoke(property, level);
+    public static void RaiseTotalWatchedInterAds(int count) => OnTotalWatchedInterAds?.Invoke(count);
+    public static void RaiseTotalWatchedRewardAds(int count) => OnTotalWatchedRewardAds?.Invoke(count);
+    public static void RaiseClickPlayGame(string location) => ClickPlayGame?.Invoke(location);
+    public static void RaiseClickNotEnoughGem() => ClickNotEnoughGem?.Invoke();
+    public static void RaiseClickDecorOpen() => ClickDecorOpen?.Invoke();
+    public static void RaiseClickDecorClose() => ClickDecorClose?.Invoke();
+    public static void RaiseClickObjectDecor(object item) => ClickObjectDecor?.Invoke(item);
+    public static void RaiseSelectObjectDecor(DecorType type, object data, int index) => SelectObjectDecor?.Invoke(type, data, index);
+    public static void RaiseSelectPreviewDecor(DecorType type, object item) => SelectPreviewDecor?.Invoke(type, item);
+    public static void RaiseUnlockDecorItem(DecorType type, int index) => UnlockDecorItem?.Invoke(type, index);
+    public static void RaiseRewardedNotAvailable() => RewardedNotAvailable?.Invoke();
+    public static void RaiseRewardedFailed() => RewardedFailed?.Invoke();
+    public static void RaiseTutorialDecorBuy(DecorType type, int index) => TutorialDecorBuy?.Invoke(type, index);
+    public static void RaiseRateUsShow() => RateUsShow?.Invoke();
+    public static void RaiseRateUsGoogleShow() => RateUsGoogleShow?.Invoke();
+
+    protected override void Awake()
+    {
+        if (Instance != null && Instance != this)
+        {
+            // A reloaded initial scene: the first hub keeps its state.
+            SceneObject.Destroy();
+            Enabled = false;
+            return;
+        }
+        Instance = this;
+        SceneObject.KeepAcrossLoads();
+    }
+
+    protected override void Start()
+    {
+        if (Instance != this) return;
+        Application.MultiTouchEnabled = false;
+        Time.TargetFrameRate = 60;
+        BackgroundData?.OnInit();
+        LoadingManager.Instance?.OnStart();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    /// <summary>Changes scene through the loading screen. The selection (mode, level) is left as the caller set it.</summary>
+    public void LoadScene(SceneType sceneType, ModeType mode = ModeType.Classic, bool isBackGame = false, bool isFirst = false)
+    {
+        CurrentScene = sceneType;
+        RaiseShowLoading(mode, isFirst);
+        SceneManager.LoadScene((int)sceneType);
+        IsBackGame = isBackGame;
+    }
+
+    /// <summary>Clears every static event and the selection; used when the game restarts in one process (tests).</summary>
+    public static void ResetStatics()
+    {
+        Instance = null;
+        CurrentMode = ModeType.Classic;
+        LevelPick = 1;
+        OnShowLoading = null; OnHideLoading = null; OnShowSpecialLevel = null; OnShowChallengeUnlocked = null;
+        OnShowChallengeMode = null; OnUpdateGold = null; OnBuyItem = null; OnTotalGemInCome = null;
+        OnTotalGemOutCome = null; OnGameCount = null; OnLastLevel = null; OnLevelMax = null;
+        OnTotalWatchedInterAds = null; OnTotalWatchedRewardAds = null; ClickPlayGame = null; ClickNotEnoughGem = null;
+        ClickDecorOpen = null; ClickDecorClose = null; ClickObjectDecor = null; SelectObjectDecor = null;
+        SelectPreviewDecor = null; UnlockDecorItem = null; RewardedNotAvailable = null; RewardedFailed = null;
+        TutorialDecorBuy = null; RateUsShow = null; RateUsGoogleShow = null;
+    }
+}
+
+public enum DecorType
+{
+    Wall = 0,
+    Floor = 1,
+    Light = 2,
+    Carpet = 3,
+    Window = 4,
+}
+
+public enum ChallengeMode
+{
+    Hard = 0,
+    Epic = 1,
+}

@@ -1,0 +1,291 @@
+using System.Collections;
+using System.Numerics;
+using Engine;
+
+/// <summary>
+/// Runs one level: creates it, owns its countdown and state, and decides its two outcomes. The level's events,
+/// declared here, are the contract between every part of the puzzle level.
+/// </summary>
+public sealed class GameController : Component
+{
+    private const string LogTag = nameof(GameController);
+
+    public float PlayTime;
+    public int LoseCount;
+    public LevelConfig _levelConfig = new();
+    public PopupVictory? _popupVictory;
+    public PopupRevive? _popupRevive;
+    public PopupLose? _popupLose;
+    public PopupInGame? _popupGame;
+    public SceneObject? _fxConfetti;
+    public SceneObject? _warningTime;
+    public bool _isTool = true;
+
+    private bool _isWarning;
+    private float _timer;
+    private GameState _gameState = GameState.Start;
+    private PoseManager? _poseManager;
+    private int _currentSecond;
+
+    public static event Action<float>? GameStart;
+    public static event Action<PoseManager>? GetPoseManager;
+    public static event Action? CompletePose;
+    public static event Action<ParameterVictory>? GameVictory;
+    public static event Action? GameLose;
+    public static event Action<Action>? GameRevive;
+    public static event Action<float>? GameContinue;
+    public static event Action? WarningTime;
+    public static event Action? GamePause;
+    public static event Action? GameResume;
+    public static event Action? GameHint;
+    public static event Action? GameHideHint;
+    public static event Action? GameMaxHint;
+    public static event Action<string>? GameHintNoti;
+    public static event Action? MusicSetting;
+    public static event Action? SoundSetting;
+
+    public static void RaiseGameStart(float seconds) => GameStart?.Invoke(seconds);
+    public static void RaiseGetPoseManager(PoseManager p) => GetPoseManager?.Invoke(p);
+    public static void RaiseCompletePose() => CompletePose?.Invoke();
+    public static void RaiseGameVictory(ParameterVictory p) => GameVictory?.Invoke(p);
+    public static void RaiseGameLose() => GameLose?.Invoke();
+    public static void RaiseGameRevive(Action callback) => GameRevive?.Invoke(callback);
+    public static void RaiseGameContinue(float seconds) => GameContinue?.Invoke(seconds);
+    public static void RaiseWarningTime() => WarningTime?.Invoke();
+    public static void RaiseGamePause() => GamePause?.Invoke();
+    public static void RaiseGameResume() => GameResume?.Invoke();
+    public static void RaiseGameHint() => GameHint?.Invoke();
+    public static void RaiseGameHideHint() => GameHideHint?.Invoke();
+    public static void RaiseGameMaxHint() => GameMaxHint?.Invoke();
+    public static void RaiseGameHintNoti(string message) => GameHintNoti?.Invoke(message);
+    public static void RaiseMusicSetting() => MusicSetting?.Invoke();
+    public static void RaiseSoundSetting() => SoundSetting?.Invoke();
+
+    public LevelConfig GetLevelConfig => _levelConfig;
+    public GameState State => _gameState;
+    public float Timer => _timer;
+    public PoseManager? PoseManager => _poseManager;
+
+    private static SaveLoad? Store => DataManager.Instance?.DataSaveLoad;
+    public ListLevelRemote RemoteLevels => Store?.RemoteLevels ?? new ListLevelRemote();
+    public ListLevelRemote RemoteSpecialLevels => Store?.RemoteSpecialLevels ?? new ListLevelRemote();
+    public ListLevelRemote RemoteCatLevels => Store?.RemoteCatLevels ?? new ListLevelRemote();
+    public ListLevelRemote RemoteChallengeHard => Store?.RemoteChallengeHard ?? new ListLevelRemote();
+    public ListLevelRemote RemoteChallengeEpic => Store?.RemoteChallengeEpic ?? new ListLevelRemote();
+
+    protected override void OnEnable()
+    {
+        GameVictory += OnGameVictory;
+        GameLose += OnGameLose;
+        GameStart += OnGameStart;
+        GameContinue += OnGameContinue;
+        GamePause += OnGamePause;
+        GameResume += OnGameResume;
+        GetPoseManager += OnGetPoseManager;
+        TutorialManager.TutorialHintOn += OnTutorialHintOn;
+        TutorialManager.TutorialHintOff += OnTutorialHintOff;
+    }
+
+    protected override void OnDestroy()
+    {
+        GameVictory -= OnGameVictory;
+        GameLose -= OnGameLose;
+        GameStart -= OnGameStart;
+        GameContinue -= OnGameContinue;
+        GamePause -= OnGamePause;
+        GameResume -= OnGameResume;
+        GetPoseManager -= OnGetPoseManager;
+        TutorialManager.TutorialHintOn -= OnTutorialHintOn;
+        TutorialManager.TutorialHintOff -= OnTutorialHintOff;
+    }
+
+    protected override void Start()
+    {
+        _popupGame?.OnShow(false);
+        if (DataManager.Instance != null)
+        {
+            _isTool = false;
+            NewLevel();
+        }
+        else if (_isTool) _popupGame?.OnShow(true);
+        else NewLevel();
+        PlayTime = 0;
+        LoseCount = 0;
+    }
+
+    protected override void Update()
+    {
+        PlayTime += Time.DeltaTime;
+        if (_gameState == GameState.Run) CountdownStep();
+    }
+
+    private void CountdownStep()
+    {
+        _timer -= Time.DeltaTime;
+        var w = (int)_timer;
+        var m = w / 60 % 60;
+        var s = w % 60;
+        _popupGame?.UpdateTime(_timer);
+        if (m > 0) return;
+        if (s <= 0)
+        {
+            _gameState = GameState.End;
+            _warningTime?.SetActive(false);
+            RaiseGameLose();
+            return;
+        }
+        if (s > 10) return;
+        if (!_isWarning)
+        {
+            _isWarning = true;
+            _warningTime?.SetActive(true);
+            RaiseWarningTime();
+        }
+        if (s != _currentSecond)
+        {
+            _currentSecond = s;
+            SoundManager.PlayOnShot(SoundType.Ticking);
+        }
+    }
+
+    /// <summary>Creates the level of the current mode and number, then reports the start.</summary>
+    public void NewLevel()
+    {
+        switch (DataManager.CurrentMode)
+        {
+            case ModeType.Special: GenerateSpecialLevel(); break;
+            case ModeType.Cat: GenerateCatLevel(); break;
+            case ModeType.ChallengeHard: GenerateChallengeHard(); break;
+            case ModeType.ChallengeEpic: GenerateChallengeEpic(); break;
+            default: GenerateClassicLevel(); break;
+        }
+        var names = EventFirebase.GetDataMode(DataManager.CurrentMode);
+        EventFirebase.ModeStartLevel(names.StartPrefix, DataManager.LevelPick, names.LevelMax);
+        EventFirebase.AllStartLevel(names.ModeName, DataManager.LevelPick);
+    }
+
+    public void GenerateClassicLevel()
+    {
+        var list = RemoteLevels;
+        var number = DataManager.LevelPick;
+        if (number > list.Count) number = Rng.Range(3, list.Count);
+        Place(list.GetLevel(number));
+    }
+
+    public void GenerateSpecialLevel()
+    {
+        var list = RemoteSpecialLevels;
+        var number = Store?.Data.SpecialLevel ?? 1;
+        if (number > list.Count) number = Rng.Range(1, list.Count + 1);
+        Place(list.GetLevel(number));
+    }
+
+    public void GenerateCatLevel() => Place(RemoteCatLevels.GetLevel(DataManager.LevelPick));
+    public void GenerateChallengeHard() => Place(RemoteChallengeHard.GetLevel(DataManager.LevelPick));
+    public void GenerateChallengeEpic() => Place(RemoteChallengeEpic.GetLevel(DataManager.LevelPick));
+
+    private void Place(LevelDataRemote? entry)
+    {
+        if (entry == null) return;
+        var level = LevelFactory.Instantiate(entry.LevelPath, _levelConfig);
+        if (level == null)
+        {
+            Log.Error($"[{LogTag}] - Level asset '{entry.LevelPath}' cannot be loaded");
+            return;
+        }
+        level.Transform.Position = Vector3.Zero;
+    }
+
+    public void StartGameTime(float timer)
+    {
+        _popupGame?.OnShow(true);
+        _timer = timer;
+        _popupGame?.UpdateTime(timer);
+    }
+
+    public void PopupLoseShow() => _popupLose?.Show((int)PlayTime, LoseCount);
+
+    /// <summary>Takes seconds off the countdown (for a button or an animation event).</summary>
+    public void TimeReduce(int value) => _timer -= value;
+
+    private void OnGameStart(float seconds)
+    {
+        StartGameTime(seconds);
+        _popupGame?.OnStart(seconds);
+    }
+
+    private void OnGetPoseManager(PoseManager poseManager)
+    {
+        _poseManager = poseManager;
+        poseManager.CurrentGameController = this;
+    }
+
+    private void OnGameVictory(ParameterVictory p)
+    {
+        SoundManager.MusicPause();
+        SoundManager.PlayOnShot(SoundType.Ting);
+        _gameState = GameState.End;
+        VibrationsManager.Instance?.TriggerMediumImpact();
+        _fxConfetti?.SetActive(true);
+        _warningTime?.SetActive(false);
+        StartRoutine(IeVictory());
+
+        var timer = _popupGame?._timeLevelProgress;
+        var starPercent = timer?.StarPercent ?? 0;
+        var bonusAllowed = LoseCount == 0 && DataManager.CurrentMode is not (ModeType.Special or ModeType.Cat);
+        var bonus = bonusAllowed ? p.Gold * starPercent / 100 : 0;
+        _popupVictory?.OnInit(p.Gold + bonus, timer?.StarEarn ?? 3, (int)PlayTime, LoseCount);
+    }
+
+    private IEnumerator IeVictory()
+    {
+        _popupGame?.OnShow(false);
+        yield return new WaitForSeconds(_levelConfig.DurationVictory);
+        SoundManager.PlayOnShot(SoundType.Win);
+        _popupVictory?.Show();
+    }
+
+    private void OnGameLose()
+    {
+        SoundManager.MusicPause();
+        _popupGame?.OnShow(false);
+        StartRoutine(IeLose());
+    }
+
+    private IEnumerator IeLose()
+    {
+        LoseCount++;
+        SoundManager.PlayOnShot(SoundType.Lose);
+        if (LoseCount == 1)
+        {
+            _popupRevive?.OnShow(() => RaiseGameRevive(PopupLoseShow));
+            yield break;
+        }
+        if (LoseCount == 2)
+        {
+            RaiseGameRevive(PopupLoseShow);
+            yield return null;
+        }
+    }
+
+    private void OnGameContinue(float seconds)
+    {
+        StartGameTime(seconds);
+        _isWarning = false;
+        _gameState = GameState.Run;
+        SoundManager.MusicResume();
+    }
+
+    private void OnGamePause() => _gameState = GameState.Pause;
+    private void OnGameResume() => _gameState = GameState.Run;
+    private void OnTutorialHintOn(Transform _) => _gameState = GameState.Pause;
+    private void OnTutorialHintOff() => _gameState = GameState.Run;
+
+    /// <summary>Forgets every subscriber; used when the game restarts in one process (tests).</summary>
+    public static void ResetStatics()
+    {
+        GameStart = null; GetPoseManager = null; CompletePose = null; GameVictory = null; GameLose = null;
+        GameRevive = null; GameContinue = null; WarningTime = null; GamePause = null; GameResume = null;
+        GameHint = null; GameHideHint = null; GameMaxHint = null; GameHintNoti = null; MusicSetting = null; SoundSetting = null;
+    }
+}

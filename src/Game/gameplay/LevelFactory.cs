@@ -1,0 +1,111 @@
+using Engine;
+
+/// <summary>Reads level files from the content folder and builds them into scene objects.</summary>
+public static class LevelFactory
+{
+    private const string LogTag = nameof(LevelFactory);
+    public const string PieceLayerName = "Piece";
+    public const int PieceLayer = 8;
+
+    public static ArtSprites Sprites { get; } = new();
+
+    /// <summary>Makes level files loadable by path ("Levels/Classic/Level_01").</summary>
+    public static void Register()
+    {
+        LayerMask.Define(PieceLayer, PieceLayerName);
+        Resources.RegisterLoader(ReadAsset);
+    }
+
+    private static LevelAsset? ReadAsset(string path)
+    {
+        if (!path.StartsWith("Levels/", StringComparison.Ordinal))
+        {
+            Log.Warning($"[{LogTag}] - Refused level path '{path}': levels live under Levels/");
+            return null;
+        }
+        var text = Resources.LoadText(path, ".json");
+        if (text == null)
+        {
+            Log.Warning($"[{LogTag}] - No level at '{path}'");
+            return null;
+        }
+        return JsonForm.FromJson<LevelAsset>(text);
+    }
+
+    public static LevelAsset? LoadAsset(string path) => Resources.Load<LevelAsset>(path);
+
+    public static SceneObject? Instantiate(string path, LevelConfig config)
+    {
+        var asset = LoadAsset(path);
+        return asset == null ? null : Build(asset, config);
+    }
+
+    /// <summary>Builds the level as it was authored: every piece on its slot in its correct pose.</summary>
+    public static SceneObject Build(LevelAsset asset, LevelConfig config)
+    {
+        using var _ = Runtime.Building();
+        var root = new SceneObject(asset.Name);
+        var manager = root.AddComponent<PoseManager>();
+        manager.Distance = asset.Distance;
+        manager.Paragraph = asset.Paragraph;
+        manager.LevelData = asset.LevelData.Select(d => new PoseData { Id = d.Id, Position = d.Position }).ToList();
+
+        foreach (var fix in asset.Fixed)
+        {
+            var o = new SceneObject(fix.Name, root.Transform);
+            o.Transform.Position = fix.Position;
+            var r = o.AddComponent<SpriteRenderer>();
+            r.Sprite = Sprites.Get(asset, fix.Sprite);
+            r.SortingOrder = fix.Order;
+            o.AddComponent<FixPose>()._levelConfig = config;
+        }
+
+        foreach (var p in asset.Pieces)
+        {
+            var poses = p.Poses.Select(s => new SpritePose
+            {
+                Color = Sprites.Get(asset, s.Color),
+                Border = Sprites.Get(asset, s.Border),
+                Outline = Sprites.Get(asset, s.Outline),
+            }).ToArray();
+            var correct = poses.Length == 0 ? new SpritePose() : poses[Math.Clamp(p.PoseIndex, 0, poses.Length - 1)];
+
+            var piece = new SceneObject(p.Name, root.Transform) { Tag = TouchController.PieceTag, Layer = PieceLayer };
+            piece.Transform.Position = p.Position;
+
+            // Child 0 is the slot: it stays on the target when the piece is laid out.
+            var slot = new SceneObject("Border", piece.Transform);
+            var border = slot.AddComponent<SpriteRenderer>();
+            border.Sprite = correct.Border;
+            border.SortingOrder = 0;
+            var outlineObj = new SceneObject("Outline", slot.Transform);
+            var outline = outlineObj.AddComponent<SpriteRenderer>();
+            outline.Sprite = correct.Outline;
+            outline.SortingOrder = 1;
+            var hintObj = new SceneObject("Hint", slot.Transform);
+            var hint = hintObj.AddComponent<SpriteRenderer>();
+            hint.Sprite = correct.Color;
+            hint.Color = new Color(1f, 1f, 1f, 0.72f);
+            hint.SortingOrder = 5;
+            hintObj.SetActive(false);
+
+            var color = piece.AddComponent<SpriteRenderer>();
+            color.Sprite = correct.Color;
+            color.SortingOrder = p.ColorOrder;
+            var collider = piece.AddComponent<PolygonCollider2D>();
+            collider.SetPathsFromSprite(correct.Color);
+
+            var pose = piece.AddComponent<CharacterPose>();
+            pose._levelConfig = config;
+            pose._spriteColor = color;
+            pose._spriteBorder = border;
+            pose._spriteOutline = outline;
+            pose._spriteHint = hint;
+            pose._poseSprites = poses;
+            pose.PoseIndex = p.PoseIndex;
+            pose.IsKinematic = p.IsKinematic;
+            manager._poseList.Add(pose);
+        }
+        return root;
+    }
+}

@@ -1,0 +1,184 @@
+using System.Numerics;
+using Engine;
+
+/// <summary>
+/// Root of a level: lays the pieces out in start rows below the figure, leaves each slot behind, counts completed
+/// pieces, declares victory, and picks the piece for each hint.
+/// </summary>
+public sealed class PoseManager : Component
+{
+    private const string LogTag = nameof(PoseManager);
+
+    public List<CharacterPose> _poseList = new();
+    public List<PoseData> LevelData = new();
+    public float Timer;
+    public int Gold = 100;
+    public float Distance = 5f;
+    public float Paragraph = 3f;
+    public GameController? CurrentGameController;
+
+    private int _indexHint;
+    private bool _isFirst;
+
+    public int CurrentLevel => DataManager.LevelPick;
+    public int IndexHint => _indexHint;
+    public ListLevelRemote RemoteLevels => Store?.RemoteLevels ?? new ListLevelRemote();
+    public ListLevelRemote RemoteSpecialLevels => Store?.RemoteSpecialLevels ?? new ListLevelRemote();
+    public ListLevelRemote RemoteCatLevels => Store?.RemoteCatLevels ?? new ListLevelRemote();
+    public ListLevelRemote RemoteChallengeHard => Store?.RemoteChallengeHard ?? new ListLevelRemote();
+    public ListLevelRemote RemoteChallengeEpic => Store?.RemoteChallengeEpic ?? new ListLevelRemote();
+
+    private static SaveLoad? Store => DataManager.Instance?.DataSaveLoad;
+
+    protected override void Start()
+    {
+        GameController.CompletePose += OnCompletePose;
+        GameController.GameVictory += OnGameVictory;
+        GameController.GameLose += OnGameLose;
+        GameController.GameContinue += OnGameContinue;
+        GameController.GameHint += OnGameHint;
+        DataLoad();
+    }
+
+    protected override void OnDestroy()
+    {
+        GameController.CompletePose -= OnCompletePose;
+        GameController.GameVictory -= OnGameVictory;
+        GameController.GameLose -= OnGameLose;
+        GameController.GameContinue -= OnGameContinue;
+        GameController.GameHint -= OnGameHint;
+    }
+
+    public void OnStart() => DataLoad();
+
+    /// <summary>The x of the piece at <paramref name="index"/> in a centred row of <paramref name="count"/>.</summary>
+    public float PositionStart(int index, int count) => (index - (count - 1) * 0.5f) * Distance;
+
+    public void DataLoad()
+    {
+        var movable = new List<CharacterPose>();
+        foreach (var p in _poseList)
+            if (!p.IsKinematic) movable.Add(p);
+        var n = movable.Count;
+        var hub = DataManager.Instance;
+        var data = Store?.Data;
+
+        for (var i = 0; i < n; i++)
+        {
+            var piece = movable[i];
+            if (hub != null && data?.Level == 1) piece.IsTutorial = true;
+            if (i >= LevelData.Count)
+            {
+                Log.Error($"[{LogTag}] - {SceneObject.Name}: no target for piece {piece.Name}");
+                continue;
+            }
+            piece.GetData(LevelData[i]);
+            var x = i < 4 ? PositionStart(i, Math.Min(n, 4)) : PositionStart(i - 3, n - 2);
+            var y = i < 4 ? -5f : -(Paragraph + 5f);
+            piece.Transform.Position = new Vector3(x, y, 0f);
+            if (piece.Transform.ChildCount > 0)
+            {
+                var border = piece.Transform.GetChild(0);
+                border.SetParent(Transform, true);
+                border.Position = LevelData[i].Position;
+            }
+            piece.OnInit();
+        }
+
+        if (hub != null && Store != null) _isFirst = !Store.IsOldData;
+        DataManager.RaiseHideLoading(OnLevelStart, _isFirst);
+        GameController.RaiseGetPoseManager(this);
+        if (hub != null && Store != null) Store.IsOldData = true;
+    }
+
+    /// <summary>Runs when the loading screen has gone.</summary>
+    private void OnLevelStart()
+    {
+        EventFirebase.Fn_Loading_End();
+        var mode = DataManager.CurrentMode;
+        SoundManager.PlayBackground(mode == ModeType.Cat ? SoundType.BgPet : SoundType.BgGame);
+        var entry = ListFor(mode).GetLevel(DataManager.LevelPick);
+        if (entry != null)
+        {
+            Timer = entry.PlayTime;
+            Gold = entry.Gems;
+        }
+        GameController.RaiseGameStart(Timer + (RemoteConfig.Instance?.TimePlus ?? 0));
+        if (DataManager.Instance != null && Store?.Data is { } d)
+        {
+            d.Property.GameCount++;
+            DataManager.RaiseGameCount(d.Property.GameCount);
+        }
+    }
+
+    private ListLevelRemote ListFor(ModeType mode) => mode switch
+    {
+        ModeType.Special => RemoteSpecialLevels,
+        ModeType.Cat => RemoteCatLevels,
+        ModeType.ChallengeHard => RemoteChallengeHard,
+        ModeType.ChallengeEpic => RemoteChallengeEpic,
+        _ => RemoteLevels,
+    };
+
+    /// <summary>Authoring: rebuilds the pose list from the children and the targets from where the pieces stand.</summary>
+    public void DataSave()
+    {
+        _poseList.Clear();
+        for (var i = 0; i < Transform.ChildCount; i++)
+        {
+            var p = Transform.GetChild(i).SceneObject.GetComponent<CharacterPose>();
+            if (p != null) _poseList.Add(p);
+        }
+        LevelData.Clear();
+        foreach (var p in _poseList)
+            if (!p.IsKinematic) LevelData.Add(new PoseData { Id = p.PoseIndex, Position = p.Transform.Position });
+    }
+
+    private void OnCompletePose()
+    {
+        var complete = 0;
+        foreach (var p in _poseList)
+            if (p.IsComplete) complete++;
+        if (complete != _poseList.Count) return;
+
+        if (DataManager.CurrentMode == ModeType.Cat)
+            SoundManager.PlayOnShot(Rng.Range(0, 2) == 0 ? SoundType.Cat1 : SoundType.Cat2);
+        foreach (var p in _poseList) p.BeforeVictory();
+        var c = CurrentGameController;
+        GameController.RaiseGameVictory(new ParameterVictory
+        {
+            Gold = Gold,
+            PlayTime = (int)(c?.PlayTime ?? 0f),
+            Duration = c?.GetLevelConfig.DurationVictory ?? new LevelConfig().DurationVictory,
+        });
+    }
+
+    private void OnGameHint()
+    {
+        while (_indexHint < _poseList.Count && _poseList[_indexHint].IsComplete) Advance();
+        if (_indexHint >= _poseList.Count) return;
+        _poseList[_indexHint].OnHint();
+        Advance();
+    }
+
+    private void Advance()
+    {
+        _indexHint++;
+        if (_indexHint >= _poseList.Count) GameController.RaiseGameMaxHint();
+    }
+
+    private void OnGameVictory(ParameterVictory _)
+    {
+        foreach (var p in _poseList) p.OnVictory();
+    }
+
+    private void OnGameLose()
+    {
+        foreach (var p in _poseList) p.OnLose();
+    }
+
+    private void OnGameContinue(float _)
+    {
+        foreach (var p in _poseList) p.OnContinue();
+    }
+}

@@ -1,0 +1,73 @@
+using Engine;
+
+/// <summary>One level entry of a mode's list.</summary>
+public sealed class LevelDataRemote
+{
+    public string LevelPath = "";
+    public string LevelName = "";
+    public int PlayTime;
+    public int Gems;
+    public int Price;
+}
+
+/// <summary>One mode's levels in level order (the member has this name in every mode's list).</summary>
+public sealed class ListLevelRemote
+{
+    private const string LogTag = nameof(ListLevelRemote);
+
+    public List<LevelDataRemote> ClassicModeLevels = new();
+
+    public int Count => ClassicModeLevels.Count;
+
+    /// <summary>
+    /// The entry for a 1-based level number; past the end, the last entry. An empty list yields null and a number
+    /// below 1 the first entry, both logged, so a bad remote list cannot crash a level.
+    /// </summary>
+    public LevelDataRemote? GetLevel(int value)
+    {
+        if (ClassicModeLevels.Count == 0)
+        {
+            Log.Warning($"[{LogTag}] - GetLevel({value}) on an empty list");
+            return null;
+        }
+        if (value < 1)
+        {
+            Log.Warning($"[{LogTag}] - GetLevel({value}): level numbers start at 1");
+            return ClassicModeLevels[0];
+        }
+        return ClassicModeLevels[Math.Min(value, ClassicModeLevels.Count) - 1];
+    }
+
+    /// <summary>True when the level number lies past the end of the list.</summary>
+    public bool CheckLevelMax(int value) => value > ClassicModeLevels.Count;
+
+    /// <summary>Parses a list from its JSON text; an empty or broken text gives an empty list (logged).</summary>
+    public static ListLevelRemote Parse(string? json, string what)
+    {
+        if (string.IsNullOrWhiteSpace(json))
+        {
+            Log.Warning($"[{LogTag}] - {what} is empty");
+            return new ListLevelRemote();
+        }
+        try
+        {
+            return JsonForm.FromJson<ListLevelRemote>(json) ?? new ListLevelRemote();
+        }
+        catch (Exception e)
+        {
+            Log.Error($"[{LogTag}] - {what} cannot be parsed: {e.Message}");
+            return new ListLevelRemote();
+        }
+    }
+}
+
+public sealed class RemoteLevelProgression
+{
+    public List<RemoteLevelProgressionData> LevelProgression = new();
+}
+
+public sealed class RemoteLevelProgressionData
+{
+    public int Time;
+    public int Gems;
+}

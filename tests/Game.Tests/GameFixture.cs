@@ -1,0 +1,67 @@
+using System.Numerics;
+using Engine;
+
+[assembly: CollectionBehavior(DisableTestParallelization = true)]
+
+/// <summary>The real game on the headless host, in a fresh data folder.</summary>
+public sealed class GameRun : IDisposable
+{
+    public HeadlessHost Host { get; }
+    public string DataDir { get; }
+
+    public GameRun(int seed = 1234, bool boot = true)
+    {
+        DataDir = Path.Combine(Path.GetTempPath(), "poserush-tests", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(DataDir);
+        DataFolder.Override(DataDir);
+        Host = new HeadlessHost(seed: seed);
+        if (boot) GameBoot.Start(Path.Combine(AppContext.BaseDirectory, "Content"));
+    }
+
+    public GameController? Controller => Runtime.FindComponent<GameController>();
+    public PoseManager? Poses => Runtime.FindComponent<PoseManager>();
+    public List<CharacterPose> Pieces => Poses?._poseList ?? new List<CharacterPose>();
+
+    /// <summary>Runs until the level's countdown is running.</summary>
+    public void UntilRunning(float maxSeconds = 20f) =>
+        Assert.True(Host.RunUntil(() => Controller?.State == GameState.Run, maxSeconds), "the level never started");
+
+    /// <summary>Taps a piece until it shows its correct pose.</summary>
+    public void TapIntoPose(CharacterPose piece)
+    {
+        for (var i = 0; i < 8 && piece.PoseIndex != piece.TargetData.Id; i++)
+            Host.Tap(Grip(piece));
+        Assert.Equal(piece.TargetData.Id, piece.PoseIndex);
+    }
+
+    /// <summary>A point inside the piece's touch shape.</summary>
+    public static Vector3 Grip(CharacterPose piece)
+    {
+        var c = piece.GetComponent<PolygonCollider2D>()!;
+        var p = piece.Transform.Position;
+        for (var r = 0f; r < 3f; r += 0.1f)
+            for (var a = 0f; a < MathF.Tau; a += 0.5f)
+            {
+                var q = new Vector2(p.X + r * MathF.Cos(a), p.Y + r * MathF.Sin(a));
+                if (c.OverlapPoint(q) && Physics2D.Raycast(q, Vector2.Zero).Collider == c) return new Vector3(q, 0);
+            }
+        throw new InvalidOperationException($"No free point on {piece.Name}");
+    }
+
+    /// <summary>Taps into pose and drags onto the slot, as a player would.</summary>
+    public void Solve(CharacterPose piece)
+    {
+        TapIntoPose(piece);
+        var grip = Grip(piece);
+        var offset = grip - piece.Transform.Position;
+        Host.Drag(grip, piece.TargetData.Position + offset, 12);
+    }
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        GameBoot.ResetStatics();
+        DataFolder.Override(null);
+        try { Directory.Delete(DataDir, true); } catch (IOException) { }
+    }
+}

@@ -1,0 +1,91 @@
+using System.Diagnostics;
+using SkiaSharp;
+
+/// <summary>Opens the real window (under a virtual display when there is none) and checks the picture it drew.</summary>
+public class WindowSmokeTests
+{
+    [Fact]
+    [Trait("Category", "Window")]
+    public void Window_draws_a_real_frame()
+    {
+        var dll = SmokeDll();
+        Assert.True(File.Exists(dll), $"WindowSmoke is not built at {dll}");
+        var shot = Path.Combine(Path.GetTempPath(), $"poserush-smoke-{Guid.NewGuid():N}.png");
+        try
+        {
+            var (exit, output) = RunSmoke(dll, frames: 30, shot);
+            Assert.True(exit == 0, $"WindowSmoke exited with {exit}:\n{output}");
+            Assert.DoesNotContain("[error]", output);
+
+            using var bmp = SKBitmap.Decode(shot);
+            Assert.NotNull(bmp);
+            // The picture is the game view only, at the 9:16 of the 540 × 960 window.
+            Assert.Equal((540, 960), (bmp.Width, bmp.Height));
+
+            var colours = new HashSet<uint>();
+            var counts = new Dictionary<uint, int>();
+            var dark = 0;
+            for (var y = 0; y < bmp.Height; y += 2)
+            for (var x = 0; x < bmp.Width; x += 2)
+            {
+                var c = bmp.GetPixel(x, y);
+                var key = (uint)c.Red << 16 | (uint)c.Green << 8 | c.Blue;
+                colours.Add(key);
+                counts[key] = counts.GetValueOrDefault(key) + 1;
+                if (c.Red + c.Green + c.Blue < 60) dark++;
+            }
+            var sampled = (bmp.Width / 2) * (bmp.Height / 2);
+            Assert.True(colours.Count >= 64, $"only {colours.Count} distinct colours: nothing much was drawn");
+            Assert.True(dark < sampled / 2, $"{dark} of {sampled} pixels are near black: the view was not cleared or drawn");
+            Assert.True(counts.Values.Max() < sampled * 0.97, "one colour covers the whole view");
+        }
+        finally
+        {
+            File.Delete(shot);
+        }
+    }
+
+    private static string SmokeDll()
+    {
+        // bin/<configuration>/<framework>/ of this test, mirrored for the smoke project.
+        var here = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
+        var framework = here.Name;
+        var configuration = here.Parent!.Name;
+        var tests = here.Parent.Parent!.Parent!.Parent!.FullName;
+        return Path.Combine(tests, "WindowSmoke", "bin", configuration, framework, "WindowSmoke.dll");
+    }
+
+    private static (int Exit, string Output) RunSmoke(string dll, int frames, string shot)
+    {
+        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } h ? h : "dotnet";
+        ProcessStartInfo psi;
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+            psi = new ProcessStartInfo(dotnet);
+        else
+        {
+            var xvfb = FindOnPath("xvfb-run")
+                ?? throw new InvalidOperationException("No DISPLAY and no xvfb-run: install xvfb (apt-get install xvfb xauth) or run with a display.");
+            psi = new ProcessStartInfo(xvfb);
+            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", dotnet }) psi.ArgumentList.Add(a);
+        }
+        psi.ArgumentList.Add(dll);
+        psi.ArgumentList.Add(frames.ToString());
+        psi.ArgumentList.Add(shot);
+        psi.RedirectStandardOutput = psi.RedirectStandardError = true;
+        psi.UseShellExecute = false;
+
+        using var proc = Process.Start(psi)!;
+        var stdout = proc.StandardOutput.ReadToEndAsync();
+        var stderr = proc.StandardError.ReadToEndAsync();
+        if (!proc.WaitForExit(TimeSpan.FromSeconds(120)))
+        {
+            proc.Kill(entireProcessTree: true);
+            Assert.Fail("WindowSmoke did not finish within 120 s");
+        }
+        return (proc.ExitCode, stdout.Result + stderr.Result);
+    }
+
+    private static string? FindOnPath(string name) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator)
+            .Select(d => Path.Combine(d, name)).FirstOrDefault(File.Exists);
+}
