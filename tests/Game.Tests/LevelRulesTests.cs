@@ -123,8 +123,11 @@ public sealed class LevelRulesTests : IDisposable
         GameController.GameLose += () => losses++;
         GameController.WarningTime += () => warnings++;
         _run.UntilRunning();
-        _run.Host.RunSeconds(2f);
-        Assert.Equal(0, warnings); // 10.5 s left: 10 whole seconds not reached yet
+        _run.Host.RunSeconds(1f);
+        Assert.Equal(0, warnings); // 11.5 s left
+        _run.Host.RunSeconds(1.2f);
+        Assert.Equal(1, warnings); // 10 whole seconds left
+        Assert.Equal(0, losses);
         _run.Host.RunSeconds(12f);
         Assert.Equal(1, losses);
         Assert.Equal(1, warnings);

@@ -192,8 +192,10 @@ public sealed class Text : Graphic
                 var close = s.IndexOf('>', i);
                 if (close < 0) continue;
                 var tag = s[(i + 1)..close];
-                if (!TryTag(tag)) continue;
+                // The text before the tag keeps the style it was written in.
                 Emit(s[start..i]);
+                start = i;
+                if (!TryTag(tag)) continue;
                 start = close + 1;
                 i = close;
             }

@@ -13,6 +13,7 @@ public static class SvgPath
         var r = new Reader(data);
         Vector2 cur = Vector2.Zero, start = Vector2.Zero, lastCtrl = Vector2.Zero;
         char cmd = ' ', prev = ' ';
+        bool started = false;
 
         void Finish(bool closed)
         {
@@ -35,6 +36,8 @@ public static class SvgPath
             if (r.PeekCommand(out char c)) cmd = c;
             else if (cmd == ' ') throw new FormatException($"Expected a path command in '{data}'");
 
+            if (!started && cmd is not ('M' or 'm')) throw new FormatException($"Path data must start with a moveto: '{data}'");
+            started = true;
             bool rel = char.IsLower(cmd);
             Vector2 origin = rel ? cur : Vector2.Zero;
             switch (char.ToUpperInvariant(cmd))

@@ -28,11 +28,12 @@ public static class ArtRasterizer
     public static ArtLayout Layout(VectorArt art, float pixelsPerUnit)
     {
         var (min, max) = ShapeGeometry.Bounds(art, includeDetail: true);
-        float left = min.X - Padding, top = max.Y + Padding;
         float w = max.X - min.X + 2 * Padding, h = max.Y - min.Y + 2 * Padding;
         float ppu = MathF.Min(pixelsPerUnit, (MaxTextureSize - 1) / MathF.Max(w, h));
         int pw = (int)MathF.Ceiling(w * ppu), ph = (int)MathF.Ceiling(h * ppu);
         var size = new Vector2(pw / ppu, ph / ppu);
+        // Whole pixels make the picture a little larger; share the slack so centred art keeps a centred pivot.
+        float left = min.X - Padding - (size.X - w) / 2, top = max.Y + Padding + (size.Y - h) / 2;
         float bottom = top - size.Y;
         return new ArtLayout(pw, ph, new Vector2(-left / size.X, -bottom / size.Y), size, left, top, ppu);
     }
@@ -71,9 +72,10 @@ public static class ArtRasterizer
 
     static void DrawColor(SKCanvas canvas, VectorArt art, SKPath silhouette, float tol)
     {
+        using (var blur = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, ShadowBlur))
         using (var shadow = Paint(Palette.Shadow))
         {
-            shadow.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, ShadowBlur);
+            shadow.MaskFilter = blur;
             canvas.Save();
             canvas.Translate(ShadowOffset.X, ShadowOffset.Y);
             canvas.DrawPath(silhouette, shadow);
@@ -86,14 +88,13 @@ public static class ArtRasterizer
         var b = silhouette.Bounds;
         canvas.Save();
         canvas.ClipPath(silhouette, SKClipOperation.Intersect, true);
-        using (var shade = new SKPaint { IsAntialias = true })
-        {
-            shade.Shader = SKShader.CreateLinearGradient(
-                new SKPoint(0, b.Bottom), new SKPoint(0, b.Top),
-                new[] { new SKColor(255, 255, 255, 70), new SKColor(255, 255, 255, 0), new SKColor(59, 47, 74, 0), new SKColor(59, 47, 74, 40) },
-                new[] { 0f, 0.45f, 0.6f, 1f }, SKShaderTileMode.Clamp);
+        // Skia's rect is y-down, so Bottom is the top of the picture here.
+        using (var gradient = SKShader.CreateLinearGradient(
+                   new SKPoint(0, b.Bottom), new SKPoint(0, b.Top),
+                   new[] { new SKColor(255, 255, 255, 70), new SKColor(255, 255, 255, 0), new SKColor(59, 47, 74, 0), new SKColor(59, 47, 74, 40) },
+                   new[] { 0f, 0.45f, 0.6f, 1f }, SKShaderTileMode.Clamp))
+        using (var shade = new SKPaint { IsAntialias = true, Shader = gradient })
             canvas.DrawRect(b, shade);
-        }
         canvas.Restore();
 
         using var line = Paint(Palette.Ink);
@@ -111,23 +112,25 @@ public static class ArtRasterizer
         // A faint rim just inside the edge reads as a recess once tinted.
         canvas.Save();
         canvas.ClipPath(silhouette, SKClipOperation.Intersect, true);
+        using var blur = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 0.04f);
         using var rim = Paint(new Engine.Color(0.86f, 0.86f, 0.88f));
         rim.Style = SKPaintStyle.Stroke;
         rim.StrokeWidth = 0.22f;
         rim.StrokeJoin = SKStrokeJoin.Round;
-        rim.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 0.04f);
+        rim.MaskFilter = blur;
         canvas.DrawPath(silhouette, rim);
         canvas.Restore();
     }
 
     static void DrawOutline(SKCanvas canvas, SKPath silhouette)
     {
+        using var dash = SKPathEffect.CreateDash(new[] { 0.26f, 0.22f }, 0);
         using var line = Paint(Engine.Color.White);
         line.Style = SKPaintStyle.Stroke;
         line.StrokeWidth = SlotLineWidth;
         line.StrokeJoin = SKStrokeJoin.Round;
         line.StrokeCap = SKStrokeCap.Round;
-        line.PathEffect = SKPathEffect.CreateDash(new[] { 0.26f, 0.22f }, 0);
+        line.PathEffect = dash;
         canvas.DrawPath(silhouette, line);
     }
 
@@ -138,22 +141,24 @@ public static class ArtRasterizer
         using var stroke = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeCap = SKStrokeCap.Round, StrokeJoin = SKStrokeJoin.Round };
         foreach (var s in art.Shapes)
         {
-            using var path = ShapePath(s, tol, fillOnly: false);
+            var contours = ShapeGeometry.Contours(s, tol);
             bool clipped = s.Detail && clip != null;
             if (clipped)
             {
                 canvas.Save();
                 canvas.ClipPath(clip!, SKClipOperation.Intersect, true);
             }
+            // Silhouette shapes always fill; a detail without a fill is a line only.
             string fillName = s.Fill.Length > 0 ? s.Fill : s.Detail ? "" : "cream";
             if (fillName.Length > 0)
             {
-                using var closed = ShapePath(s, tol, fillOnly: true);
+                using var closed = ToPath(contours, closeAll: true);
                 fill.Color = ToSk(Palette.Resolve(fillName));
                 canvas.DrawPath(closed, fill);
             }
             if (s.Stroke.Length > 0 && s.StrokeWidth > 0)
             {
+                using var path = ToPath(contours, closeAll: false);
                 stroke.Color = ToSk(Palette.Resolve(s.Stroke));
                 stroke.StrokeWidth = s.StrokeWidth;
                 canvas.DrawPath(path, stroke);
@@ -166,20 +171,18 @@ public static class ArtRasterizer
     static SKPath Silhouette(VectorArt art, float tol)
     {
         using var op = new SKPath.OpBuilder();
-        int count = 0;
         var parts = new List<SKPath>();
         try
         {
             foreach (var s in art.Shapes)
             {
                 if (s.Detail) continue;
-                var p = ShapePath(s, tol, fillOnly: true);
+                var p = ToPath(ShapeGeometry.Contours(s, tol), closeAll: true);
                 parts.Add(p);
                 op.Add(p, SKPathOp.Union);
-                count++;
             }
             var result = new SKPath();
-            if (count > 0 && !op.Resolve(result))
+            if (parts.Count > 0 && !op.Resolve(result))
             {
                 // Path ops can give up on degenerate input; a plain sum still fills the same area.
                 using var sum = new SKPathBuilder();
@@ -195,14 +198,14 @@ public static class ArtRasterizer
         }
     }
 
-    static SKPath ShapePath(VectorShape s, float tol, bool fillOnly)
+    static SKPath ToPath(List<Contour> contours, bool closeAll)
     {
         using var b = new SKPathBuilder();
-        foreach (var c in ShapeGeometry.Contours(s, tol))
+        foreach (var c in contours)
         {
             b.MoveTo(c.Points[0].X, c.Points[0].Y);
             for (int i = 1; i < c.Points.Length; i++) b.LineTo(c.Points[i].X, c.Points[i].Y);
-            if (c.Closed || fillOnly) b.Close();
+            if (c.Closed || closeAll) b.Close();
         }
         return b.Detach();
     }

@@ -1,4 +1,5 @@
 using Engine;
+using Zentile.Interstitials;
 
 /// <summary>
 /// The app-wide hub: the current selection (mode and level), references to the long-lived data services,
@@ -15,9 +16,9 @@ public sealed class DataManager : Component
     public SaveLoad? DataSaveLoad;
     public object? TrackingTime;
     public BackgroundTool? BackgroundData;
-    public object? DecorData;
+    public DecorRemote? DecorData;
     public object? Currency;
-    public object? InterstitialsAdsLogic;
+    public InterstitialsRemote InterstitialsAdsLogic = new();
 
     public SceneType CurrentScene = SceneType.Init;
     public bool IsBackGame;
@@ -45,7 +46,7 @@ public sealed class DataManager : Component
     public static event Action? ClickDecorOpen;
     public static event Action? ClickDecorClose;
     public static event Action<object>? ClickObjectDecor;
-    public static event Action<DecorType, object, int>? SelectObjectDecor;
+    public static event Action<DecorType, DecorData, int>? SelectObjectDecor;
     public static event Action<DecorType, object>? SelectPreviewDecor;
     public static event Action<DecorType, int>? UnlockDecorItem;
     public static event Action? RewardedNotAvailable;
@@ -73,7 +74,7 @@ public sealed class DataManager : Component
     public static void RaiseClickDecorOpen() => ClickDecorOpen?.Invoke();
     public static void RaiseClickDecorClose() => ClickDecorClose?.Invoke();
     public static void RaiseClickObjectDecor(object item) => ClickObjectDecor?.Invoke(item);
-    public static void RaiseSelectObjectDecor(DecorType type, object data, int index) => SelectObjectDecor?.Invoke(type, data, index);
+    public static void RaiseSelectObjectDecor(DecorType type, DecorData data, int index) => SelectObjectDecor?.Invoke(type, data, index);
     public static void RaiseSelectPreviewDecor(DecorType type, object item) => SelectPreviewDecor?.Invoke(type, item);
     public static void RaiseUnlockDecorItem(DecorType type, int index) => UnlockDecorItem?.Invoke(type, index);
     public static void RaiseRewardedNotAvailable() => RewardedNotAvailable?.Invoke();
@@ -116,6 +117,38 @@ public sealed class DataManager : Component
         RaiseShowLoading(mode, isFirst);
         SceneManager.LoadScene((int)sceneType);
         IsBackGame = isBackGame;
+    }
+
+    /// <summary>The catalogue of one decoration kind; an unknown kind gives an empty one.</summary>
+    public DecorObject GetDecorData(DecorType type)
+    {
+        var list = DecorData?.DecorList;
+        if (list == null) return new DecorObject();
+        return type switch
+        {
+            DecorType.Wall => list.Wall,
+            DecorType.Floor => list.Floor,
+            DecorType.Light => list.Light,
+            DecorType.Carpet => list.Carpet,
+            DecorType.Window => list.Window,
+            _ => new DecorObject(),
+        };
+    }
+
+    /// <summary>The interstitial rules, parsed from the remote value on first use.</summary>
+    public InterstitialsRemote GetDataAds()
+    {
+        if (InterstitialsAdsLogic.InterstitialsAdsLogic.Count > 0) return InterstitialsAdsLogic;
+        var text = RemoteConfig.Instance?.GetString("InterstitialsAdsLogic") ?? "";
+        try
+        {
+            if (text.Length > 0) InterstitialsAdsLogic = JsonForm.FromJson<InterstitialsRemote>(text);
+        }
+        catch (System.Text.Json.JsonException e)
+        {
+            Log.Error($"[{LogTag}] - InterstitialsAdsLogic cannot be parsed: {e.Message}");
+        }
+        return InterstitialsAdsLogic;
     }
 
     /// <summary>Clears every static event and the selection; used when the game restarts in one process (tests).</summary>

@@ -83,6 +83,8 @@ public sealed class PoseManager : Component
                 border.Position = LevelData[i].Position;
             }
             piece.OnInit();
+            if (Application.IsDevelopment)
+                Log.Info($"[{LogTag}] - {piece.Name}: start ({x:0.##}, {y:0.##}) slot ({LevelData[i].Position.X:0.##}, {LevelData[i].Position.Y:0.##}) pose {piece.PoseIndex} of {piece._poseSprites.Length}, correct {LevelData[i].Id}");
         }
 
         if (hub != null && Store != null) _isFirst = !Store.IsOldData;

@@ -1,0 +1,245 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using EColor = Engine.Color;
+using RColor = Raylib_cs.Color;
+using RImage = Raylib_cs.Image;
+
+namespace Engine.RaylibHost;
+
+public sealed class RaylibHostOptions
+{
+    /// <summary>Window size; when unset the window is 9:16 and 90 % of the monitor's height.</summary>
+    public int? Width { get; init; }
+    public int? Height { get; init; }
+    public bool VSync { get; init; } = true;
+    public Texture? Icon { get; init; }
+    /// <summary>TTF used for <see cref="Text.DefaultFont"/>; when unset one is looked for on the machine.</summary>
+    public string? FontPath { get; init; }
+    /// <summary>Colour of the bars around the game view.</summary>
+    public EColor Letterbox { get; init; } = new(0.06f, 0.06f, 0.08f);
+    /// <summary>Stop by itself after this many frames (smoke runs).</summary>
+    public int? ExitAfterFrames { get; init; }
+    /// <summary>Saves the game view of the last frame here (smoke runs).</summary>
+    public string? ScreenshotOnExit { get; init; }
+}
+
+/// <summary>
+/// Runs the game in a desktop window: a portrait game view letterboxed in a resizable window, mouse and keys fed to
+/// <see cref="Input"/>, one <see cref="Runtime.Frame"/> and one drawn frame per display refresh.
+/// </summary>
+public static unsafe class RaylibHost
+{
+    public const float ViewAspect = 9f / 16f;
+    private const int DefaultWidth = 540;
+    private const int DefaultHeight = 960;
+
+    private static volatile bool _signalled;
+    private static readonly List<Key> KeysThisFrame = new();
+    private static bool _hadKeys;
+
+    /// <summary>Opens the window, calls <paramref name="boot"/> (which registers scenes and loads the first), and
+    /// runs until the window closes, the game asks to quit, or the process is told to stop.</summary>
+    public static void Run(string title, Action boot, RaylibHostOptions? options = null)
+    {
+        options ??= new RaylibHostOptions();
+        Runtime.Reset();
+        Application.ResetForHost();
+        Audio.Reset();
+        _signalled = false;
+
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        if (options.VSync) flags |= ConfigFlags.VSyncHint;
+        SetConfigFlags(flags);
+        InitWindow(options.Width ?? DefaultWidth, options.Height ?? DefaultHeight, title);
+        if (!IsWindowReady())
+        {
+            Log.Error("Could not open a window (is there a display?).");
+            return;
+        }
+        if (options.Width == null && options.Height == null) FitToMonitor();
+        SetWindowMinSize(180, 320);
+        // Escape belongs to the game (back / pause), not to closing the window.
+        SetExitKey(KeyboardKey.Null);
+        if (options.Icon is { } icon) SetIcon(icon);
+        var fps = Time.TargetFrameRate;
+        SetTargetFPS(fps);
+
+        var renderer = new RaylibRenderer();
+        var audio = new RaylibAudio();
+        Text.Measurer = renderer;
+        Audio.Backend = audio;
+        var fontPath = FontLocator.Find(overridePath: options.FontPath);
+        if (fontPath != null) Text.DefaultFont = new Font(Path.GetFileNameWithoutExtension(fontPath), fontPath);
+
+        var view = FitView(GetScreenWidth(), GetScreenHeight());
+        Screen.SetSize((int)view.Width, (int)view.Height);
+
+        var signals = new List<PosixSignalRegistration>();
+        foreach (var sig in new[] { PosixSignal.SIGINT, PosixSignal.SIGTERM })
+        {
+            try { signals.Add(PosixSignalRegistration.Create(sig, ctx => { ctx.Cancel = true; _signalled = true; })); }
+            catch (PlatformNotSupportedException) { }
+        }
+
+        try { boot(); }
+        catch (Exception e) { Log.Error($"Boot failed: {e}"); }
+
+        var focused = true;
+        var minimised = false;
+        var frames = 0;
+        string? lastError = null;
+        var letterbox = ToRl(options.Letterbox);
+
+        while (!_signalled && !Application.QuitRequested && !WindowShouldClose())
+        {
+            frames++;
+            var last = options.ExitAfterFrames is { } max && frames >= max;
+            var screenshot = false;
+            try
+            {
+                view = FitView(GetScreenWidth(), GetScreenHeight());
+                Screen.SetSize((int)view.Width, (int)view.Height);
+
+                var nowFocused = IsWindowFocused();
+                if (nowFocused != focused) { focused = nowFocused; Application.Focus(focused); }
+                var nowMinimised = IsWindowMinimized();
+                if (nowMinimised != minimised) { minimised = nowMinimised; Application.Pause(minimised); }
+
+                FeedInput(view);
+                screenshot = KeysThisFrame.Contains(Key.F12);
+                if (Time.TargetFrameRate != fps) { fps = Time.TargetFrameRate; SetTargetFPS(fps); }
+                Runtime.Frame(GetFrameTime());
+                Audio.Update();
+            }
+            catch (Exception e) { Report(e); }
+
+            BeginDrawing();
+            try
+            {
+                ClearBackground(letterbox);
+                renderer.BeginFrame(view);
+                try { RenderList.Draw(renderer); }
+                finally { renderer.EndFrame(); }
+                if (screenshot) SaveScreenshot(Path.Combine(DataFolder.Path, "screenshots", $"{DateTime.Now:yyyyMMdd-HHmmss}.png"), view);
+                if (last && options.ScreenshotOnExit != null) SaveScreenshot(options.ScreenshotOnExit, view);
+            }
+            catch (Exception e) { Report(e); }
+            finally { EndDrawing(); }
+
+            if (last) break;
+        }
+
+        try { Application.Quit(); }
+        catch (Exception e) { Log.Error($"Quitting failed: {e}"); }
+        try { StoredSettings.Save(); }
+        catch (Exception e) { Log.Error($"Saving settings failed: {e}"); }
+        Console.Out.Flush();
+        Console.Error.Flush();
+
+        foreach (var s in signals) s.Dispose();
+        Audio.Backend = null;
+        audio.Dispose();
+        Text.Measurer = new NullRenderer();
+        renderer.Dispose();
+        CloseWindow();
+
+        // The same exception every frame would flood the log; say it once until something else goes wrong.
+        void Report(Exception e)
+        {
+            var text = e.ToString();
+            if (text == lastError) return;
+            lastError = text;
+            Log.Error($"Frame {frames} failed: {text}");
+        }
+    }
+
+    /// <summary>The largest 9:16 rectangle centred in a window of this size, in whole pixels.</summary>
+    public static RectF FitView(int windowWidth, int windowHeight)
+    {
+        float w = Math.Max(1, windowWidth), h = Math.Max(1, windowHeight);
+        float vw, vh;
+        if (w / h > ViewAspect) { vh = h; vw = MathF.Round(h * ViewAspect); }
+        else { vw = w; vh = MathF.Round(w / ViewAspect); }
+        return new RectF(MathF.Floor((w - vw) * 0.5f), MathF.Floor((h - vh) * 0.5f), vw, vh);
+    }
+
+    private static void FitToMonitor()
+    {
+        var monitor = GetCurrentMonitor();
+        var mh = GetMonitorHeight(monitor);
+        var mw = GetMonitorWidth(monitor);
+        if (mh <= 0 || mw <= 0) return;
+        var h = (int)(mh * 0.9f);
+        var w = (int)MathF.Round(h * ViewAspect);
+        SetWindowSize(w, h);
+        var pos = GetMonitorPosition(monitor);
+        SetWindowPosition((int)pos.X + (mw - w) / 2, (int)pos.Y + (mh - h) / 2);
+    }
+
+    private static void SetIcon(Texture icon)
+    {
+        fixed (byte* p = icon.Pixels)
+        {
+            var image = new RImage { Data = p, Width = icon.Width, Height = icon.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            SetWindowIcon(image);
+        }
+    }
+
+    private static void FeedInput(RectF view)
+    {
+        Vector2 pos;
+        bool down;
+        if (GetTouchPointCount() > 0)
+        {
+            pos = GetTouchPosition(0);
+            down = true;
+        }
+        else
+        {
+            pos = GetMousePosition();
+            down = IsMouseButtonDown(MouseButton.Left);
+        }
+        Input.Feed(new Vector2(pos.X - view.X, pos.Y - view.Y), down, GetMouseWheelMove());
+
+        // The queue keeps presses that were released again within the frame; IsKeyPressed would miss those.
+        KeysThisFrame.Clear();
+        for (var k = (KeyboardKey)GetKeyPressed(); k != KeyboardKey.Null; k = (KeyboardKey)GetKeyPressed())
+        {
+            var key = k switch
+            {
+                KeyboardKey.Escape => Key.Escape,
+                KeyboardKey.Backspace => Key.Back,
+                KeyboardKey.Space => Key.Space,
+                KeyboardKey.Enter or KeyboardKey.KpEnter => Key.Enter,
+                KeyboardKey.F1 => Key.F1,
+                KeyboardKey.F2 => Key.F2,
+                KeyboardKey.F3 => Key.F3,
+                KeyboardKey.F12 => Key.F12,
+                _ => Key.None,
+            };
+            if (key != Key.None && !KeysThisFrame.Contains(key)) KeysThisFrame.Add(key);
+        }
+        // Most frames have no key: skip the call rather than clear an already empty set through an enumerator.
+        if (KeysThisFrame.Count > 0 || _hadKeys) Input.FeedKeys(KeysThisFrame);
+        _hadKeys = KeysThisFrame.Count > 0;
+    }
+
+    /// <summary>Writes the game view of the frame being drawn as a PNG. Call between BeginDrawing and EndDrawing.</summary>
+    private static void SaveScreenshot(string path, RectF view)
+    {
+        var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (dir != null) Directory.CreateDirectory(dir);
+        Rlgl.DrawRenderBatchActive(); // what is still batched is not in the framebuffer yet
+        var image = LoadImageFromScreen();
+        ImageCrop(ref image, new Rectangle(view.X, view.Y, view.Width, view.Height));
+        var ok = ExportImage(image, path);
+        UnloadImage(image);
+        if (ok) Log.Info($"Screenshot saved to {path}");
+        else Log.Warning($"Could not save the screenshot to {path}");
+    }
+
+    private static RColor ToRl(EColor c) => new(EColor.ToByte(c.R), EColor.ToByte(c.G), EColor.ToByte(c.B), EColor.ToByte(c.A));
+}

@@ -1,0 +1,299 @@
+using System.Numerics;
+using System.Text;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using EColor = Engine.Color;
+using EFont = Engine.Font;
+using ETexture = Engine.Texture;
+using RColor = Raylib_cs.Color;
+using RImage = Raylib_cs.Image;
+using RFont = Raylib_cs.Font;
+
+namespace Engine.RaylibHost;
+
+/// <summary>
+/// Draws the engine's frame through Raylib into the game-view rectangle of the window. Needs an open window;
+/// textures and fonts go to the GPU the first time they are drawn.
+/// </summary>
+public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
+{
+    /// <summary>Fonts are rasterised once at this size and scaled; large so big titles stay crisp.</summary>
+    public const int FontBaseSize = 96;
+    private const float TtfSpacing = 0.02f;
+    private const float BuiltinSpacing = 0.1f;
+
+    private static readonly int[] Codepoints = BuildCodepoints();
+
+    private readonly List<RectF> _clips = new();
+    private readonly List<ETexture> _uploaded = new();
+    private readonly List<EFont> _loadedFonts = new();
+    private byte[] _utf8 = new byte[256];
+    private bool _fontWarned;
+    private RectF _view;
+
+    private sealed class GpuTexture(Texture2D handle, int version)
+    {
+        public readonly Texture2D Handle = handle;
+        public readonly int Version = version;
+    }
+
+    private sealed class GpuFont(RFont font, bool builtin)
+    {
+        public readonly RFont Font = font;
+        public readonly bool Builtin = builtin;
+    }
+
+    /// <summary>The game view in window pixels for the current frame.</summary>
+    public RectF View => _view;
+
+    public int TextureCount => _uploaded.Count;
+
+    /// <summary>Starts a frame: later coordinates are relative to <paramref name="view"/>, and nothing draws outside it.</summary>
+    public void BeginFrame(RectF view)
+    {
+        _view = view;
+        _clips.Clear();
+        Scissor(new RectF(0, 0, view.Width, view.Height));
+    }
+
+    public void EndFrame()
+    {
+        _clips.Clear();
+        EndScissorMode();
+    }
+
+    public void Clear(EColor color) => DrawRectangleRec(new Rectangle(_view.X, _view.Y, _view.Width, _view.Height), ToRl(color));
+
+    public void DrawTexture(ETexture texture, RectF source, RectF destination, Vector2 origin, float rotation, EColor tint)
+    {
+        var tex = Upload(texture);
+        DrawTexturePro(tex, new Rectangle(source.X, source.Y, source.Width, source.Height), Offset(destination), origin, rotation, ToRl(tint));
+    }
+
+    public void DrawTextureNineSlice(ETexture texture, Vector4 border, RectF destination, Vector2 origin, float rotation, EColor tint)
+    {
+        var tex = Upload(texture);
+        var info = new NPatchInfo
+        {
+            Source = new Rectangle(0, 0, tex.Width, tex.Height),
+            Left = (int)border.X,
+            Top = (int)border.Y,
+            Right = (int)border.Z,
+            Bottom = (int)border.W,
+            Layout = NPatchLayout.NinePatch,
+        };
+        DrawTextureNPatch(tex, info, Offset(destination), origin, rotation, ToRl(tint));
+    }
+
+    public void DrawRectangle(RectF rect, EColor color) => DrawRectangleRec(Offset(rect), ToRl(color));
+
+    public void DrawText(EFont font, string text, Vector2 position, float size, EColor color)
+    {
+        if (text.Length == 0) return;
+        var f = Resolve(font);
+        fixed (byte* p = Utf8(text))
+            DrawTextEx(f.Font, (sbyte*)p, new Vector2(position.X + _view.X, position.Y + _view.Y), size, Spacing(f, size), ToRl(color));
+    }
+
+    public Vector2 MeasureText(EFont font, string text, float size)
+    {
+        if (text.Length == 0) return new Vector2(0, size);
+        var f = Resolve(font);
+        fixed (byte* p = Utf8(text))
+            return MeasureTextEx(f.Font, (sbyte*)p, size, Spacing(f, size));
+    }
+
+    public void PushClip(RectF rect)
+    {
+        var outer = _clips.Count > 0 ? _clips[^1] : new RectF(0, 0, _view.Width, _view.Height);
+        var r = Intersect(outer, rect);
+        _clips.Add(r);
+        Scissor(r);
+    }
+
+    public void PopClip()
+    {
+        if (_clips.Count == 0) return;
+        _clips.RemoveAt(_clips.Count - 1);
+        Scissor(_clips.Count > 0 ? _clips[^1] : new RectF(0, 0, _view.Width, _view.Height));
+    }
+
+    /// <summary>Both rectangles' overlap; empty (zero size) when they do not meet.</summary>
+    public static RectF Intersect(RectF a, RectF b)
+    {
+        var x0 = MathF.Max(a.X, b.X);
+        var y0 = MathF.Max(a.Y, b.Y);
+        var x1 = MathF.Min(a.Right, b.Right);
+        var y1 = MathF.Min(a.Bottom, b.Bottom);
+        return new RectF(x0, y0, MathF.Max(0, x1 - x0), MathF.Max(0, y1 - y0));
+    }
+
+    private void Scissor(RectF r)
+    {
+        var x0 = (int)MathF.Round(r.X + _view.X);
+        var y0 = (int)MathF.Round(r.Y + _view.Y);
+        var x1 = (int)MathF.Round(r.Right + _view.X);
+        var y1 = (int)MathF.Round(r.Bottom + _view.Y);
+        BeginScissorMode(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+    }
+
+    private Rectangle Offset(RectF r) => new(r.X + _view.X, r.Y + _view.Y, r.Width, r.Height);
+
+    private static RColor ToRl(EColor c) => new(EColor.ToByte(c.R), EColor.ToByte(c.G), EColor.ToByte(c.B), EColor.ToByte(c.A));
+
+    private static float Spacing(GpuFont f, float size) => size * (f.Builtin ? BuiltinSpacing : TtfSpacing);
+
+    /// <summary>The text as NUL-terminated UTF-8 in a reused buffer, so drawing text allocates nothing.</summary>
+    private byte[] Utf8(string text)
+    {
+        var max = Encoding.UTF8.GetMaxByteCount(text.Length) + 1;
+        if (_utf8.Length < max) _utf8 = new byte[Math.Max(max, _utf8.Length * 2)];
+        var n = Encoding.UTF8.GetBytes(text, _utf8);
+        _utf8[n] = 0;
+        return _utf8;
+    }
+
+    private Texture2D Upload(ETexture texture)
+    {
+        var old = texture.BackendHandle as GpuTexture;
+        if (old != null && old.Version == texture.Version) return old.Handle;
+        if (old != null) UnloadTexture(old.Handle);
+        else _uploaded.Add(texture);
+
+        var pixels = BleedIntoTransparent(texture.Pixels, texture.Width, texture.Height);
+        Texture2D tex;
+        fixed (byte* p = pixels)
+        {
+            var image = new RImage
+            {
+                Data = p,
+                Width = texture.Width,
+                Height = texture.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            tex = LoadTextureFromImage(image);
+        }
+        // Art is usually drawn smaller than it was rasterised: mipmaps keep it smooth instead of sparkly.
+        GenTextureMipmaps(ref tex);
+        SetTextureFilter(tex, TextureFilter.Trilinear);
+        // Clamp, or bilinear sampling at an edge picks up the opposite edge.
+        SetTextureWrap(tex, TextureWrap.Clamp);
+        texture.BackendHandle = new GpuTexture(tex, texture.Version);
+        return tex;
+    }
+
+    /// <summary>
+    /// A copy whose fully transparent pixels take the colour of their nearest visible neighbours. Alpha is
+    /// straight, so otherwise the mipmaps average black into the edges and shrunken art gets a dark rim.
+    /// </summary>
+    internal static byte[] BleedIntoTransparent(byte[] rgba, int width, int height)
+    {
+        const byte Empty = 0, Queued = 1, Coloured = 2;
+        var n = width * height;
+        var state = new byte[n];
+        long sr = 0, sg = 0, sb = 0, visible = 0;
+        for (var i = 0; i < n; i++)
+        {
+            if (rgba[i * 4 + 3] == 0) continue;
+            state[i] = Coloured;
+            sr += rgba[i * 4]; sg += rgba[i * 4 + 1]; sb += rgba[i * 4 + 2]; visible++;
+        }
+        if (visible == n || visible == 0) return rgba;
+
+        var px = (byte[])rgba.Clone();
+        var ring = new List<int>();
+        var next = new List<int>();
+        for (var i = 0; i < n; i++)
+            if (state[i] == Coloured) Enqueue(i, ring);
+
+        // Eight rings cover what the first few mip levels average together; beyond that any colour will do.
+        for (var pass = 0; pass < 8 && ring.Count > 0; pass++)
+        {
+            foreach (var i in ring)
+            {
+                int x = i % width, y = i / width, r = 0, g = 0, b = 0, k = 0;
+                for (var ny = Math.Max(0, y - 1); ny <= Math.Min(height - 1, y + 1); ny++)
+                for (var nx = Math.Max(0, x - 1); nx <= Math.Min(width - 1, x + 1); nx++)
+                {
+                    var j = ny * width + nx;
+                    if (state[j] != Coloured) continue;
+                    r += px[j * 4]; g += px[j * 4 + 1]; b += px[j * 4 + 2]; k++;
+                }
+                px[i * 4] = (byte)(r / k); px[i * 4 + 1] = (byte)(g / k); px[i * 4 + 2] = (byte)(b / k);
+            }
+            foreach (var i in ring) state[i] = Coloured;
+            next.Clear();
+            foreach (var i in ring) Enqueue(i, next);
+            (ring, next) = (next, ring);
+        }
+
+        byte ar = (byte)(sr / visible), ag = (byte)(sg / visible), ab = (byte)(sb / visible);
+        for (var i = 0; i < n; i++)
+        {
+            if (state[i] == Coloured) continue;
+            px[i * 4] = ar; px[i * 4 + 1] = ag; px[i * 4 + 2] = ab;
+        }
+        return px;
+
+        // Queues the still-empty neighbours of pixel i.
+        void Enqueue(int i, List<int> into)
+        {
+            int x = i % width, y = i / width;
+            for (var ny = Math.Max(0, y - 1); ny <= Math.Min(height - 1, y + 1); ny++)
+            for (var nx = Math.Max(0, x - 1); nx <= Math.Min(width - 1, x + 1); nx++)
+            {
+                var j = ny * width + nx;
+                if (state[j] != Empty) continue;
+                state[j] = Queued;
+                into.Add(j);
+            }
+        }
+    }
+
+    private GpuFont Resolve(EFont font)
+    {
+        if (font.BackendHandle is GpuFont known) return known;
+        GpuFont loaded;
+        var rf = font.Path != null && File.Exists(font.Path)
+            ? LoadFontEx(font.Path, FontBaseSize, Codepoints, Codepoints.Length)
+            : default;
+        if (rf.Texture.Id != 0 && rf.GlyphCount > 0)
+        {
+            SetTextureFilter(rf.Texture, TextureFilter.Bilinear);
+            loaded = new GpuFont(rf, false);
+        }
+        else
+        {
+            if (!_fontWarned)
+            {
+                _fontWarned = true;
+                Log.Warning($"Font '{font.Name}' ({font.Path ?? "no file"}) could not be loaded; using the built-in font.");
+            }
+            loaded = new GpuFont(GetFontDefault(), true);
+        }
+        font.BackendHandle = loaded;
+        _loadedFonts.Add(font);
+        return loaded;
+    }
+
+    private static int[] BuildCodepoints()
+    {
+        var list = new List<int>();
+        for (var c = 32; c < 127; c++) list.Add(c);
+        for (var c = 160; c < 256; c++) list.Add(c);
+        foreach (var c in "★☆✓✔✗•…‹›«»←→↑↓♥♪–—‘’“”€") list.Add(c);
+        return list.ToArray();
+    }
+
+    /// <summary>Frees GPU copies; the engine objects forget their handles so another window could upload again.</summary>
+    public void Dispose()
+    {
+        foreach (var t in _uploaded)
+            if (t.BackendHandle is GpuTexture g) { UnloadTexture(g.Handle); t.BackendHandle = null; }
+        _uploaded.Clear();
+        foreach (var f in _loadedFonts)
+            if (f.BackendHandle is GpuFont g) { if (!g.Builtin) UnloadFont(g.Font); f.BackendHandle = null; }
+        _loadedFonts.Clear();
+    }
+}

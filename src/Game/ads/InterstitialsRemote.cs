@@ -1,0 +1,26 @@
+namespace Zentile.Interstitials
+{
+    public enum InterstitialsPosition
+    {
+        Default = 0,
+        LevelWin = 1,
+        Replay = 2,
+        NoThanks = 3,
+        Back = 4,
+        Home = 5,
+    }
+
+    public sealed class InterstitialsData
+    {
+        public InterstitialsPosition Position;
+        public bool Enable;
+    }
+
+    /// <summary>Which transitions may show an interstitial, from which level on, and the gap between two.</summary>
+    public sealed class InterstitialsRemote
+    {
+        public List<InterstitialsData> InterstitialsAdsLogic = new();
+        public int Interval;
+        public int LevelShow = 3;
+    }
+}
