@@ -22,7 +22,8 @@ public class GameplayFrameBench
         Directory.CreateDirectory(_data);
         DataFolder.Override(_data);
         _host = new HeadlessHost(seed: 7);
-        GameBoot.Start(Path.Combine(AppContext.BaseDirectory, "Content"));
+        GameBoot.Start(FindContent());
+        _host.Tick(); // the save store reads the level lists when it starts
         var list = DataManager.Instance!.DataSaveLoad!.RemoteLevels;
         var seven = Enumerable.Range(1, list.Count).First(n => LevelFactory.LoadAsset(list.GetLevel(n)!.LevelPath)!.Pieces.Count(p => !p.IsKinematic) == 7);
         DataManager.LevelPick = seven;
@@ -45,6 +46,17 @@ public class GameplayFrameBench
         _frame++;
         _host.PointerMove((_frame & 64) == 0 ? Vector2.Lerp(_a, _b, (_frame & 63) / 63f) : Vector2.Lerp(_b, _a, (_frame & 63) / 63f));
         _host.Tick();
+    }
+
+    // The benchmark runs from a generated project; find the game's content beside it or in the source tree.
+    private static string FindContent()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
+            foreach (var candidate in new[] { Path.Combine(dir.FullName, "Content"), Path.Combine(dir.FullName, "src", "Game", "Content") })
+                if (File.Exists(Path.Combine(candidate, "Remote", "RemoteDefaults.json"))) return candidate;
+        }
+        throw new DirectoryNotFoundException("The game's Content folder was not found.");
     }
 
     [GlobalCleanup]

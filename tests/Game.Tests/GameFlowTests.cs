@@ -26,19 +26,25 @@ public sealed class GameFlowTests : IDisposable
     }
 
     [Fact]
-    public void A_second_hub_removes_itself_and_the_first_keeps_its_state()
+    public void Reloading_the_first_scene_keeps_one_hub_with_its_state()
     {
         _run.UntilRunning();
         var first = DataManager.Instance!;
-        first.IsBackGame = true;
+        var store = first.DataSaveLoad!;
         DataManager.LevelPick = 4;
-        using (Runtime.Building())
-            new SceneObject("AnotherHub").AddComponent<DataManager>();
-        _run.Host.Tick();
+        first.LoadScene(SceneType.Init, isBackGame: true);
+        _run.Host.Tick(3);
+
         Assert.Same(first, DataManager.Instance);
         Assert.True(first.IsBackGame);
         Assert.Equal(4, DataManager.LevelPick);
         Assert.Single(Runtime.AllComponents<DataManager>());
+        // The second hub's save store never started, so it asked for no scene of its own.
+        Assert.Same(store, Assert.Single(Runtime.AllComponents<SaveLoad>()));
+        Assert.Single(Runtime.AllComponents<LoadingManager>());
+        Assert.Single(Runtime.AllComponents<TutorialManager>());
+        Assert.Equal(SceneType.Init, first.CurrentScene);
+        Assert.Equal((int)SceneType.Init, SceneManager.ActiveScene!.Index);
     }
 
     [Fact]

@@ -57,6 +57,23 @@ public abstract class Component
     public void StopRoutine(Routine? routine) => routine?.Stop();
     public void StopAllRoutines() => Routines.StopAll(this);
 
+    /// <summary>
+    /// Makes this the one instance kept across scene loads. A later one, made when its scene loads again,
+    /// destroys its own object at once and gets false; the first keeps its state.
+    /// </summary>
+    protected bool KeepAsSingle<T>(ref T? slot) where T : Component
+    {
+        if (slot != null && slot != this && !slot.Destroyed)
+        {
+            SceneObject.Destroy();
+            Enabled = false;
+            return false;
+        }
+        slot = (T)this;
+        SceneObject.KeepAcrossLoads();
+        return true;
+    }
+
     /// <summary>Destroys an object at the end of the frame.</summary>
     public static void Destroy(SceneObject? obj) => obj?.Destroy();
 

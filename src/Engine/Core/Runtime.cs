@@ -200,7 +200,7 @@ public static class Runtime
         {
             var c = PendingStart[0];
             PendingStart.RemoveAt(0);
-            if (c.Started || c.Destroyed || !c.EnabledCalled) continue;
+            if (c.Started || c.Destroyed || !c.EnabledCalled || c.SceneObject.DestroyQueued) continue;
             c.Started = true;
             try { c.Start(); }
             catch (Exception e) { Log.Error($"Start of {c} failed: {e}"); }

@@ -66,6 +66,8 @@ public static class SceneManager
             try { build(scene); }
             catch (Exception e) { Log.Error($"[SceneManager] - Building scene {name} failed: {e}"); }
         }
+        // Objects that removed themselves while waking (a second single instance) never get to start.
+        Runtime.FlushDestroy();
         SceneLoaded?.Invoke(scene);
     }
 

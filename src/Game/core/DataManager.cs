@@ -9,7 +9,8 @@ public sealed class DataManager : Component
 {
     private const string LogTag = nameof(DataManager);
 
-    public static DataManager? Instance { get; private set; }
+    private static DataManager? _instance;
+    public static DataManager? Instance => _instance;
     public static ModeType CurrentMode = ModeType.Classic;
     public static int LevelPick = 1;
 
@@ -85,15 +86,7 @@ public sealed class DataManager : Component
 
     protected override void Awake()
     {
-        if (Instance != null && Instance != this)
-        {
-            // A reloaded initial scene: the first hub keeps its state.
-            SceneObject.Destroy();
-            Enabled = false;
-            return;
-        }
-        Instance = this;
-        SceneObject.KeepAcrossLoads();
+        if (!KeepAsSingle(ref _instance)) return;
     }
 
     protected override void Start()
@@ -107,7 +100,7 @@ public sealed class DataManager : Component
 
     protected override void OnDestroy()
     {
-        if (Instance == this) Instance = null;
+        if (_instance == this) _instance = null;
     }
 
     /// <summary>Changes scene through the loading screen. The selection (mode, level) is left as the caller set it.</summary>
@@ -154,7 +147,7 @@ public sealed class DataManager : Component
     /// <summary>Clears every static event and the selection; used when the game restarts in one process (tests).</summary>
     public static void ResetStatics()
     {
-        Instance = null;
+        _instance = null;
         CurrentMode = ModeType.Classic;
         LevelPick = 1;
         OnShowLoading = null; OnHideLoading = null; OnShowSpecialLevel = null; OnShowChallengeUnlocked = null;

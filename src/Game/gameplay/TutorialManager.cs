@@ -19,7 +19,8 @@ public sealed class TutorialManager : Component
     public const string HandTap = "HandTap";
     public const string HandDrag = "HandDrag";
 
-    public static TutorialManager? Instance { get; private set; }
+    private static TutorialManager? _instance;
+    public static TutorialManager? Instance => _instance;
 
     public bool Enable;
     private TypeTutorial _typeTutorial = TypeTutorial.None;
@@ -43,14 +44,7 @@ public sealed class TutorialManager : Component
 
     protected override void Awake()
     {
-        if (Instance != null && Instance != this)
-        {
-            SceneObject.Destroy();
-            Enabled = false;
-            return;
-        }
-        Instance = this;
-        SceneObject.KeepAcrossLoads();
+        if (!KeepAsSingle(ref _instance)) return;
     }
 
     protected override void OnEnable()
@@ -66,7 +60,7 @@ public sealed class TutorialManager : Component
     protected override void OnDestroy()
     {
         if (Instance != this) return;
-        Instance = null;
+        _instance = null;
         TutorialTapStart -= OnTapStart;
         TutorialDragStart -= OnDragStart;
         TutorialDragEnd -= OnDragEnd;
@@ -118,7 +112,7 @@ public sealed class TutorialManager : Component
 
     public static void ResetStatics()
     {
-        Instance = null;
+        _instance = null;
         TutorialTapStart = null; TutorialDragStart = null; TutorialDragEnd = null; TutorialHintOn = null; TutorialHintOff = null;
     }
 }

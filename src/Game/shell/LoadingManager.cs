@@ -8,7 +8,8 @@ using Engine.Tweening;
 /// </summary>
 public sealed class LoadingManager : Component
 {
-    public static LoadingManager? Instance { get; private set; }
+    private static LoadingManager? _instance;
+    public static LoadingManager? Instance => _instance;
 
     public CanvasGroup? _group;
     public float FadeDuration = 0.35f;
@@ -18,20 +19,13 @@ public sealed class LoadingManager : Component
 
     protected override void Awake()
     {
-        if (Instance != null && Instance != this)
-        {
-            SceneObject.Destroy();
-            Enabled = false;
-            return;
-        }
-        Instance = this;
-        SceneObject.KeepAcrossLoads();
+        if (!KeepAsSingle(ref _instance)) return;
     }
 
     protected override void OnDestroy()
     {
         if (Instance != this) return;
-        Instance = null;
+        _instance = null;
         DataManager.OnShowLoading -= OnShowLoading;
         DataManager.OnHideLoading -= OnHideLoading;
     }

@@ -16,7 +16,8 @@ public sealed class SoundShoot
 /// <summary>Plays effects and music by name, honouring the player's two switches. One per app.</summary>
 public sealed class SoundManager : Component
 {
-    public static SoundManager? Instance { get; private set; }
+    private static SoundManager? _instance;
+    public static SoundManager? Instance => _instance;
 
     public List<SoundShoot> SfxShoot = new();
     public readonly Dictionary<SoundType, SoundShoot> DictionarySfx = new();
@@ -25,14 +26,7 @@ public sealed class SoundManager : Component
 
     protected override void Awake()
     {
-        if (Instance != null && Instance != this)
-        {
-            SceneObject.Destroy();
-            Enabled = false;
-            return;
-        }
-        Instance = this;
-        SceneObject.KeepAcrossLoads();
+        if (!KeepAsSingle(ref _instance)) return;
         if (DataManager.Instance?.DataSaveLoad is { } store) Sound = store.Data.Sound;
     }
 
@@ -47,7 +41,7 @@ public sealed class SoundManager : Component
     protected override void OnDestroy()
     {
         if (Instance != this) return;
-        Instance = null;
+        _instance = null;
         GameController.SoundSetting -= OnClickSound;
         GameController.MusicSetting -= OnClickMusic;
     }
@@ -93,7 +87,8 @@ public sealed class VibrationsManager : Component
     private const string LogTag = nameof(VibrationsManager);
     public const string _CURRENTVERSION = "1.2";
 
-    public static VibrationsManager? Instance { get; private set; }
+    private static VibrationsManager? _instance;
+    public static VibrationsManager? Instance => _instance;
     public bool enableHaptic = true;
     public string _platformString = "";
     public string _debugString = "";
@@ -101,21 +96,14 @@ public sealed class VibrationsManager : Component
 
     protected override void Awake()
     {
-        if (Instance != null && Instance != this)
-        {
-            SceneObject.Destroy();
-            Enabled = false;
-            return;
-        }
-        Instance = this;
-        SceneObject.KeepAcrossLoads();
+        if (!KeepAsSingle(ref _instance)) return;
     }
 
     protected override void Start() => DisplayInformation();
 
     protected override void OnDestroy()
     {
-        if (Instance == this) Instance = null;
+        if (_instance == this) _instance = null;
     }
 
     public void DisplayInformation() =>

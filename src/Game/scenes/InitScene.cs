@@ -1,0 +1,19 @@
+using Engine;
+
+/// <summary>The first scene: the hub and the services kept for the whole run.</summary>
+public static class InitScene
+{
+    public static void Build(Scene scene)
+    {
+        var hub = new SceneObject("DataManager");
+        var dm = hub.AddComponent<DataManager>();
+        var store = new SceneObject("SaveLoad", hub.Transform).AddComponent<SaveLoad>();
+        dm.DataSaveLoad = store;
+        dm.BackgroundData = new BackgroundTool();
+        LoadingManager.Create();
+        new SceneObject("TutorialManager").AddComponent<TutorialManager>();
+        new SceneObject("SoundManager").AddComponent<SoundManager>();
+        new SceneObject("VibrationsManager").AddComponent<VibrationsManager>();
+        new SceneObject("Camera").AddComponent<Camera>().Background = Palette.Resolve("cream");
+    }
+}
