@@ -3,19 +3,58 @@ using Engine;
 
 [assembly: CollectionBehavior(DisableTestParallelization = true)]
 
-/// <summary>The real game on the headless host, in a fresh data folder.</summary>
+/// <summary>The real game on the headless host, in a fresh data folder with its own stored settings.</summary>
 public sealed class GameRun : IDisposable
 {
-    public HeadlessHost Host { get; }
-    public string DataDir { get; }
+    private readonly int _seed;
 
-    public GameRun(int seed = 1234, bool boot = true)
+    public HeadlessHost Host { get; private set; }
+    public string DataDir { get; }
+    public SettingsStore Settings { get; private set; }
+    public string SettingsPath => Path.Combine(DataDir, "settings.db");
+
+    /// <param name="record">A stored player record to start with, as the "data" setting holds it.</param>
+    public GameRun(int seed = 1234, bool boot = true, string? record = null)
     {
+        _seed = seed;
         DataDir = Path.Combine(Path.GetTempPath(), "poserush-tests", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataDir);
         DataFolder.Override(DataDir);
+        Settings = new SettingsStore(SettingsPath);
+        StoredSettings.Use(Settings);
+        if (record != null)
+        {
+            Settings.SetString("data", record);
+            Settings.Save();
+        }
         Host = new HeadlessHost(seed: seed);
-        if (boot) GameBoot.Start(Path.Combine(AppContext.BaseDirectory, "Content"));
+        if (boot) Boot();
+    }
+
+    private static void Boot() => GameBoot.Start(Path.Combine(AppContext.BaseDirectory, "Content"));
+
+    /// <summary>Quits as the app does and starts it again on what reached the disk.</summary>
+    public void Relaunch()
+    {
+        Application.Quit();
+        Host.Dispose();
+        GameBoot.ResetStatics();
+        // Open the file before closing the old store: closing flushes, and a relaunch must see only what the
+        // game itself saved.
+        var next = new SettingsStore(SettingsPath);
+        StoredSettings.Use(next);
+        Settings.Dispose();
+        Settings = next;
+        Host = new HeadlessHost(seed: _seed);
+        Boot();
+    }
+
+    /// <summary>Runs until the first scene has handed over to the scene the player lands in.</summary>
+    public SceneType UntilFirstScene(float maxSeconds = 5f)
+    {
+        Assert.True(Host.RunUntil(() => SceneManager.ActiveScene?.Index is (int)SceneType.Home or (int)SceneType.Gameplay, maxSeconds),
+            "the first scene never handed over");
+        return (SceneType)SceneManager.ActiveScene!.Index;
     }
 
     public GameController? Controller => Runtime.FindComponent<GameController>();
@@ -61,6 +100,8 @@ public sealed class GameRun : IDisposable
     {
         Host.Dispose();
         GameBoot.ResetStatics();
+        StoredSettings.Use(null);
+        Settings.Dispose();
         DataFolder.Override(null);
         try { Directory.Delete(DataDir, true); } catch (IOException) { }
     }

@@ -74,6 +74,7 @@ public static class EventSystem
         {
             var c = canvases[i];
             if (!c.IsActiveAndEnabled) continue;
+            c.FitRoot();
             var hit = Raycast(c.SceneObject, canvasPoint);
             if (hit != null) return hit;
         }

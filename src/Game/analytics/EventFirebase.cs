@@ -29,6 +29,10 @@ public static class EventFirebase
     public static void AllStartLevel(string mode, int levelX) =>
         Report("all_start_level", $"user_level={levelX} mode={mode} name={mode}_lv_{levelX}");
 
+    public static void Fn_Loading_Start() => Report("FTUE_loading_start", "");
+
+    public static void LevelStart(string level, string mode) => Report("level_start", $"level={level} mode={mode}");
+
     public static void Fn_Loading_End() => Report("FTUE_loading_end", "");
 
     private static void Report(string name, string parameters) => Log.Info($"[{LogTag}] - {name} {parameters}");

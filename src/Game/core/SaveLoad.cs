@@ -1,13 +1,27 @@
+using System.Text.Json;
 using Engine;
 
 /// <summary>
-/// Owns the player's record and the five level lists. The stored record and the remote start-up order come
-/// with the save store proper; for now it parses the lists and opens the first level.
+/// Owns the one live player record and the five level lists. Waits for the remote values, then loads the
+/// stored record (or makes a new one) and opens the first scene. Saves whenever the app is paused, resumed,
+/// loses or regains focus, or quits; the only writer of the stored record.
 /// </summary>
 public sealed class SaveLoad : Component
 {
     private const string LogTag = nameof(SaveLoad);
+    public const string DataKey = "data";
+    public const string CorruptKeyPrefix = "data_corrupt_";
 
+    // User-property names the new record announces, in the order they are raised.
+    private static readonly (string Last, string Max)[] LevelProperties =
+    {
+        ("last_level", "level_max"),
+        ("last_level_cmh", "level_max_cmh"),
+        ("last_level_cme", "level_max_cme"),
+        ("last_level_pm", "level_max_pm"),
+    };
+
+    /// <summary>The live record; before loading, the new-player template.</summary>
     public PlayerData Data = new();
     public bool IsOldData;
     public bool IsTest;
@@ -16,13 +30,126 @@ public sealed class SaveLoad : Component
     public ListLevelRemote RemoteCatLevels = new();
     public ListLevelRemote RemoteChallengeHard = new();
     public ListLevelRemote RemoteChallengeEpic = new();
+    private bool _isLoad;
+    private bool _listening;
+
+    public bool IsLoaded => _isLoad;
+
+    /// <summary>The store under the hub, with the new-player template a designer would set.</summary>
+    public static SaveLoad Create(Transform parent)
+    {
+        var store = new SceneObject("SaveLoad", parent).AddComponent<SaveLoad>();
+        store.Data = new PlayerData();
+        return store;
+    }
+
+    protected override void OnEnable()
+    {
+        if (_isLoad || _listening) return;
+        RemoteConfig.OnEndLoad += OnRemoteLoaded;
+        RemoteConfig.OnLoadFailed += OnRemoteLoaded;
+        _listening = true;
+    }
 
     protected override void Start()
     {
-        RemoteConfig.Instance ??= RemoteConfig.LoadDefaults();
-        ParseLevelLists(RemoteConfig.Instance);
-        DataManager.LevelPick = 1;
-        DataManager.Instance?.LoadScene(SceneType.Gameplay, ModeType.Classic, false, true);
+        EventFirebase.Fn_Loading_Start();
+        // Remote loading may have ended before this store started; it is announced only once.
+        if (RemoteConfig.Loaded) OnRemoteLoaded();
+    }
+
+    protected override void OnDisable() => StopListening();
+
+    protected override void OnDestroy()
+    {
+        StopListening();
+        DataManager.OnBuyItem -= BuyItem;
+    }
+
+    private void StopListening()
+    {
+        if (!_listening) return;
+        RemoteConfig.OnEndLoad -= OnRemoteLoaded;
+        RemoteConfig.OnLoadFailed -= OnRemoteLoaded;
+        _listening = false;
+    }
+
+    // The first of end-of-load and load-failure wins; the other finds nobody listening.
+    private void OnRemoteLoaded()
+    {
+        StopListening();
+        if (_isLoad) return;
+        DataManager.OnBuyItem += BuyItem;
+        LoadData();
+        ParseLevelLists(RemoteConfig.Instance ??= RemoteConfig.LoadDefaults());
+        _isLoad = true;
+
+        DataManager.Instance?.LoadScene(IsOldData ? SceneType.Home : SceneType.Gameplay, ModeType.Classic, false, true);
+        if (!IsOldData)
+        {
+            DataManager.LevelPick = 1;
+            EventFirebase.LevelStart("1", EventFirebase.GetDataMode(ModeType.Classic).ModeName);
+        }
+    }
+
+    private void LoadData()
+    {
+        IsOldData = StoredSettings.HasKey(DataKey);
+        if (IsOldData)
+        {
+            var text = StoredSettings.GetString(DataKey);
+            if (TryParse(text, out var loaded))
+            {
+                Data = loaded;
+                if (IsTest) Data.Gold = 5000;
+                return;
+            }
+            // Keep the only copy of the player's progress for a later repair; the next save replaces "data".
+            var aside = CorruptKeyPrefix + DateTime.Now.ToString("yyyyMMddHHmmss");
+            StoredSettings.SetString(aside, text);
+            Log.Error($"[{LogTag}] - The stored record cannot be read; kept it as \"{aside}\" and starting a new one");
+            IsOldData = false;
+        }
+        NewData();
+    }
+
+    private static bool TryParse(string text, out PlayerData data)
+    {
+        try
+        {
+            data = JsonForm.FromJson<PlayerData>(text);
+            return true;
+        }
+        catch (Exception e) when (e is JsonException or NotSupportedException)
+        {
+            Log.Error($"[{LogTag}] - {e.Message}");
+            data = null!;
+            return false;
+        }
+    }
+
+    private void NewData()
+    {
+        Data.Level = 1;
+        Data.UserLevel = 1;
+        Data.SpecialLevel = 1;
+        Data.CatLevel = 1;
+        Data.Hint = 3;
+        Data.Firebase.FirstDay = DateTime.Now.Day;
+        Data.Property = new PlayerProperty();
+        Data.Notification.PetMode = true;
+        Data.Tutorial.Decor = true;
+
+        DataManager.RaiseTotalGemInCome(0);
+        DataManager.RaiseTotalGemOutCome(0);
+        DataManager.RaiseGameCount(0);
+        foreach (var (last, max) in LevelProperties)
+        {
+            DataManager.RaiseLastLevel(last, 0);
+            DataManager.RaiseLevelMax(max, 0);
+        }
+        DataManager.RaiseTotalWatchedInterAds(0);
+        DataManager.RaiseTotalWatchedRewardAds(0);
     }
 
     public void ParseLevelLists(RemoteConfig rc)
@@ -33,4 +160,35 @@ public sealed class SaveLoad : Component
         RemoteChallengeHard = ListLevelRemote.Parse(rc.ChallengeHardMode, nameof(rc.ChallengeHardMode));
         RemoteChallengeEpic = ListLevelRemote.Parse(rc.ChallengeEpicMode, nameof(rc.ChallengeEpicMode));
     }
+
+    /// <summary>Spends the price and runs the purchase, or asks for the not-enough-coins notice.</summary>
+    public void BuyItem(int value, Action? action)
+    {
+        // A negative price would pay the player and count as spending.
+        if (value < 0)
+        {
+            Log.Error($"[{LogTag}] - Refused a purchase at the negative price {value}");
+            return;
+        }
+        if (Data.Gold >= value)
+        {
+            Data.GemSpend(value);
+            DataManager.RaiseUpdateGold(Data.Gold);
+            action?.Invoke();
+        }
+        else DataManager.RaiseClickNotEnoughGem();
+    }
+
+    /// <summary>Writes the record and flushes the stored settings; nothing before the record exists.</summary>
+    public void OnSave()
+    {
+        if (!_isLoad) return;
+        StoredSettings.SetString(DataKey, JsonForm.ToJson(Data));
+        StoredSettings.Save();
+    }
+
+    protected override void OnApplicationPause(bool paused) => OnSave();
+    // On desktop, losing the window's focus is the pause and regaining it the resume.
+    protected override void OnApplicationFocus(bool focused) => OnSave();
+    protected override void OnApplicationQuit() => OnSave();
 }

@@ -3,7 +3,7 @@ using Engine;
 
 /// <summary>
 /// Remote tuning values and level lists. For now it reads the game's own default document from the content
-/// folder; fetching, caching and overrides come with the remote service.
+/// folder; fetching, caching and overrides come with the remote service. Readers wait for <see cref="OnEndLoad"/>.
 /// </summary>
 public sealed class RemoteConfig
 {
@@ -11,6 +11,14 @@ public sealed class RemoteConfig
     public const string DefaultDocument = "Remote/RemoteDefaults";
 
     public static RemoteConfig? Instance { get; set; }
+
+    /// <summary>The end of loading has been announced in this run.</summary>
+    public static bool Loaded { get; private set; }
+
+    /// <summary>Raised once per run when loading has ended, with fresh values or not.</summary>
+    public static event Action? OnEndLoad;
+    /// <summary>Raised when a fetch fails; the end of loading still follows.</summary>
+    public static event Action? OnLoadFailed;
 
     private readonly Dictionary<string, string> _values = new(StringComparer.Ordinal);
 
@@ -54,6 +62,26 @@ public sealed class RemoteConfig
         return rc;
     }
 
+    /// <summary>Announces the end of loading, once per run.</summary>
+    public void EndLoad(bool isNew = false)
+    {
+        if (Loaded) return;
+        Loaded = true;
+        try { OnEndLoad?.Invoke(); }
+        catch (Exception e) { Log.Error($"[{LogTag}] - OnLoaded Trigger: {e}"); }
+    }
+
+    public static void RaiseLoadFailed() => OnLoadFailed?.Invoke();
+
+    /// <summary>Forgets the values, the announcement and every listener (a restart in one process).</summary>
+    public static void ResetStatics()
+    {
+        Instance = null;
+        Loaded = false;
+        OnEndLoad = null;
+        OnLoadFailed = null;
+    }
+
     public string GetString(string key, string def = "") => _values.TryGetValue(key, out var v) ? v : def;
 
     public int GetInt(string key, int def = 0) =>
@@ -61,4 +89,25 @@ public sealed class RemoteConfig
 
     public float GetFloat(string key, float def = 0f) =>
         _values.TryGetValue(key, out var v) && float.TryParse(v, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var f) ? f : def;
+}
+
+/// <summary>
+/// Stands in for the remote fetch until the remote service exists: takes the default values at start and
+/// announces the end of loading one frame later, so the listeners have subscribed by then.
+/// </summary>
+public sealed class RemoteConfigLoader : Component
+{
+    public static RemoteConfigLoader Create() => new SceneObject("RemoteConfig").AddComponent<RemoteConfigLoader>();
+
+    protected override void Start()
+    {
+        RemoteConfig.Instance ??= RemoteConfig.LoadDefaults();
+        StartRoutine(IeEndLoad());
+    }
+
+    private static System.Collections.IEnumerator IeEndLoad()
+    {
+        yield return null;
+        RemoteConfig.Instance?.EndLoad();
+    }
 }

@@ -3,14 +3,14 @@ using Engine;
 using Engine.Tweening;
 
 /// <summary>Base of popups: a panel shown with a pop and hidden with a quick fade.</summary>
-public class Popup : Component
+public class CardPopup : Popup
 {
     public SceneObject? _popup;
     public Transform? _content;
 
     public bool IsShown => _popup != null && _popup.ActiveSelf;
 
-    public virtual void Show()
+    public override void Show()
     {
         if (_popup == null) return;
         _popup.SetActive(true);
@@ -21,7 +21,7 @@ public class Popup : Component
         }
     }
 
-    public virtual void Hide() => _popup?.SetActive(false);
+    public override void Hide() => _popup?.SetActive(false);
 
     /// <summary>A dimmed full-screen popup with a card in the middle.</summary>
     protected static (SceneObject Root, Transform Card) BuildCard(Transform canvas, string name, string title, string fill, string lip)
@@ -40,7 +40,7 @@ public class Popup : Component
 }
 
 /// <summary>Shown when a level is won: what it paid, then on to the next level.</summary>
-public sealed class PopupVictory : Popup
+public sealed class PopupVictory : CardPopup
 {
     public Text? _goldText;
     public int Gold;
@@ -73,13 +73,13 @@ public sealed class PopupVictory : Popup
 }
 
 /// <summary>The revive offer; until revives can be bought, it declines at once.</summary>
-public sealed class PopupRevive : Popup
+public sealed class PopupRevive : CardPopup
 {
     public void OnShow(Action decline) => decline();
 }
 
 /// <summary>Shown when the time has run out: play the level again.</summary>
-public sealed class PopupLose : Popup
+public sealed class PopupLose : CardPopup
 {
     protected override void OnEnable() => GameController.GameRevive += OnGameRevive;
     protected override void OnDisable() => GameController.GameRevive -= OnGameRevive;

@@ -25,6 +25,6 @@ public static class GameBoot
         DataManager.ResetStatics();
         GameController.ResetStatics();
         TutorialManager.ResetStatics();
-        RemoteConfig.Instance = null;
+        RemoteConfig.ResetStatics();
     }
 }

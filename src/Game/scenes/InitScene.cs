@@ -7,8 +7,8 @@ public static class InitScene
     {
         var hub = new SceneObject("DataManager");
         var dm = hub.AddComponent<DataManager>();
-        var store = new SceneObject("SaveLoad", hub.Transform).AddComponent<SaveLoad>();
-        dm.DataSaveLoad = store;
+        dm.DataSaveLoad = SaveLoad.Create(hub.Transform);
+        RemoteConfigLoader.Create();
         dm.BackgroundData = new BackgroundTool();
         LoadingManager.Create();
         new SceneObject("TutorialManager").AddComponent<TutorialManager>();

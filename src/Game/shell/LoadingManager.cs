@@ -1,21 +1,33 @@
+using System.Collections;
 using System.Numerics;
 using Engine;
-using Engine.Tweening;
 
 /// <summary>
-/// Covers the screen while a scene changes and fades away when the new scene says it is ready, then runs the
-/// callback the scene handed over. Kept across loads as one instance.
+/// Covers the screen while a scene changes. The new scene says when it is ready; the bar then runs for a fixed
+/// time (longer on the app's first loading, which is also when the first ads are asked for), the cover fades,
+/// and the action the scene handed over runs. Kept across loads as one instance.
 /// </summary>
 public sealed class LoadingManager : Component
 {
+    private const string LogTag = nameof(LoadingManager);
+    public const float FirstDuration = 8f;
+    public const float FirstLogoAt = 3f;
+    public const float FirstAdsAt = 5f;
+    public const float Duration = 1f;
+    public const float FadeDuration = 0.35f;
+
     private static LoadingManager? _instance;
     public static LoadingManager? Instance => _instance;
 
-    public CanvasGroup? _group;
-    public float FadeDuration = 0.35f;
-    private Tween? _fade;
+    public CanvasGroup? _popupLoading;
+    public LoadingBar? _sliderLoading;
+    public Image? _background;
+    public SceneObject? _logo;
 
-    public bool IsShowing => _group != null && _group.SceneObject.ActiveSelf && _group.Alpha > 0f;
+    // Counts the covers asked for, so a hide can tell that another scene change came while it ran.
+    private int _covers;
+
+    public bool IsShown => _popupLoading != null && _popupLoading.SceneObject.ActiveSelf;
 
     protected override void Awake()
     {
@@ -24,55 +36,191 @@ public sealed class LoadingManager : Component
 
     protected override void OnDestroy()
     {
-        if (Instance != this) return;
+        if (_instance != this) return;
         _instance = null;
-        DataManager.OnShowLoading -= OnShowLoading;
-        DataManager.OnHideLoading -= OnHideLoading;
+        DataManager.OnShowLoading -= ShowLoading;
+        DataManager.OnHideLoading -= HideLoading;
     }
 
-    /// <summary>Called by the hub when it starts.</summary>
+    /// <summary>Called by the hub when it starts, before the first scene change.</summary>
     public void OnStart()
     {
-        DataManager.OnShowLoading += OnShowLoading;
-        DataManager.OnHideLoading += OnHideLoading;
+        DataManager.OnShowLoading -= ShowLoading;
+        DataManager.OnHideLoading -= HideLoading;
+        DataManager.OnShowLoading += ShowLoading;
+        DataManager.OnHideLoading += HideLoading;
     }
 
-    private void OnShowLoading(ModeType mode, bool isFirst)
+    /// <summary>Covers the screen at once. The first loading keeps the start-up backdrop and shows the logo later.</summary>
+    public void ShowLoading(ModeType mode, bool isFirst)
     {
-        _fade?.Kill();
-        if (_group == null) return;
-        _group.SceneObject.SetActive(true);
-        _group.Alpha = 1f;
-        _group.BlocksRaycasts = true;
-    }
-
-    private void OnHideLoading(Action? callback, bool isFirst)
-    {
-        _fade?.Kill();
-        if (_group == null) { callback?.Invoke(); return; }
-        _fade = _group.TweenFade(0f, FadeDuration).SetEase(Ease.OutQuad).OnComplete(() =>
+        _covers++;
+        _logo?.SetActive(false);
+        if (!isFirst)
         {
-            _group.SceneObject.SetActive(false);
-            callback?.Invoke();
-        });
+            BacgroundLoad(mode);
+            _logo?.SetActive(true);
+        }
+        if (_popupLoading == null) return;
+        _popupLoading.Alpha = 1f;
+        if (_sliderLoading != null)
+        {
+            _sliderLoading.Value = 0f;
+            _sliderLoading.HandleShown = true;
+        }
+        _popupLoading.SceneObject.SetActive(true);
     }
 
-    /// <summary>Builds the cover: the game's title on its warm backdrop.</summary>
+    public void HideLoading(Action? action, bool isFirst) => StartRoutine(IeHide(action, isFirst));
+
+    /// <summary>The backdrop for a mode and the picked level.</summary>
+    public void BacgroundLoad(ModeType mode)
+    {
+        if (_background != null) _background.Sprite = ShellArt.Backdrop(mode, DataManager.LevelPick);
+    }
+
+    private IEnumerator IeHide(Action? action, bool isFirst)
+    {
+        var cover = _covers;
+        float total = Duration, elapsed = 0f, adsLead = 0f, logoLead = 0f;
+        if (isFirst)
+        {
+            total = FirstDuration;
+            adsLead = FirstDuration - FirstAdsAt;
+            logoLead = FirstDuration - FirstLogoAt;
+        }
+
+        while (elapsed < total - logoLead)
+        {
+            elapsed += Time.DeltaTime;
+            SetBar(elapsed / total);
+            yield return null;
+        }
+        _logo?.SetActive(true);
+        while (elapsed < total - adsLead)
+        {
+            elapsed += Time.DeltaTime;
+            SetBar(elapsed / total);
+            yield return null;
+        }
+        if (isFirst)
+        {
+            AdsUtils.ShowAOA();
+            AdsUtils.ShowBanner();
+            while (elapsed < total)
+            {
+                elapsed += Time.DeltaTime;
+                SetBar(elapsed / total);
+                yield return null;
+            }
+        }
+
+        if (_sliderLoading != null) _sliderLoading.HandleShown = false;
+        SetAlpha(1f);
+        // The alpha follows the time left, so the cover drops to about a third at once and is gone after the fade.
+        var left = FadeDuration;
+        while (left > 0f)
+        {
+            yield return null;
+            left -= Time.DeltaTime;
+            SetAlpha(left);
+        }
+        SetAlpha(0f);
+        _popupLoading?.SceneObject.SetActive(false);
+        // Another scene change came while this ran: the scene that handed the action over is gone.
+        if (cover != _covers)
+        {
+            if (action != null) Log.Warning($"[{LogTag}] - A scene change came during the hide; its old action is dropped");
+            yield break;
+        }
+        action?.Invoke();
+    }
+
+    private void SetBar(float value)
+    {
+        if (_sliderLoading != null) _sliderLoading.Value = value;
+    }
+
+    private void SetAlpha(float alpha)
+    {
+        if (_popupLoading != null) _popupLoading.Alpha = alpha;
+    }
+
+    /// <summary>Builds the cover on its own canvas above everything, showing the start-up backdrop.</summary>
     public static LoadingManager Create()
     {
         var root = SceneObject.CreateUi("LoadingScreen");
-        var canvas = root.AddComponent<Canvas>();
-        canvas.SortOrder = 100;
+        root.AddComponent<Canvas>().SortOrder = 1000;
         var manager = root.AddComponent<LoadingManager>();
-        var cover = SceneObject.CreateUi("Cover", root.Transform);
+
+        var cover = SceneObject.CreateUi("PopupLoading", root.Transform);
         cover.RectTransform!.Stretch();
-        var group = cover.AddComponent<CanvasGroup>();
-        var bg = cover.AddComponent<Image>();
-        bg.Color = Palette.Resolve("cream");
-        UiKit.Panel(cover.Transform, "Badge", new Vector2(0.5f, 0.5f), new Vector2(0, 120), new Vector2(700, 260), "coral", 60f, "cherry");
-        UiKit.Label(cover.Transform, "Title", "PoseRush", 120, Color.White, new Vector2(0.5f, 0.5f), new Vector2(0, 135), new Vector2(900, 200));
-        UiKit.Label(cover.Transform, "Loading", "Loading...", 54, Palette.Resolve("plum"), new Vector2(0.5f, 0.5f), new Vector2(0, -120), new Vector2(800, 100), outline: false);
-        manager._group = group;
+        manager._popupLoading = cover.AddComponent<CanvasGroup>();
+        // Under the backdrop, and what catches every press while the cover is up.
+        cover.AddComponent<Image>().Color = Palette.Resolve("plum");
+
+        var backdrop = ShellArt.Backdrop(ModeType.Classic, 1);
+        manager._background = ShellArt.Picture(cover.Transform, "Background", backdrop, Vector2.Zero, UiKit.PixelsPerArtUnit);
+        manager._background.RaycastTarget = false;
+
+        manager._logo = ShellArt.Logo(cover.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 380));
+        UiKit.Label(cover.Transform, "Loading", "Loading...", 64, Color.White, new Vector2(0.5f, 0.5f), new Vector2(0, -560), new Vector2(800, 100));
+        manager._sliderLoading = LoadingBar.Create(cover.Transform, new Vector2(0, -670), new Vector2(800, 84));
         return manager;
+    }
+}
+
+/// <summary>A rounded progress bar from 0 to 1 with a star knob riding the end of its fill.</summary>
+public sealed class LoadingBar : Component
+{
+    public Image? _fill;
+    public RectTransform? _handle;
+    private float _value;
+
+    /// <summary>Kept within 0..1: a last frame that runs past the end shows a full bar.</summary>
+    public float Value
+    {
+        get => _value;
+        set
+        {
+            _value = Math.Clamp(value, 0f, 1f);
+            Refresh();
+        }
+    }
+
+    public bool HandleShown
+    {
+        get => _handle != null && _handle.SceneObject.ActiveSelf;
+        set => _handle?.SceneObject.SetActive(value);
+    }
+
+    private void Refresh()
+    {
+        if (_fill == null) return;
+        _fill.FillAmount = _value;
+        if (_handle == null) return;
+        var r = _fill.RectTransform;
+        var width = r.Size.X;
+        _handle.AnchoredPosition = new Vector2(r.AnchoredPosition.X - width * r.Pivot.X + width * _value, r.AnchoredPosition.Y);
+        // The knob rolls along as it goes.
+        _handle.LocalRotation = -_value * 540f;
+    }
+
+    public static LoadingBar Create(Transform parent, Vector2 position, Vector2 size)
+    {
+        var track = UiKit.Panel(parent, "SliderLoading", new Vector2(0.5f, 0.5f), position, size, "charcoal", size.Y * 0.5f, "ink");
+        track.RaycastTarget = false;
+        var bar = track.SceneObject.AddComponent<LoadingBar>();
+        var inner = new Vector2(size.X - 30f, size.Y - 34f);
+        var fill = ShellArt.Picture(track.Transform, "Fill", ShellArt.BarFillSprite(inner / UiKit.PixelsPerArtUnit), new Vector2(0, 6), UiKit.PixelsPerArtUnit);
+        fill.Type = ImageType.Filled;
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.RaycastTarget = false;
+        bar._fill = fill;
+        var knob = ShellArt.Picture(track.Transform, "Handle", ShellArt.StarSprite(true), new Vector2(0, 6), 56f);
+        knob.RaycastTarget = false;
+        bar._handle = knob.RectTransform;
+        bar.Value = 0f;
+        return bar;
     }
 }

@@ -1,0 +1,370 @@
+using System.Diagnostics;
+using System.Text.Json;
+using Engine;
+
+/// <summary>The player's record: start-up order, the stored form, saving, purchases and the record's rules.</summary>
+public sealed class SaveStoreTests
+{
+    private static SaveLoad Store => DataManager.Instance!.DataSaveLoad!;
+
+    /// <summary>What reached the disk, read through a second connection as the next launch would.</summary>
+    private static string? StoredRecord(GameRun run)
+    {
+        using var disk = new SettingsStore(run.SettingsPath);
+        return disk.HasKey(SaveLoad.DataKey) ? disk.GetString(SaveLoad.DataKey) : null;
+    }
+
+    private static List<string> CaptureLog(Func<string, bool> keep, out Action stop)
+    {
+        var lines = new List<string>();
+        Action<LogLevel, string> handler = (_, m) => { if (keep(m)) lines.Add(m); };
+        Log.Message += handler;
+        stop = () => Log.Message -= handler;
+        return lines;
+    }
+
+    [Fact]
+    public void A_new_player_waits_for_the_remote_values_goes_into_level_1_and_comes_back_home_next_launch()
+    {
+        using var run = new GameRun();
+        var lines = CaptureLog(m => m.Contains("[EventFirebase]"), out var stopLog);
+        var events = new List<string>();
+        DataManager.OnTotalGemInCome += v => events.Add($"in {v}");
+        DataManager.OnTotalGemOutCome += v => events.Add($"out {v}");
+        DataManager.OnGameCount += v => events.Add($"count {v}");
+        DataManager.OnLastLevel += (n, v) => events.Add($"{n} {v}");
+        DataManager.OnLevelMax += (n, v) => events.Add($"{n} {v}");
+        DataManager.OnTotalWatchedInterAds += v => events.Add($"inter {v}");
+        DataManager.OnTotalWatchedRewardAds += v => events.Add($"reward {v}");
+        var bought = false;
+        try
+        {
+            // The store has started but the remote values come a frame later: nothing loaded, nothing sold, nothing saved.
+            run.Host.Tick();
+            Assert.False(Store.IsLoaded);
+            DataManager.RaiseBuyItem(0, () => bought = true);
+            Application.Focus(false);
+            Application.Focus(true);
+            Assert.False(bought);
+            Assert.Null(StoredRecord(run));
+
+            Assert.Equal(SceneType.Gameplay, run.UntilFirstScene());
+            Assert.Equal(1, DataManager.LevelPick);
+            Assert.False(Store.IsOldData);
+            Assert.Equal((1, 1, 1, 1, 3), (Store.Data.Level, Store.Data.UserLevel, Store.Data.SpecialLevel, Store.Data.CatLevel, Store.Data.Hint));
+            Assert.True(Store.Data.Notification.PetMode);
+            Assert.True(Store.Data.Tutorial.Decor);
+            Assert.InRange(Store.Data.Firebase.FirstDay, 1, 31);
+            Assert.Equal(new[]
+            {
+                "in 0", "out 0", "count 0",
+                "last_level 0", "level_max 0", "last_level_cmh 0", "level_max_cmh 0",
+                "last_level_cme 0", "level_max_cme 0", "last_level_pm 0", "level_max_pm 0",
+                "inter 0", "reward 0",
+            }, events);
+            Assert.Contains("FTUE_loading_start", lines[0]);
+            Assert.Contains(lines, l => l.Contains("level_start level=1 mode=normal"));
+            run.UntilRunning();
+            Store.Data.Hint = 2;
+        }
+        finally { stopLog(); }
+
+        run.Relaunch();
+        Assert.Equal(SceneType.Home, run.UntilFirstScene());
+        Assert.True(Store.IsOldData);
+        Assert.Equal(2, Store.Data.Hint);
+        Assert.True(Store.RemoteLevels.Count > 0);
+    }
+
+    [Fact]
+    public void The_first_remote_notice_wins_and_the_second_is_ignored()
+    {
+        using var run = new GameRun();
+        var loads = 0;
+        DataManager.OnShowLoading += (_, _) => loads++;
+        run.Host.Tick();
+        RemoteConfig.RaiseLoadFailed();
+        Assert.True(Store.IsLoaded);
+        Assert.Equal(SceneType.Gameplay, run.UntilFirstScene());
+        Assert.True(RemoteConfig.Loaded);
+        run.Host.Tick(5);
+        Assert.Equal(1, loads);
+    }
+
+    [Fact]
+    public void The_record_is_saved_in_the_engine_form_with_numbers_for_enums_and_the_long_spin_time()
+    {
+        const string record =
+            "{\"Gold\":120,\"Level\":7,\"UserLevel\":4,\"SpecialLevel\":2,\"CatLevel\":3,\"Star\":15,\"Hint\":0," +
+            "\"NextFreeSpin\":638400000000000123,\"ObjectsDecor\":[{\"Id\":3,\"Items\":[{\"Unlock\":true,\"Equip\":true}]}]}";
+        using var run = new GameRun(record: record);
+        Assert.Equal(SceneType.Home, run.UntilFirstScene());
+        Assert.Equal(DecorType.Carpet, Store.Data.ObjectsDecor[0].Id);
+
+        Application.Focus(false);
+        var saved = StoredRecord(run)!;
+        Assert.StartsWith(record[..^1] + ",\"Sound\":{\"IsSound\":true,\"IsMusic\":true},\"Firebase\":{\"Level\":0,", saved);
+        Assert.EndsWith(",\"IsFirstShowChallenge\":false}", saved);
+        Assert.DoesNotContain(" ", saved);
+        Assert.DoesNotContain("\n", saved);
+
+        using var doc = JsonDocument.Parse(saved);
+        string[] Names(JsonElement e) => e.EnumerateObject().Select(p => p.Name).ToArray();
+        Assert.Equal(new[]
+        {
+            "Gold", "Level", "UserLevel", "SpecialLevel", "CatLevel", "Star", "Hint", "NextFreeSpin", "ObjectsDecor",
+            "Sound", "Firebase", "Property", "LevelSelection", "LevelChallengeHardMode", "LevelChallengeEpicMode",
+            "Notification", "Tutorial", "IsFirstShowChallenge",
+        }, Names(doc.RootElement));
+        Assert.Equal(new[]
+        {
+            "TotalGemOutCome", "TotalGemInCome", "GameCount", "LastLevel", "LevelMax", "LastLevelHard", "LevelMaxHard",
+            "LastLevelEpic", "LevelMaxEpic", "LastLevelPet", "LevelMaxPet",
+        }, Names(doc.RootElement.GetProperty("Property")));
+        Assert.Equal(new[]
+        {
+            "Level", "CountFullAdsShowReady", "CountFullAdsShow", "CountFullAdsRequest", "CountFullAdsRequestFailed",
+            "CountFullAdsRequestSuccess", "CountFullAdsShowNotReady", "CountFullAdsShowFailed", "CountFullAdsFinish",
+            "CountFullAdsClick", "CountVideoAdsShowReady", "CountVideoAdsShow", "CountVideoAdsShowNotReady",
+            "CountVideoAdsShowFailed", "CountVideoAdsFinish", "CountVideoAdsClick", "CountGameStart", "CountGameEnd",
+            "CountGameFail", "CountGameReplay", "IsFirstSession", "IsFirstFail", "IsFirstStartClick",
+            "IsFirstStartTutorial", "IsFirstEndTutorial", "Location", "IsUserSessionFirstBack",
+            "IsUserSessionSecondBack", "IsHintTutorial", "IsPlayGame2Day", "FirstDay",
+        }, Names(doc.RootElement.GetProperty("Firebase")));
+        Assert.Equal(saved, JsonForm.ToJson(JsonForm.FromJson<PlayerData>(saved)));
+    }
+
+    [Fact]
+    public void A_record_from_an_older_version_loads_with_the_defaults_of_what_it_lacks()
+    {
+        using var run = new GameRun(record: "{\"Gold\":40,\"Level\":5,\"Firebase\":{\"CountGameStart\":9},\"Retired\":[1,2],\"Sound\":null}");
+        Assert.Equal(SceneType.Home, run.UntilFirstScene());
+        var d = Store.Data;
+        Assert.Equal((40, 5, 3, false), (d.Gold, d.Level, d.Hint, d.IsFirstShowChallenge));
+        Assert.Equal(9, d.Firebase.CountGameStart);
+        Assert.True(d.Firebase.IsFirstSession && d.Firebase.IsHintTutorial);
+        Assert.True(d.Sound.IsSound && d.Sound.IsMusic);
+        Assert.Empty(d.LevelSelection.LevelSelection);
+    }
+
+    [Theory]
+    [InlineData("{\"Gold\":12,\"Level\":")]
+    [InlineData("{\"Gold\":\"plenty\"}")]
+    [InlineData("null")]
+    [InlineData("")]
+    public void An_unreadable_record_is_kept_aside_and_the_player_starts_afresh(string bad)
+    {
+        using var run = new GameRun(record: bad);
+        var errors = CaptureLog(m => m.Contains("[SaveLoad]"), out var stopLog);
+        try { Assert.Equal(SceneType.Gameplay, run.UntilFirstScene()); }
+        finally { stopLog(); }
+        Assert.Contains(errors, l => l.Contains("cannot be read"));
+        Assert.False(Store.IsOldData);
+        Assert.Equal(1, DataManager.LevelPick);
+
+        run.Relaunch();
+        Assert.Equal(SceneType.Home, run.UntilFirstScene());
+        var aside = Assert.Single(AsideKeys(run.SettingsPath));
+        Assert.Equal(bad, run.Settings.GetString(aside));
+        Assert.Equal(1, JsonForm.FromJson<PlayerData>(run.Settings.GetString(SaveLoad.DataKey)).Level);
+    }
+
+    private static List<string> AsideKeys(string settingsPath)
+    {
+        using var c = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={settingsPath};Mode=ReadOnly;Pooling=False");
+        c.Open();
+        using var cmd = c.CreateCommand();
+        cmd.CommandText = $"SELECT key FROM settings WHERE key LIKE '{SaveLoad.CorruptKeyPrefix}%'";
+        using var r = cmd.ExecuteReader();
+        var keys = new List<string>();
+        while (r.Read()) keys.Add(r.GetString(0));
+        return keys;
+    }
+
+    [Fact]
+    public void Pausing_resuming_focus_changes_and_quitting_each_write_the_record_to_disk()
+    {
+        using var run = new GameRun(record: "{\"Gold\":1}");
+        run.UntilFirstScene();
+        var steps = new (string Name, Action Do)[]
+        {
+            ("focus lost", () => Application.Focus(false)),
+            ("focus back", () => Application.Focus(true)),
+            ("paused", () => Application.Pause(true)),
+            ("resumed", () => Application.Pause(false)),
+            ("quit", Application.Quit),
+        };
+        for (var i = 0; i < steps.Length; i++)
+        {
+            Store.Data.Gold = 100 + i;
+            steps[i].Do();
+            Assert.True(JsonForm.FromJson<PlayerData>(StoredRecord(run)!).Gold == 100 + i, $"{steps[i].Name} did not save");
+        }
+    }
+
+    [Theory]
+    [InlineData(50, 50, true)]
+    [InlineData(49, 50, false)]
+    [InlineData(0, 0, true)]
+    [InlineData(10, -5, false)]
+    public void A_purchase_spends_the_price_only_when_the_balance_covers_it(int gold, int price, bool sold)
+    {
+        using var run = new GameRun(record: $"{{\"Gold\":{gold}}}");
+        run.UntilFirstScene();
+        var raised = new List<string>();
+        DataManager.OnUpdateGold += g => raised.Add($"gold {g}");
+        DataManager.OnTotalGemOutCome += v => raised.Add($"spent {v}");
+        DataManager.ClickNotEnoughGem += () => raised.Add("short");
+        var ran = false;
+
+        DataManager.RaiseBuyItem(price, () => ran = true);
+
+        Assert.Equal(sold, ran);
+        if (sold)
+        {
+            Assert.Equal(gold - price, Store.Data.Gold);
+            Assert.Equal(price, Store.Data.Property.TotalGemOutCome);
+            Assert.Equal(new[] { $"spent {price}", $"gold {gold - price}" }, raised);
+        }
+        else
+        {
+            Assert.Equal(gold, Store.Data.Gold);
+            Assert.Equal(0, Store.Data.Property.TotalGemOutCome);
+            Assert.Equal(price < 0 ? Array.Empty<string>() : new[] { "short" }, raised);
+        }
+    }
+
+    [Theory]
+    [InlineData(-1, 2, 2, 2)]   // first result for the level
+    [InlineData(3, 2, 3, 0)]    // fewer stars than the best: nothing
+    [InlineData(2, 2, 2, 0)]
+    [InlineData(1, 3, 3, 2)]    // more: the total grows by the difference only
+    public void Stars_keep_the_best_per_level_and_the_total_follows(int stored, int star, int best, int totalGain)
+    {
+        var d = new PlayerData { Star = 10 };
+        d.LevelSelection.LevelSelection.Add(new LevelSelectionItemData { Level = 1, Star = 3 });
+        if (stored >= 0) d.LevelSelection.LevelSelection.Add(new LevelSelectionItemData { Level = 4, Star = stored });
+
+        d.AddStarLevel(4, star);
+
+        Assert.Equal(best, d.LevelSelection.Find(4)!.Star);
+        Assert.Equal(10 + totalGain, d.Star);
+        Assert.Equal(3, d.LevelSelection.Find(1)!.Star);
+    }
+
+    [Theory]
+    [InlineData(-1, false, 2, true, false, 2, false)] // no item: appended, and it does not take the failure
+    [InlineData(0, false, 3, false, true, 3, false)]  // bought, never failed: the first win counts
+    [InlineData(0, true, 3, false, false, 3, false)]  // won after a failure: it does not
+    [InlineData(2, false, 3, false, false, 3, false)] // a better result on a level already won
+    [InlineData(3, false, 2, true, false, 3, true)]   // not better: only the failure is noted
+    [InlineData(0, false, 0, true, false, 0, true)]   // lost on a bought level
+    public void A_challenge_result_updates_its_item_and_reports_the_first_win(
+        int storedStar, bool storedFailed, int star, bool isFailed, bool firstWin, int newStar, bool newFailed)
+    {
+        var d = new PlayerData();
+        if (storedStar >= 0)
+            d.LevelChallengeEpicMode.LevelSelection.Add(new LevelSelectionItemData { Level = 2, Star = storedStar, Failed = storedFailed });
+
+        Assert.Equal(firstWin, d.AddLevelEpicChallenge(2, star, isFailed));
+
+        var item = d.LevelChallengeEpicMode.Find(2)!;
+        Assert.Equal((newStar, newFailed), (item.Star, item.Failed));
+        Assert.Single(d.LevelChallengeEpicMode.LevelSelection);
+        Assert.Empty(d.LevelChallengeHardMode.LevelSelection);
+        Assert.Empty(d.LevelSelection.LevelSelection);
+    }
+
+    [Fact]
+    [Trait("Category", "Process")]
+    public void A_record_saved_on_focus_loss_survives_a_hard_kill_and_the_next_start_goes_home()
+    {
+        var dll = HeadlessGameDll();
+        Assert.True(File.Exists(dll), $"HeadlessGame is not built at {dll}");
+        var data = Path.Combine(Path.GetTempPath(), "poserush-tests", "kill-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using (var first = GameProcess.Start(dll, data, focusLossSeconds: 1))
+            {
+                first.WaitFor("scene Gameplay");
+                first.WaitFor("level running");
+                first.WaitFor("focus lost");
+                first.Process.Kill();
+                Assert.True(first.Process.WaitForExit(10_000), "the first run did not die");
+            }
+
+            using (var disk = new SettingsStore(Path.Combine(data, "settings.db")))
+            {
+                var record = JsonForm.FromJson<PlayerData>(disk.GetString(SaveLoad.DataKey));
+                Assert.Equal((1, 3), (record.Level, record.Hint));
+            }
+
+            using var second = GameProcess.Start(dll, data, focusLossSeconds: -1);
+            second.WaitFor("scene Home");
+            // A polite stop quits like the window's close button.
+            using (var kill = Process.Start("kill", ["-TERM", second.Process.Id.ToString()])) kill.WaitForExit();
+            second.WaitFor("quit");
+            Assert.True(second.Process.WaitForExit(10_000), "the second run did not stop on SIGTERM");
+            Assert.Equal(0, second.Process.ExitCode);
+        }
+        finally
+        {
+            try { Directory.Delete(data, true); } catch (IOException) { }
+        }
+    }
+
+    private static string HeadlessGameDll()
+    {
+        // bin/<configuration>/<framework>/ of this test, mirrored for the headless game project.
+        var here = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
+        var tests = here.Parent!.Parent!.Parent!.Parent!.FullName;
+        return Path.Combine(tests, "HeadlessGame", "bin", here.Parent.Name, here.Name, "HeadlessGame.dll");
+    }
+
+    /// <summary>The headless game as a child process, with its output read line by line.</summary>
+    private sealed class GameProcess : IDisposable
+    {
+        private readonly System.Collections.Concurrent.BlockingCollection<string> _lines = new();
+        private readonly List<string> _seen = new();
+        public Process Process { get; }
+
+        private GameProcess(Process process) => Process = process;
+
+        public static GameProcess Start(string dll, string data, double focusLossSeconds)
+        {
+            var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } h ? h : "dotnet";
+            var psi = new ProcessStartInfo(dotnet)
+            {
+                ArgumentList = { dll, data, focusLossSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture), "60" },
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+                UseShellExecute = false,
+            };
+            var game = new GameProcess(new Process { StartInfo = psi });
+            game.Process.OutputDataReceived += (_, e) => { if (e.Data != null) game._lines.Add(e.Data); };
+            game.Process.ErrorDataReceived += (_, e) => { if (e.Data != null) game._lines.Add(e.Data); };
+            game.Process.Start();
+            game.Process.BeginOutputReadLine();
+            game.Process.BeginErrorReadLine();
+            return game;
+        }
+
+        public void WaitFor(string line, int seconds = 30)
+        {
+            var until = DateTime.UtcNow.AddSeconds(seconds);
+            while (!_seen.Contains(line))
+            {
+                var left = until - DateTime.UtcNow;
+                if (left <= TimeSpan.Zero || !_lines.TryTake(out var next, left))
+                    Assert.Fail($"no \"{line}\" within {seconds} s; output:\n{string.Join("\n", _seen)}");
+                else _seen.Add(next);
+            }
+        }
+
+        public void Dispose()
+        {
+            if (!Process.HasExited) Process.Kill(entireProcessTree: true);
+            Process.Dispose();
+        }
+    }
+}
