@@ -1,0 +1,40 @@
+using Engine;
+
+/// <summary>A returning player plays on from home: what a win records and where the next button leads.</summary>
+public sealed class ProgressFlowTests
+{
+    [Theory]
+    // The first levels follow one another; from level 4 on the player returns home after a win.
+    [InlineData(2, SceneType.Gameplay)]
+    [InlineData(3, SceneType.Home)]
+    public void A_win_on_the_frontier_level_moves_the_player_on_and_the_next_button_goes_where_that_level_belongs(int level, SceneType next)
+    {
+        using var run = new GameRun(record: $"{{\"Level\":{level},\"Gold\":10,\"Firebase\":{{\"IsHintTutorial\":false}}}}");
+        Assert.Equal(SceneType.Home, run.UntilFirstScene());
+        run.Host.RunSeconds(LoadingManager.FirstDuration + 1f);
+        Press("Play");
+        run.UntilRunning();
+        Assert.Equal(level, DataManager.LevelPick);
+
+        foreach (var piece in run.Pieces.Where(p => !p.IsKinematic)) run.Solve(piece);
+        var victory = Runtime.FindComponent<PopupVictory>(includeInactive: true)!;
+        Assert.True(run.Host.RunUntil(() => victory.IsShown, GameScenes.LevelConfig.DurationVictory + 1f));
+
+        var data = DataManager.Instance!.DataSaveLoad!.Data;
+        Assert.Equal(level + 1, data.Level);
+        Assert.Equal(level + 1, DataManager.LevelPick);
+        Assert.Equal(10 + victory.Gold, data.Gold);
+        Assert.Equal(victory.Star, data.Star);
+        Assert.Equal(victory.Star, data.LevelSelection.Find(level)?.Star);
+
+        Press("Next");
+        Assert.True(run.Host.RunUntil(() => DataManager.Instance!.CurrentScene == next && SceneManager.ActiveScene?.Index == (int)next, 3f));
+    }
+
+    private static void Press(string button)
+    {
+        var found = SceneObject.Find(button)?.GetComponent<Button>();
+        Assert.NotNull(found);
+        found!.Press();
+    }
+}
