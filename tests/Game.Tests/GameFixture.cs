@@ -61,9 +61,25 @@ public sealed class GameRun : IDisposable
     public PoseManager? Poses => Runtime.FindComponent<PoseManager>();
     public List<CharacterPose> Pieces => Poses?._poseList ?? new List<CharacterPose>();
 
-    /// <summary>Runs until the level's countdown is running.</summary>
-    public void UntilRunning(float maxSeconds = 20f) =>
+    /// <summary>Runs until the level's countdown is running; on a first level, plays the tutorial that starts it.</summary>
+    public void UntilRunning(float maxSeconds = 20f)
+    {
+        // The tutorial's pieces are there under the loading screen; the player can touch them once it has gone.
+        Assert.True(Host.RunUntil(() => Controller?.State == GameState.Run
+            || (TutorialManager.Instance?.GeTypeTutorial == TypeTutorial.Tap && LoadingManager.Instance?.IsShown != true), maxSeconds),
+            "the level never started");
+        if (Controller?.State != GameState.Run)
+        {
+            // Tap a piece into its pose, then grab it: the grab ends the tutorial and starts the countdown.
+            var movable = Pieces.Where(p => !p.IsKinematic).ToList();
+            var piece = movable.FirstOrDefault(p => p.PoseIndex != p.TargetData.Id);
+            if (piece != null) TapIntoPose(piece);
+            else Host.Tap(Grip(piece = movable[0]));
+            var grip = Grip(piece);
+            Host.Drag(grip, grip + new Vector3(0, 1f, 0), 4);
+        }
         Assert.True(Host.RunUntil(() => Controller?.State == GameState.Run, maxSeconds), "the level never started");
+    }
 
     /// <summary>Taps a piece until it shows its correct pose.</summary>
     public void TapIntoPose(CharacterPose piece)
@@ -104,5 +120,28 @@ public sealed class GameRun : IDisposable
         Settings.Dispose();
         DataFolder.Override(null);
         try { Directory.Delete(DataDir, true); } catch (IOException) { }
+    }
+
+    /// <summary>
+    /// For a returning player: waits out the first loading on the home screen, lets the test adjust the catalogue
+    /// or the remote values, then presses Play.
+    /// </summary>
+    public void PlayFromHome(Action? prepare = null)
+    {
+        Assert.Equal(SceneType.Home, UntilFirstScene());
+        Host.RunSeconds(LoadingManager.FirstDuration + 1f);
+        prepare?.Invoke();
+        var play = SceneObject.Find("Play")?.GetComponent<Button>();
+        Assert.NotNull(play);
+        play!.Press();
+    }
+
+    /// <summary>Taps the middle of a UI object through the pointer, so whatever is drawn on top takes the press.</summary>
+    public void TapUi(SceneObject ui)
+    {
+        var rt = ui.RectTransform!;
+        var r = rt.LocalRect;
+        var c = rt.TransformPoint(new Vector3(r.X + r.Width / 2f, r.Y + r.Height / 2f, 0f));
+        Host.TapScreen(Canvas.ToScreen(new Vector2(c.X, c.Y)));
     }
 }

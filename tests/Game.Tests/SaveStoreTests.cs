@@ -287,7 +287,6 @@ public sealed class SaveStoreTests
             using (var first = GameProcess.Start(dll, data, focusLossSeconds: 1))
             {
                 first.WaitFor("scene Gameplay");
-                first.WaitFor("level running");
                 first.WaitFor("focus lost");
                 first.Process.Kill();
                 Assert.True(first.Process.WaitForExit(10_000), "the first run did not die");

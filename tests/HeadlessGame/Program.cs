@@ -4,8 +4,7 @@ using Engine;
 
 // Usage: HeadlessGame <dataFolder> [focusLossSeconds] [maxSeconds]
 // The real game without a window, paced to about 60 frames a second, for tests that run it as a process.
-// It prints "scene <name>" on each scene change, "level running" once a level's countdown runs, and
-// "focus lost" after losing focus (which saves) at the given second, once the record is loaded. SIGINT/SIGTERM quit as the window does.
+// It prints "scene <name>" on each scene change and "focus lost" after losing focus (which saves) at the given second, once the record is loaded. SIGINT/SIGTERM quit as the window does.
 if (args.Length is < 1 or > 3)
 {
     Console.Error.WriteLine("usage: HeadlessGame <dataFolder> [focusLossSeconds] [maxSeconds]");
@@ -27,7 +26,6 @@ var clock = Stopwatch.StartNew();
 var frame = TimeSpan.FromSeconds(1.0 / 60);
 var next = TimeSpan.Zero;
 var scene = -1;
-var running = false;
 var focusLost = false;
 while (!Volatile.Read(ref stop) && !Application.QuitRequested && clock.Elapsed.TotalSeconds < maxSeconds)
 {
@@ -36,11 +34,6 @@ while (!Volatile.Read(ref stop) && !Application.QuitRequested && clock.Elapsed.T
     {
         scene = active.Index;
         Say($"scene {(SceneType)scene}");
-    }
-    if (!running && Runtime.FindComponent<GameController>()?.State == GameState.Run)
-    {
-        running = true;
-        Say("level running");
     }
     // Only once the record exists: before that there is nothing to save.
     if (!focusLost && focusLossAt >= 0 && clock.Elapsed.TotalSeconds >= focusLossAt

@@ -1,38 +1,43 @@
 using System.Numerics;
 using Engine;
+using Engine.Tweening;
 
 /// <summary>
-/// The star timer: for now the countdown clock only, paying no time bonus and three stars; the stars and their
-/// thresholds come with the level HUD.
+/// The level's head-up display: level name, coins, pause, the star timer with its clock, the hint button, a notice
+/// line for hint messages, and the shadow that dims the level during the hint tutorial.
 /// </summary>
-public sealed class TimeLevelProgress : Component
-{
-    public Text? _timeText;
-    public int StarEarn = 3;
-    public int StarPercent;
-    private float _timeMax;
-    private bool _isLoad;
-
-    public void OnGameStart(float obj)
-    {
-        _timeMax = obj;
-        _isLoad = true;
-    }
-
-    public void OnUpdate(float time)
-    {
-        if (!_isLoad && _timeMax == 0) _timeMax = time;
-        var w = (int)time;
-        if (_timeText != null) _timeText.Content = string.Format("{0:D2}:{1:D2}", w / 60 % 60, w % 60);
-    }
-}
-
-/// <summary>The level's head-up display: level name and countdown.</summary>
 public sealed class PopupInGame : Component
 {
     public SceneObject? _panel;
+    public Button? _buttonPause;
     public Text? _textLevel;
+    public GoldBar? _goldBar;
+    public SkeletonGraphic? _skeletonGraphic;
+    public string _warningClock = Rigs.ClockWarning;
+    public string _normalClock = Rigs.ClockNormal;
+    public Text? _hintNotiText;
+    public SceneObject? _hintNoti;
+    public SceneObject? _shadowBlock;
+    public HintButton? _hintButton;
     public TimeLevelProgress? _timeLevelProgress;
+
+    protected override void OnEnable()
+    {
+        GameController.WarningTime += OnWarningTime;
+        GameController.GameContinue += OnGameContinue;
+        GameController.GameHintNoti += OnGameHintNoti;
+        TutorialManager.TutorialHintOn += OnTutorialHintOn;
+        TutorialManager.TutorialHintOff += OnTutorialHintOff;
+    }
+
+    protected override void OnDestroy()
+    {
+        GameController.WarningTime -= OnWarningTime;
+        GameController.GameContinue -= OnGameContinue;
+        GameController.GameHintNoti -= OnGameHintNoti;
+        TutorialManager.TutorialHintOn -= OnTutorialHintOn;
+        TutorialManager.TutorialHintOff -= OnTutorialHintOff;
+    }
 
     public void OnShow(bool value) => _panel?.SetActive(value);
 
@@ -40,20 +45,92 @@ public sealed class PopupInGame : Component
 
     public void OnStart(float timer)
     {
-        if (_textLevel != null) _textLevel.Content = LevelName();
+        PlayClock(_normalClock);
+        if (_buttonPause != null)
+        {
+            _buttonPause.OnClick.RemoveAllListeners();
+            _buttonPause.OnClick.AddListener(OnClickPause);
+        }
+        var data = DataManager.Instance?.DataSaveLoad?.Data;
+        if (DataManager.Instance == null || data == null)
+        {
+            // The level tool runs without the hub, so no hint button starts the level: start it here.
+            _timeLevelProgress?.OnGameStart(timer);
+            TutorialManager.RaiseTutorialHintOff();
+            return;
+        }
+        _goldBar?.UpdateGold(data.Gold);
+        if (_textLevel != null) _textLevel.Content = LevelName(data);
+        _hintButton?.OnStart();
         _timeLevelProgress?.OnGameStart(timer);
-        // Without the hint button the level starts at once.
-        TutorialManager.RaiseTutorialHintOff();
+        _buttonPause?.SceneObject.SetActive(data.Level > 3);
     }
 
-    private static string LevelName()
+    private static void OnClickPause()
+    {
+        SoundManager.PlayOnShot(SoundType.Click);
+        GameController.RaiseGamePause();
+    }
+
+    private static string LevelName(PlayerData data)
     {
         var store = DataManager.Instance?.DataSaveLoad;
-        var list = store?.RemoteLevels;
-        if (list == null) return $"Level {DataManager.LevelPick}";
-        return list.CheckLevelMax(DataManager.LevelPick) ? $"Level {DataManager.LevelPick}" : list.GetLevel(DataManager.LevelPick)?.LevelName ?? "";
+        if (store == null) return "";
+        var pick = DataManager.LevelPick;
+        switch (DataManager.CurrentMode)
+        {
+            case ModeType.Classic:
+                return store.RemoteLevels.CheckLevelMax(pick) ? $"Level {pick}" : store.RemoteLevels.GetLevel(pick)?.LevelName ?? "";
+            case ModeType.Special:
+                var special = data.SpecialLevel;
+                return store.RemoteSpecialLevels.CheckLevelMax(special)
+                    ? $"Special Level {special}"
+                    : store.RemoteSpecialLevels.GetLevel(special)?.LevelName ?? "";
+            case ModeType.Cat: return store.RemoteCatLevels.GetLevel(pick)?.LevelName ?? "";
+            case ModeType.ChallengeHard: return store.RemoteChallengeHard.GetLevel(pick)?.LevelName ?? "";
+            case ModeType.ChallengeEpic: return store.RemoteChallengeEpic.GetLevel(pick)?.LevelName ?? "";
+            default: return "";
+        }
     }
 
+    private void PlayClock(string animation)
+    {
+        _skeletonGraphic?.AnimationState.SetAnimation(0, animation, true);
+    }
+
+    private void OnWarningTime()
+    {
+        PlayClock(_warningClock);
+        _timeLevelProgress?.WarningTint();
+    }
+
+    private void OnGameContinue(float _)
+    {
+        PlayClock(_normalClock);
+        _timeLevelProgress?.RestoreTint();
+    }
+
+    private void OnGameHintNoti(string message)
+    {
+        if (_hintNoti == null) return;
+        // Off and on again, so the notice plays its appearance from the start for every message.
+        _hintNoti.SetActive(false);
+        if (_hintNotiText != null) _hintNotiText.Content = message;
+        _hintNoti.SetActive(true);
+    }
+
+    private void OnTutorialHintOn(Transform _) => _shadowBlock?.SetActive(true);
+
+    private void OnTutorialHintOff() => _shadowBlock?.SetActive(false);
+
+    // ---- layout ------------------------------------------------------------------------------------------------
+
+    public const float BarWidth = 820f;
+    public const float BarHeight = 58f;
+    /// <summary>Canvas pixels per unit of the clock rig: the icon comes out about 130 px across.</summary>
+    public const float ClockPixelsPerUnit = 125f;
+
+    /// <summary>Builds the HUD under a canvas: a top bar in two rows, the notice line under it, the hint button at the bottom right.</summary>
     public static PopupInGame Create(Transform canvas)
     {
         var panel = SceneObject.CreateUi("HudPanel", canvas);
@@ -61,13 +138,131 @@ public sealed class PopupInGame : Component
         var hud = canvas.SceneObject.AddComponent<PopupInGame>();
         hud._panel = panel;
         var top = new Vector2(0.5f, 1f);
-        UiKit.Panel(panel.Transform, "TopBar", top, new Vector2(0, -40), new Vector2(980, 190), "lilac", 60f, "lavender");
-        hud._textLevel = UiKit.Label(panel.Transform, "LevelName", "", 58, Color.White, top, new Vector2(-170, -95), new Vector2(560, 100), TextAnchor.MiddleLeft);
-        UiKit.Panel(panel.Transform, "ClockBadge", top, new Vector2(270, -68), new Vector2(330, 120), "butter", 50f, "gold");
-        var clock = UiKit.Label(panel.Transform, "Clock", "00:00", 70, Color.White, top, new Vector2(270, -95), new Vector2(300, 110));
+        var centre = new Vector2(0.5f, 0.5f);
+
+        UiKit.Panel(panel.Transform, "TopBar", top, new Vector2(0, -12), new Vector2(1050, 246), "lilac", 56f, "lavender");
+
+        // First row: pause, level name, coins.
+        var pause = UiKit.Panel(panel.Transform, "ButtonPause", top, new Vector2(-446, -28), new Vector2(118, 112), "coral", 36f, "cherry");
+        ShellArt.Picture(pause.Transform, "Icon", HudArt.PauseIcon(), new Vector2(0, 6), HudArt.PixelsPerUnit, centre).RaycastTarget = false;
+        hud._buttonPause = pause.SceneObject.AddComponent<Button>();
+        hud._textLevel = UiKit.Label(panel.Transform, "LevelName", "", 62, Color.White, top, new Vector2(-20, -30), new Vector2(520, 100));
+        hud._goldBar = GoldBar.Create(panel.Transform, top, new Vector2(372, -84), new Vector2(250, 88));
+
+        // Second row: the time bar with its stars, the clock at its end.
+        var track = UiKit.Panel(panel.Transform, "TimeBar", top, new Vector2(-26, -158), new Vector2(BarWidth + 24, BarHeight + 28), "charcoal", (BarHeight + 28) / 2f, "ink");
+        track.RaycastTarget = false;
+        var inner = new Vector2(BarWidth, BarHeight);
+        var fill = ShellArt.Picture(track.Transform, "Fill", HudArt.BarFill(inner), new Vector2(0, 7), HudArt.PixelsPerUnit, centre);
+        fill.Type = ImageType.Filled;
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.RaycastTarget = false;
+        fill.Color = Palette.Resolve("leaf");
+        // Stars ride on the fill, placed from its width, so each sits where the fill's end is when it goes dark.
         var progress = panel.AddComponent<TimeLevelProgress>();
-        progress._timeText = clock;
+        progress._timeProgressBar = fill;
+        progress._starOn = ShellArt.StarSprite(true);
+        progress._starOff = ShellArt.StarSprite(false);
+        var stars = new Image[3];
+        for (var i = 0; i < 3; i++)
+        {
+            var star = ShellArt.Picture(fill.Transform, $"Star{i + 1}", progress._starOn, Vector2.Zero, 46f, centre);
+            star.RaycastTarget = false;
+            star.SceneObject.AddComponent<PopIn>();
+            stars[i] = star;
+        }
+        progress._starImage = stars;
+        progress._timeText = UiKit.Label(track.Transform, "Clock", "00:00", 50, Color.White, centre, new Vector2(BarWidth / 2 - 112, 6), new Vector2(180, 80));
         hud._timeLevelProgress = progress;
+        hud._skeletonGraphic = ClockIcon(panel.Transform, top, new Vector2(448, -200));
+
+        // The notice line under the top bar.
+        var noti = SceneObject.CreateUi("HintNoti", panel.Transform);
+        noti.RectTransform!.Place(top, new Vector2(0, -336), new Vector2(720, 110), centre);
+        noti.AddComponent<CanvasGroup>().BlocksRaycasts = false;
+        UiKit.Panel(noti.Transform, "Back", centre, Vector2.Zero, new Vector2(720, 104), "plum", 52f, "ink").RaycastTarget = false;
+        ShellArt.Picture(noti.Transform, "Bulb", HudArt.BulbIcon(), new Vector2(-300, 8), HudArt.PixelsPerUnit, centre).RaycastTarget = false;
+        hud._hintNotiText = UiKit.Label(noti.Transform, "Text", "", 50, Color.White, centre, new Vector2(30, 8), new Vector2(580, 90));
+        noti.AddComponent<HudNotice>();
+        noti.SetActive(false);
+        hud._hintNoti = noti;
+
+        // Under the hint button, so the button stays pressable while the rest is dimmed.
+        var shadow = UiKit.Dimmer(panel.Transform, 0.62f);
+        shadow.SceneObject.Name = "ShadowBlock";
+        shadow.SceneObject.SetActive(false);
+        hud._shadowBlock = shadow.SceneObject;
+
+        hud._hintButton = HintButton.Create(panel.Transform, new Vector2(1f, 0f), new Vector2(-128, 150));
         return hud;
+    }
+
+    private static SkeletonGraphic? ClockIcon(Transform parent, Vector2 anchor, Vector2 position)
+    {
+        var o = SceneObject.CreateUi("ClockIcon", parent);
+        o.RectTransform!.Place(anchor, position, new Vector2(130, 130), new Vector2(0.5f, 0.5f));
+        return HudArt.RigIcon(o, Rigs.Clock, ClockPixelsPerUnit, Rigs.ClockNormal);
+    }
+}
+
+/// <summary>Plays the notice's appearance each time it is switched on: slides in, stays, fades out, then hides.</summary>
+public sealed class HudNotice : Component
+{
+    public const float InDuration = 0.25f;
+    public const float StayDuration = 1.5f;
+    public const float OutDuration = 0.35f;
+    public static float Duration => InDuration + StayDuration + OutDuration;
+    private const float Rise = 30f;
+
+    private Sequence? _sequence;
+    private Vector2 _rest;
+    private bool _hasRest;
+
+    protected override void OnEnable()
+    {
+        var rt = SceneObject.RectTransform!;
+        var group = GetComponent<CanvasGroup>();
+        if (!_hasRest)
+        {
+            _rest = rt.AnchoredPosition;
+            _hasRest = true;
+        }
+        _sequence?.Kill();
+        rt.AnchoredPosition = _rest + new Vector2(0, Rise);
+        if (group != null) group.Alpha = 0f;
+        var seq = Tweens.Sequence();
+        seq.Append(rt.TweenAnchorPos(_rest, InDuration).SetEase(Ease.OutBack));
+        if (group != null) seq.Join(group.TweenFade(1f, InDuration));
+        seq.AppendInterval(StayDuration);
+        if (group != null) seq.Append(group.TweenFade(0f, OutDuration).SetEase(Ease.InQuad));
+        seq.AppendCallback(() => SceneObject.SetActive(false));
+        seq.SetUpdate(true).SetLink(() => !SceneObject.IsDestroyed);
+        _sequence = seq;
+    }
+
+    protected override void OnDisable()
+    {
+        _sequence?.Kill();
+        _sequence = null;
+    }
+}
+
+/// <summary>A small pop each time the object is switched on (a star going dark).</summary>
+public sealed class PopIn : Component
+{
+    private Tweener? _tween;
+
+    protected override void OnEnable()
+    {
+        _tween?.Kill();
+        Transform.LocalScale = new Vector3(1.6f, 1.6f, 1f);
+        _tween = Transform.TweenScale(Vector3.One, 0.35f).SetEase(Ease.OutBack);
+    }
+
+    protected override void OnDisable()
+    {
+        _tween?.Kill();
+        _tween = null;
+        Transform.LocalScale = Vector3.One;
     }
 }

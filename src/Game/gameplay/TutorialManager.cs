@@ -11,13 +11,15 @@ public enum TypeTutorial
 
 /// <summary>
 /// Guides the first level (tap a piece into its pose, then drag) and points at the hint button on level 3.
-/// One per app, talking through five static events.
+/// One per app, talking through five static events; also holds the spotlight overlay other screens open.
 /// </summary>
 public sealed class TutorialManager : Component
 {
     private const string LogTag = nameof(TutorialManager);
     public const string HandTap = "HandTap";
     public const string HandDrag = "HandDrag";
+    /// <summary>The hint hand's canvas: above the HUD and its shadow, under the spotlight overlay.</summary>
+    public const int HandCanvasOrder = 800;
 
     private static TutorialManager? _instance;
     public static TutorialManager? Instance => _instance;
@@ -27,8 +29,16 @@ public sealed class TutorialManager : Component
     private SceneObject? _tapTutorial;
     private SceneObject? _dragTutorial;
     private SceneObject? _handHint;
+    private TutorialMask? _tutorialMask;
+    private Transform? _handCanvas;
+    private Transform? _hintButton;
+    private bool _startOnGameStart;
 
     public TypeTutorial GeTypeTutorial => _typeTutorial;
+    public TutorialMask? Mask => _tutorialMask;
+    public SceneObject? TapHand => _tapTutorial;
+    public SceneObject? DragHand => _dragTutorial;
+    public SceneObject? HintHand => _handHint;
 
     public static event Action<Transform>? TutorialTapStart;
     public static event Action<Transform>? TutorialDragStart;
@@ -45,70 +55,164 @@ public sealed class TutorialManager : Component
     protected override void Awake()
     {
         if (!KeepAsSingle(ref _instance)) return;
+        _tutorialMask = TutorialMask.Create(Transform);
+        var hands = SceneObject.CreateUi("TutorialHands", Transform);
+        hands.AddComponent<Canvas>().SortOrder = HandCanvasOrder;
+        _handCanvas = hands.Transform;
     }
 
     protected override void OnEnable()
     {
         if (Instance != this) return;
+        Unsubscribe();
         TutorialTapStart += OnTapStart;
         TutorialDragStart += OnDragStart;
         TutorialDragEnd += OnDragEnd;
         TutorialHintOn += OnHintOn;
         TutorialHintOff += OnHintOff;
+        GameController.GameStart += OnGameStart;
     }
 
     protected override void OnDestroy()
     {
         if (Instance != this) return;
         _instance = null;
+        Unsubscribe();
+    }
+
+    private void Unsubscribe()
+    {
         TutorialTapStart -= OnTapStart;
         TutorialDragStart -= OnDragStart;
         TutorialDragEnd -= OnDragEnd;
         TutorialHintOn -= OnHintOn;
         TutorialHintOff -= OnHintOff;
+        GameController.GameStart -= OnGameStart;
     }
 
     private void OnTapStart(Transform piece)
     {
+        if (_typeTutorial == TypeTutorial.End)
+        {
+            // Level 1 again in the same run (after a loss): the tutorial is over, so the level must start by itself.
+            _startOnGameStart = true;
+            return;
+        }
         if (_typeTutorial != TypeTutorial.None) return;
         Enable = true;
         _tapTutorial = Resources.Instantiate(HandTap);
-        if (_tapTutorial == null) return;
-        _tapTutorial.Transform.Position = piece.Position;
+        if (_tapTutorial != null)
+        {
+            _tapTutorial.Transform.Position = piece.Position;
+            KeepMovingWhenPaused(_tapTutorial);
+        }
+        // Without its picture the tutorial still runs: it is what starts the level's countdown.
+        else Log.Warning($"[{LogTag}] - '{HandTap}' cannot be loaded; the tutorial runs without a hand");
         _typeTutorial = TypeTutorial.Tap;
+        EventFirebase.Fn_StartTutorial();
     }
 
     private void OnDragStart(Transform piece)
     {
         if (_typeTutorial != TypeTutorial.Tap) return;
-        _tapTutorial?.SetActive(false);
+        Hide(_tapTutorial);
         _dragTutorial = Resources.Instantiate(HandDrag);
-        if (_dragTutorial != null) _dragTutorial.Transform.Position = Vector3.Zero;
+        if (_dragTutorial != null)
+        {
+            _dragTutorial.Transform.Position = Vector3.Zero;
+            KeepMovingWhenPaused(_dragTutorial);
+        }
+        else Log.Warning($"[{LogTag}] - '{HandDrag}' cannot be loaded; the tutorial runs without a hand");
         _typeTutorial = TypeTutorial.Drag;
     }
 
     private void OnDragEnd()
     {
         if (_typeTutorial != TypeTutorial.Drag) return;
-        if (_dragTutorial != null)
-        {
-            _dragTutorial.SetActive(false);
-            RaiseTutorialHintOff();
-            Log.Info("TutorialHintOff");
-        }
+        Hide(_dragTutorial);
+        RaiseTutorialHintOff();
+        Log.Info("TutorialHintOff");
         _typeTutorial = TypeTutorial.End;
+        EventFirebase.Fn_EndTutorial();
         Enable = false;
+    }
+
+    private void OnGameStart(float _)
+    {
+        if (!_startOnGameStart) return;
+        _startOnGameStart = false;
+        RaiseTutorialHintOff();
     }
 
     private void OnHintOn(Transform button)
     {
-        _handHint = Resources.Instantiate(HandTap);
-        if (_handHint != null) _handHint.Transform.Position = button.Position;
+        _hintButton = button;
+        if (_handHint == null && _handCanvas != null) _handHint = CreateUiHand(_handCanvas, "HandHint");
+        FollowHintButton();
     }
 
-    private void OnHintOff() => _handHint?.SetActive(false);
+    private void OnHintOff()
+    {
+        _hintButton = null;
+        _handHint?.SetActive(false);
+    }
 
-    public void OnTutorialTapEnd() => _tapTutorial?.SetActive(false);
+    protected override void LateUpdate() => FollowHintButton();
+
+    // The HUD may still be moving in or hidden for a moment; a button gone with its scene takes the hand with it.
+    private void FollowHintButton()
+    {
+        if (_handHint == null || _hintButton == null) return;
+        if (_hintButton.SceneObject.IsDestroyed)
+        {
+            OnHintOff();
+            return;
+        }
+        var shown = _hintButton.SceneObject.ActiveInHierarchy;
+        _handHint.SetActive(shown);
+        if (shown) TutorialMask.PointAt(_handHint.Transform, TutorialMask.CanvasPoint(_hintButton));
+    }
+
+    /// <summary>Opens the spotlight on <paramref name="parent"/> (see <see cref="TutorialMask.MaskOpen"/>).</summary>
+    public void OnShow(Transform parent, Action? actionMask, Action? actionMaskEnd = null) =>
+        _tutorialMask?.MaskOpen(parent, actionMask, actionMaskEnd);
+
+    public void OnTutorialTapEnd() => Hide(_tapTutorial);
+
+    private static void Hide(SceneObject? hand)
+    {
+        if (hand is { IsDestroyed: false }) hand.SetActive(false);
+    }
+
+    private static void KeepMovingWhenPaused(SceneObject hand)
+    {
+        var anim = hand.GetComponent<SkeletonAnimation>();
+        if (anim != null) anim.UnscaledTime = true;
+    }
+
+    /// <summary>
+    /// The pointing hand drawn on a canvas, sized like the one in the world. Canvases draw over the world, so a
+    /// hand that must show above the HUD (its hint shadow, the spotlight) has to be a UI object.
+    /// </summary>
+    public static SceneObject? CreateUiHand(Transform parent, string name)
+    {
+        SkeletonData data;
+        try { data = Rigs.Get(HandTap); }
+        catch (Exception e)
+        {
+            Log.Warning($"[{LogTag}] - '{HandTap}' cannot be loaded for the overlay: {e.Message}");
+            return null;
+        }
+        var o = SceneObject.CreateUi(name, parent);
+        o.RectTransform!.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200f, 200f));
+        var g = o.AddComponent<SkeletonGraphic>();
+        g.RaycastTarget = false;
+        g.UnscaledTime = true;
+        g.PixelsPerUnit = TutorialMask.CanvasPixelsPerWorldUnit;
+        g.SkeletonData = data;
+        g.AnimationState.SetAnimation(0, Rigs.Tap, true);
+        return o;
+    }
 
     public static void ResetStatics()
     {

@@ -10,6 +10,7 @@ public static class GameBoot
         if (contentRoot != null) Resources.ContentRoot = contentRoot;
         Resources.Clear();
         LevelFactory.Register();
+        Rigs.Register();
         GameScenes.LevelConfig = LevelConfig.Load();
         var fontPath = FontLocator.Find();
         if (fontPath == null) Log.Warning("[GameBoot] - No TrueType font found; using the built-in font");

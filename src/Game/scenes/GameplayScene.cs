@@ -1,6 +1,6 @@
 using Engine;
 
-/// <summary>The gameplay scene: camera, scenery, HUD and popups, the level controller and touch input.</summary>
+/// <summary>The gameplay scene: camera, scenery, HUD and popups (pause above the HUD), the level controller and touch input.</summary>
 public static class GameplayScene
 {
     public static void Build(Scene scene)
@@ -16,6 +16,7 @@ public static class GameplayScene
         var hud = PopupInGame.Create(ui.Transform);
         var victory = PopupVictory.Create(ui.Transform);
         var lose = PopupLose.Create(ui.Transform);
+        PopupPause.Create(ui.Transform);
 
         var controllerObj = new SceneObject("GameController");
         var gc = controllerObj.AddComponent<GameController>();

@@ -11,6 +11,7 @@ public static class InitScene
         RemoteConfigLoader.Create();
         dm.BackgroundData = new BackgroundTool();
         LoadingManager.Create();
+        CheckInternetAds.Create();
         new SceneObject("TutorialManager").AddComponent<TutorialManager>();
         new SceneObject("SoundManager").AddComponent<SoundManager>();
         new SceneObject("VibrationsManager").AddComponent<VibrationsManager>();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using static Shapes;
 
 /// <summary>
 /// Pictures of the app's frame: the backdrops behind the loading screen and the home menu, the game's logo,
@@ -477,38 +478,4 @@ public static class ShellArt
         }
         return new VectorShape { Kind = ShapeKind.Polygon, Center = at, Radius = r * 0.14f, Fill = fill, Points = pts };
     }
-
-    private static VectorArt Art(params VectorShape[] shapes)
-    {
-        var a = new VectorArt();
-        foreach (var s in shapes) a.Add(s);
-        return a;
-    }
-
-    private static VectorShape AsDetail(this VectorShape s)
-    {
-        s.Detail = true;
-        return s;
-    }
-
-    private static VectorShape Circle(Vector2 at, float r, string fill) => new() { Kind = ShapeKind.Circle, Center = at, Radius = r, Fill = fill };
-    private static VectorShape Ellipse(Vector2 at, Vector2 size, string fill, float rotation = 0) => new() { Kind = ShapeKind.Ellipse, Center = at, Size = size, Fill = fill, Rotation = rotation };
-    private static VectorShape Rect(Vector2 at, Vector2 size, string fill) => new() { Kind = ShapeKind.Rect, Center = at, Size = size, Fill = fill };
-    private static VectorShape RoundRect(Vector2 at, Vector2 size, float r, string fill) => new() { Kind = ShapeKind.RoundRect, Center = at, Size = size, Radius = r, Fill = fill };
-    private static VectorShape Capsule(Vector2 at, Vector2 size, string fill) => new() { Kind = ShapeKind.Capsule, Center = at, Size = size, Fill = fill };
-
-    private static VectorShape Limb(Vector2 a, Vector2 b, float thick, string fill)
-    {
-        var d = b - a;
-        return new VectorShape
-        {
-            Kind = ShapeKind.Capsule, Center = (a + b) / 2, Size = new Vector2(d.Length() + thick, thick), Fill = fill,
-            Rotation = MathF.Atan2(d.Y, d.X) * 180f / MathF.PI,
-        };
-    }
-
-    /// <summary>A colour between two palette colours, so tints stay tied to the palette.</summary>
-    private static string Mix(string a, string b, float t) => Color.Lerp(Palette.Resolve(a), Palette.Resolve(b), t).ToHex();
-
-    private static string Tint(string name, float alpha) => Palette.Resolve(name).WithAlpha(alpha).ToHex();
 }

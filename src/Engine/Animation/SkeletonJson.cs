@@ -1,0 +1,249 @@
+using System.Numerics;
+using System.Text.Json;
+using Engine.Tweening;
+
+namespace Engine;
+
+/// <summary>
+/// Reads a rig file into <see cref="SkeletonData"/>. Bones list parents first; slots draw in file order; each
+/// attachment names a drawing that the caller turns into a sprite. Keys carry an ease: "linear", "stepped" or
+/// an <see cref="Ease"/> name. Anything that does not resolve fails with a <see cref="FormatException"/> naming the file.
+/// </summary>
+public static class SkeletonJson
+{
+    public static SkeletonData Read(string json, string file, Func<string, Sprite> drawings)
+    {
+        RigFile rig;
+        try { rig = JsonForm.FromJson<RigFile>(json); }
+        catch (JsonException e) { throw Fail(file, $"not a rig file ({e.Message})"); }
+
+        var data = new SkeletonData(rig.Name.Length > 0 ? rig.Name : Path.GetFileNameWithoutExtension(file));
+        foreach (var b in rig.Bones)
+        {
+            if (b.Name.Length == 0) throw Fail(file, "a bone has no name");
+            BoneData? parent = null;
+            if (b.Parent.Length > 0)
+                parent = data.FindBone(b.Parent) ?? throw Fail(file, $"bone '{b.Name}' names parent '{b.Parent}', which is not a bone listed before it");
+            if (data.FindBone(b.Name) != null) throw Fail(file, $"bone '{b.Name}' is listed twice");
+            var bone = data.AddBone(b.Name, parent);
+            bone.X = b.X; bone.Y = b.Y; bone.Rotation = b.Rotation; bone.ScaleX = b.ScaleX; bone.ScaleY = b.ScaleY;
+        }
+
+        foreach (var s in rig.Slots)
+        {
+            var bone = data.FindBone(s.Bone) ?? throw Fail(file, $"slot '{s.Name}' names missing bone '{s.Bone}'");
+            if (data.FindSlot(s.Name) != null) throw Fail(file, $"slot '{s.Name}' is listed twice");
+            var slot = data.AddSlot(s.Name, bone, s.Attachment.Length > 0 ? s.Attachment : null);
+            slot.Color = ParseColor(file, s.Color, $"slot '{s.Name}'");
+            foreach (var a in s.Attachments) data.DefaultSkin.SetAttachment(slot.Index, MakeAttachment(file, a, s.Name, drawings));
+        }
+
+        foreach (var skin in rig.Skins)
+        {
+            var target = data.GetOrAddSkin(skin.Name);
+            foreach (var a in skin.Attachments)
+            {
+                var slot = data.FindSlot(a.Slot) ?? throw Fail(file, $"skin '{skin.Name}' names missing slot '{a.Slot}'");
+                target.SetAttachment(slot.Index, MakeAttachment(file, a, a.Slot, drawings));
+            }
+        }
+
+        foreach (var s in data.Slots)
+            if (s.Attachment != null && data.Skins.All(k => k.GetAttachment(s.Index, s.Attachment) == null))
+                throw Fail(file, $"slot '{s.Name}' shows attachment '{s.Attachment}', which no skin has");
+
+        foreach (var a in rig.Animations) data.AddAnimation(ReadAnimation(file, data, a));
+        return data;
+    }
+
+    private static Attachment MakeAttachment(string file, RigAttachment a, string slot, Func<string, Sprite> drawings)
+    {
+        var name = a.Name.Length > 0 ? a.Name : a.Drawing;
+        if (a.Drawing.Length == 0) throw Fail(file, $"attachment '{name}' of slot '{slot}' names no drawing");
+        Sprite sprite;
+        try { sprite = drawings(a.Drawing); }
+        catch (Exception e) when (e is KeyNotFoundException or ArgumentException)
+        {
+            throw Fail(file, $"attachment '{name}' of slot '{slot}' names unknown drawing '{a.Drawing}'");
+        }
+        return new Attachment(name, sprite, a.X, a.Y, a.Rotation, a.ScaleX, a.ScaleY);
+    }
+
+    private static Animation ReadAnimation(string file, SkeletonData data, RigAnimation a)
+    {
+        var where = $"animation '{a.Name}'";
+        if (a.Name.Length == 0) throw Fail(file, "an animation has no name");
+        var bones = new List<BoneTimeline>();
+        var slots = new List<SlotTimeline>();
+        var end = 0f;
+        foreach (var t in a.Bones)
+        {
+            var bone = data.FindBone(t.Bone) ?? throw Fail(file, $"{where} names missing bone '{t.Bone}'");
+            Add(BoneProperty.Rotate, t.Rotate.Select(k => new BoneKey(k.Time, new Vector2(k.Angle, 0f), ParseCurve(file, k.Ease, where))));
+            Add(BoneProperty.Translate, t.Translate.Select(k => new BoneKey(k.Time, new Vector2(k.X, k.Y), ParseCurve(file, k.Ease, where))));
+            Add(BoneProperty.Scale, t.Scale.Select(k => new BoneKey(k.Time, new Vector2(k.X, k.Y), ParseCurve(file, k.Ease, where))));
+
+            void Add(BoneProperty property, IEnumerable<BoneKey> keys)
+            {
+                var sorted = Sorted(file, keys.ToArray(), k => k.Time, where);
+                if (sorted.Length == 0) return;
+                end = MathF.Max(end, sorted[^1].Time);
+                bones.Add(new BoneTimeline(bone.Index, property, sorted));
+            }
+        }
+        foreach (var t in a.Slots)
+        {
+            var slot = data.FindSlot(t.Slot) ?? throw Fail(file, $"{where} names missing slot '{t.Slot}'");
+            var colours = Sorted(file, t.Color.Select(k =>
+                new SlotKey(k.Time, null, ParseColor(file, k.Color, where), ParseCurve(file, k.Ease, where))).ToArray(), k => k.Time, where);
+            if (colours.Length > 0)
+            {
+                end = MathF.Max(end, colours[^1].Time);
+                slots.Add(new SlotTimeline(slot.Index, SlotProperty.Color, colours));
+            }
+            var shown = Sorted(file, t.Attachment.Select(k =>
+                new SlotKey(k.Time, k.Name.Length > 0 ? k.Name : null, Color.White, Curve.Step)).ToArray(), k => k.Time, where);
+            foreach (var k in shown)
+                if (k.Attachment != null && data.Skins.All(s => s.GetAttachment(slot.Index, k.Attachment) == null))
+                    throw Fail(file, $"{where} shows attachment '{k.Attachment}' that slot '{slot.Name}' does not have");
+            if (shown.Length > 0)
+            {
+                end = MathF.Max(end, shown[^1].Time);
+                slots.Add(new SlotTimeline(slot.Index, SlotProperty.Attachment, shown));
+            }
+        }
+        if (a.Duration < 0f || !float.IsFinite(a.Duration)) throw Fail(file, $"{where} has duration {a.Duration}");
+        return new Animation(a.Name, a.Duration > 0f ? a.Duration : end, bones, slots);
+    }
+
+    private static T[] Sorted<T>(string file, T[] keys, Func<T, float> time, string where)
+    {
+        foreach (var k in keys)
+            if (!float.IsFinite(time(k)) || time(k) < 0f) throw Fail(file, $"{where} has a key at time {time(k)}");
+        // Stable, so two keys at one time keep their order and make a jump.
+        return keys.OrderBy(time).ToArray();
+    }
+
+    /// <summary>"linear" (or nothing), "stepped", or an engine ease by name, any case.</summary>
+    public static Curve ParseCurve(string file, string ease, string where)
+    {
+        if (ease.Length == 0 || ease.Equals("linear", StringComparison.OrdinalIgnoreCase)) return Curve.Linear;
+        if (ease.Equals("stepped", StringComparison.OrdinalIgnoreCase)) return Curve.Step;
+        if (Enum.TryParse<Ease>(ease, true, out var e) && Enum.IsDefined(e) && !int.TryParse(ease, out _)) return Curve.Eased(e);
+        throw Fail(file, $"{where} uses unknown ease '{ease}'");
+    }
+
+    private static Color ParseColor(string file, string hex, string where)
+    {
+        if (hex.Length == 0) return Color.White;
+        try { return Color.FromHex(hex); }
+        catch (FormatException) { throw Fail(file, $"{where} has colour '{hex}', not #rrggbb or #rrggbbaa"); }
+    }
+
+    private static FormatException Fail(string file, string what) => new($"Rig file '{file}': {what}.");
+}
+
+// The file's shape, read with the engine's JSON form (field names as written in the file).
+
+internal sealed class RigFile
+{
+    public string Name = "";
+    public List<RigBone> Bones = new();
+    public List<RigSlot> Slots = new();
+    public List<RigSkin> Skins = new();
+    public List<RigAnimation> Animations = new();
+}
+
+internal sealed class RigBone
+{
+    public string Name = "";
+    public string Parent = "";
+    public float X, Y, Rotation;
+    public float ScaleX = 1f, ScaleY = 1f;
+}
+
+internal sealed class RigSlot
+{
+    public string Name = "";
+    public string Bone = "";
+    public string Color = "";
+    /// <summary>Shown in the set-up pose; empty for none.</summary>
+    public string Attachment = "";
+    public List<RigAttachment> Attachments = new();
+}
+
+internal sealed class RigAttachment
+{
+    /// <summary>Only in a skin: the slot it belongs to.</summary>
+    public string Slot = "";
+    /// <summary>Defaults to the drawing's name.</summary>
+    public string Name = "";
+    public string Drawing = "";
+    public float X, Y, Rotation;
+    public float ScaleX = 1f, ScaleY = 1f;
+}
+
+internal sealed class RigSkin
+{
+    public string Name = "";
+    public List<RigAttachment> Attachments = new();
+}
+
+internal sealed class RigAnimation
+{
+    public string Name = "";
+    /// <summary>Seconds; 0 means up to the last key.</summary>
+    public float Duration;
+    public List<RigBoneTimeline> Bones = new();
+    public List<RigSlotTimeline> Slots = new();
+}
+
+internal sealed class RigBoneTimeline
+{
+    public string Bone = "";
+    public List<RigRotateKey> Rotate = new();
+    public List<RigVectorKey> Translate = new();
+    public List<RigScaleKey> Scale = new();
+}
+
+internal sealed class RigRotateKey
+{
+    public float Time;
+    public float Angle;
+    public string Ease = "";
+}
+
+internal sealed class RigVectorKey
+{
+    public float Time;
+    public float X, Y;
+    public string Ease = "";
+}
+
+internal sealed class RigScaleKey
+{
+    public float Time;
+    public float X = 1f, Y = 1f;
+    public string Ease = "";
+}
+
+internal sealed class RigSlotTimeline
+{
+    public string Slot = "";
+    public List<RigColorKey> Color = new();
+    public List<RigAttachmentKey> Attachment = new();
+}
+
+internal sealed class RigColorKey
+{
+    public float Time;
+    public string Color = "";
+    public string Ease = "";
+}
+
+internal sealed class RigAttachmentKey
+{
+    public float Time;
+    /// <summary>Empty hides the slot.</summary>
+    public string Name = "";
+}

@@ -1,0 +1,67 @@
+using Engine;
+
+/// <summary>
+/// Tells the player why a rewarded video did not play: no connection, or no video ready. Lives for the whole run
+/// on its own canvas, above the level HUD and below the loading screen, and reuses one notice popup.
+/// </summary>
+public sealed class CheckInternetAds : Component
+{
+    public const int SortOrder = 900;
+
+    private static CheckInternetAds? _instance;
+    public static CheckInternetAds? Instance => _instance;
+
+    public PopupNoInternet? _popup;
+    public string _textNoInternet = "Network connection failed.";
+    public string _textNotAvailable = "Reward is not available!";
+    private bool _isSubscribed;
+
+    public PopupNoInternet? Popup => _popup;
+
+    protected override void Awake()
+    {
+        if (!KeepAsSingle(ref _instance)) return;
+    }
+
+    protected override void Start()
+    {
+        if (_instance != this) return;
+        DataManager.RewardedNotAvailable += OnRewardedNotAvailable;
+        DataManager.RewardedFailed += OnRewardedFailed;
+        _isSubscribed = true;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_instance == this) _instance = null;
+        if (!_isSubscribed) return;
+        DataManager.RewardedNotAvailable -= OnRewardedNotAvailable;
+        DataManager.RewardedFailed -= OnRewardedFailed;
+    }
+
+    private void OnRewardedNotAvailable() => PopupShow(_textNotAvailable);
+
+    private void OnRewardedFailed() => PopupShow(_textNoInternet);
+
+    public void PopupShow(string newContent)
+    {
+        if (_popup == null)
+        {
+            if (!Resources.HasTemplate(PopupNoInternet.TemplateName)) PopupNoInternet.Register();
+            var made = Resources.Instantiate(PopupNoInternet.TemplateName, Transform);
+            if (made == null) return;
+            made.Transform.LocalPosition = System.Numerics.Vector3.Zero;
+            _popup = made.GetComponent<PopupNoInternet>();
+            if (_popup == null) return;
+        }
+        _popup.OnOpen(newContent);
+    }
+
+    /// <summary>Builds the checker on its own canvas; called once from the first scene.</summary>
+    public static CheckInternetAds Create()
+    {
+        var root = SceneObject.CreateUi("CheckInternetAds");
+        root.AddComponent<Canvas>().SortOrder = SortOrder;
+        return root.AddComponent<CheckInternetAds>();
+    }
+}

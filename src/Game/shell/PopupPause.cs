@@ -1,0 +1,47 @@
+using System.Numerics;
+using Engine;
+
+/// <summary>
+/// The pause card of a level: opens when the HUD's pause button pauses the level, and resumes it. The settings
+/// switches and the way home come with the full pause popup.
+/// </summary>
+public sealed class PopupPause : CardPopup
+{
+    public Button? _buttonResume;
+
+    protected override void Start() => GameController.GamePause += OnGamePause;
+
+    protected override void OnDestroy() => GameController.GamePause -= OnGamePause;
+
+    public void OnGamePause() => Show();
+
+    public void OnClickResume()
+    {
+        SoundManager.PlayOnShot(SoundType.Click);
+        Hide();
+        GameController.RaiseGameResume();
+    }
+
+    public static PopupPause Create(Transform canvas)
+    {
+        var centre = new Vector2(0.5f, 0.5f);
+        var root = SceneObject.CreateUi("PopupPause", canvas);
+        root.RectTransform!.Stretch();
+        UiKit.Dimmer(root.Transform);
+        var card = SceneObject.CreateUi("Card", root.Transform);
+        card.RectTransform!.Place(centre, new Vector2(0, 40), new Vector2(700, 560));
+        UiKit.Panel(card.Transform, "Back", centre, Vector2.Zero, new Vector2(700, 560), "cream", 64f, "sand");
+        UiKit.Panel(card.Transform, "Ribbon", new Vector2(0.5f, 1f), new Vector2(0, 60), new Vector2(520, 150), "denim", 46f, "plum");
+        UiKit.Label(card.Transform, "Title", "Paused", 76, Color.White, new Vector2(0.5f, 1f), new Vector2(0, 50), new Vector2(520, 120));
+        var icon = ShellArt.Picture(card.Transform, "Icon", HudArt.RoundButton(170, "sky", "denim"), new Vector2(0, 50), HudArt.PixelsPerUnit, centre);
+        icon.RaycastTarget = false;
+        ShellArt.Picture(icon.Transform, "Bars", HudArt.PauseIcon(), new Vector2(0, 6), 56f, centre).RaycastTarget = false;
+        var p = canvas.SceneObject.AddComponent<PopupPause>();
+        var resume = UiKit.Button(card.Transform, "ButtonResume", "Resume", new Vector2(0.5f, 0f), new Vector2(0, 70), new Vector2(440, 150), "leaf", "teal", p.OnClickResume);
+        p._popup = root;
+        p._content = card.Transform;
+        p._buttonResume = resume;
+        root.SetActive(false);
+        return p;
+    }
+}
