@@ -90,12 +90,12 @@ public sealed class PopupVictory : CardPopup
         var center = new Vector2(0.5f, 0.5f);
         p._stars = new[]
         {
-            ShellArt.Picture(card, "Star1", ShellArt.StarSprite(true), new Vector2(-220, 170), 70f, center),
-            ShellArt.Picture(card, "Star2", ShellArt.StarSprite(true), new Vector2(0, 210), 90f, center),
-            ShellArt.Picture(card, "Star3", ShellArt.StarSprite(true), new Vector2(220, 170), 70f, center),
+            ShellArt.Picture(card, "Star1", ShellArt.StarSprite(true), new Vector2(-220, 95), 70f, center),
+            ShellArt.Picture(card, "Star2", ShellArt.StarSprite(true), new Vector2(0, 125), 90f, center),
+            ShellArt.Picture(card, "Star3", ShellArt.StarSprite(true), new Vector2(220, 95), 70f, center),
         };
-        ShellArt.Picture(card, "Coin", ShellArt.CoinSprite(), new Vector2(-120, -10), 55f, center);
-        p._goldText = UiKit.Label(card, "Gold", "", 84, Palette.Resolve("gold"), center, new Vector2(60, -10), new Vector2(360, 130), TextAnchor.MiddleLeft);
+        ShellArt.Picture(card, "Coin", ShellArt.CoinSprite(), new Vector2(-150, -40), 55f, center);
+        p._goldText = UiKit.Label(card, "Gold", "", 84, Palette.Resolve("gold"), center, new Vector2(100, -40), new Vector2(360, 130), TextAnchor.MiddleLeft);
         UiKit.Button(card, "Next", "Next", new Vector2(0.5f, 0f), new Vector2(0, 90), new Vector2(460, 160), "leaf", "teal", p.OnNext);
         return p;
     }
