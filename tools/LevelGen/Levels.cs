@@ -2,10 +2,30 @@ using System.Numerics;
 using Engine;
 using static Draw;
 
-/// <summary>The classic levels, easiest first.</summary>
+/// <summary>The levels of every mode, easiest first within each.</summary>
 static partial class Levels
 {
-    public static List<LevelAsset> All() => new()
+    /// <summary>Every mode in the order it is written: folder, remote key, levels, and how entries are priced.</summary>
+    public static List<Mode> Modes() => new()
+    {
+        new("Classic", "ClassicModeLevels", Classic().Concat(ClassicMore()).ToList(),
+            (i, l) => new Entry($"Level {i}", 45 + 10 * l.Pieces.Count, 80 + 10 * i, 0)),
+        new("Special", "SpecialModeLevels", Special(),
+            (i, l) => new Entry($"Special Level {i}", 45 + 10 * l.Pieces.Count, 250, 0)),
+        new("Cat", "CatModeLevels", Cat(),
+            (i, l) => new Entry($"Cat Level {i}", 45 + 10 * l.Pieces.Count, 150 + 10 * i, 0)),
+        // Challenges are tighter on time and cost coins to open.
+        new("Hard", "ChallengeHardMode", Hard(),
+            (i, l) => new Entry($"Hard {i}", 30 + 8 * l.Pieces.Count, 300 + 20 * i, 150 + 50 * i)),
+        new("Epic", "ChallengeEpicMode", Epic(),
+            (i, l) => new Entry($"Epic {i}", 25 + 7 * l.Pieces.Count, 500 + 25 * i, 300 + 100 * i)),
+    };
+
+    public sealed record Entry(string Name, int PlayTime, int Gems, int Price);
+
+    public sealed record Mode(string Folder, string RemoteKey, List<LevelAsset> Levels, Func<int, LevelAsset, Entry> Price);
+
+    static List<LevelAsset> Classic() => new()
     {
         WavingKid(),
         SittingCat(),

@@ -1,7 +1,7 @@
 using System.Text.Json;
 using Engine;
 
-// Writes the classic levels as JSON; with --preview DIR it also renders each level solved and scrambled.
+// Writes every mode's levels as JSON and their lists into the default remote document; with --preview DIR it also renders each level solved and scrambled.
 string? previewDir = null;
 string? outDir = null;
 for (int i = 0; i < args.Length; i++)
@@ -16,30 +16,51 @@ for (int i = 0; i < args.Length; i++)
     }
 }
 
-outDir ??= Path.Combine(RepoRoot(), "src", "Game", "Content", "Levels", "Classic");
-Directory.CreateDirectory(outDir);
+var root = RepoRoot();
+var levelsRoot = outDir ?? Path.Combine(root, "src", "Game", "Content", "Levels");
+var defaultsPath = Path.Combine(root, "src", "Game", "Content", "Remote", "RemoteDefaults.json");
 
-List<LevelAsset> levels;
-try { levels = Levels.All(); }
+List<Levels.Mode> modes;
+try { modes = Levels.Modes(); }
 catch (InvalidOperationException e)
 {
     Console.Error.WriteLine(e.Message);
     return 1;
 }
 
-foreach (var stale in Directory.GetFiles(outDir, "Level_*.json")) File.Delete(stale);
-for (int i = 0; i < levels.Count; i++)
+var lists = new Dictionary<string, string>();
+foreach (var mode in modes)
 {
-    var file = Path.Combine(outDir, $"Level_{i + 1:00}.json");
-    File.WriteAllText(file, Indented(JsonForm.ToJson(levels[i])));
-    var l = levels[i];
-    Console.WriteLine($"{Path.GetFileName(file)}  {l.Name,-16} pieces {l.Pieces.Count}, poses {string.Join("/", l.Pieces.Select(p => p.Poses.Count))}");
+    var dir = Path.Combine(levelsRoot, mode.Folder);
+    Directory.CreateDirectory(dir);
+    foreach (var stale in Directory.GetFiles(dir, "Level_*.json")) File.Delete(stale);
+    var entries = new List<object>();
+    for (int i = 0; i < mode.Levels.Count; i++)
+    {
+        var l = mode.Levels[i];
+        var file = Path.Combine(dir, $"Level_{i + 1:00}.json");
+        File.WriteAllText(file, Indented(JsonForm.ToJson(l)));
+        var e = mode.Price(i + 1, l);
+        entries.Add(new { LevelPath = $"Levels/{mode.Folder}/Level_{i + 1:00}", LevelName = e.Name, e.PlayTime, e.Gems, e.Price });
+        Console.WriteLine($"{mode.Folder}/{Path.GetFileName(file)}  {l.Name,-16} pieces {l.Pieces.Count}, poses {string.Join("/", l.Pieces.Select(p => p.Poses.Count))}");
+    }
+    lists[mode.RemoteKey] = JsonSerializer.Serialize(new { ClassicModeLevels = entries });
+}
+
+// The default remote document carries the lists; its other values are left as they are.
+if (outDir == null)
+{
+    var doc = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(defaultsPath))!.AsObject();
+    foreach (var (key, json) in lists) doc[key] = json;
+    File.WriteAllText(defaultsPath, doc.ToJsonString(new JsonSerializerOptions { WriteIndented = true }) + "\n");
 }
 
 if (previewDir != null)
 {
     Directory.CreateDirectory(previewDir);
-    for (int i = 0; i < levels.Count; i++) Preview.Render(levels[i], previewDir, $"Level_{i + 1:00}", seed: i + 1);
+    foreach (var mode in modes)
+        for (int i = 0; i < mode.Levels.Count; i++)
+            Preview.Render(mode.Levels[i], previewDir, $"{mode.Folder}_{i + 1:00}", seed: i + 1);
     Console.WriteLine($"previews in {Path.GetFullPath(previewDir)}");
 }
 return 0;
