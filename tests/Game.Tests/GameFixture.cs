@@ -94,12 +94,17 @@ public sealed class GameRun : IDisposable
     {
         var c = piece.GetComponent<PolygonCollider2D>()!;
         var p = piece.Transform.Position;
-        for (var r = 0f; r < 3f; r += 0.1f)
-            for (var a = 0f; a < MathF.Tau; a += 0.5f)
-            {
-                var q = new Vector2(p.X + r * MathF.Cos(a), p.Y + r * MathF.Sin(a));
-                if (c.OverlapPoint(q) && Physics2D.Raycast(q, Vector2.Zero).Collider == c) return new Vector3(q, 0);
-            }
+        // Prefer a point with some of the piece around it: the trip to screen pixels and back must still land on it.
+        foreach (var margin in new[] { 0.2f, 0f })
+            for (var r = 0f; r < 3f; r += 0.1f)
+                for (var a = 0f; a < MathF.Tau; a += 0.5f)
+                {
+                    var q = new Vector2(p.X + r * MathF.Cos(a), p.Y + r * MathF.Sin(a));
+                    if (Hits(q) && (margin == 0f || (Hits(q + new Vector2(margin, 0)) && Hits(q - new Vector2(margin, 0))
+                        && Hits(q + new Vector2(0, margin)) && Hits(q - new Vector2(0, margin)))))
+                        return new Vector3(q, 0);
+                }
+        bool Hits(Vector2 q) => c.OverlapPoint(q) && Physics2D.Raycast(q, Vector2.Zero).Collider == c;
         throw new InvalidOperationException($"No free point on {piece.Name}");
     }
 

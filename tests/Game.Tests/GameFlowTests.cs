@@ -55,7 +55,7 @@ public sealed class GameFlowTests : IDisposable
         Assert.True(list.Count >= 10);
         DataManager.LevelPick = list.Count + 5;
         var seen = new HashSet<string>();
-        for (var i = 0; i < 80; i++)
+        for (var i = 0; i < 500; i++)
         {
             _run.Controller!.GenerateClassicLevel();
             var made = Runtime.AllComponents<PoseManager>().Last();

@@ -46,6 +46,12 @@ public sealed class Texture
         _width = width; _height = height; _pixels = rgba; _producer = null; Version++;
     }
 
+    /// <summary>New pixels, made the next time somebody needs them; the size stays.</summary>
+    public void Replace(Func<(int Width, int Height, byte[] Rgba)> producer)
+    {
+        _pixels = null; _producer = producer; Version++;
+    }
+
     private void Produce()
     {
         if (_pixels != null || _producer == null) return;

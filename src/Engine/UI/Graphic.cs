@@ -46,7 +46,7 @@ public abstract class Graphic : Component
 }
 
 public enum ImageType { Simple, Sliced, Filled }
-public enum FillMethod { Horizontal, Vertical }
+public enum FillMethod { Horizontal, Vertical, Radial360 }
 
 /// <summary>A sprite (or a plain colour) stretched over the rectangle; can be nine-sliced or partly filled.</summary>
 public sealed class Image : Graphic
@@ -54,9 +54,14 @@ public sealed class Image : Graphic
     public Sprite? Sprite;
     public ImageType Type = ImageType.Simple;
     public FillMethod FillMethod = FillMethod.Horizontal;
-    /// <summary>0 = fill from the left (bottom), 1 = from the right (top).</summary>
+    /// <summary>
+    /// Horizontal / vertical: 0 = fill from the left (bottom), 1 = from the right (top).
+    /// Radial360: the ray the fill starts on, 0 = bottom, 1 = right, 2 = top, 3 = left.
+    /// </summary>
     public int FillOrigin;
     public float FillAmount = 1f;
+    /// <summary>Radial360: the fill sweeps clockwise on screen from its origin (false: counter-clockwise).</summary>
+    public bool FillClockwise = true;
     public bool PreserveAspect;
     /// <summary>Nine-slice insets in texture pixels: left, top, right, bottom.</summary>
     public Vector4 SliceBorder;
@@ -85,7 +90,11 @@ public sealed class Image : Graphic
         {
             var f = Math.Clamp(FillAmount, 0f, 1f);
             if (f <= 0f) return;
-            if (FillMethod == FillMethod.Horizontal)
+            if (FillMethod == FillMethod.Radial360)
+            {
+                if (f < 1f) tex = _radial.Get(tex, f, FillOrigin, FillClockwise);
+            }
+            else if (FillMethod == FillMethod.Horizontal)
             {
                 var w = r.Width * f;
                 var x = FillOrigin == 0 ? r.X : r.Right - w;
@@ -106,6 +115,8 @@ public sealed class Image : Graphic
         renderer.DrawTexture(tex, source, dest, origin, rotation, color);
     }
 
+    private readonly RadialCut _radial = new();
+
     private static RectF Fit(RectF r, float aspect)
     {
         if (r.Width / r.Height > aspect)
@@ -115,5 +126,57 @@ public sealed class Image : Graphic
         }
         var h = r.Width / aspect;
         return new RectF(r.X, r.Y + (r.Height - h) * 0.5f, r.Width, h);
+    }
+}
+
+/// <summary>
+/// The sprite's pixels cut to a pie slice around their centre. One texture per image, remade lazily when the fill
+/// changes, so the backend swaps its copy instead of collecting a new one per change and a headless run never cuts.
+/// </summary>
+internal sealed class RadialCut
+{
+    private Texture? _cut;
+    private Texture? _source;
+    private int _sourceVersion;
+    private float _amount;
+    private int _origin;
+    private bool _clockwise;
+
+    public Texture Get(Texture source, float amount, int origin, bool clockwise)
+    {
+        if (_cut != null && _source == source && _sourceVersion == source.Version && _amount == amount && _origin == origin && _clockwise == clockwise)
+            return _cut;
+        var fresh = _source != source || _sourceVersion != source.Version || _cut == null;
+        _source = source; _sourceVersion = source.Version; _amount = amount; _origin = origin; _clockwise = clockwise;
+        Func<(int, int, byte[])> make = () => (source.Width, source.Height, Cut(source.Pixels, source.Width, source.Height, amount, origin, clockwise));
+        if (fresh) _cut = new Texture(source.Width, source.Height, make) { Name = source.Name + "/radial" };
+        else _cut!.Replace(make);
+        return _cut;
+    }
+
+    /// <summary>Keeps the pixels within the sweep; the two edges are anti-aliased over about a pixel.</summary>
+    internal static byte[] Cut(byte[] rgba, int width, int height, float amount, int origin, bool clockwise)
+    {
+        var px = (byte[])rgba.Clone();
+        var sweep = amount * MathF.Tau;
+        // Screen directions (y down) of bottom, right, top, left.
+        var start = (origin & 3) switch { 0 => MathF.PI / 2f, 1 => 0f, 2 => -MathF.PI / 2f, _ => MathF.PI };
+        float cx = width / 2f, cy = height / 2f;
+        for (var y = 0; y < height; y++)
+        for (var x = 0; x < width; x++)
+        {
+            float dx = x + 0.5f - cx, dy = y + 0.5f - cy;
+            var r = MathF.Sqrt(dx * dx + dy * dy);
+            // With y down, atan2 grows clockwise on screen.
+            var a = MathF.Atan2(dy, dx) - start;
+            if (!clockwise) a = -a;
+            a = ((a % MathF.Tau) + MathF.Tau) % MathF.Tau;
+            // Just behind the start ray counts as a small negative angle, so that edge is smoothed too.
+            if (a > (sweep + MathF.Tau) / 2f) a -= MathF.Tau;
+            var cover = Math.Clamp(r * a + 0.5f, 0f, 1f) * Math.Clamp(r * (sweep - a) + 0.5f, 0f, 1f);
+            var i = (y * width + x) * 4 + 3;
+            px[i] = (byte)MathF.Round(px[i] * cover);
+        }
+        return px;
     }
 }

@@ -57,7 +57,21 @@ public static class EventFirebase
 
     private static PlayerData? Record => DataManager.Instance?.DataSaveLoad?.Data;
 
-    private static void Report(string name, string parameters) => Log.Info($"[{LogTag}] - {name} {parameters}");
+    // Parameters come as "name=value" words; whole numbers go out as integers, everything else as text.
+    private static void Report(string name, string parameters)
+    {
+        Log.Info($"[{LogTag}] - {name} {parameters}");
+        var param = new Dictionary<string, object>();
+        foreach (var word in parameters.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            var eq = word.IndexOf('=');
+            if (eq <= 0) continue;
+            var value = word[(eq + 1)..];
+            param[word[..eq]] = int.TryParse(value, System.Globalization.NumberStyles.AllowLeadingSign,
+                System.Globalization.CultureInfo.InvariantCulture, out var i) ? i : value;
+        }
+        Corvan.Production.AnalyticHelper.LogEvent(name, param);
+    }
 }
 
 /// <summary>Where an ad or a level was asked for, as analytics names it.</summary>

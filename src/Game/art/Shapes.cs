@@ -67,4 +67,30 @@ public static class Shapes
 
     public static string Mix(string a, string b, float t) => Color.Lerp(Palette.Resolve(a), Palette.Resolve(b), t).ToHex();
     public static string Tint(string name, float alpha) => Palette.Resolve(name).WithAlpha(alpha).ToHex();
+
+    /// <summary>A four-pointed twinkle.</summary>
+    public static VectorShape Sparkle(Vector2 at, float s, string fill)
+    {
+        var pts = new List<Vector2>();
+        for (var i = 0; i < 8; i++)
+        {
+            var ang = i * MathF.PI / 4f + MathF.PI / 2f;
+            var r = i % 2 == 0 ? s : s * 0.28f;
+            pts.Add(new Vector2(MathF.Cos(ang), MathF.Sin(ang)) * r);
+        }
+        return new VectorShape { Kind = ShapeKind.Polygon, Center = at, Radius = s * 0.05f, Fill = fill, Points = pts };
+    }
+
+    /// <summary>A five-pointed star with rounded tips.</summary>
+    public static VectorShape StarShape(Vector2 at, float r, string fill)
+    {
+        var pts = new List<Vector2>();
+        for (var i = 0; i < 10; i++)
+        {
+            var ang = MathF.PI / 2f + i * MathF.PI / 5f;
+            var d = i % 2 == 0 ? r : r * 0.48f;
+            pts.Add(new Vector2(MathF.Cos(ang), MathF.Sin(ang)) * d);
+        }
+        return new VectorShape { Kind = ShapeKind.Polygon, Center = at, Radius = r * 0.14f, Fill = fill, Points = pts };
+    }
 }

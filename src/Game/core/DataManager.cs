@@ -132,7 +132,7 @@ public sealed class DataManager : Component
     public InterstitialsRemote GetDataAds()
     {
         if (InterstitialsAdsLogic.InterstitialsAdsLogic.Count > 0) return InterstitialsAdsLogic;
-        var text = RemoteConfig.Instance?.GetString("InterstitialsAdsLogic") ?? "";
+        var text = RemoteConfig.Instance?.InterstitialsAdsLogic ?? "";
         try
         {
             if (text.Length > 0) InterstitialsAdsLogic = JsonForm.FromJson<InterstitialsRemote>(text);

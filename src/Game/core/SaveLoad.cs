@@ -81,7 +81,7 @@ public sealed class SaveLoad : Component
         if (_isLoad) return;
         DataManager.OnBuyItem += BuyItem;
         LoadData();
-        ParseLevelLists(RemoteConfig.Instance ??= RemoteConfig.LoadDefaults());
+        ParseLevelLists(RemoteConfig.Instance ?? RemoteConfig.LoadDefaults());
         _isLoad = true;
 
         DataManager.Instance?.LoadScene(IsOldData ? SceneType.Home : SceneType.Gameplay, ModeType.Classic, false, true);

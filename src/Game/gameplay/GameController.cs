@@ -168,32 +168,51 @@ public sealed class GameController : Component
     {
         var list = RemoteLevels;
         var number = DataManager.LevelPick;
-        if (number > list.Count) number = Rng.Range(3, list.Count);
-        Place(list.GetLevel(number));
+        if (list.CheckLevelMax(number)) number = Rng.Range(3, list.Count);
+        Place(list, number);
     }
 
     public void GenerateSpecialLevel()
     {
         var list = RemoteSpecialLevels;
         var number = Store?.Data.SpecialLevel ?? 1;
-        if (number > list.Count) number = Rng.Range(1, list.Count + 1);
-        Place(list.GetLevel(number));
+        if (list.CheckLevelMax(number)) number = Rng.Range(1, list.Count + 1);
+        Place(list, number);
     }
 
-    public void GenerateCatLevel() => Place(RemoteCatLevels.GetLevel(DataManager.LevelPick));
-    public void GenerateChallengeHard() => Place(RemoteChallengeHard.GetLevel(DataManager.LevelPick));
-    public void GenerateChallengeEpic() => Place(RemoteChallengeEpic.GetLevel(DataManager.LevelPick));
+    public void GenerateCatLevel() => Place(RemoteCatLevels, DataManager.LevelPick);
+    public void GenerateChallengeHard() => Place(RemoteChallengeHard, DataManager.LevelPick);
+    public void GenerateChallengeEpic() => Place(RemoteChallengeEpic, DataManager.LevelPick);
 
-    private void Place(LevelDataRemote? entry)
+    /// <summary>
+    /// Places the level of entry <paramref name="number"/>. Without a level nothing would ever lift the loading
+    /// screen, so a broken entry is stood in for by the first entry of the list that loads (the player can still
+    /// win it and move past the broken one), and a list with no loadable level sends the player home.
+    /// </summary>
+    private void Place(ListLevelRemote list, int number)
     {
-        if (entry == null) return;
+        if (TryPlace(list.GetLevel(number))) return;
+        for (var i = 1; i <= list.Count; i++)
+        {
+            if (i == number || !TryPlace(list.GetLevel(i))) continue;
+            Log.Warning($"[{LogTag}] - {DataManager.CurrentMode} level {number} stood in for by level {i}");
+            return;
+        }
+        Log.Error($"[{LogTag}] - No {DataManager.CurrentMode} level can be loaded; going home");
+        DataManager.Instance?.LoadScene(SceneType.Home);
+    }
+
+    private bool TryPlace(LevelDataRemote? entry)
+    {
+        if (entry == null) return false;
         var level = LevelFactory.Instantiate(entry.LevelPath, _levelConfig);
         if (level == null)
         {
             Log.Error($"[{LogTag}] - Level asset '{entry.LevelPath}' cannot be loaded");
-            return;
+            return false;
         }
         level.Transform.Position = Vector3.Zero;
+        return true;
     }
 
     public void StartGameTime(float timer)

@@ -18,9 +18,9 @@ public static class LevelFactory
 
     private static LevelAsset? ReadAsset(string path)
     {
-        if (!path.StartsWith("Levels/", StringComparison.Ordinal))
+        if (!IsLevelPath(path))
         {
-            Log.Warning($"[{LogTag}] - Refused level path '{path}': levels live under Levels/");
+            Log.Warning($"[{LogTag}] - Refused level path '{path}': levels are named Levels/<Folder>/<Name>");
             return null;
         }
         var text = Resources.LoadText(path, ".json");
@@ -29,7 +29,62 @@ public static class LevelFactory
             Log.Warning($"[{LogTag}] - No level at '{path}'");
             return null;
         }
-        return JsonForm.FromJson<LevelAsset>(text);
+        var asset = JsonForm.FromJson<LevelAsset>(text);
+        var problem = Problem(asset);
+        if (problem != null)
+        {
+            Log.Error($"[{LogTag}] - Refused level '{path}': {problem}");
+            return null;
+        }
+        return asset;
+    }
+
+    /// <summary>
+    /// A path the level lists may name: under Levels/, plain names separated by "/" only. The paths come from the
+    /// remote configuration, so anything that could step elsewhere (.., roots, backslashes, schemes) is refused here
+    /// already and not left to the file layer.
+    /// </summary>
+    public static bool IsLevelPath(string? path)
+    {
+        if (string.IsNullOrEmpty(path) || path.Length > 200) return false;
+        var parts = path.Split('/');
+        if (parts.Length < 2 || parts[0] != "Levels") return false;
+        foreach (var part in parts)
+        {
+            if (part.Length == 0) return false;
+            foreach (var c in part)
+                if (!(char.IsAsciiLetterOrDigit(c) || c is '_' or '-')) return false;
+        }
+        return true;
+    }
+
+    /// <summary>What makes a stored level unplayable, or null: a level that cannot be won must not start.</summary>
+    public static string? Problem(LevelAsset? asset)
+    {
+        if (asset == null) return "empty";
+        if (asset.Pieces == null || asset.Fixed == null || asset.LevelData == null || asset.Art == null) return "a list is missing";
+        var movable = asset.Pieces.Count(p => p != null && !p.IsKinematic);
+        if (movable == 0) return "no movable piece";
+        if (asset.LevelData.Count != movable) return $"{asset.LevelData.Count} targets for {movable} movable pieces";
+        var art = new HashSet<string>(asset.Art.Where(a => a != null).Select(a => a.Name), StringComparer.Ordinal);
+        bool Known(string? reference)
+        {
+            if (reference == null) return false;
+            var colon = reference.LastIndexOf(':');
+            if (colon < 0) return art.Contains(reference);
+            return art.Contains(reference[..colon])
+                && reference[(colon + 1)..].ToLowerInvariant() is "color" or "border" or "outline" or "plain";
+        }
+        foreach (var p in asset.Pieces)
+        {
+            if (p == null || p.Poses == null || p.Poses.Count == 0) return $"piece {p?.Name} has no pose";
+            foreach (var pose in p.Poses)
+                if (pose == null || !Known(pose.Color) || !Known(pose.Border) || !Known(pose.Outline))
+                    return $"piece {p.Name} names a picture the level lacks";
+        }
+        foreach (var f in asset.Fixed)
+            if (f == null || !Known(f.Sprite)) return $"fixed part {f?.Name} names a picture the level lacks";
+        return null;
     }
 
     public static LevelAsset? LoadAsset(string path) => Resources.Load<LevelAsset>(path);

@@ -49,15 +49,26 @@ public sealed class ListLevelRemote
             Log.Warning($"[{LogTag}] - {what} is empty");
             return new ListLevelRemote();
         }
+        ListLevelRemote list;
         try
         {
-            return JsonForm.FromJson<ListLevelRemote>(json) ?? new ListLevelRemote();
+            list = JsonForm.FromJson<ListLevelRemote>(json) ?? new ListLevelRemote();
         }
         catch (Exception e)
         {
             Log.Error($"[{LogTag}] - {what} cannot be parsed: {e.Message}");
             return new ListLevelRemote();
         }
+        // A "null" where a list or an entry belongs would only crash later, far from the cause.
+        list.ClassicModeLevels ??= new List<LevelDataRemote>();
+        var dropped = list.ClassicModeLevels.RemoveAll(e => e == null);
+        if (dropped > 0) Log.Warning($"[{LogTag}] - {what}: dropped {dropped} empty entries");
+        foreach (var e in list.ClassicModeLevels)
+        {
+            e.LevelPath ??= "";
+            e.LevelName ??= "";
+        }
+        return list;
     }
 }
 

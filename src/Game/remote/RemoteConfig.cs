@@ -1,65 +1,152 @@
+using System.Globalization;
+using System.Reflection;
+using System.Text;
 using System.Text.Json;
+using Corvan.Production;
+using Corvan.Production.Utils;
 using Engine;
+using Platform;
 
 /// <summary>
-/// Remote tuning values and level lists. For now it reads the game's own default document from the content
-/// folder; fetching, caching and overrides come with the remote service. Readers wait for <see cref="OnEndLoad"/>.
+/// Every value the game takes from the remote configuration, one public field per remote key. Starts from the
+/// game's default document, overlays what the last successful fetch stored on the device, fetches once per run,
+/// stores the result again and announces the end of loading once. Readers wait for <see cref="OnEndLoad"/>.
 /// </summary>
-public sealed class RemoteConfig
+public sealed class RemoteConfig : FastSingleton<RemoteConfig>
 {
-    private const string LogTag = nameof(RemoteConfig);
-    public const string DefaultDocument = "Remote/RemoteDefaults";
+    public const string LogTag = nameof(RemoteConfig);
+    public const string EnableRemoteSyncKey = "EnableRemoteSync";
+    public static readonly string prefix = "rc_";
+    public const string LocalConfigName = "LocalConfig";
+    public const string DefaultDocument = RemoteConfigService.DefaultDocument;
+    private const string NewUserParamsKey = "NewUserParams";
+    private const int LogValueLimit = 300;
 
-    public static RemoteConfig? Instance { get; set; }
+    // Remote keys. Their starting values come from the default document when the store wakes.
+    public string Info = "";
+    public string MediationDataSegment = "";
+    public int TimePlus;
+    public float CompleteDistance;
+    public string ClassicModeLevels = "";
+    public string SpecialModeLevels = "";
+    public string CatModeLevels = "";
+    public string LevelProgression = "";
+    public string ChallengeHardMode = "";
+    public string ChallengeEpicMode = "";
+    public bool EnableCatMode;
+    public string LuckyWheel = "";
+    public string DecorItems = "";
+    public string LuckyWheelItem = "";
+    public bool EnableChallengeMode;
+    public string InterstitialsAdsLogic = "";
+    public string TimeUp = "";
+    public string RateUs = "";
+    public int ChallengeLevelUnlock;
+
+    private static readonly FieldInfo[] Fields = typeof(RemoteConfig).GetFields(BindingFlags.Public | BindingFlags.Instance);
+    private static int _run;
 
     /// <summary>The end of loading has been announced in this run.</summary>
     public static bool Loaded { get; private set; }
+    public bool Initialized { get; private set; }
+    public bool AutoInitialization { get; set; } = true;
+    /// <summary>Fetching is allowed in this run.</summary>
+    public bool EnableRemoteSync { get; private set; }
+    /// <summary>Keys a fetch must leave alone (a key counts when this text contains it).</summary>
+    public string NewUserParams { get; private set; } = "";
 
     /// <summary>Raised once per run when loading has ended, with fresh values or not.</summary>
     public static event Action? OnEndLoad;
     /// <summary>Raised when a fetch fails; the end of loading still follows.</summary>
     public static event Action? OnLoadFailed;
 
-    private readonly Dictionary<string, string> _values = new(StringComparer.Ordinal);
+    /// <summary>The store of the initial scene, kept for the run.</summary>
+    public static RemoteConfig Create() => new SceneObject(nameof(RemoteConfig)).AddComponent<RemoteConfig>();
 
-    public float CompleteDistance = 0.5f;
-    public int TimePlus;
-    public string ClassicModeLevels = "";
-    public string SpecialModeLevels = "";
-    public string CatModeLevels = "";
-    public string ChallengeHardMode = "";
-    public string ChallengeEpicMode = "";
-    public string LevelProgression = "";
-
+    /// <summary>A detached store holding the game's default document, for reading the shipped values.</summary>
     public static RemoteConfig LoadDefaults()
     {
         var rc = new RemoteConfig();
-        var text = Resources.LoadText(DefaultDocument, ".json");
-        if (text == null)
-        {
-            Log.Warning($"[{LogTag}] - {DefaultDocument}.json is missing");
-            return rc;
-        }
-        try
-        {
-            using var doc = JsonDocument.Parse(text);
-            foreach (var p in doc.RootElement.EnumerateObject())
-                rc._values[p.Name] = p.Value.ValueKind == JsonValueKind.String ? p.Value.GetString()! : p.Value.GetRawText();
-        }
-        catch (JsonException e)
-        {
-            Log.Error($"[{LogTag}] - {DefaultDocument}.json cannot be parsed: {e.Message}");
-            return rc;
-        }
-        rc.CompleteDistance = rc.GetFloat(nameof(CompleteDistance), rc.CompleteDistance);
-        rc.TimePlus = rc.GetInt(nameof(TimePlus), rc.TimePlus);
-        rc.ClassicModeLevels = rc.GetString(nameof(ClassicModeLevels));
-        rc.SpecialModeLevels = rc.GetString(nameof(SpecialModeLevels));
-        rc.CatModeLevels = rc.GetString(nameof(CatModeLevels));
-        rc.ChallengeHardMode = rc.GetString(nameof(ChallengeHardMode));
-        rc.ChallengeEpicMode = rc.GetString(nameof(ChallengeEpicMode));
-        rc.LevelProgression = rc.GetString(nameof(LevelProgression));
+        rc.ApplyDefaultDocument();
         return rc;
+    }
+
+    protected override void Awake()
+    {
+        base.Awake();
+        if (Instance == this) ApplyDefaultDocument();
+    }
+
+    protected override void Start()
+    {
+        if (AutoInitialization && !Initialized) Initialize();
+    }
+
+    public void Initialize()
+    {
+        LoadFromPrefs();
+        EnableRemoteSync = StoredSettings.GetInt(EnableRemoteSyncKey, 1) == 1;
+        if (!EnableRemoteSync) LoadLocalFile();
+        Initialized = true;
+        Loaded = false;
+    }
+
+    public void LoadRemoteConfig()
+    {
+        var service = RemoteConfigService.DefaultInstance;
+        if (!EnableRemoteSync)
+        {
+            EndLoad(false);
+            LogUtils.LogWarning(LogTag, "RemoteConfig Sync is disabled");
+            return;
+        }
+        var settings = new ConfigSettings
+        {
+            FetchTimeoutInMilliseconds = service.ConfigSettings.FetchTimeoutInMilliseconds,
+            MinimumFetchIntervalInMilliseconds = 0,
+        };
+        LogUtils.LogWarning(LogTag, "Fetching data admin...");
+        var run = _run;
+        service.SetConfigSettingsAsync(settings)
+            .ContinueWith(_ => service.FetchAndActivateAsync(), TaskContinuationOptions.ExecuteSynchronously).Unwrap()
+            .ContinueWith(t => Runtime.RunOnMainThread(() =>
+            {
+                // A fetch that outlived its run has nobody to tell.
+                if (run == _run && !IsDestroyed) OnFetchComplete(service, t);
+            }), TaskContinuationOptions.ExecuteSynchronously);
+    }
+
+    private void OnFetchComplete(RemoteConfigService service, Task task)
+    {
+        if (Loaded) return;
+        if (task.IsCanceled) LogUtils.LogWarning(LogTag, "Fetch canceled.");
+        else if (task.IsFaulted)
+        {
+            LogUtils.LogError(LogTag, "Fetch encountered an error.");
+            RaiseLoadFailed();
+        }
+        else LogUtils.LogWarning(LogTag, "Fetch completed successfully!");
+
+        var info = service.Info;
+        switch (info.LastFetchStatus)
+        {
+            case LastFetchStatus.Pending:
+                LogUtils.LogError(LogTag, "Latest Fetch call still pending.");
+                break;
+            case LastFetchStatus.Failure when info.LastFetchFailureReason == FetchFailureReason.Throttled:
+                LogUtils.LogError(LogTag, "Fetch throttled until " + info.ThrottledEndTime.ToString("O", CultureInfo.InvariantCulture));
+                break;
+            case LastFetchStatus.Failure when info.LastFetchFailureReason == FetchFailureReason.Error:
+                LogUtils.LogError(LogTag, "Fetch failed for unknown reason");
+                break;
+            case LastFetchStatus.Success:
+                MergeAllKeys(service);
+                SaveToPrefs();
+                LogUtils.LogWarning(LogTag, string.Format(CultureInfo.InvariantCulture, "Remote data loaded and ready (last fetch time {0}).",
+                    info.FetchTime.ToString("O", CultureInfo.InvariantCulture)));
+                break;
+        }
+        EndLoad(false);
     }
 
     /// <summary>Announces the end of loading, once per run.</summary>
@@ -67,47 +154,363 @@ public sealed class RemoteConfig
     {
         if (Loaded) return;
         Loaded = true;
-        try { OnEndLoad?.Invoke(); }
-        catch (Exception e) { Log.Error($"[{LogTag}] - OnLoaded Trigger: {e}"); }
+        Raise(OnEndLoad, "OnLoaded Trigger");
     }
 
-    public static void RaiseLoadFailed() => OnLoadFailed?.Invoke();
+    public static void RaiseLoadFailed() => Raise(OnLoadFailed, "OnLoadFailed Trigger");
+
+    // Each listener on its own: one that throws must not keep the save store from loading.
+    private static void Raise(Action? handlers, string title)
+    {
+        if (handlers == null) return;
+        foreach (var h in handlers.GetInvocationList())
+        {
+            try { ((Action)h)(); }
+            catch (Exception e)
+            {
+                LogUtils.LogError(LogTag, title + ": " + e);
+                CustomException.Fire(title, e.ToString());
+            }
+        }
+    }
+
+    /// <summary>Stores the sync switch; it takes effect at the next start.</summary>
+    public void SetEnableRemoteSync(bool enable)
+    {
+        StoredSettings.SetInt(EnableRemoteSyncKey, enable ? 1 : 0);
+        StoredSettings.Save();
+    }
+
+    public bool IsSkipUpdate(string key) => !string.IsNullOrEmpty(NewUserParams) && NewUserParams.Contains(key, StringComparison.Ordinal);
+
+    // ---- merging a fetch ----
+
+    private void MergeAllKeys(RemoteConfigService service)
+    {
+        var keys = service.Keys.ToList();
+        if (keys.Contains(NewUserParamsKey)) NewUserParams = service.GetValue(NewUserParamsKey)!.StringValue;
+
+        foreach (var key in keys)
+        {
+            // Read in the first pass; it names no field.
+            if (key == NewUserParamsKey || IsSkipUpdate(key)) continue;
+            try
+            {
+                var value = service.GetValue(key)!;
+                if (key.Contains("Settings", StringComparison.Ordinal))
+                {
+                    MergePreKeys(key.Replace("Settings", "", StringComparison.Ordinal), value.StringValue);
+                    continue;
+                }
+                var field = FindField(key);
+                if (field == null)
+                {
+                    LogUtils.LogWarning(LogTag, "Key " + key + " from Firebase not found in class RemoteConfig" + "!");
+                    continue;
+                }
+                var old = TextOf(field);
+                if (!SetFromValue(field, value))
+                {
+                    LogUtils.LogError(LogTag, string.Format("[MergeAllKeys] cannot process type {0}", field.FieldType));
+                    continue;
+                }
+                var now = TextOf(field);
+                if (now != old) LogUtils.Log(LogTag, string.Format("{0}: Remote Value Updated: {1}-->{2}", key, Short(old), Short(now)));
+            }
+            catch (Exception e) when (e is FormatException or OverflowException or JsonException or InvalidOperationException)
+            {
+                LogUtils.LogError(LogTag, "Invalid key: " + key + "--" + e.Message);
+            }
+        }
+    }
+
+    private bool SetFromValue(FieldInfo field, ConfigValue value)
+    {
+        var t = field.FieldType;
+        if (t == typeof(string)) field.SetValue(this, value.StringValue);
+        else if (t == typeof(float)) field.SetValue(this, (float)value.DoubleValue);
+        // Checked: a number too big for an int is refused, not wrapped round.
+        else if (t == typeof(int)) field.SetValue(this, checked((int)value.LongValue));
+        else if (t == typeof(bool)) field.SetValue(this, value.BooleanValue);
+        else if (t == typeof(int[])) field.SetValue(this, GetIntArray(value.StringValue, ',', (int[]?)field.GetValue(this)));
+        else if (t == typeof(long)) field.SetValue(this, value.LongValue);
+        else return false;
+        return true;
+    }
+
+    private void MergePreKeys(string pre, string json)
+    {
+        using var doc = JsonDocument.Parse(json);
+        if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("a settings value must be a JSON object");
+        foreach (var member in doc.RootElement.EnumerateObject())
+        {
+            var k = member.Name;
+            var v = member.Value;
+            if (IsSkipUpdate(pre + k)) continue;
+            var text = v.ValueKind == JsonValueKind.String ? v.GetString()! : v.GetRawText();
+            try
+            {
+                var field = FindField(pre + k);
+                if (field == null)
+                {
+                    LogUtils.LogWarning(LogTag, "Key " + pre + k + " from Firebase not found in class RemoteConfig" + "!");
+                    continue;
+                }
+                var old = TextOf(field);
+                var t = field.FieldType;
+                if (t == typeof(string)) field.SetValue(this, text);
+                else if (t == typeof(float)) field.SetValue(this, float.Parse(text, NumberStyles.Float, CultureInfo.InvariantCulture));
+                else if (t == typeof(int)) field.SetValue(this, int.Parse(text, NumberStyles.Integer, CultureInfo.InvariantCulture));
+                else if (t == typeof(long)) field.SetValue(this, long.Parse(text, NumberStyles.Integer, CultureInfo.InvariantCulture));
+                else if (t == typeof(bool))
+                    field.SetValue(this, v.ValueKind switch
+                    {
+                        JsonValueKind.True => true,
+                        JsonValueKind.False => false,
+                        JsonValueKind.Number => v.GetDouble() == 1,
+                        _ => throw new FormatException($"'{text}' is not a boolean"),
+                    });
+                else if (t == typeof(int[])) field.SetValue(this, GetIntArray(text, ',', (int[]?)field.GetValue(this)));
+                else
+                {
+                    LogUtils.LogError(LogTag, string.Format("[MergePreKeys] cannot process type {0}", t));
+                    continue;
+                }
+                var now = TextOf(field);
+                if (now != old) LogUtils.Log(LogTag, string.Format("{0}{1}: Remote Value Updated: {2}-->{3}", pre, k, Short(old), Short(now)));
+            }
+            catch (Exception e) when (e is FormatException or OverflowException)
+            {
+                LogUtils.LogError(LogTag, string.Format("Invalid key: {0}{1}:{2}-{3}", pre, k, text, e.Message));
+            }
+        }
+    }
+
+    // ---- the device copy ----
+
+    private void LoadFromPrefs()
+    {
+        foreach (var field in Fields)
+        {
+            var key = prefix + field.Name;
+            var t = field.FieldType;
+            if (t == typeof(string)) field.SetValue(this, StoredSettings.GetString(key, (string?)field.GetValue(this) ?? ""));
+            else if (t == typeof(int)) field.SetValue(this, StoredSettings.GetInt(key, (int)field.GetValue(this)!));
+            else if (t == typeof(float)) field.SetValue(this, StoredSettings.GetFloat(key, (float)field.GetValue(this)!));
+            else if (t == typeof(bool)) field.SetValue(this, StoredSettings.GetInt(key, (bool)field.GetValue(this)! ? 1 : 0) == 1);
+            else if (t == typeof(int[]))
+            {
+                var text = StoredSettings.GetString(key);
+                if (text.Length > 0) field.SetValue(this, GetIntArray(text, ',', (int[]?)field.GetValue(this)));
+            }
+            else if (t == typeof(long))
+            {
+                var text = StoredSettings.GetString(key);
+                if (text.Length > 0 && long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var l)) field.SetValue(this, l);
+            }
+            else LogUtils.LogError(LogTag, string.Format("[LoadFromPrefs] cannot process type {0}", t));
+        }
+    }
+
+    private void SaveToPrefs()
+    {
+        foreach (var field in Fields)
+        {
+            var key = prefix + field.Name;
+            var value = field.GetValue(this);
+            switch (value)
+            {
+                case string s: StoredSettings.SetString(key, s); break;
+                case int i: StoredSettings.SetInt(key, i); break;
+                case float f: StoredSettings.SetFloat(key, f); break;
+                case bool b: StoredSettings.SetInt(key, b ? 1 : 0); break;
+                // An empty array clears the key, so an older array cannot come back next run.
+                case int[] a when a.Length == 0: StoredSettings.DeleteKey(key); break;
+                case int[] a: StoredSettings.SetString(key, string.Join(",", a)); break;
+                case long l: StoredSettings.SetString(key, l.ToString(CultureInfo.InvariantCulture)); break;
+                case null when field.FieldType == typeof(int[]): StoredSettings.DeleteKey(key); break;
+                default: LogUtils.LogError(LogTag, string.Format("[SaveToPrefs] cannot process type {0}", field.FieldType)); break;
+            }
+        }
+        StoredSettings.Save();
+    }
+
+    /// <summary>With sync off, a developer's LocalConfig.json in the data folder overrides the values it names.</summary>
+    private void LoadLocalFile()
+    {
+        var path = Path.Combine(DataFolder.Path, LocalConfigName + ".json");
+        if (!File.Exists(path)) return;
+        var staged = new List<(FieldInfo Field, object Value)>();
+        try
+        {
+            using var doc = JsonDocument.Parse(File.ReadAllText(path));
+            foreach (var member in doc.RootElement.EnumerateObject())
+            {
+                var field = FindField(member.Name);
+                if (field == null) continue;
+                var v = member.Value;
+                var t = field.FieldType;
+                object value =
+                    t == typeof(string) ? v.GetString() ?? ""
+                    : t == typeof(int) ? v.GetInt32()
+                    : t == typeof(float) ? v.GetSingle()
+                    : t == typeof(bool) ? v.GetBoolean()
+                    : t == typeof(long) ? v.GetInt64()
+                    : t == typeof(int[]) ? v.EnumerateArray().Select(e => e.GetInt32()).ToArray()
+                    : throw new NotSupportedException($"cannot process type {t}");
+                staged.Add((field, value));
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or InvalidOperationException
+            or FormatException or NotSupportedException)
+        {
+            // All or nothing: a half-read file would mix two configurations.
+            LogUtils.LogError(LogTag, "Initialize " + e.Message);
+            return;
+        }
+        foreach (var (field, value) in staged) field.SetValue(this, value);
+    }
+
+    /// <summary>The values a designer sets on the store: the game's default document.</summary>
+    private void ApplyDefaultDocument()
+    {
+        var text = Resources.LoadText(DefaultDocument, ".json");
+        if (text == null)
+        {
+            LogUtils.LogWarning(LogTag, DefaultDocument + ".json is missing");
+            return;
+        }
+        Dictionary<string, ConfigValue> values;
+        try { values = ConfigValue.ParseDocument(text); }
+        catch (JsonException e)
+        {
+            LogUtils.LogError(LogTag, DefaultDocument + ".json cannot be parsed: " + e.Message);
+            return;
+        }
+        foreach (var (key, value) in values)
+        {
+            var field = FindField(key);
+            try
+            {
+                if (field == null || !SetFromValue(field, value))
+                    LogUtils.LogWarning(LogTag, DefaultDocument + ".json: " + key + " names no remote key");
+            }
+            catch (Exception e) when (e is FormatException or OverflowException or InvalidOperationException)
+            {
+                LogUtils.LogError(LogTag, DefaultDocument + ".json: " + key + ": " + e.Message);
+            }
+        }
+    }
+
+    // ---- helpers ----
+
+    public int[] GetIntArray(string value, char separator = ',', int[]? def = null)
+    {
+        def ??= Array.Empty<int>();
+        if (string.IsNullOrEmpty(value)) return def;
+        try
+        {
+            return value.Split(separator).Select(s => int.Parse(s, NumberStyles.Integer, CultureInfo.InvariantCulture)).ToArray();
+        }
+        catch (Exception e) when (e is FormatException or OverflowException)
+        {
+            LogUtils.LogError(LogTag, string.Format("ex: {0}--{1}", value, e.Message));
+            return def;
+        }
+    }
+
+    public float[] GetFloatArray(string value, char separator = ',', float[]? def = null)
+    {
+        def ??= Array.Empty<float>();
+        if (string.IsNullOrEmpty(value)) return def;
+        try
+        {
+            return value.Split(separator).Select(s => float.Parse(s, NumberStyles.Float, CultureInfo.InvariantCulture)).ToArray();
+        }
+        catch (Exception e) when (e is FormatException or OverflowException)
+        {
+            LogUtils.LogError(LogTag, string.Format("ex: {0}", e.Message));
+            return def;
+        }
+    }
+
+    /// <summary>The text of each member value of a JSON object, in member order.</summary>
+    public List<string> GetStringArray(string value)
+    {
+        var list = new List<string>();
+        try
+        {
+            using var doc = JsonDocument.Parse(value);
+            foreach (var p in doc.RootElement.EnumerateObject())
+                list.Add(p.Value.ValueKind == JsonValueKind.String ? p.Value.GetString()! : p.Value.GetRawText());
+        }
+        catch (Exception e) when (e is JsonException or InvalidOperationException)
+        {
+            LogUtils.LogError(LogTag, string.Format("ex: {0}", e.Message));
+        }
+        return list;
+    }
+
+    public T? GetValueByKey<T>(string key) => FindField(key)?.GetValue(this) is T t ? t : default;
+
+    /// <summary>Every string, float, int and bool value as one coloured line each, for a debug panel.</summary>
+    public string ExportToString()
+    {
+        var sb = new StringBuilder();
+        foreach (var field in Fields)
+        {
+            if (field.FieldType != typeof(string) && field.FieldType != typeof(float) && field.FieldType != typeof(int) && field.FieldType != typeof(bool))
+                continue;
+            var text = TextOf(field);
+            sb.Append(field.Name).Append(": <color='#FF0000'>");
+            if (text.Length > LogValueLimit) sb.Append(text, 0, LogValueLimit).Append("...</color>\n");
+            else sb.Append(text).Append("</color>\n");
+        }
+        return sb.ToString();
+    }
+
+    /// <summary>The fields the store can handle, a field named EnableRemoteSync first if there is one.</summary>
+    public List<FieldInfo> GetAllField()
+    {
+        var list = Fields.Where(f => IsHandled(f.FieldType)).ToList();
+        var sync = list.FindIndex(f => f.Name == EnableRemoteSyncKey);
+        if (sync > 0)
+        {
+            var f = list[sync];
+            list.RemoveAt(sync);
+            list.Insert(0, f);
+        }
+        return list;
+    }
+
+    private static bool IsHandled(Type t) =>
+        t == typeof(string) || t == typeof(float) || t == typeof(int) || t == typeof(bool) || t == typeof(int[]) || t == typeof(long);
+
+    private static FieldInfo? FindField(string name)
+    {
+        foreach (var f in Fields)
+            if (f.Name == name) return f;
+        return null;
+    }
+
+    private string TextOf(FieldInfo field) => field.GetValue(this) switch
+    {
+        null => "",
+        int[] a => string.Join(",", a),
+        var v => Convert.ToString(v, CultureInfo.InvariantCulture) ?? "",
+    };
+
+    // Level lists run to many kilobytes; a log line shows their start.
+    private static string Short(string text) => text.Length > LogValueLimit ? text[..LogValueLimit] + "..." : text;
 
     /// <summary>Forgets the values, the announcement and every listener (a restart in one process).</summary>
     public static void ResetStatics()
     {
-        Instance = null;
+        _run++;
         Loaded = false;
         OnEndLoad = null;
         OnLoadFailed = null;
-    }
-
-    public string GetString(string key, string def = "") => _values.TryGetValue(key, out var v) ? v : def;
-
-    public int GetInt(string key, int def = 0) =>
-        _values.TryGetValue(key, out var v) && int.TryParse(v, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var i) ? i : def;
-
-    public float GetFloat(string key, float def = 0f) =>
-        _values.TryGetValue(key, out var v) && float.TryParse(v, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var f) ? f : def;
-}
-
-/// <summary>
-/// Stands in for the remote fetch until the remote service exists: takes the default values at start and
-/// announces the end of loading one frame later, so the listeners have subscribed by then.
-/// </summary>
-public sealed class RemoteConfigLoader : Component
-{
-    public static RemoteConfigLoader Create() => new SceneObject("RemoteConfig").AddComponent<RemoteConfigLoader>();
-
-    protected override void Start()
-    {
-        RemoteConfig.Instance ??= RemoteConfig.LoadDefaults();
-        StartRoutine(IeEndLoad());
-    }
-
-    private static System.Collections.IEnumerator IeEndLoad()
-    {
-        yield return null;
-        RemoteConfig.Instance?.EndLoad();
+        ForgetInstance();
+        RemoteConfigService.Reset();
     }
 }

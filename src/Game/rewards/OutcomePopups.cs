@@ -110,12 +110,6 @@ public sealed class PopupRevive : CardPopup
 /// <summary>Shown when the time has run out: play the level again.</summary>
 public sealed class PopupLose : CardPopup
 {
-    protected override void OnEnable() => GameController.GameRevive += OnGameRevive;
-    protected override void OnDisable() => GameController.GameRevive -= OnGameRevive;
-
-    // Nobody else plays the lose scene yet, so the popup opens straight away.
-    private void OnGameRevive(Action callback) => callback();
-
     public void Show(int playTime, int loseCount) => Show();
 
     private void OnReplay()

@@ -27,5 +27,7 @@ public static class GameBoot
         GameController.ResetStatics();
         TutorialManager.ResetStatics();
         RemoteConfig.ResetStatics();
+        Corvan.Production.FirebaseSDK.ResetStatics();
+        Corvan.Production.AnalyticHelper.ResetStatics();
     }
 }

@@ -10,6 +10,7 @@ public static class GameplayScene
         cam.Background = Palette.Resolve("sky");
 
         Scenery.Build();
+        ManController.Create();
 
         var ui = SceneObject.CreateUi("GameCanvas");
         ui.AddComponent<Canvas>().SortOrder = 10;

@@ -8,10 +8,12 @@ public static class InitScene
         var hub = new SceneObject("DataManager");
         var dm = hub.AddComponent<DataManager>();
         dm.DataSaveLoad = SaveLoad.Create(hub.Transform);
-        RemoteConfigLoader.Create();
-        dm.BackgroundData = new BackgroundTool();
+        RemoteConfig.Create();
+        Corvan.Production.FirebaseInitializer.Create();
+        dm.BackgroundData = BackgroundArt.CreateTool();
         LoadingManager.Create();
         CheckInternetAds.Create();
+        PopupNotEnoughGem.Create();
         new SceneObject("TutorialManager").AddComponent<TutorialManager>();
         new SceneObject("SoundManager").AddComponent<SoundManager>();
         new SceneObject("VibrationsManager").AddComponent<VibrationsManager>();

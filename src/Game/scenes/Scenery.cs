@@ -2,59 +2,47 @@ using System.Numerics;
 using Engine;
 
 /// <summary>
-/// The frame around a level: a board behind the figure, a tray for the start rows and a meadow below,
-/// drawn from the same vector art as the levels.
+/// The frame around a level: the background picture, the board behind the figure with the tray for the start
+/// rows, and one foreground decoration per mode, all hidden until <see cref="BackgroundGenerate"/> picks them.
 /// </summary>
 public static class Scenery
 {
-    private static readonly ArtSprites Art = new() { PixelsPerUnit = 24f };
+    /// <summary>Below the level (layer 0) in this order: background, board, foreground.</summary>
+    public const int Layer = -1;
+    public const int BackgroundOrder = -40, BoardOrder = -20, ForegroundOrder = -10;
 
-    public static void Build()
+    public static BackgroundGenerate Build()
     {
-        Piece("Board", new Vector2(0, 8.6f), -20, ArtLayer.Color,
-            new VectorShape { Kind = ShapeKind.RoundRect, Size = new Vector2(25f, 19f), Radius = 1.6f, Fill = "snow" });
-        Piece("Tray", new Vector2(0, -7.4f), -19, ArtLayer.Color,
-            new VectorShape { Kind = ShapeKind.RoundRect, Size = new Vector2(26.5f, 11.2f), Radius = 1.6f, Fill = "sand" });
+        var root = new SceneObject("Scenery");
+        var generate = root.AddComponent<BackgroundGenerate>();
+        generate._background = Renderer("Background", root.Transform, BackgroundOrder);
+        generate._board = Renderer("Board", root.Transform, BoardOrder);
+        // Until the level's pictures are known (and in a scene without the hub) the first classic set stands in.
+        var first = BackgroundArt.Shared.GetData(ModeType.Classic, 1)!;
+        generate._background.Sprite = first.Background;
+        generate._board.Sprite = first.Board;
 
-        // Rolling hills, back to front.
-        Piece("HillsBack", new Vector2(0, -19f), -30, ArtLayer.Plain,
-            new VectorShape { Kind = ShapeKind.Ellipse, Center = new Vector2(-8, 2), Size = new Vector2(28, 12), Fill = "sage" },
-            new VectorShape { Kind = ShapeKind.Ellipse, Center = new Vector2(9, 1.5f), Size = new Vector2(28, 11), Fill = "sage" });
-        Piece("Meadow", new Vector2(0, -21f), -29, ArtLayer.Color,
-            new VectorShape { Kind = ShapeKind.RoundRect, Size = new Vector2(31f, 10f), Radius = 3f, Fill = "leaf" });
-
-        for (var i = 0; i < 7; i++)
+        foreach (var mode in Enum.GetValues<ModeType>())
         {
-            var x = -12f + i * 4f + (i % 2) * 0.8f;
-            var y = -18.2f - (i % 3) * 1.6f;
-            Flower($"Flower{i}", new Vector2(x, y), i % 3 == 0 ? "rose" : i % 3 == 1 ? "butter" : "lavender");
+            var fg = new SceneObject("Foreground" + mode, root.Transform);
+            foreach (var (name, sprite, at) in BackgroundArt.Foreground(mode))
+            {
+                var r = Renderer(name, fg.Transform, ForegroundOrder);
+                r.Sprite = sprite;
+                r.Transform.LocalPosition = new Vector3(at, 0);
+            }
+            fg.SetActive(false);
+            generate._data.Add(new BackgroundData { Mode = mode, Foreground = fg });
         }
+        return generate;
     }
 
-    private static void Flower(string name, Vector2 at, string petals)
+    private static SpriteRenderer Renderer(string name, Transform parent, int order)
     {
-        var shapes = new List<VectorShape>
-        {
-            new() { Kind = ShapeKind.Capsule, Center = new Vector2(0, -0.7f), Size = new Vector2(0.22f, 1.5f), Fill = "leaf" },
-        };
-        for (var k = 0; k < 5; k++)
-        {
-            var a = k * MathF.Tau / 5f;
-            shapes.Add(new VectorShape { Kind = ShapeKind.Circle, Center = new Vector2(MathF.Cos(a) * 0.42f, MathF.Sin(a) * 0.42f), Radius = 0.34f, Fill = petals });
-        }
-        shapes.Add(new VectorShape { Kind = ShapeKind.Circle, Radius = 0.26f, Fill = "gold", Detail = true });
-        Piece(name, at, -28, ArtLayer.Color, shapes.ToArray());
-    }
-
-    private static void Piece(string name, Vector2 at, int order, ArtLayer layer, params VectorShape[] shapes)
-    {
-        var art = new VectorArt();
-        foreach (var s in shapes) art.Add(s);
-        var o = new SceneObject(name);
-        o.Transform.Position = new Vector3(at, 0);
+        var o = new SceneObject(name, parent);
         var r = o.AddComponent<SpriteRenderer>();
-        r.Sprite = Art.Get("scenery/" + name, art, layer);
-        r.SortingLayer = -1;
+        r.SortingLayer = Layer;
         r.SortingOrder = order;
+        return r;
     }
 }

@@ -1,0 +1,234 @@
+using System.Globalization;
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Engine;
+using SkiaSharp;
+using static Shapes;
+
+/// <summary>
+/// Pictures of the reward dial (its frame, segment discs, needle, hub and "x2" labels) and of the not-enough-coins
+/// notice (a coin pile and the close cross). Drawn in UI art units, 40 reference pixels each.
+/// </summary>
+public static class RewardArt
+{
+    public const float PixelsPerUnit = UiKit.PixelsPerArtUnit;
+    /// <summary>Radius of the coloured segments in reference pixels.</summary>
+    public const float DialRadius = 300f;
+    /// <summary>Label pictures are drawn at the pixel size they are shown at.</summary>
+    public static readonly Vector2 LabelSize = new(150, 100);
+
+    private static readonly ArtSprites Sprites = new() { PixelsPerUnit = PixelsPerUnit };
+    private static readonly Dictionary<string, Sprite> Labels = new();
+
+    private static float R => DialRadius / PixelsPerUnit;
+
+    /// <summary>The disc a segment is cut from: white so the segment's colour tints it, with a darker rim band.</summary>
+    public static Sprite SegmentDisc() => Sprites.Get("dial/disc", Art(
+        Circle(Vector2.Zero, R, "#e4dcec"),
+        Circle(Vector2.Zero, R - 0.34f, "white"),
+        Circle(Vector2.Zero, R * 0.42f, "#f1ecf6")), ArtLayer.Plain);
+
+    /// <summary>Laid over the chosen segment: a light wash and a bright rim.</summary>
+    public static Sprite SegmentGlow() => Sprites.Get("dial/glow", Art(
+        Circle(Vector2.Zero, R - 0.5f, Tint("white", 0.36f)),
+        new VectorShape { Kind = ShapeKind.Circle, Radius = R - 0.25f, Stroke = "butter", StrokeWidth = 0.5f, Detail = true }), ArtLayer.Plain);
+
+    /// <summary>Behind the segments: a plum half-disc with a row of little bulbs around its rim.</summary>
+    public static Sprite Frame()
+    {
+        var outer = R + 1.0f;
+        var a = Art(new VectorShape { Kind = ShapeKind.Polygon, Fill = "plum", Points = HalfDisc(outer) });
+        a.Add(new VectorShape { Kind = ShapeKind.Polygon, Fill = "ink", Detail = true, Points = HalfDisc(R + 0.12f) });
+        for (var deg = 7.5f; deg < 180f; deg += 15f)
+        {
+            var d = new Vector2(MathF.Cos(deg * MathF.PI / 180f), MathF.Sin(deg * MathF.PI / 180f)) * (R + 0.55f);
+            a.Add(Circle(d, 0.22f, "butter").AsDetail());
+            a.Add(Circle(d + new Vector2(-0.06f, 0.06f), 0.08f, "white").AsDetail());
+        }
+        return Sprites.Get("dial/frame", a, ArtLayer.Color);
+    }
+
+    /// <summary>Over the segments: dark lines where segments meet and along the rim.</summary>
+    public static Sprite Lines(IReadOnlyList<float> angles)
+    {
+        var key = "dial/lines/" + string.Join(",", angles.Select(x => x.ToString(CultureInfo.InvariantCulture)));
+        var a = Art(Arc(Vector2.Zero, R, 0f, 180f, "ink", 0.16f));
+        var s = 0f;
+        for (var i = 0; i < angles.Count - 1; i++)
+        {
+            s += angles[i];
+            // The needle rests pointing left and sweeps clockwise, so a boundary s degrees in lies at 180 − s.
+            var rad = (180f - s) * MathF.PI / 180f;
+            var d = new Vector2(MathF.Cos(rad), MathF.Sin(rad));
+            a.Add(Line(d * R * 0.3f, d * (R - 0.05f), "ink", 0.14f));
+        }
+        return Sprites.Get(key, a, ArtLayer.Plain);
+    }
+
+    /// <summary>The needle, pointing left from its pivot (the hub) so that angle 0 rests on the dial's left end.</summary>
+    public static Sprite Needle()
+    {
+        var len = R * 0.92f;
+        return Sprites.Get("dial/needle", Art(
+            new VectorShape
+            {
+                Kind = ShapeKind.Polygon, Radius = 0.12f, Fill = "white",
+                Points = [new(0.6f, 0.5f), new(-len, 0.12f), new(-len - 0.18f, 0), new(-len, -0.12f), new(0.6f, -0.5f)],
+            },
+            new VectorShape
+            {
+                Kind = ShapeKind.Polygon, Radius = 0.05f, Fill = "silver", Detail = true,
+                Points = [new(0.5f, -0.02f), new(-len * 0.9f, -0.02f), new(-len * 0.9f, -0.08f), new(0.5f, -0.38f)],
+            }), ArtLayer.Color);
+    }
+
+    /// <summary>The hub the needle turns on: a gold button with a shine.</summary>
+    public static Sprite Hub() => Sprites.Get("dial/hub", Art(
+        Circle(Vector2.Zero, 1.15f, "gold"),
+        Circle(new Vector2(0, 0.04f), 0.78f, Mix("gold", "ginger", 0.4f)).AsDetail(),
+        Circle(new Vector2(0, 0.08f), 0.68f, "butter").AsDetail(),
+        Ellipse(new Vector2(-0.3f, 0.42f), new Vector2(0.55f, 0.24f), Tint("white", 0.75f), 25f).AsDetail()), ArtLayer.Color);
+
+    /// <summary>
+    /// A multiplier label ("x2", "x1.5") in the game's font: white with a dark outline and a soft drop, so it
+    /// reads on any segment colour.
+    /// </summary>
+    public static Sprite MultiplierLabel(float value)
+    {
+        var text = "x" + value.ToString("0.##", CultureInfo.InvariantCulture);
+        if (Labels.TryGetValue(text, out var cached)) return cached;
+        int w = (int)LabelSize.X, h = (int)LabelSize.Y;
+        var fontPath = UiKit.Font.Path;
+        var texture = new Texture(w, h, () => (w, h, DrawLabel(text, w, h, fontPath))) { Name = "dial/label/" + text };
+        var sprite = new Sprite("dial/label/" + text, texture, LabelSize / PixelsPerUnit, new Vector2(0.5f, 0.5f));
+        Labels[text] = sprite;
+        return sprite;
+    }
+
+    private static byte[] DrawLabel(string text, int w, int h, string? fontPath)
+    {
+        var info = new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul);
+        using var surface = SKSurface.Create(info);
+        var canvas = surface.Canvas;
+        canvas.Clear(SKColors.Transparent);
+        using var typeface = (fontPath != null && File.Exists(fontPath) ? SKTypeface.FromFile(fontPath) : null) ?? SKTypeface.Default;
+        using var font = new SKFont(typeface, h * 0.72f);
+        // Keep wide labels inside the picture, outline included.
+        var width = font.MeasureText(text);
+        if (width > w - 30) font.Size *= (w - 30) / width;
+        var metrics = font.Metrics;
+        var baseline = h / 2f - (metrics.Ascent + metrics.Descent) / 2f;
+        using var path = font.GetTextPath(text, new SKPoint(w / 2f - font.MeasureText(text) / 2f, baseline));
+        var stroke = font.Size * 0.16f;
+
+        using (var shadow = new SKPaint { IsAntialias = true, Color = ToSk(Palette.Shadow.WithAlpha(0.45f)), Style = SKPaintStyle.StrokeAndFill, StrokeWidth = stroke, StrokeJoin = SKStrokeJoin.Round })
+        {
+            canvas.Save();
+            canvas.Translate(0, font.Size * 0.07f);
+            canvas.DrawPath(path, shadow);
+            canvas.Restore();
+        }
+        using (var outline = new SKPaint { IsAntialias = true, Color = ToSk(Palette.Ink), Style = SKPaintStyle.Stroke, StrokeWidth = stroke, StrokeJoin = SKStrokeJoin.Round })
+            canvas.DrawPath(path, outline);
+        using (var fill = new SKPaint { IsAntialias = true, Color = SKColors.White })
+            canvas.DrawPath(path, fill);
+        canvas.Flush();
+
+        // Straight alpha, as the backend blends.
+        var rgba = new byte[w * h * 4];
+        var outInfo = new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        var handle = GCHandle.Alloc(rgba, GCHandleType.Pinned);
+        try { surface.ReadPixels(outInfo, handle.AddrOfPinnedObject(), w * 4, 0, 0); }
+        finally { handle.Free(); }
+        return rgba;
+    }
+
+    private static SKColor ToSk(Color c) => new(Color.ToByte(c.R), Color.ToByte(c.G), Color.ToByte(c.B), Color.ToByte(c.A));
+
+    private static List<Vector2> HalfDisc(float r)
+    {
+        var pts = new List<Vector2>();
+        const int steps = 48;
+        for (var i = 0; i <= steps; i++)
+        {
+            var ang = MathF.PI * i / steps;
+            pts.Add(new Vector2(MathF.Cos(ang), MathF.Sin(ang)) * r);
+        }
+        return pts;
+    }
+
+    // ---- the not-enough-coins notice ---------------------------------------------------------------------------
+
+    /// <summary>A pile of gold coins: three stacks and a couple of loose coins in front.</summary>
+    public static Sprite CoinPile()
+    {
+        var a = new VectorArt();
+        Stack(a, new Vector2(-2.0f, -1.0f), 3);
+        Stack(a, new Vector2(2.1f, -1.1f), 2);
+        Stack(a, new Vector2(0.0f, -1.4f), 6);
+        // One coin leans on the tall stack, another lies flat in front.
+        FrontCoin(a, new Vector2(1.7f, -0.45f), 0.95f, 14f);
+        a.Add(RoundRect(new Vector2(-1.0f, -1.95f), new Vector2(1.9f, 0.36f), 0.18f, Mix("gold", "ginger", 0.55f)));
+        a.Add(Ellipse(new Vector2(-1.0f, -1.78f), new Vector2(1.9f, 0.6f), "gold"));
+        a.Add(Star(new Vector2(-1.0f, -1.78f), 0.22f, "butter", 0).AsDetail());
+        a.Add(Sparkle(new Vector2(-2.8f, 1.6f), 0.55f));
+        a.Add(Sparkle(new Vector2(2.9f, 1.9f), 0.4f));
+        return Sprites.Get("notice/coinpile", a, ArtLayer.Color);
+    }
+
+    private static void Stack(VectorArt a, Vector2 bottom, int coins)
+    {
+        const float rise = 0.42f;
+        var side = Mix("gold", "ginger", 0.55f);
+        for (var k = 0; k < coins; k++)
+        {
+            var at = bottom + new Vector2((k % 2 == 0 ? 0 : 0.06f), k * rise);
+            a.Add(RoundRect(at + new Vector2(0, -0.2f), new Vector2(2.2f, 0.42f), 0.2f, side));
+            a.Add(Rect(at + new Vector2(0, -0.2f), new Vector2(2.0f, 0.05f), Mix("ginger", "cocoa", 0.3f)).AsDetail());
+            a.Add(Ellipse(at, new Vector2(2.2f, 0.7f), "gold"));
+        }
+        var top = bottom + new Vector2(0, (coins - 1) * rise);
+        a.Add(Ellipse(top, new Vector2(1.5f, 0.42f), Mix("gold", "butter", 0.5f)).AsDetail());
+    }
+
+    private static void FrontCoin(VectorArt a, Vector2 at, float r, float tilt)
+    {
+        a.Add(Circle(at, r, "gold"));
+        a.Add(Circle(at + new Vector2(0, -0.03f), r * 0.74f, Mix("gold", "ginger", 0.45f)).AsDetail());
+        a.Add(Circle(at, r * 0.66f, "gold").AsDetail());
+        a.Add(Star(at, r * 0.42f, "butter", tilt).AsDetail());
+    }
+
+    /// <summary>A soft warm glow to set a picture on.</summary>
+    public static Sprite Glow() => Sprites.Get("notice/glow", Art(
+        Circle(Vector2.Zero, 4.6f, Tint("butter", 0.18f)),
+        Circle(Vector2.Zero, 3.8f, Tint("butter", 0.28f)),
+        Circle(Vector2.Zero, 3.0f, Tint("butter", 0.4f))), ArtLayer.Plain);
+
+    /// <summary>A white cross for the close button.</summary>
+    public static Sprite CloseCross() => Sprites.Get("notice/cross", Art(
+        Capsule(Vector2.Zero, new Vector2(1.5f, 0.42f), "white").Rotated(45f),
+        Capsule(Vector2.Zero, new Vector2(1.5f, 0.42f), "white").Rotated(-45f)), ArtLayer.Color);
+
+    private static VectorShape Star(Vector2 at, float r, string fill, float tilt)
+    {
+        var pts = new List<Vector2>();
+        for (var i = 0; i < 10; i++)
+        {
+            var ang = MathF.PI / 2f + i * MathF.PI / 5f;
+            pts.Add(new Vector2(MathF.Cos(ang), MathF.Sin(ang)) * (i % 2 == 0 ? r : r * 0.48f));
+        }
+        return new VectorShape { Kind = ShapeKind.Polygon, Center = at, Rotation = tilt, Radius = r * 0.14f, Fill = fill, Points = pts };
+    }
+
+    private static VectorShape Sparkle(Vector2 at, float s)
+    {
+        var pts = new List<Vector2>();
+        for (var i = 0; i < 8; i++)
+        {
+            var ang = i * MathF.PI / 4f + MathF.PI / 2f;
+            pts.Add(new Vector2(MathF.Cos(ang), MathF.Sin(ang)) * (i % 2 == 0 ? s : s * 0.28f));
+        }
+        return new VectorShape { Kind = ShapeKind.Polygon, Center = at, Radius = s * 0.05f, Fill = "butter", Points = pts };
+    }
+}

@@ -1,0 +1,115 @@
+using System.Collections;
+using System.Numerics;
+using Engine;
+using Engine.Tweening;
+
+/// <summary>
+/// The runner at the right edge of the level: runs off with the prize when the level is won, and when it is lost
+/// runs to the middle, snatches, laughs and opens the lose popup.
+/// </summary>
+public sealed class ManController : Component
+{
+    public const float RestY = -6.5f;
+    public const float LoseRunDuration = 2f;
+    public const float AttackDuration = 2f;
+    /// <summary>Waiting at rest it stays behind the pieces; on the move it passes in front of them (below the tutorial hands).</summary>
+    public const int RestOrder = Scenery.ForegroundOrder + 5, MovingOrder = 300;
+
+    public float _positionX = 14f;
+    public SkeletonAnimation? _skeletonAnimation;
+    public string _idle = RunnerArt.Idle, _run = RunnerArt.Run, _attack = RunnerArt.Attack, _lose = RunnerArt.Lose;
+
+    private Transform? _transform;
+    private Tween? _move;
+    private Routine? _loseRoutine;
+
+    protected override void Awake()
+    {
+        _transform = Transform;
+        OnStart();
+    }
+
+    protected override void Start()
+    {
+        GameController.GameVictory += OnGameVictory;
+        GameController.GameRevive += OnGameRevive;
+        GameController.GameContinue += OnGameContinue;
+    }
+
+    protected override void OnDestroy()
+    {
+        GameController.GameVictory -= OnGameVictory;
+        GameController.GameRevive -= OnGameRevive;
+        GameController.GameContinue -= OnGameContinue;
+    }
+
+    /// <summary>Puts the runner at rest, idling at the right edge; whatever it was doing stops.</summary>
+    public void OnStart()
+    {
+        _move?.Kill();
+        _move = null;
+        StopRoutine(_loseRoutine);
+        _loseRoutine = null;
+        if (_transform != null) _transform.Position = new Vector3(_positionX, RestY, _transform.Position.Z);
+        Play(_idle, false);
+    }
+
+    private void OnGameVictory(ParameterVictory parameterVictory)
+    {
+        Play(_run, true);
+        MoveTo(-_positionX, parameterVictory.Duration);
+    }
+
+    private void OnGameRevive(Action callback)
+    {
+        Play(_run, true);
+        MoveTo(0f, LoseRunDuration).OnComplete(() =>
+        {
+            Play(_attack, true);
+            _loseRoutine = StartRoutine(IeLose(callback));
+        });
+    }
+
+    private void OnGameContinue(float seconds) => OnStart();
+
+    private IEnumerator IeLose(Action callback)
+    {
+        yield return new WaitForSeconds(AttackDuration);
+        _loseRoutine = null;
+        callback();
+        SoundManager.PlayOnShot(SoundType.Laught);
+        Play(_lose, true);
+    }
+
+    private Tween MoveTo(float x, float duration)
+    {
+        _move?.Kill();
+        _move = Transform.TweenMoveX(x, duration).SetEase(Ease.Linear);
+        return _move;
+    }
+
+    private void Play(string animation, bool moving)
+    {
+        if (_skeletonAnimation == null) return;
+        _skeletonAnimation.SortingLayer = moving ? 0 : Scenery.Layer;
+        _skeletonAnimation.SortingOrder = moving ? MovingOrder : RestOrder;
+        _skeletonAnimation.AnimationState.SetAnimation(0, animation, true);
+    }
+
+    /// <summary>The runner as the gameplay scene has it; without its rig it still runs the lose scene's timing.</summary>
+    public static ManController Create()
+    {
+        var o = new SceneObject("Man");
+        var data = RunnerArt.Data();
+        SkeletonAnimation? anim = null;
+        if (data != null)
+        {
+            anim = o.AddComponent<SkeletonAnimation>();
+            anim.SkeletonData = data;
+        }
+        var man = o.AddComponent<ManController>();
+        man._skeletonAnimation = anim;
+        man.OnStart();
+        return man;
+    }
+}

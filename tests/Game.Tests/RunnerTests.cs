@@ -1,0 +1,120 @@
+using System.Numerics;
+using Engine;
+
+/// <summary>The runner in a real level: where it waits, its victory run, and the lose scene that opens the lose popup.</summary>
+public sealed class RunnerTests : IDisposable
+{
+    private const string Returning = "{\"Level\":2,\"Gold\":10,\"Firebase\":{\"IsHintTutorial\":false}}";
+
+    private readonly GameRun _run = new(record: Returning);
+
+    public void Dispose() => _run.Dispose();
+
+    private static ManController Man => Runtime.FindComponent<ManController>()!;
+    private static SkeletonAnimation Rig => Man.GetComponent<SkeletonAnimation>()!;
+    private static string Playing => Rig.AnimationState.GetCurrent(0)!.Animation.Name;
+    private static Vector3 At => Man.Transform.Position;
+
+    private void StartLevel()
+    {
+        _run.PlayFromHome();
+        _run.UntilRunning();
+    }
+
+    [Fact]
+    public void The_rig_has_the_four_animations_and_every_drawing_has_pixels()
+    {
+        var data = RunnerArt.Data()!;
+        foreach (var name in new[] { RunnerArt.Idle, RunnerArt.Run, RunnerArt.Attack, RunnerArt.Lose })
+            Assert.True(data.FindAnimation(name)?.Duration > 0f, $"no '{name}'");
+        foreach (var (_, a) in data.Skins.SelectMany(s => s.Attachments))
+        {
+            var px = a.Sprite.Texture.Pixels;
+            var opaque = false;
+            for (var i = 3; i < px.Length && !opaque; i += 4) opaque = px[i] > 40;
+            Assert.True(opaque, $"drawing '{a.Sprite.Name}' is empty");
+        }
+    }
+
+    [Fact]
+    public void At_rest_it_idles_at_the_right_edge_clear_of_the_start_rows_and_behind_a_dragged_piece()
+    {
+        StartLevel();
+        Assert.Equal(new Vector3(14f, -6.5f, 0f), At);
+        Assert.Equal(RunnerArt.Idle, Playing);
+
+        var (min, max) = Rig.Skeleton!.GetBounds();
+        var lo = min + new Vector2(At.X, At.Y);
+        var hi = max + new Vector2(At.X, At.Y);
+        // Most of it on screen, none of it over a piece of the start rows, all of it within the tray's height.
+        Assert.True(lo.X < 11f && hi.X > 13f, $"runner spans x {lo.X}..{hi.X}");
+        Assert.True(lo.Y > -13.5f && hi.Y < -1.5f, $"runner spans y {lo.Y}..{hi.Y}");
+        Assert.NotEmpty(_run.Pieces);
+        foreach (var piece in _run.Pieces)
+        {
+            var (pMin, pMax) = piece._spriteColor!.WorldBounds();
+            Assert.False(pMax.X > lo.X && pMin.X < hi.X && pMax.Y > lo.Y && pMin.Y < hi.Y, $"{piece.Name} lies under the runner");
+        }
+        Assert.True(Rig.SortingLayer < 0, "a piece dragged over the waiting runner must stay in front of it");
+    }
+
+    [Fact]
+    public void The_victory_run_reaches_the_far_edge_on_the_frame_the_victory_popup_opens()
+    {
+        StartLevel();
+        var victory = Runtime.FindComponent<PopupVictory>(includeInactive: true)!;
+        foreach (var piece in _run.Pieces.Where(p => !p.IsKinematic)) _run.Solve(piece);
+        Assert.Equal(RunnerArt.Run, Playing);
+        Assert.True(Rig.SortingLayer >= 0, "on the move it passes in front of the pieces");
+
+        // It reaches the far edge as the popup opens: float steps may put the two a frame apart, no more.
+        long? arrived = null;
+        for (var i = 0; i < 600 && !victory.IsShown; i++)
+        {
+            _run.Host.Tick();
+            if (arrived == null && At.X <= -14f + 1e-3f) arrived = Time.FrameCount;
+        }
+        Assert.True(victory.IsShown);
+        Assert.NotNull(arrived);
+        Assert.InRange(Time.FrameCount - arrived!.Value, 0, 1);
+        Assert.Equal(-14f, At.X, 3);
+    }
+
+    [Fact]
+    public void A_revive_puts_the_runner_back_and_a_second_time_out_opens_the_lose_popup_4_s_after_it_sets_off()
+    {
+        StartLevel();
+        var gc = _run.Controller!;
+        var lose = Runtime.FindComponent<PopupLose>(includeInactive: true)!;
+        double? setOff = null;
+        GameController.GameRevive += _ => setOff = Time.Now;
+
+        // The first time-out: today's revive offer declines at once, so the runner sets off; a revive bought
+        // then (as the revive popup will) must put it back and cancel its lose scene.
+        gc.TimeReduce((int)gc.Timer - 1);
+        Assert.True(_run.Host.RunUntil(() => setOff != null, 3f));
+        _run.Host.RunSeconds(1f);
+        Assert.True(At.X < 14f);
+        GameController.RaiseGameContinue(3f);
+        Assert.Equal(new Vector3(14f, -6.5f, 0f), At);
+        Assert.Equal(RunnerArt.Idle, Playing);
+        _run.Host.RunSeconds(0.5f);
+        Assert.Equal(new Vector3(14f, -6.5f, 0f), At);
+
+        // The second time-out goes straight to the lose scene: 2 s of running to the middle, 2 s of snatching.
+        setOff = null;
+        Assert.True(_run.Host.RunUntil(() => setOff != null, 5f));
+        Assert.Equal(2, gc.LoseCount);
+        var started = setOff!.Value;
+        _run.Host.RunSeconds(1f);
+        Assert.Equal(RunnerArt.Run, Playing);
+        Assert.InRange(At.X, 5f, 9f);
+        _run.Host.RunSeconds(1.5f);
+        Assert.Equal((0f, RunnerArt.Attack), (At.X, Playing));
+        Assert.False(lose.IsShown);
+
+        Assert.True(_run.Host.RunUntil(() => lose.IsShown, 3f));
+        Assert.Equal(4.0, Time.Now - started, 1.5 / 60);
+        Assert.Equal(RunnerArt.Lose, Playing);
+    }
+}
