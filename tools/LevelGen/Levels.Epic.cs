@@ -971,8 +971,10 @@ static partial class Levels
             Circle(H.X, H.Y, 1.6f, "skin3"),
             Eyes(0, H.Y + 0.05f, 1.2f, 0.46f),
             Cheeks(0, H.Y + 0.6f, 2.2f, 0.55f),
-            Shape("M -0.55 0 Q 0 0.9 0.55 0 Z", "plum", 0, H.Y + 0.85f).Lined(0.06f),
-            Box(0, H.Y + 0.95f, 0.6f, 0.16f, "white").Detail());
+            // Upside down, so the grin opens upwards with the teeth along its flat edge.
+            Shape("M -0.62 0 Q 0 1.05 0.62 0 Z", "plum", 0, H.Y + 0.75f).Lined(0.06f),
+            Ellipse(0, H.Y + 1.05f, 0.6f, 0.3f, "rose").Detail(),
+            Box(0, H.Y + 0.84f, 0.8f, 0.17f, "white", 0.05f).Detail());
         var body = Art(
             Limb(V(0, 4.0f), V(0, 4.6f), 0.9f, "skin3"),
             Box(0, 7.75f, 3.0f, 1.2f, "charcoal", 0.4f).Lined(),
@@ -989,6 +991,7 @@ static partial class Levels
             for (int k = 0; k <= 14; k++) pts.Add(H + EpicDir(200 + k * 10) * 1.74f);
             cap.Add(Poly("denim", 0.15f, pts.ToArray()).Lined(0.07f));
             cap.Add(Ellipse(H.X - 1.75f, H.Y - 0.62f, 1.3f, 0.42f, "denim", 20).Lined(0.07f));
+            cap.Add(Line("M 0 0 Q -0.55 0.3 -0.8 0.95 M 0 0 Q 0.55 0.3 0.8 0.95 M 0 0 L 0 0.95", 0.08f, "sky", H.X, H.Y - 1.7f));
             cap.Add(Circle(H.X, H.Y - 1.7f, 0.22f, "butter").Detail());
             cap.Add(Line("M -1.5 0 Q 0 0.25 1.5 0", 0.09f, "white", H.X, H.Y - 0.75f));
         }
@@ -1015,17 +1018,22 @@ static partial class Levels
         var shL = V(-1.45f, 4.8f);
         var shR = V(1.45f, 4.8f);
 
+        // A sneaker drawn sole down with the ankle at the origin; on him the soles face the sky.
+        var shoe = Art(
+            Limb(V(-0.25f, -0.05f), V(-0.25f, 0.25f), 0.8f, "white"),
+            Shape("M -0.58 -0.62 L -0.55 0.02 L 0.08 0.02 Q 0.3 -0.25 0.75 -0.32 Q 1.08 -0.4 1.02 -0.62 Z", "white").Lined(0.06f),
+            Box(0.22f, -0.74f, 1.64f, 0.28f, "cherry", 0.12f).Lined(0.06f),
+            Line("M -0.4 -0.42 Q 0.15 -0.25 0.62 -0.48", 0.1f, "cherry"),
+            Line("M 0.12 -0.08 L 0.3 -0.3 M 0.34 -0.04 L 0.5 -0.26", 0.07f, "stone"));
         VectorArt Leg(Vector2 hip, int side, float a, float b)
         {
-            var (art, j) = EpicBend(hip, 0.95f, "denim", (1.05f, a), (0.9f, b));
+            var (art, j) = EpicBend(hip, 0.95f, "denim", (1.05f, a), (0.85f, b));
             var d = EpicDir(b);
             var n = new Vector2(-d.Y, d.X);
-            if (Vector2.Dot(n, V(side, 0)) < 0) n = -n;
-            var sole = j[2] + d * 0.35f + n * 0.2f;
-            float rot = b + 90;
-            art.Add(Limb(j[2] - d * 0.1f, j[2] + d * 0.15f, 0.82f, "white"));
-            art.Add(Ellipse(sole.X, sole.Y, 1.45f, 0.72f, "white", rot).Lined(0.06f));
-            art.Add(Ellipse(sole.X + d.X * 0.2f, sole.Y + d.Y * 0.2f, 1.35f, 0.22f, "cherry", rot).Detail());
+            // Toes point away from the other leg.
+            var local = Vector2.Dot(n, V(side, 0)) < 0 ? Mirror(shoe) : shoe;
+            var ankle = j[2] + d * 0.1f;
+            art.Shapes.AddRange(Rotate(Translate(local, ankle.X, ankle.Y), ankle, b + 90).Shapes);
             return art;
         }
         var hipL = V(-0.75f, 8.1f);
@@ -1056,8 +1064,8 @@ static partial class Levels
             .Piece("boombox", 2, 3, Rotate(boombox, boxAt, 90), Rotate(boombox, boxAt, 180), boombox, Rotate(boombox, boxAt, -18))
             .Piece("armL", 3, 0, Arm(shL, 200, 250), Arm(shL, 150, 110), Arm(shL, 210, 160), Arm(shL, 170, 195))
             .Piece("armR", 1, 0, Arm(shR, -20, -70), Arm(shR, -10, 40), Arm(shR, 30, 80), Arm(shR, 10, -20))
-            .Piece("legL", 2, 0, Leg(hipL, -1, 170, 160), Leg(hipL, -1, 110, 200), Leg(hipL, -1, 135, 150), Leg(hipL, -1, 150, 115))
-            .Piece("legR", 0, 0, Leg(hipR, 1, 50, 20), Leg(hipR, 1, 10, 15), Leg(hipR, 1, 70, -20), Leg(hipR, 1, 30, 55))
+            .Piece("legL", 2, 0, Leg(hipL, -1, 170, 160), Leg(hipL, -1, 110, 200), Leg(hipL, -1, 135, 150), Leg(hipL, -1, 165, 130))
+            .Piece("legR", 0, 0, Leg(hipR, 1, 50, 20), Leg(hipR, 1, 10, 15), Leg(hipR, 1, 70, -20), Leg(hipR, 1, 15, 45))
             .Build();
     }
 }

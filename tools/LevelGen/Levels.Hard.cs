@@ -18,6 +18,7 @@ static partial class Levels
         HardJuggler(),
         HardCowboy(),
         HardConductor(),
+        HardMantis(),
     };
 
     static Vector2 HardDir(float deg) => new(MathF.Cos(deg * MathF.PI / 180), MathF.Sin(deg * MathF.PI / 180));
@@ -720,15 +721,13 @@ static partial class Levels
         // A shock of white hair, fluffed out over the ears.
         var hairAt = V(0, 12.7f);
         var hair = Art(
-            Circle(hairAt.X - 1.55f, hairAt.Y + 1.2f, 0.8f, "silver"),
-            Circle(hairAt.X + 1.55f, hairAt.Y + 1.2f, 0.8f, "silver"),
-            Circle(hairAt.X - 0.75f, hairAt.Y + 1.85f, 0.85f, "silver"),
-            Circle(hairAt.X + 0.75f, hairAt.Y + 1.85f, 0.85f, "silver"),
-            Circle(hairAt.X, hairAt.Y + 2.15f, 0.8f, "silver"),
-            Circle(hairAt.X - 1.85f, hairAt.Y + 0.45f, 0.55f, "silver"),
-            Circle(hairAt.X + 1.85f, hairAt.Y + 0.45f, 0.55f, "silver"),
-            Line("M -0.3 0 Q 0 0.3 0.4 0.1", 0.08f, "stone", hairAt.X - 0.7f, hairAt.Y + 2.0f),
-            Line("M -0.3 0 Q 0 0.3 0.4 0.1", 0.08f, "stone", hairAt.X + 0.8f, hairAt.Y + 1.9f));
+            Circle(hairAt.X - 1.3f, hairAt.Y + 1.0f, 0.6f, "silver"),
+            Circle(hairAt.X + 1.3f, hairAt.Y + 1.0f, 0.6f, "silver"),
+            Circle(hairAt.X - 0.7f, hairAt.Y + 1.6f, 0.72f, "silver"),
+            Circle(hairAt.X + 0.7f, hairAt.Y + 1.6f, 0.72f, "silver"),
+            Circle(hairAt.X, hairAt.Y + 1.95f, 0.68f, "silver"),
+            Line("M -0.3 0 Q 0 0.3 0.4 0.1", 0.08f, "stone", hairAt.X - 0.7f, hairAt.Y + 1.8f),
+            Line("M -0.3 0 Q 0 0.3 0.4 0.1", 0.08f, "stone", hairAt.X + 0.8f, hairAt.Y + 1.7f));
         var bowAt = V(0, 10.55f);
         var bow = Art(
             Poly("cherry", 0.15f, bowAt, bowAt + V(-1.05f, 0.5f), bowAt + V(-1.05f, -0.5f)).Lined(0.07f),
@@ -740,36 +739,145 @@ static partial class Levels
             Ellipse(e.X + 0.55f * MathF.Cos((deg + 40) * MathF.PI / 180), e.Y + 0.55f * MathF.Sin((deg + 40) * MathF.PI / 180), 0.5f, 0.3f, skin, deg + 70));
         VectorArt Arm(int side, float baton, params (float, float)[] segs)
         {
-            var a = HardArm(V(side * 2.0f, 9.9f), "charcoal", "charcoal", 0.75f,
-                baton == 0 ? (e, d) => Hand(e, d).Shapes
-                    : (e, _) => new[] { Limb(e, e + 1.6f * HardDir(side > 0 ? baton : 180 - baton), 0.14f, "white").Lined(0.05f), Circle(e.X, e.Y, 0.2f, "wood") },
-                segs.Select(x => (x.Item1, side > 0 ? x.Item2 : 180 - x.Item2)).ToArray());
-            var j = Joints(V(side * 2.0f, 9.9f), segs.Select(x => (x.Item1, side > 0 ? x.Item2 : 180 - x.Item2)).ToArray());
+            var turned = segs.Select(x => (x.Item1, side > 0 ? x.Item2 : 180 - x.Item2)).ToArray();
+            var a = HardArm(V(side * 2.0f, 9.9f), "charcoal", "charcoal", 0.78f,
+                baton == 0 ? null : (e, _) => new[] { Limb(e, e + 1.5f * HardDir(side > 0 ? baton : 180 - baton), 0.15f, "white").Lined(0.05f) },
+                turned);
+            var j = Joints(V(side * 2.0f, 9.9f), turned);
             var d = Vector2.Normalize(j[^1] - j[^2]);
-            a.Shapes[^1] = Circle(j[^1].X, j[^1].Y, 0.42f, skin);
-            a.Add(Limb(j[^1] - d * 0.35f, j[^1] - d * 0.15f, 0.85f, "white").Lined(0.06f));
+            float deg = MathF.Atan2(d.Y, d.X) * 180 / MathF.PI;
+            a.Shapes.RemoveAt(a.Shapes.Count - 1);
+            var cuff = j[^1] - d * 0.25f;
+            a.Add(Ellipse(cuff.X, cuff.Y, 0.4f, 0.88f, "white", deg).Lined(0.06f));
+            if (baton == 0) a.Shapes.AddRange(Hand(j[^1] + d * 0.05f, deg).Shapes);
+            else a.Add(Circle(j[^1].X + d.X * 0.2f, j[^1].Y + d.Y * 0.2f, 0.42f, skin));
             return a;
         }
 
         var tailAt = V(0, 6.9f);
-        var tails = Art(Shape("M -1.9 0 C -2.0 -1.0 -1.9 -2.0 -1.6 -2.8 C -1.1 -2.1 -0.6 -1.5 0 -0.9 C 0.6 -1.5 1.1 -2.1 1.6 -2.8 C 1.9 -2.0 2.0 -1.0 1.9 0 Z", "charcoal", tailAt.X, tailAt.Y).Lined());
+        // The tails swing out to one side when he turns.
+        VectorArt Tails(float sway)
+        {
+            string P(float x, float y, float w) => $"{F(x + sway * w)} {F(y)}";
+            return Art(Shape($"M -1.4 0 C {P(-1.6f, -0.9f, 0.3f)} {P(-1.85f, -1.8f, 0.7f)} {P(-2.0f, -2.55f, 1)} C {P(-1.2f, -2.0f, 0.8f)} {P(-0.5f, -1.2f, 0.5f)} {P(0, -0.45f, 0.2f)} " +
+                $"C {P(0.5f, -1.2f, 0.5f)} {P(1.2f, -2.0f, 0.8f)} {P(2.0f, -2.55f, 1)} C {P(1.85f, -1.8f, 0.7f)} {P(1.6f, -0.9f, 0.3f)} 1.4 0 Z", "charcoal", tailAt.X, tailAt.Y).Lined());
+        }
 
-        var hipL = V(-0.9f, 6.0f);
-        var hipR = V(0.9f, 6.0f);
-        VectorArt Leg(Vector2 hip, int side, params (float, float)[] segs) => HardLeg(hip, "charcoal", "ink", 0.92f, side, segs);
+        var hipL = V(-0.75f, 6.0f);
+        var hipR = V(0.75f, 6.0f);
+        VectorArt Leg(Vector2 hip, int side, params (float, float)[] segs) => HardLeg(hip, "charcoal", "ink", 0.9f, side, segs);
 
         return new LevelBuilder("Conductor", V(0, -1.5f))
             .Fixed("stage", stage, 0)
             .Fixed("notes", notes, 0)
             .Fixed("body", body, 2)
             .Fixed("head", head, 3)
-            .Piece("hair", 0, 4, hair, Rotate(hair, hairAt, 28), Rotate(hair, hairAt, -30))
+            .Piece("hair", 0, 4, hair, HardFlip(hair, hairAt + V(0, 1.4f)), Rotate(hair, hairAt, 14))
             .Piece("bow", 0, 6, bow, Rotate(bow, bowAt, 90), Rotate(bow, bowAt, 45))
-            .Piece("baton", 1, 5, Arm(1, -40, (1.0f, -60), (0.9f, -10)), Arm(1, 140, (1.0f, 30), (0.85f, 90)), Arm(1, 30, (1.1f, 5), (0.9f, 10)), Arm(1, -100, (0.9f, -80), (0.8f, -95)))
-            .Piece("armL", 2, 5, Arm(-1, 0, (0.9f, -80), (0.8f, -95)), Arm(-1, 0, (1.0f, -40), (0.85f, -140)), Arm(-1, 0, (1.0f, 20), (0.9f, 55)), Arm(-1, 0, (1.1f, 0), (0.9f, -20)))
-            .Piece("tails", 0, 0, tails, Rotate(tails, tailAt, 30), Rotate(tails, tailAt, -28))
-            .Piece("legL", 0, 1, Leg(hipL, -1, (1.55f, -93)), Leg(hipL, -1, (0.9f, -130), (0.75f, -70)), Leg(hipL, -1, (0.9f, -55), (0.75f, -110)))
-            .Piece("legR", 1, 1, Leg(hipR, 1, (1.55f, -87)), Leg(hipR, 1, (0.9f, -65), (0.8f, -100)), Leg(hipR, 1, (0.95f, -20), (0.85f, -70)))
+            .Piece("baton", 1, 5, Arm(1, -40, (1.0f, -60), (0.9f, -10)), Arm(1, 40, (1.0f, 15), (0.7f, 60)), Arm(1, 30, (1.1f, 5), (0.9f, 10)), Arm(1, -10, (0.85f, -80), (0.65f, -100)))
+            .Piece("armL", 2, 5, Arm(-1, 0, (0.75f, -80), (0.55f, -95)), Arm(-1, 0, (1.0f, -40), (0.85f, -140)), Arm(-1, 0, (1.0f, 20), (0.9f, 55)), Arm(-1, 0, (1.1f, 0), (0.9f, -20)))
+            .Piece("tails", 0, 0, Tails(0), Tails(-0.5f), Tails(0.5f))
+            .Piece("legL", 0, 1, Leg(hipL, -1, (1.5f, -93)), Leg(hipL, -1, (0.9f, -130), (0.75f, -70)), Leg(hipL, -1, (0.9f, -55), (0.7f, -110)))
+            .Piece("legR", 1, 1, Leg(hipR, 1, (1.5f, -87)), Leg(hipR, 1, (0.9f, -65), (0.75f, -100)), Leg(hipR, 1, (0.95f, -20), (0.85f, -70)))
+            .Build();
+    }
+
+    static LevelAsset HardMantis()
+    {
+        var bloom = new List<VectorShape>();
+        var flowerAt = V(0, 4.0f);
+        for (int k = 1; k < 6; k++)
+        {
+            float a = k * 30;
+            var c = flowerAt + new Vector2(3.9f * MathF.Cos(a * MathF.PI / 180), 1.5f * MathF.Sin(a * MathF.PI / 180) + 0.5f);
+            bloom.Add(Ellipse(c.X, c.Y, 3.8f, 1.8f, k % 2 == 0 ? "peach" : "rose", (a - 90) * 0.3f).Lined());
+        }
+        for (int k = 0; k < 7; k++)
+        {
+            float a = 180 + k * 30;
+            var c = flowerAt + new Vector2(4.3f * MathF.Cos(a * MathF.PI / 180), 1.7f * MathF.Sin(a * MathF.PI / 180) + 0.4f);
+            bloom.Add(Ellipse(c.X, c.Y, 4.2f, 1.9f, k % 2 == 0 ? "rose" : "peach", a * 0.25f - 45).Lined());
+        }
+        var flower = Art(
+            Ellipse(0, 3.3f, 14.5f, 3.2f, "rose").Lined(),
+            bloom,
+            Ellipse(0, 3.9f, 6.5f, 2.0f, "gold").Lined(),
+            Circle(-1.8f, 4.1f, 0.2f, "ginger").Detail(), Circle(-0.6f, 4.5f, 0.2f, "ginger").Detail(), Circle(0.8f, 4.3f, 0.2f, "ginger").Detail(),
+            Circle(2.0f, 3.9f, 0.2f, "ginger").Detail(), Circle(0.1f, 3.5f, 0.2f, "ginger").Detail(), Circle(-1.1f, 3.4f, 0.2f, "ginger").Detail());
+        var body = Art(
+            Ellipse(0, 6.2f, 3.0f, 4.6f, "leaf").Lined(),
+            Ellipse(-0.45f, 6.4f, 1.5f, 4.0f, "sage", 6).Detail(),
+            Ellipse(0.45f, 6.4f, 1.5f, 4.0f, "sage", -6).Detail(),
+            Line("M 0 1.9 L 0 -1.7", 0.08f, "leaf", 0, 6.4f),
+            Line("M -1.3 -1.2 Q 0 -1.6 1.3 -1.2 M -1.2 -1.7 Q 0 -2.1 1.2 -1.7", 0.08f, "leaf", 0, 5.2f),
+            Limb(V(0, 8.2f), V(0, 11.2f), 1.0f, "leaf").Lined(),
+            Circle(0, 10.1f, 0.6f, "leaf"),
+            Line("M 0 -1.3 L 0 1.2", 0.07f, "sage", 0, 9.7f));
+
+        var headAt = V(0, 12.2f);
+        var head = Art(
+            Limb(headAt + V(-0.15f, 0.6f), headAt + V(-0.45f, 1.2f), 0.17f, "leaf"),
+            Limb(headAt + V(-0.45f, 1.2f), headAt + V(-0.75f, 1.45f), 0.17f, "leaf"),
+            Limb(headAt + V(0.15f, 0.6f), headAt + V(0.45f, 1.2f), 0.17f, "leaf"),
+            Limb(headAt + V(0.45f, 1.2f), headAt + V(0.75f, 1.45f), 0.17f, "leaf"),
+            Poly("leaf", 0.45f, headAt + V(-1.55f, 0.75f), headAt + V(1.55f, 0.75f), headAt + V(0, -1.1f)),
+            Ellipse(headAt.X - 1.15f, headAt.Y + 0.55f, 1.1f, 1.2f, "butter").Lined(0.07f),
+            Ellipse(headAt.X + 1.15f, headAt.Y + 0.55f, 1.1f, 1.2f, "butter").Lined(0.07f),
+            Circle(headAt.X - 1.05f, headAt.Y + 0.45f, 0.34f, "ink").Detail(),
+            Circle(headAt.X + 1.25f, headAt.Y + 0.45f, 0.34f, "ink").Detail(),
+            Circle(headAt.X - 0.95f, headAt.Y + 0.58f, 0.11f, "white").Detail(),
+            Circle(headAt.X + 1.35f, headAt.Y + 0.58f, 0.11f, "white").Detail(),
+            Cheeks(headAt.X, headAt.Y - 0.3f, 1.5f, 0.45f),
+            Smile(headAt.X, headAt.Y - 0.5f, 0.55f, 0.16f, 0.1f));
+
+        // Raptorial foreleg: a spiked thigh and a shin that folds back onto it, ending in a hook.
+        VectorArt Fore(int side, (float, float) thigh, (float, float) shin)
+        {
+            var j = Joints(V(side * 0.45f, 10.3f), (thigh.Item1, side > 0 ? thigh.Item2 : 180 - thigh.Item2), (shin.Item1, side > 0 ? shin.Item2 : 180 - shin.Item2));
+            var d = Vector2.Normalize(j[2] - j[1]);
+            var n = new Vector2(-d.Y, d.X) * side;
+            var art = Art(Limb(j[0], j[1], 0.82f, "leaf"), Limb(j[1], j[2], 0.56f, "leaf"),
+                Limb(j[2], j[2] + 0.5f * Vector2.Normalize(d - n * 1.2f), 0.34f, "leaf"),
+                Circle(j[1].X, j[1].Y, 0.46f, "leaf"));
+            var t = Vector2.Normalize(j[1] - j[0]);
+            var tn = new Vector2(-t.Y, t.X);
+            foreach (float f in new[] { 0.35f, 0.6f, 0.85f })
+            {
+                var at = j[0] + (j[1] - j[0]) * f;
+                art.Add(Circle(at.X + tn.X * 0.2f * side, at.Y + tn.Y * 0.2f * side, 0.13f, "sage").Detail());
+            }
+            return art;
+        }
+        // Walking legs: knee up and out, shin down to the petals.
+        VectorArt Walk(int side, Vector2 at, float knee, float foot, float thigh, float shin)
+        {
+            var j = Joints(V(side * at.X, at.Y), (thigh, side > 0 ? knee : 180 - knee), (shin, side > 0 ? foot : 180 - foot));
+            return Art(Chain(j, 0.46f, "leaf"), Circle(j[1].X, j[1].Y, 0.3f, "leaf"),
+                Ellipse(j[2].X + side * 0.12f, j[2].Y, 0.55f, 0.34f, "leaf").Lined(0.06f));
+        }
+        VectorArt[] Fores(int side) => new[]
+        {
+            Fore(side, (1.25f, 20), (1.05f, -78)),   // hooked, ready to strike
+            Fore(side, (1.25f, -55), (1.05f, 100)), // folded in prayer
+            Fore(side, (1.4f, 10), (1.2f, -15)),    // reaching out
+            Fore(side, (1.1f, 40), (0.95f, 115)),   // raised
+        };
+        var mid = V(0.95f, 7.3f);
+        var hind = V(1.1f, 6.3f);
+        VectorArt[] Mid(int side) => new[] { Walk(side, mid, 25, -72, 1.45f, 1.8f), Walk(side, mid, 5, -40, 1.3f, 1.5f), Walk(side, mid, 65, 5, 1.0f, 1.5f), Walk(side, mid, -35, -100, 1.1f, 1.2f) };
+        VectorArt[] Hind(int side) => new[] { Walk(side, hind, 10, -65, 1.75f, 1.8f), Walk(side, hind, -20, -55, 1.4f, 1.5f), Walk(side, hind, 45, -20, 1.2f, 1.8f), Walk(side, hind, -5, 10, 1.5f, 1.6f) };
+        VectorArt[] Pick(VectorArt[] all, params int[] which) => which.Select(w => all[w]).ToArray();
+
+        return new LevelBuilder("Praying Mantis", V(0, -0.6f))
+            .Fixed("flower", flower, 0)
+            .Fixed("body", body, 2)
+            .Piece("head", 0, 4, Art(head), Rotate(head, headAt, 11), Rotate(head, headAt, -11), HardFlip(head, headAt + V(0, 0.3f)))
+            .Piece("foreL", 1, 5, Fores(-1))
+            .Piece("foreR", 0, 5, Fores(1))
+            .Piece("midL", 0, 1, Pick(Mid(-1), 0, 1, 2, 3))
+            .Piece("midR", 2, 1, Pick(Mid(1), 1, 3, 0, 2))
+            .Piece("hindL", 3, 1, Pick(Hind(-1), 1, 2, 3, 0))
+            .Piece("hindR", 0, 1, Pick(Hind(1), 0, 1, 2, 3))
             .Build();
     }
 }
