@@ -23,9 +23,14 @@ public class GameplayFrameBench
         DataFolder.Override(_data);
         _host = new HeadlessHost(seed: 7);
         GameBoot.Start(FindContent());
-        _host.Tick(); // the save store reads the level lists when it starts
-        var list = DataManager.Instance!.DataSaveLoad!.RemoteLevels;
+        // The save store reads the level lists once the remote values have loaded.
+        if (!_host.RunUntil(() => DataManager.Instance?.DataSaveLoad?.IsLoaded == true, 10f))
+            throw new InvalidOperationException("the record never loaded");
+        var store = DataManager.Instance!.DataSaveLoad!;
+        var list = store.RemoteLevels;
         var seven = Enumerable.Range(1, list.Count).First(n => LevelFactory.LoadAsset(list.GetLevel(n)!.LevelPath)!.Pieces.Count(p => !p.IsKinematic) == 7);
+        // A player past the first level: no tutorial holds the countdown back.
+        store.Data.Level = seven;
         DataManager.LevelPick = seven;
         DataManager.Instance.LoadScene(SceneType.Gameplay);
         _host.RunUntil(() => Runtime.FindComponent<GameController>() is { State: GameState.Run }, 30f);
