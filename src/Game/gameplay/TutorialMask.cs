@@ -120,8 +120,11 @@ public sealed class TutorialMask : Component
     public static void PointAt(Transform hand, Vector2 at)
     {
         hand.Position = new Vector3(at, 0f);
-        // The drawn hand reaches in from the lower right; mirrored it comes from the lower left.
-        hand.LocalScale = new Vector3(at.X > 0f ? -1f : 1f, 1f, 1f);
+        // The drawn hand reaches in from the lower right; mirrored it comes from the lower left. Near the bottom
+        // edge it is turned over to reach in from above, so it is not cut off by the screen.
+        var nearBottom = at.Y < -Canvas.ReferenceHeight * 0.3f;
+        hand.LocalRotation = nearBottom ? 180f : 0f;
+        hand.LocalScale = new Vector3((at.X > 0f) != nearBottom ? -1f : 1f, 1f, 1f);
     }
 
     /// <summary>Canvas pixels per world unit, so a hand drawn on a canvas matches the hands in the world.</summary>
