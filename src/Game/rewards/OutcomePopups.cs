@@ -121,6 +121,8 @@ public sealed class PopupLose : CardPopup
     public static PopupLose Create(Transform canvas)
     {
         var (root, card) = BuildCard(canvas, "PopupLose", "Time's Up!", "coral", "cherry");
+        // Above the middle, so the runner laughing below stays in view.
+        ((RectTransform)card).AnchoredPosition = new Vector2(0, 420);
         var p = canvas.SceneObject.AddComponent<PopupLose>();
         p._popup = root;
         p._content = card;
