@@ -9,19 +9,6 @@ public sealed class ImageFillTests : IDisposable
 
     public void Dispose() => _host.Dispose();
 
-    private sealed class Recorder : IRenderer
-    {
-        public readonly List<Texture> Drawn = new();
-        public void Clear(Color color) { }
-        public void DrawTexture(Texture texture, RectF source, RectF destination, Vector2 origin, float rotation, Color tint) => Drawn.Add(texture);
-        public void DrawTextureNineSlice(Texture texture, Vector4 border, RectF destination, Vector2 origin, float rotation, Color tint) { }
-        public void DrawRectangle(RectF rect, Color color) { }
-        public void DrawText(Font font, string text, Vector2 position, float size, Color color) { }
-        public Vector2 MeasureText(Font font, string text, float size) => Vector2.Zero;
-        public void PushClip(RectF rect) { }
-        public void PopClip() { }
-    }
-
     private static Image RadialImage(int origin, bool clockwise, float amount)
     {
         var canvas = SceneObject.CreateUi("Canvas");
@@ -40,7 +27,7 @@ public sealed class ImageFillTests : IDisposable
 
     private static Texture Drawn()
     {
-        var rec = new Recorder();
+        var rec = new RecordingRenderer();
         RenderList.Draw(rec);
         return Assert.Single(rec.Drawn);
     }
@@ -84,7 +71,7 @@ public sealed class ImageFillTests : IDisposable
         Assert.Equal("TR,BR", Visible(second));
 
         img.FillAmount = 0f;
-        var rec = new Recorder();
+        var rec = new RecordingRenderer();
         RenderList.Draw(rec);
         Assert.Empty(rec.Drawn);
     }

@@ -204,20 +204,6 @@ public sealed class SkeletonTests
         Assert.Equal("fist", sk.Slots[0].Attachment!.Name);
     }
 
-    private sealed class Recorder : IRenderer
-    {
-        public readonly List<(Texture Texture, RectF Dest, Vector2 Origin, float Rotation)> Draws = new();
-        public void Clear(Color color) { }
-        public void DrawTexture(Texture texture, RectF source, RectF destination, Vector2 origin, float rotation, Color tint) =>
-            Draws.Add((texture, destination, origin, rotation));
-        public void DrawTextureNineSlice(Texture texture, Vector4 border, RectF destination, Vector2 origin, float rotation, Color tint) { }
-        public void DrawRectangle(RectF rect, Color color) { }
-        public void DrawText(Font font, string text, Vector2 position, float size, Color color) { }
-        public Vector2 MeasureText(Font font, string text, float size) => Vector2.Zero;
-        public void PushClip(RectF rect) { }
-        public void PopClip() { }
-    }
-
     [Fact]
     public void A_world_rig_draws_its_attachment_at_bone_times_object_transform_and_above_lower_orders()
     {
@@ -235,7 +221,7 @@ public sealed class SkeletonTests
         host.Tick();
         anim.SortingOrder = 500;
 
-        var rec = new Recorder();
+        var rec = new RecordingRenderer();
         RenderList.Draw(rec);
         Assert.Equal(2, rec.Draws.Count);
         Assert.Same(Pixels, rec.Draws[1].Texture);
@@ -269,7 +255,7 @@ public sealed class SkeletonTests
         Assert.False(g.RaycastTarget);
         host.Tick();
 
-        var rec = new Recorder();
+        var rec = new RecordingRenderer();
         RenderList.Draw(rec);
         var (_, dest, _, _) = Assert.Single(rec.Draws);
         var at = Canvas.ToScreen(new Vector2(100 + 3 * 50, -200));

@@ -76,13 +76,7 @@ public static class HudArt
     /// </summary>
     public static SkeletonGraphic? RigIcon(SceneObject o, string rig, float pixelsPerUnit, string animation)
     {
-        SkeletonData data;
-        try { data = Rigs.Get(rig); }
-        catch (Exception e)
-        {
-            Log.Error($"[{nameof(HudArt)}] - Rig '{rig}' cannot be shown: {e.Message}");
-            return null;
-        }
+        if (Rigs.TryGet(rig) is not { } data) return null;
         var g = o.AddComponent<SkeletonGraphic>();
         g.PixelsPerUnit = pixelsPerUnit;
         // Icons keep moving while the level is paused under the hint tutorial.

@@ -31,10 +31,25 @@ public static class Rigs
         if (Cache.TryGetValue(name, out var cached)) return cached;
         var file = $"Rigs/{name}.json";
         var text = Resources.LoadText("Rigs/" + name, ".json") ?? throw new FileNotFoundException($"No rig file '{file}'.", file);
-        var data = SkeletonJson.Read(text, file, RigArt.Drawing);
+        var data = SkeletonJson.Read(text, file, Drawing);
         Cache[name] = data;
         return data;
     }
+
+    /// <summary>The named rig, or null with an error logged: for pictures the game can do without.</summary>
+    public static SkeletonData? TryGet(string name)
+    {
+        try { return Get(name); }
+        catch (Exception e) when (e is IOException or FormatException)
+        {
+            Log.Error($"[{LogTag}] - Rig '{name}' cannot be built: {e.Message}");
+            return null;
+        }
+    }
+
+    // The runner keeps its drawings beside its character code; the icons and hands are in RigArt.
+    private static Sprite Drawing(string name) =>
+        name.StartsWith(RunnerArt.DrawingPrefix, StringComparison.Ordinal) ? RunnerArt.Drawing(name) : RigArt.Drawing(name);
 
     /// <summary>Makes "HandTap" and "HandDrag" instantiable, each already looping its animation.</summary>
     public static void Register()
@@ -45,13 +60,7 @@ public static class Rigs
 
     private static SceneObject? Hand(string rig, string animation)
     {
-        SkeletonData data;
-        try { data = Get(rig); }
-        catch (Exception e) when (e is IOException or FormatException)
-        {
-            Log.Error($"[{LogTag}] - '{rig}' cannot be built: {e.Message}");
-            return null;
-        }
+        if (TryGet(rig) is not { } data) return null;
         var o = new SceneObject(rig);
         var anim = o.AddComponent<SkeletonAnimation>();
         anim.SortingOrder = HandSortingOrder;

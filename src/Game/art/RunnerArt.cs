@@ -9,7 +9,6 @@ using static Shapes;
 /// </summary>
 public static class RunnerArt
 {
-    private const string LogTag = nameof(RunnerArt);
 
     public const string Rig = "Runner";
     public const string Idle = "idle";
@@ -26,23 +25,12 @@ public static class RunnerArt
     private const string Mask = "charcoal";
 
     private static readonly ArtSprites Parts = new() { PixelsPerUnit = PixelsPerUnit };
-    private static SkeletonData? _data;
 
     /// <summary>The runner's rig, read on first use; null (logged) when the file is missing or wrong.</summary>
-    public static SkeletonData? Data()
-    {
-        if (_data != null) return _data;
-        const string file = "Rigs/" + Rig + ".json";
-        var text = Resources.LoadText("Rigs/" + Rig, ".json");
-        if (text == null)
-        {
-            Log.Error($"[{LogTag}] - No rig file '{file}'");
-            return null;
-        }
-        try { _data = SkeletonJson.Read(text, file, Drawing); }
-        catch (FormatException e) { Log.Error($"[{LogTag}] - {e.Message}"); }
-        return _data;
-    }
+    public static SkeletonData? Data() => Rigs.TryGet(Rig);
+
+    /// <summary>Every drawing of the runner's rig is named with this.</summary>
+    public const string DrawingPrefix = "runner_";
 
     /// <summary>The sprite of one named part ("runner_…").</summary>
     public static Sprite Drawing(string name)

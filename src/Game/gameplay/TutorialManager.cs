@@ -196,13 +196,7 @@ public sealed class TutorialManager : Component
     /// </summary>
     public static SceneObject? CreateUiHand(Transform parent, string name)
     {
-        SkeletonData data;
-        try { data = Rigs.Get(HandTap); }
-        catch (Exception e)
-        {
-            Log.Warning($"[{LogTag}] - '{HandTap}' cannot be loaded for the overlay: {e.Message}");
-            return null;
-        }
+        if (Rigs.TryGet(HandTap) is not { } data) return null;
         var o = SceneObject.CreateUi(name, parent);
         o.RectTransform!.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200f, 200f));
         var g = o.AddComponent<SkeletonGraphic>();
