@@ -13,10 +13,24 @@ if (error != null)
     return 2;
 }
 
+// --window WxH opens the window at that size instead of fitting it to the monitor.
+int? width = null, height = null;
+var at = Array.IndexOf(args, "--window");
+if (at >= 0)
+{
+    var size = at + 1 < args.Length ? args[at + 1].Split('x') : [];
+    if (size.Length != 2 || !int.TryParse(size[0], out var w) || !int.TryParse(size[1], out var h) || w < 1 || h < 1)
+    {
+        Console.Error.WriteLine("usage: --window <width>x<height>");
+        return 2;
+    }
+    (width, height) = (w, h);
+}
+
 RaylibHost.Run("PoseRush", () =>
 {
     Clipboard.SetTextHook = text => Raylib_cs.Raylib.SetClipboardText(text);
     GameBoot.Start();
     if (dev is { } d) DevLevelLaunch.Arm(d.Mode, d.Level);
-});
+}, new RaylibHostOptions { Width = width, Height = height });
 return 0;

@@ -50,7 +50,9 @@ public static unsafe class RaylibHost
         _signalled = false;
 
         SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        // No MSAA: every picture is a texture with its own anti-aliased edges, and under software GL multisampling
+        // multiplies the cost of every pixel drawn.
+        var flags = ConfigFlags.ResizableWindow;
         if (options.VSync) flags |= ConfigFlags.VSyncHint;
         SetConfigFlags(flags);
         InitWindow(options.Width ?? DefaultWidth, options.Height ?? DefaultHeight, title);
