@@ -27,6 +27,7 @@ if (at >= 0)
     (width, height) = (w, h);
 }
 
+Pictures.Rasterizer = new Engine.SkiaRaster.SkiaRasterizer();
 RaylibHost.Run("PoseRush", () =>
 {
     Clipboard.SetTextHook = text => Raylib_cs.Raylib.SetClipboardText(text);

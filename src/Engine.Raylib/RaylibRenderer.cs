@@ -25,7 +25,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     private static readonly int[] Codepoints = BuildCodepoints();
 
     private readonly List<RectF> _clips = new();
-    private readonly List<ETexture> _uploaded = new();
+    private readonly HashSet<ETexture> _uploaded = new();
     private readonly List<EFont> _loadedFonts = new();
     private byte[] _utf8 = new byte[256];
     private bool _fontWarned;
@@ -47,6 +47,8 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     public RectF View => _view;
 
     public int TextureCount => _uploaded.Count;
+
+    public RaylibRenderer() => ETexture.Released += Unload;
 
     /// <summary>Starts a frame: later coordinates are relative to <paramref name="view"/>, and nothing draws outside it.</summary>
     public void BeginFrame(RectF view)
@@ -174,18 +176,28 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
             };
             tex = LoadTextureFromImage(image);
         }
-        // Art is usually drawn smaller than it was rasterised: mipmaps keep it smooth instead of sparkly.
-        GenTextureMipmaps(ref tex);
-        SetTextureFilter(tex, TextureFilter.Trilinear);
+        // Pictures are made at the size they are shown at, so plain bilinear is smooth; mipmaps would only add
+        // a third to the memory and trilinear filtering costs dearly under software GL.
+        SetTextureFilter(tex, TextureFilter.Bilinear);
         // Clamp, or bilinear sampling at an edge picks up the opposite edge.
         SetTextureWrap(tex, TextureWrap.Clamp);
         texture.BackendHandle = new GpuTexture(tex, texture.Version);
+        texture.DropPixels();
         return tex;
+    }
+
+    /// <summary>Frees the upload of a texture that nothing holds any more; it is uploaded again if drawn again.</summary>
+    private void Unload(ETexture texture)
+    {
+        if (texture.BackendHandle is not GpuTexture g) return;
+        UnloadTexture(g.Handle);
+        texture.BackendHandle = null;
+        _uploaded.Remove(texture);
     }
 
     /// <summary>
     /// A copy whose fully transparent pixels take the colour of their nearest visible neighbours. Alpha is
-    /// straight, so otherwise the mipmaps average black into the edges and shrunken art gets a dark rim.
+    /// straight, so otherwise bilinear sampling averages black into the edges and the art gets a dark rim.
     /// </summary>
     internal static byte[] BleedIntoTransparent(byte[] rgba, int width, int height)
     {
@@ -207,8 +219,8 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         for (var i = 0; i < n; i++)
             if (state[i] == Coloured) Enqueue(i, ring);
 
-        // Eight rings cover what the first few mip levels average together; beyond that any colour will do.
-        for (var pass = 0; pass < 8 && ring.Count > 0; pass++)
+        // Bilinear sampling reaches one pixel out; two rings leave room for a little shrinking.
+        for (var pass = 0; pass < 2 && ring.Count > 0; pass++)
         {
             foreach (var i in ring)
             {
@@ -289,6 +301,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     /// <summary>Frees GPU copies; the engine objects forget their handles so another window could upload again.</summary>
     public void Dispose()
     {
+        ETexture.Released -= Unload;
         foreach (var t in _uploaded)
             if (t.BackendHandle is GpuTexture g) { UnloadTexture(g.Handle); t.BackendHandle = null; }
         _uploaded.Clear();

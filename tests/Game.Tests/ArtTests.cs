@@ -1,28 +1,36 @@
 using System.Numerics;
 using Engine;
+using Engine.SkiaRaster;
 
 public class ArtTests
 {
     const float Ppu = 32;
+    static readonly SkiaRasterizer Skia = new();
 
     static VectorArt Disc(float x = 0, float y = 0, float r = 1) =>
         new VectorArt().Add(new VectorShape { Kind = ShapeKind.Circle, Center = new(x, y), Radius = r, Fill = "mint" });
 
-    /// <summary>RGBA of the pixel under a point given in art units.</summary>
-    static (byte R, byte G, byte B, byte A) At((int Width, int Height, byte[] Rgba, Vector2 Pivot, Vector2 Size) r, float x, float y)
+    static (ArtFrame Frame, byte[] Rgba) Raster(VectorArt art, ArtLayer layer, float ppu = Ppu)
     {
-        float ppu = r.Width / r.Size.X;
-        int px = (int)((r.Pivot.X * r.Size.X + x) * ppu);
-        int py = r.Height - 1 - (int)((r.Pivot.Y * r.Size.Y + y) * ppu);
-        int i = (py * r.Width + px) * 4;
+        var frame = ArtFrame.For(art, ppu);
+        return (frame, Skia.Rasterize(art, layer, frame, Palette.Style));
+    }
+
+    /// <summary>RGBA of the pixel under a point given in art units.</summary>
+    static (byte R, byte G, byte B, byte A) At((ArtFrame Frame, byte[] Rgba) r, float x, float y)
+    {
+        var f = r.Frame;
+        int px = (int)((x - f.Left) / f.Size.X * f.Width);
+        int py = (int)((f.Top - y) / f.Size.Y * f.Height);
+        int i = (py * f.Width + px) * 4;
         return (r.Rgba[i], r.Rgba[i + 1], r.Rgba[i + 2], r.Rgba[i + 3]);
     }
 
     [Fact]
     public void Colour_layer_fills_the_shape_outlines_it_in_ink_and_leaves_the_corners_clear()
     {
-        var r = ArtRasterizer.Rasterize(Disc(), ArtLayer.Color, Ppu);
-        Assert.Equal(r.Width * r.Height * 4, r.Rgba.Length);
+        var r = Raster(Disc(), ArtLayer.Color);
+        Assert.Equal(r.Frame.Width * r.Frame.Height * 4, r.Rgba.Length);
         Assert.Equal(255, At(r, 0, 0).A);
         var edge = At(r, 0.99f, 0);
         Assert.True(edge.A > 200 && edge.R < 110 && edge.G < 110, $"edge pixel {edge}");
@@ -33,7 +41,7 @@ public class ArtTests
     [Fact]
     public void Outline_layer_is_a_white_ring_with_straight_alpha()
     {
-        var r = ArtRasterizer.Rasterize(Disc(), ArtLayer.Outline, Ppu);
+        var r = Raster(Disc(), ArtLayer.Outline);
         Assert.Equal(0, At(r, 0, 0).A);
         // Anti-aliased ring pixels must stay white once unpremultiplied, or tinting darkens the line.
         int partial = 0;
@@ -49,50 +57,58 @@ public class ArtTests
     [Fact]
     public void Border_layer_is_flat_white_inside()
     {
-        var r = ArtRasterizer.Rasterize(Disc(), ArtLayer.Border, Ppu);
+        var r = Raster(Disc(), ArtLayer.Border);
         Assert.Equal((255, 255, 255, 255), At(r, 0, 0));
         Assert.Equal(0, At(r, 1.2f, 0).A);
     }
 
     [Fact]
-    public void Art_stays_registered_at_its_origin()
+    public void Art_stays_registered_at_its_origin_at_any_pixel_size()
     {
         // A disc off to the right: the pivot pixel is empty, the disc two units away is painted.
         var art = Disc(2, 1, 0.5f);
-        var r = ArtRasterizer.Rasterize(art, ArtLayer.Plain, Ppu);
-        var layout = ArtRasterizer.Layout(art, Ppu);
-        Assert.Equal((layout.Width, layout.Height, layout.Pivot, layout.Size), (r.Width, r.Height, r.Pivot, r.Size));
-        Assert.True(r.Pivot.X < 0);
-        Assert.Equal(255, At(r, 2, 1).A);
-        Assert.Equal(0, At(r, 2, 1.7f).A);
+        foreach (var ppu in new[] { Ppu, 13f })
+        {
+            var frame = ArtFrame.For(art, Ppu).At(ppu);
+            var r = (frame, Skia.Rasterize(art, ArtLayer.Plain, frame, Palette.Style));
+            Assert.True(frame.Pivot.X < 0);
+            Assert.Equal(255, At(r, 2, 1).A);
+            Assert.Equal(0, At(r, 2, 1.7f).A);
+        }
     }
 
     [Fact]
-    public void Sprites_are_cached_and_rasterised_only_when_pixels_are_read()
+    public void Pictures_are_made_once_at_the_shown_size_and_rasterised_only_when_pixels_are_read()
     {
-        var sprites = new ArtSprites { PixelsPerUnit = Ppu };
         var art = Disc();
-        var sprite = sprites.Get("disc", art, ArtLayer.Color);
-        Assert.Same(sprite, sprites.Get("disc", art, ArtLayer.Color));
-        Assert.NotSame(sprite, sprites.Get("disc", art, ArtLayer.Border));
+        var sprite = Pictures.Get("test/disc", art, ArtLayer.Color, Ppu);
+        Assert.Same(sprite, Pictures.Get("test/disc", () => throw new InvalidOperationException("painted twice"), ArtLayer.Color, Ppu));
+        Assert.NotSame(sprite, Pictures.Get("test/disc", art, ArtLayer.Border, Ppu));
         Assert.False(sprite.Texture.IsProduced);
         Assert.Single(sprite.PhysicsShapes);
         Assert.Equal(new Vector2(0.5f), sprite.Pivot);
 
-        var pixels = sprite.Texture.Pixels;
-        Assert.True(sprite.Texture.IsProduced);
-        Assert.Equal(sprite.Texture.Width * sprite.Texture.Height * 4, pixels.Length);
-        Assert.Equal(sprite.Size.X, sprite.Texture.Width / Ppu, 1e-4f);
+        var previous = Pictures.Rasterizer;
+        Pictures.Rasterizer = Skia;
+        try
+        {
+            var pixels = sprite.Texture.Pixels;
+            Assert.Equal(sprite.Texture.Width * sprite.Texture.Height * 4, pixels.Length);
+            // Shown at 32 reference pixels a unit on a view of this density.
+            Assert.Equal(sprite.Size.X * Ppu * Pictures.Density, sprite.Texture.Width, 1f);
+        }
+        finally { Pictures.Rasterizer = previous; }
     }
 
     [Fact]
     public void Level_references_resolve_to_layers()
     {
         var level = new LevelAsset { Name = "t", Art = { new LevelArt { Name = "arm", Art = Disc() } } };
-        var sprites = new ArtSprites();
-        Assert.Same(sprites.Get("t/arm", level.Art[0].Art, ArtLayer.Outline), sprites.Get(level, "arm:outline"));
-        Assert.Throws<KeyNotFoundException>(() => sprites.Get(level, "leg:color"));
-        Assert.Throws<FormatException>(() => sprites.Get(level, "arm:glow"));
+        var outline = LevelFactory.Picture(level, "arm:outline");
+        Assert.Same(outline, LevelFactory.Picture(level, "arm:outline"));
+        Assert.NotSame(outline, LevelFactory.Picture(level, "arm"));
+        Assert.Throws<KeyNotFoundException>(() => LevelFactory.Picture(level, "leg:color"));
+        Assert.Throws<FormatException>(() => LevelFactory.Picture(level, "arm:glow"));
     }
 
     [Fact]

@@ -28,6 +28,7 @@ public sealed class GameRun : IDisposable
             Settings.Save();
         }
         Host = new HeadlessHost(seed: seed);
+        Pictures.Rasterizer = new Engine.SkiaRaster.SkiaRasterizer();
         if (boot) Boot();
     }
 

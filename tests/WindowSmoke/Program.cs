@@ -15,6 +15,7 @@ File.Delete(shot);
 var data = Path.Combine(Path.GetTempPath(), "poserush-smoke-" + Environment.ProcessId);
 DataFolder.Override(data);
 
+Pictures.Rasterizer = new Engine.SkiaRaster.SkiaRasterizer();
 RaylibHost.Run("PoseRush smoke", SmokeBoot.Boot, new RaylibHostOptions
 {
     Width = 540,

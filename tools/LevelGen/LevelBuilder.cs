@@ -53,7 +53,7 @@ sealed class LevelBuilder
             piece.Poses.Add(new SpritePoseAsset { Color = artName + ":color", Border = artName + ":border", Outline = artName + ":outline" });
 
             var (min, max) = art.GetBounds(includeDetail: true);
-            var size = max - min + new Vector2(ArtRasterizer.OutlineWidth);
+            var size = max - min + new Vector2(Palette.Style.OutlineWidth);
             if (size.X > CellWidth || size.Y > CellHeight)
                 _problems.Add($"{name} pose {i}: {size.X:0.00} x {size.Y:0.00} does not fit a {CellWidth} x {CellHeight} cell");
         }

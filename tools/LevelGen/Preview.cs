@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
 using Engine;
+using Engine.SkiaRaster;
 using SkiaSharp;
 
 /// <summary>Renders levels the way the game lays them out, to check the art by eye.</summary>
@@ -11,6 +12,8 @@ static class Preview
     static readonly float[] RowY = { -5f, -8f };
     const float RowSpacing = 5f;
 
+    static readonly SkiaRasterizer Rasterizer = new();
+
     public static void Render(LevelAsset level, string dir, string name, int seed)
     {
         var cache = new Dictionary<string, (SKImage Image, Vector2 Size, Vector2 Pivot)>();
@@ -19,17 +22,19 @@ static class Preview
             if (cache.TryGetValue(reference, out var hit)) return hit;
             int colon = reference.LastIndexOf(':');
             var art = level.Art.First(a => a.Name == reference[..colon]).Art;
-            var r = ArtRasterizer.Rasterize(art, ArtSprites.ParseLayer(reference[(colon + 1)..]), 64f);
-            var info = new SKImageInfo(r.Width, r.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-            var handle = GCHandle.Alloc(r.Rgba, GCHandleType.Pinned);
+            LevelFactory.TryParseLayer(reference[(colon + 1)..], out var layer);
+            var frame = ArtFrame.For(art, 64f);
+            var rgba = Rasterizer.Rasterize(art, layer, frame, Palette.Style);
+            var info = new SKImageInfo(frame.Width, frame.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+            var handle = GCHandle.Alloc(rgba, GCHandleType.Pinned);
             SKImage img;
             try
             {
-                using var pm = new SKPixmap(info, handle.AddrOfPinnedObject(), r.Width * 4);
+                using var pm = new SKPixmap(info, handle.AddrOfPinnedObject(), frame.Width * 4);
                 img = SKImage.FromPixelCopy(pm);
             }
             finally { handle.Free(); }
-            return cache[reference] = (img, r.Size, r.Pivot);
+            return cache[reference] = (img, frame.Size, frame.Pivot);
         }
 
         void Place(SKCanvas c, string reference, Vector3 at, Engine.Color? tint = null)

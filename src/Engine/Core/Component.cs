@@ -46,6 +46,8 @@ public abstract class Component
     protected internal virtual void OnApplicationPause(bool paused) { }
     protected internal virtual void OnApplicationFocus(bool focused) { }
     protected internal virtual void OnApplicationQuit() { }
+    /// <summary>The engine's own clean-up at destruction, also for a component that never woke.</summary>
+    internal virtual void Discard() { }
 
     /// <summary>True when the subclass overrides Update or LateUpdate; others are kept off the per-frame lists.</summary>
     internal bool WantsUpdate => Runtime.OverridesUpdate(GetType());

@@ -146,6 +146,7 @@ public static class Runtime
         if (c.UpdateSlot >= 0) { UpdateList[c.UpdateSlot] = null; c.UpdateSlot = -1; _updateListHasHoles = true; }
         c.Destroyed = true;
         Routines.StopAll(c);
+        c.Discard();
         if (c.Awoken)
         {
             try { c.OnDestroy(); }
@@ -191,6 +192,8 @@ public static class Runtime
         FlushDestroy();
         SceneManager.CompletePendingLoad();
         CompactUpdateList();
+        // After the scene change, so pictures the old and the new scene share stay.
+        Texture.CollectUnused();
     }
 
     private static void RunStarts()

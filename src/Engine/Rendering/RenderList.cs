@@ -69,6 +69,7 @@ public static class RenderList
     /// <summary>Draws one frame of everything visible.</summary>
     public static void Draw(IRenderer renderer)
     {
+        Pictures.Update((float)Time.UnscaledNow);
         var cam = Camera.Main;
         renderer.Clear(cam?.Background ?? new Color(0.1f, 0.1f, 0.12f));
         if (cam != null)

@@ -8,7 +8,13 @@ public sealed class SpriteRenderer : Component
     private int _sortingOrder;
     private int _sortingLayer;
 
-    public Sprite? Sprite;
+    private SpriteHold _sprite;
+
+    public Sprite? Sprite
+    {
+        get => _sprite.Sprite;
+        set => _sprite.Set(value, !IsDestroyed);
+    }
     public Color Color = Color.White;
     public bool FlipX;
     public bool FlipY;
@@ -30,6 +36,7 @@ public sealed class SpriteRenderer : Component
 
     protected internal override void OnEnable() => RenderList.Add(this);
     protected internal override void OnDisable() => RenderList.Remove(this);
+    internal override void Discard() => _sprite.Set(null, true);
 
     /// <summary>World-space corners of the drawn sprite, for tests and picking.</summary>
     public (Vector2 Min, Vector2 Max) WorldBounds()

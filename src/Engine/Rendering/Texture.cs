@@ -3,13 +3,19 @@ namespace Engine;
 /// <summary>
 /// Pixels in RGBA8 with straight alpha, row 0 at the top. The backend uploads them on first draw and keeps
 /// its handle in <see cref="BackendHandle"/>; the pixels may be produced lazily, so a headless run never pays for them.
+/// A texture that can be made again lets its pixels go once they are uploaded, and lets its upload go once nothing
+/// that holds it (<see cref="Retain"/>) is left at the end of a frame.
 /// </summary>
 public sealed class Texture
 {
+    private static readonly List<Texture> Unused = new();
+
     private Func<(int Width, int Height, byte[] Rgba)>? _producer;
     private byte[]? _pixels;
     private int _width;
     private int _height;
+    private readonly bool _sizeKnown;
+    private int _users;
 
     public Texture(int width, int height, byte[] rgba)
     {
@@ -26,20 +32,24 @@ public sealed class Texture
         _width = width; _height = height; _producer = producer; _sizeKnown = true;
     }
 
-    private readonly bool _sizeKnown;
-
     public string Name { get; init; } = "";
 
     public int Width { get { if (!_sizeKnown) Produce(); return _width; } }
     public int Height { get { if (!_sizeKnown) Produce(); return _height; } }
+    /// <summary>The pixels, made (again) if they are not in memory.</summary>
     public byte[] Pixels { get { Produce(); return _pixels!; } }
     public bool IsProduced => _pixels != null;
+    /// <summary>Whether the pixels can be made again, so the copy in memory may go.</summary>
+    public bool CanRemake => _producer != null;
 
     /// <summary>Set by the drawing backend once uploaded.</summary>
     public object? BackendHandle { get; set; }
 
     /// <summary>Bumped when pixels change so the backend re-uploads.</summary>
     public int Version { get; private set; }
+
+    /// <summary>Called by the backend for a texture nobody holds any more, to free its upload.</summary>
+    public static event Action<Texture>? Released;
 
     public void Replace(int width, int height, byte[] rgba)
     {
@@ -52,10 +62,50 @@ public sealed class Texture
         _pixels = null; _producer = producer; Version++;
     }
 
+    /// <summary>Made again at another pixel size, the next time somebody needs the pixels.</summary>
+    public void Remake(int width, int height, Func<(int Width, int Height, byte[] Rgba)> producer)
+    {
+        _width = width; _height = height;
+        Replace(producer);
+    }
+
+    /// <summary>Lets the copy in memory go when it can be made again (the backend calls this after uploading).</summary>
+    public void DropPixels()
+    {
+        if (_producer != null) _pixels = null;
+    }
+
+    /// <summary>One more holder: while any is left the texture stays uploaded.</summary>
+    public void Retain() => _users++;
+
+    /// <summary>One holder less; with none left at the end of the frame the texture lets its upload and pixels go.</summary>
+    public void Release()
+    {
+        if (_users <= 0) return;
+        if (--_users == 0) Unused.Add(this);
+    }
+
+    public int Users => _users;
+
+    /// <summary>Frees what the textures nobody held at the end of the frame had made; a texture held again meanwhile stays.</summary>
+    public static void CollectUnused()
+    {
+        if (Unused.Count == 0) return;
+        foreach (var t in Unused)
+        {
+            if (t._users > 0) continue;
+            if (t.BackendHandle != null) Released?.Invoke(t);
+            t.DropPixels();
+        }
+        Unused.Clear();
+    }
+
+    internal static void Reset() => Unused.Clear();
+
     private void Produce()
     {
         if (_pixels != null || _producer == null) return;
         var (w, h, px) = _producer();
-        _width = w; _height = h; _pixels = px; _producer = null;
+        _width = w; _height = h; _pixels = px;
     }
 }

@@ -51,7 +51,15 @@ public enum FillMethod { Horizontal, Vertical, Radial360 }
 /// <summary>A sprite (or a plain colour) stretched over the rectangle; can be nine-sliced or partly filled.</summary>
 public sealed class Image : Graphic
 {
-    public Sprite? Sprite;
+    private SpriteHold _sprite;
+
+    public Sprite? Sprite
+    {
+        get => _sprite.Sprite;
+        set => _sprite.Set(value, !IsDestroyed);
+    }
+
+    internal override void Discard() => _sprite.Set(null, true);
     public ImageType Type = ImageType.Simple;
     public FillMethod FillMethod = FillMethod.Horizontal;
     /// <summary>

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine;
-using SkiaSharp;
 using static Shapes;
 
 /// <summary>
@@ -12,10 +11,11 @@ public static class BackgroundArt
 {
     private static readonly Vector2 BackdropSize = ShellArt.BackdropSize;
 
-    private static readonly ArtSprites Pictures = new() { PixelsPerUnit = 28f };
-    private static readonly ArtSprites Boards = new() { PixelsPerUnit = 24f };
-    private static readonly ArtSprites Decor = new() { PixelsPerUnit = 32f };
-    private static readonly ArtSprites Titles = new() { PixelsPerUnit = 40f };
+    // Densities the pictures are shown at: backdrops fill the screen in the world and on the loading screen alike.
+    private static readonly PictureSet Pictures = new(UiKit.PixelsPerArtUnit);
+    private static readonly PictureSet Boards = new(ArtScale.World);
+    private static readonly PictureSet Decor = new(ArtScale.World);
+    private static readonly PictureSet Titles = new(UiKit.PixelsPerArtUnit);
 
     /// <summary>Where the board and the tray stand in the level, in world units.</summary>
     public static readonly Vector2 BoardCentre = new(0, 8.6f), BoardSize = new(25f, 19f);
@@ -55,7 +55,6 @@ public static class BackgroundArt
         ]),
     ];
 
-    private static readonly Dictionary<string, Sprite> Made = new(StringComparer.Ordinal);
     private static BackgroundTool? _shared;
 
     /// <summary>The catalogue with its lookup built, for screens made before the hub starts or without one.</summary>
@@ -71,13 +70,7 @@ public static class BackgroundArt
     }
 
     // Pictures are painted once per run; a fresh catalogue only hands out the same sprites again.
-    private static Sprite Get(ArtSprites set, string key, Func<VectorArt> paint, ArtLayer layer)
-    {
-        if (Made.TryGetValue(key, out var sprite)) return sprite;
-        sprite = set.Get(key, paint(), layer);
-        Made[key] = sprite;
-        return sprite;
-    }
+    private static Sprite Get(PictureSet set, string key, Func<VectorArt> paint, ArtLayer layer) => set.Get(key, paint, layer);
 
     /// <summary>A fresh catalogue for the hub, which builds its lookup when it starts.</summary>
     public static BackgroundTool CreateTool()
@@ -201,29 +194,8 @@ public static class BackgroundArt
     }
 
     /// <summary>SVG path data, y up and centred, of a text set in the game's font at a cap height of about <paramref name="height"/>.</summary>
-    private static string Lettering(string text, float height)
-    {
-        var file = FontLocator.Find();
-        if (file == null) return "";
-        try
-        {
-            using var face = SKTypeface.FromFile(file);
-            if (face == null) return "";
-            using var font = new SKFont(face, 100f);
-            using var path = font.GetTextPath(text, new SKPoint(0, 0));
-            if (path.IsEmpty) return "";
-            var b = path.Bounds;
-            var scale = height / b.Height;
-            var m = SKMatrix.CreateTranslation(-b.MidX, -b.MidY).PostConcat(SKMatrix.CreateScale(scale, -scale));
-            path.Transform(m);
-            return path.ToSvgPathData();
-        }
-        catch (Exception e) when (e is IOException or ArgumentException)
-        {
-            Log.Warning($"[{nameof(BackgroundArt)}] - Title lettering unavailable: {e.Message}");
-            return "";
-        }
-    }
+    private static string Lettering(string text, float height) =>
+        UiKit.Font.Path is { } file && Engine.Pictures.Rasterizer is { } r ? r.TextOutline(file, text, height) : "";
 
     // ---- foregrounds ------------------------------------------------------------------------------------------------
 

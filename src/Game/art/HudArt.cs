@@ -11,7 +11,9 @@ public static class HudArt
     /// <summary>Reference pixels per art unit when these sprites are placed with <see cref="ShellArt.Picture"/>.</summary>
     public const float PixelsPerUnit = UiKit.PixelsPerArtUnit;
 
-    private static readonly ArtSprites Icons = new() { PixelsPerUnit = 64f };
+    private static readonly PictureSet Panels = new(PixelsPerUnit);
+    // Icons some screens show larger than the HUD does.
+    private static readonly PictureSet Icons = new(56f);
 
     /// <summary>Two chunky bars.</summary>
     public static Sprite PauseIcon() => Icons.Get("hud/pause", Art(
@@ -22,7 +24,7 @@ public static class HudArt
     public static Sprite RoundButton(float diameter, string fill, string lip)
     {
         var r = diameter / PixelsPerUnit / 2f;
-        return Icons.Get($"hud/round/{diameter}/{fill}/{lip}", Art(
+        return Panels.Get($"hud/round/{diameter}/{fill}/{lip}", Art(
             Circle(Vector2.Zero, r, lip),
             Circle(new Vector2(0, 0.1f), r - 0.1f, fill).AsDetail(),
             Ellipse(new Vector2(-r * 0.36f, r * 0.5f), new Vector2(r * 0.7f, r * 0.3f), Tint("white", 0.45f), -28f).AsDetail()), ArtLayer.Color);
@@ -30,7 +32,7 @@ public static class HudArt
 
     /// <summary>The dim disc laid over a locked button.</summary>
     public static Sprite LockShade(float diameter) =>
-        Icons.Get($"hud/shade/{diameter}", Art(Circle(Vector2.Zero, diameter / PixelsPerUnit / 2f, Tint("charcoal", 0.62f))), ArtLayer.Plain);
+        Panels.Get($"hud/shade/{diameter}", Art(Circle(Vector2.Zero, diameter / PixelsPerUnit / 2f, Tint("charcoal", 0.62f))), ArtLayer.Plain);
 
     /// <summary>A gold padlock.</summary>
     public static Sprite Padlock() => Icons.Get("hud/padlock", Art(
@@ -45,7 +47,7 @@ public static class HudArt
         RoundRect(new Vector2(0, -0.52f), new Vector2(0.13f, 0.36f), 0.06f, "cocoa").AsDetail()), ArtLayer.Color);
 
     /// <summary>The red disc the hint count sits on.</summary>
-    public static Sprite CountBadge() => Icons.Get("hud/count", Art(
+    public static Sprite CountBadge() => Panels.Get("hud/count", Art(
         Circle(Vector2.Zero, 0.72f, "cherry"),
         Ellipse(new Vector2(-0.22f, 0.34f), new Vector2(0.5f, 0.22f), Tint("white", 0.4f), -25f).AsDetail()), ArtLayer.Color);
 
@@ -55,7 +57,7 @@ public static class HudArt
         new VectorShape { Kind = ShapeKind.Polygon, Radius = 0.06f, Fill = "white", Detail = true, Points = [new(-0.26f, 0.34f), new(-0.26f, -0.34f), new(0.36f, 0)] }), ArtLayer.Color);
 
     /// <summary>A light bulb: the notice line is about hints.</summary>
-    public static Sprite BulbIcon() => Icons.Get("hud/bulb", Art(
+    public static Sprite BulbIcon() => Panels.Get("hud/bulb", Art(
         Circle(new Vector2(0, 0.25f), 0.62f, "butter"),
         RoundRect(new Vector2(0, -0.52f), new Vector2(0.6f, 0.42f), 0.12f, "silver"),
         RoundRect(new Vector2(0, -0.5f), new Vector2(0.62f, 0.08f), 0.04f, "stone").AsDetail(),
@@ -65,7 +67,7 @@ public static class HudArt
     public static Sprite BarFill(Vector2 size)
     {
         var s = size / PixelsPerUnit;
-        return Icons.Get($"hud/barfill/{size.X}x{size.Y}", Art(
+        return Panels.Get($"hud/barfill/{size.X}x{size.Y}", Art(
             Capsule(Vector2.Zero, s, "white"),
             Capsule(new Vector2(0, s.Y * 0.17f), new Vector2(s.X - s.Y * 0.5f, s.Y * 0.28f), Tint("white", 0.55f))), ArtLayer.Plain);
     }

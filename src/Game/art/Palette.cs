@@ -57,4 +57,7 @@ public static class Palette
     }
 
     public static bool IsKnown(string name) => name.StartsWith('#') || Named.ContainsKey(name);
+
+    /// <summary>The game's look for every picture: its ink, its shadow and its colour names.</summary>
+    public static ArtStyle Style { get; } = new() { Ink = Ink, Shadow = Shadow, Resolve = Resolve };
 }

@@ -1,8 +1,6 @@
 using System.Globalization;
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Engine;
-using SkiaSharp;
 using static Shapes;
 
 /// <summary>
@@ -17,8 +15,7 @@ public static class RewardArt
     /// <summary>Label pictures are drawn at the pixel size they are shown at.</summary>
     public static readonly Vector2 LabelSize = new(150, 100);
 
-    private static readonly ArtSprites Sprites = new() { PixelsPerUnit = PixelsPerUnit };
-    private static readonly Dictionary<string, Sprite> Labels = new();
+    private static readonly PictureSet Sprites = new(PixelsPerUnit);
 
     private static float R => DialRadius / PixelsPerUnit;
 
@@ -96,54 +93,35 @@ public static class RewardArt
     public static Sprite MultiplierLabel(float value)
     {
         var text = "x" + value.ToString("0.##", CultureInfo.InvariantCulture);
-        if (Labels.TryGetValue(text, out var cached)) return cached;
-        int w = (int)LabelSize.X, h = (int)LabelSize.Y;
-        var fontPath = UiKit.Font.Path;
-        var texture = new Texture(w, h, () => (w, h, DrawLabel(text, w, h, fontPath))) { Name = "dial/label/" + text };
-        var sprite = new Sprite("dial/label/" + text, texture, LabelSize / PixelsPerUnit, new Vector2(0.5f, 0.5f));
-        Labels[text] = sprite;
-        return sprite;
+        return Sprites.Get("dial/label/" + text, () => Label(text), ArtLayer.Plain);
     }
 
-    private static byte[] DrawLabel(string text, int w, int h, string? fontPath)
+    /// <summary>The label's letters as shapes: a soft drop, a dark outline and the white face, kept inside the label size.</summary>
+    private static VectorArt Label(string text)
     {
-        var info = new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul);
-        using var surface = SKSurface.Create(info);
-        var canvas = surface.Canvas;
-        canvas.Clear(SKColors.Transparent);
-        using var typeface = (fontPath != null && File.Exists(fontPath) ? SKTypeface.FromFile(fontPath) : null) ?? SKTypeface.Default;
-        using var font = new SKFont(typeface, h * 0.72f);
-        // Keep wide labels inside the picture, outline included.
-        var width = font.MeasureText(text);
-        if (width > w - 30) font.Size *= (w - 30) / width;
-        var metrics = font.Metrics;
-        var baseline = h / 2f - (metrics.Ascent + metrics.Descent) / 2f;
-        using var path = font.GetTextPath(text, new SKPoint(w / 2f - font.MeasureText(text) / 2f, baseline));
-        var stroke = font.Size * 0.16f;
-
-        using (var shadow = new SKPaint { IsAntialias = true, Color = ToSk(Palette.Shadow.WithAlpha(0.45f)), Style = SKPaintStyle.StrokeAndFill, StrokeWidth = stroke, StrokeJoin = SKStrokeJoin.Round })
+        var size = LabelSize / PixelsPerUnit;
+        var height = size.Y * 0.52f;
+        var stroke = height * 0.22f;
+        var path = Outline(height);
+        if (path.Length == 0) return Art(Circle(Vector2.Zero, height / 2f, "white"));
+        // Wide labels shrink to stay inside the picture, outline included.
+        var (min, max) = ShapeGeometry.Bounds(Art(Letters(Vector2.Zero, "white")));
+        var room = size.X - 2 * stroke;
+        if (max.X - min.X > room)
         {
-            canvas.Save();
-            canvas.Translate(0, font.Size * 0.07f);
-            canvas.DrawPath(path, shadow);
-            canvas.Restore();
+            var fit = room / (max.X - min.X);
+            (height, stroke) = (height * fit, stroke * fit);
+            path = Outline(height);
         }
-        using (var outline = new SKPaint { IsAntialias = true, Color = ToSk(Palette.Ink), Style = SKPaintStyle.Stroke, StrokeWidth = stroke, StrokeJoin = SKStrokeJoin.Round })
-            canvas.DrawPath(path, outline);
-        using (var fill = new SKPaint { IsAntialias = true, Color = SKColors.White })
-            canvas.DrawPath(path, fill);
-        canvas.Flush();
+        var drop = Palette.Shadow.WithAlpha(0.45f).ToHex();
+        return Art(
+            Stroked(Letters(new Vector2(0, -height * 0.1f), drop), drop, stroke),
+            Stroked(Letters(Vector2.Zero, ""), "ink", stroke).AsDetail(),
+            Letters(Vector2.Zero, "white").AsDetail());
 
-        // Straight alpha, as the backend blends.
-        var rgba = new byte[w * h * 4];
-        var outInfo = new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-        var handle = GCHandle.Alloc(rgba, GCHandleType.Pinned);
-        try { surface.ReadPixels(outInfo, handle.AddrOfPinnedObject(), w * 4, 0, 0); }
-        finally { handle.Free(); }
-        return rgba;
+        string Outline(float h) => UiKit.Font.Path is { } font && Engine.Pictures.Rasterizer is { } r ? r.TextOutline(font, text, h) : "";
+        VectorShape Letters(Vector2 at, string fill) => new() { Kind = ShapeKind.Path, Path = path, Center = at, Fill = fill };
     }
-
-    private static SKColor ToSk(Color c) => new(Color.ToByte(c.R), Color.ToByte(c.G), Color.ToByte(c.B), Color.ToByte(c.A));
 
     private static List<Vector2> HalfDisc(float r)
     {

@@ -11,39 +11,24 @@ public static class RigArt
 {
     /// <summary>Rig units per UI art unit: 40 reference pixels over the default 100 pixels per rig unit.</summary>
     public const float UiUnit = UiKit.PixelsPerArtUnit / 100f;
-    private const float RasterPixelsPerUnit = 80f;
-
     private readonly record struct Entry(Func<VectorArt> Art, ArtLayer Layer, float Unit, float PixelsPerUnit);
 
     private static readonly Dictionary<string, Entry> Drawings = Build();
-    private static readonly Dictionary<string, Sprite> Sprites = new(StringComparer.Ordinal);
 
     public static IEnumerable<string> Names => Drawings.Keys;
 
     /// <summary>The sprite of a drawing; pixels are made the first time it is drawn.</summary>
     public static Sprite Drawing(string name)
     {
-        if (Sprites.TryGetValue(name, out var cached)) return cached;
         if (!Drawings.TryGetValue(name, out var e)) throw new KeyNotFoundException($"No rig drawing '{name}'.");
-        var art = e.Art();
-        // UI icons are small in art units: rasterise them finer so they stay crisp on large screens.
-        var ppu = e.PixelsPerUnit;
-        var lay = ArtRasterizer.Layout(art, ppu);
-        var texture = new Texture(lay.Width, lay.Height, () =>
-        {
-            var r = ArtRasterizer.Rasterize(art, e.Layer, ppu);
-            return (r.Width, r.Height, r.Rgba);
-        }) { Name = "rig/" + name };
-        var sprite = new Sprite(name, texture, lay.Size * e.Unit, lay.Pivot);
-        Sprites[name] = sprite;
-        return sprite;
+        return Pictures.Get("rig/" + name, e.Art, e.Layer, e.PixelsPerUnit, e.Unit);
     }
 
     private static Dictionary<string, Entry> Build()
     {
         var d = new Dictionary<string, Entry>(StringComparer.Ordinal);
-        void World(string name, Func<VectorArt> art, ArtLayer layer) => d[name] = new Entry(art, layer, 1f, RasterPixelsPerUnit);
-        void Ui(string name, Func<VectorArt> art, ArtLayer layer, float scale = 1f) => d[name] = new Entry(art, layer, UiUnit * scale, RasterPixelsPerUnit * 1.2f);
+        void World(string name, Func<VectorArt> art, ArtLayer layer) => d[name] = new Entry(art, layer, 1f, ArtScale.World);
+        void Ui(string name, Func<VectorArt> art, ArtLayer layer, float scale = 1f) => d[name] = new Entry(art, layer, UiUnit * scale, UiKit.PixelsPerArtUnit * scale);
 
         Ui("clock_body", ClockBody, ArtLayer.Color);
         Ui("clock_bell", ClockBell, ArtLayer.Color);

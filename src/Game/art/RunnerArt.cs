@@ -16,7 +16,6 @@ public static class RunnerArt
     public const string Attack = "attack";
     public const string Lose = "lose";
 
-    private const float PixelsPerUnit = 56f;
 
     private const string Skin = "skin2";
     private const string Shirt = "denim";
@@ -24,7 +23,7 @@ public static class RunnerArt
     private const string Cap = "cherry";
     private const string Mask = "charcoal";
 
-    private static readonly ArtSprites Parts = new() { PixelsPerUnit = PixelsPerUnit };
+    private static readonly PictureSet Parts = new(ArtScale.World);
 
     /// <summary>The runner's rig, read on first use; null (logged) when the file is missing or wrong.</summary>
     public static SkeletonData? Data() => Rigs.TryGet(Rig);

@@ -10,33 +10,32 @@ public static class TutorialArt
     /// <summary>Canvas diameter of the hole at scale 1.</summary>
     public const float HoleDiameter = 260f;
 
-    private const int TextureSize = 1024;
     private const float DimAlpha = 0.72f;
-    private static Sprite? _spotlight;
 
     /// <summary>
     /// A dark square with a soft clear circle in the middle and a faint light rim round it. Worked out per pixel
-    /// rather than rasterised: it is one radial ramp, and a large texture keeps the hole's edge smooth at scale 1.
+    /// rather than rasterised: it is one radial ramp.
     /// </summary>
-    public static Sprite SpotlightSprite() => _spotlight ??= new Sprite("tutorial/spotlight",
-        new Texture(TextureSize, TextureSize, MakeSpotlight) { Name = "tutorial/spotlight" }, Vector2.One, new Vector2(0.5f, 0.5f));
+    // A quarter of the shown size is plenty for a ramp this soft, and keeps the texture small.
+    public static Sprite SpotlightSprite() =>
+        Pictures.Get("tutorial/spotlight", Vector2.One, new Vector2(0.5f, 0.5f), SpotlightSize / 4f, MakeSpotlight);
 
-    private static (int, int, byte[]) MakeSpotlight()
+    private static byte[] MakeSpotlight(int size, int _)
     {
-        var px = new byte[TextureSize * TextureSize * 4];
-        var toCanvas = SpotlightSize / TextureSize;
-        var c = (TextureSize - 1) * 0.5f;
+        var px = new byte[size * size * 4];
+        var toCanvas = SpotlightSize / size;
+        var c = (size - 1) * 0.5f;
         float inner = HoleDiameter * 0.5f - 20f, outer = HoleDiameter * 0.5f + 16f, rimAt = HoleDiameter * 0.5f + 4f;
         var ink = Palette.Ink;
-        for (var y = 0; y < TextureSize; y++)
-            for (var x = 0; x < TextureSize; x++)
+        for (var y = 0; y < size; y++)
+            for (var x = 0; x < size; x++)
             {
                 var d = MathF.Sqrt((x - c) * (x - c) + (y - c) * (y - c)) * toCanvas;
                 var dim = DimAlpha * SmoothStep(inner, outer, d);
                 var k = (d - rimAt) / 9f;
                 var rim = 0.4f * MathF.Exp(-k * k);
                 var a = rim + dim * (1f - rim);
-                var i = (y * TextureSize + x) * 4;
+                var i = (y * size + x) * 4;
                 if (a <= 0f) continue;
                 // Straight alpha: the colour is the light rim over the ink, weighted by how much each covers.
                 var w = rim / a;
@@ -45,7 +44,7 @@ public static class TutorialArt
                 px[i + 2] = Color.ToByte(w + (1f - w) * ink.B);
                 px[i + 3] = Color.ToByte(a);
             }
-        return (TextureSize, TextureSize, px);
+        return px;
     }
 
     private static float SmoothStep(float a, float b, float x)

@@ -9,7 +9,7 @@ public static class UiKit
 {
     /// <summary>Reference pixels per art unit: the art outline (0.16 units) comes out about 6 px thick.</summary>
     public const float PixelsPerArtUnit = 40f;
-    private static readonly ArtSprites Sprites = new() { PixelsPerUnit = PixelsPerArtUnit };
+    private static readonly PictureSet Sprites = new(PixelsPerArtUnit);
 
     public static Font Font { get; set; } = new("builtin", null);
 

@@ -7,7 +7,6 @@ public static class LevelFactory
     public const string PieceLayerName = "Piece";
     public const int PieceLayer = 8;
 
-    public static ArtSprites Sprites { get; } = new();
 
     /// <summary>Makes level files loadable by path ("Levels/Classic/Level_01").</summary>
     public static void Register()
@@ -73,7 +72,7 @@ public static class LevelFactory
             var colon = reference.LastIndexOf(':');
             if (colon < 0) return art.Contains(reference);
             return art.Contains(reference[..colon])
-                && reference[(colon + 1)..].ToLowerInvariant() is "color" or "border" or "outline" or "plain";
+                && TryParseLayer(reference[(colon + 1)..], out _);
         }
         foreach (var p in asset.Pieces)
         {
@@ -89,6 +88,22 @@ public static class LevelFactory
 
     public static LevelAsset? LoadAsset(string path) => Resources.Load<LevelAsset>(path);
 
+    /// <summary>The level's picture of an "artName:layer" reference (layer: color, border, outline, plain; color when left out).</summary>
+    public static Sprite Picture(LevelAsset level, string reference)
+    {
+        var colon = reference.LastIndexOf(':');
+        var name = colon < 0 ? reference : reference[..colon];
+        var layer = ArtLayer.Color;
+        if (colon >= 0 && !TryParseLayer(reference[(colon + 1)..], out layer))
+            throw new FormatException($"Unknown art layer in '{reference}'.");
+        foreach (var a in level.Art)
+            if (a.Name == name) return Pictures.Get("level/" + level.Name + "/" + name, a.Art, layer, ArtScale.World);
+        throw new KeyNotFoundException($"Level '{level.Name}' has no art '{name}'.");
+    }
+
+    public static bool TryParseLayer(string name, out ArtLayer layer) =>
+        Enum.TryParse(name, ignoreCase: true, out layer) && Enum.IsDefined(layer) && !char.IsDigit(name[0]);
+
     public static SceneObject? Instantiate(string path, LevelConfig config)
     {
         var asset = LoadAsset(path);
@@ -100,6 +115,8 @@ public static class LevelFactory
     {
         using var _ = Runtime.Building();
         var root = new SceneObject(asset.Name);
+        var pictures = root.AddComponent<HeldPictures>();
+        Sprite Picture(string reference) => pictures.Hold(LevelFactory.Picture(asset, reference));
         var manager = root.AddComponent<PoseManager>();
         manager.Distance = asset.Distance;
         manager.Paragraph = asset.Paragraph;
@@ -110,7 +127,7 @@ public static class LevelFactory
             var o = new SceneObject(fix.Name, root.Transform);
             o.Transform.Position = fix.Position;
             var r = o.AddComponent<SpriteRenderer>();
-            r.Sprite = Sprites.Get(asset, fix.Sprite);
+            r.Sprite = Picture(fix.Sprite);
             r.SortingOrder = fix.Order;
             o.AddComponent<FixPose>()._levelConfig = config;
         }
@@ -119,9 +136,9 @@ public static class LevelFactory
         {
             var poses = p.Poses.Select(s => new SpritePose
             {
-                Color = Sprites.Get(asset, s.Color),
-                Border = Sprites.Get(asset, s.Border),
-                Outline = Sprites.Get(asset, s.Outline),
+                Color = Picture(s.Color),
+                Border = Picture(s.Border),
+                Outline = Picture(s.Outline),
             }).ToArray();
             var correct = poses.Length == 0 ? new SpritePose() : poses[Math.Clamp(p.PoseIndex, 0, poses.Length - 1)];
 

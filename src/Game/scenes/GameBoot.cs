@@ -9,6 +9,7 @@ public static class GameBoot
         ResetStatics();
         if (contentRoot != null) Resources.ContentRoot = contentRoot;
         Resources.Clear();
+        Pictures.Style = Palette.Style;
         LevelFactory.Register();
         Rigs.Register();
         GameScenes.LevelConfig = LevelConfig.Load();

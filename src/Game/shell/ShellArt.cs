@@ -11,7 +11,9 @@ public static class ShellArt
     /// <summary>Backdrops are drawn at this size in art units; at 40 reference pixels a unit that is the 1080 × 1920 screen.</summary>
     public static readonly Vector2 BackdropSize = new(27f, 48f);
 
-    private static readonly ArtSprites Icons = new() { PixelsPerUnit = 96f };
+    // The logo's parts and the icons, at the largest size any screen shows them.
+    private static readonly PictureSet Icons = new(60f);
+    private static readonly PictureSet BigIcons = new(90f);
 
     // ---- backdrops -------------------------------------------------------------------------------------------
 
@@ -61,13 +63,13 @@ public static class ShellArt
 
     /// <summary>A rounded star: gold when earned, a dark slot when not.</summary>
     public static Sprite StarSprite(bool lit) => lit
-        ? Icons.Get("icon/star", Art(StarShape(Vector2.Zero, 1f, "gold"), StarShape(new Vector2(0, 0.06f), 0.55f, "butter").AsDetail()), ArtLayer.Color)
-        : Icons.Get("icon/star-dark", Art(StarShape(Vector2.Zero, 1f, Mix("plum", "ink", 0.4f)), StarShape(new Vector2(0, -0.04f), 0.6f, Mix("plum", "ink", 0.15f)).AsDetail()), ArtLayer.Color);
+        ? BigIcons.Get("icon/star", Art(StarShape(Vector2.Zero, 1f, "gold"), StarShape(new Vector2(0, 0.06f), 0.55f, "butter").AsDetail()), ArtLayer.Color)
+        : BigIcons.Get("icon/star-dark", Art(StarShape(Vector2.Zero, 1f, Mix("plum", "ink", 0.4f)), StarShape(new Vector2(0, -0.04f), 0.6f, Mix("plum", "ink", 0.15f)).AsDetail()), ArtLayer.Color);
 
     /// <summary>The loading bar's fill: a gold pill with a light stripe; the image cuts it to the progress.</summary>
-    public static Sprite BarFillSprite(Vector2 size) => Icons.Get($"bar/fill/{size.X}x{size.Y}", Art(
+    public static Sprite BarFillSprite(Vector2 size) => Pictures.Get($"bar/fill/{size.X}x{size.Y}", Art(
         Capsule(Vector2.Zero, size, "gold"),
-        Capsule(new Vector2(0, size.Y * 0.17f), new Vector2(size.X - size.Y * 0.5f, size.Y * 0.3f), Tint("butter", 0.9f))), ArtLayer.Plain);
+        Capsule(new Vector2(0, size.Y * 0.17f), new Vector2(size.X - size.Y * 0.5f, size.Y * 0.3f), Tint("butter", 0.9f))), ArtLayer.Plain, UiKit.PixelsPerArtUnit);
 
     /// <summary>An image showing a sprite at a density, with the art's origin at <paramref name="position"/>.</summary>
     public static Image Picture(Transform parent, string name, Sprite sprite, Vector2 position, float pixelsPerUnit, Vector2? anchor = null)

@@ -1,0 +1,124 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>
+/// Every picture of the game, by name: vector art turned into sprites, made at the size they are shown at. Callers
+/// say how many reference pixels (of the 1080 × 1920 screen) an art unit covers where the picture is shown; the
+/// texture gets that many times the view's density, and is made again when the window settles at another size.
+/// Pixels are made on first draw, so building scenes headless never rasterises.
+/// </summary>
+public static class Pictures
+{
+    /// <summary>How long the view must keep a new size before pictures are made again for it.</summary>
+    private const float SettleSeconds = 0.3f;
+    /// <summary>Density changes smaller than this keep the pictures as they are.</summary>
+    private const float Tolerance = 0.1f;
+    private const float MinDensity = 0.1f;
+
+    private sealed class Entry(Sprite sprite, float pixelsPerUnit, ArtFrame frame, Func<ArtFrame, byte[]> paint)
+    {
+        public readonly Sprite Sprite = sprite;
+        public readonly float PixelsPerUnit = pixelsPerUnit;
+        public readonly ArtFrame Frame = frame;
+        public readonly Func<ArtFrame, byte[]> Paint = paint;
+    }
+
+    private static readonly Dictionary<(string, ArtLayer), Entry> Entries = new();
+    private static float _density;
+    private static float _seenDensity;
+    private static float _seenSince;
+
+    public static IVectorRasterizer? Rasterizer { get; set; }
+    public static ArtStyle Style { get; set; } = new();
+
+    /// <summary>View pixels per reference pixel the textures are made for.</summary>
+    public static float Density => _density > 0 ? _density : _density = CurrentDensity();
+
+    public static int Count => Entries.Count;
+
+    /// <summary>A picture of the art made by <paramref name="paint"/>, which runs only when the picture is new.</summary>
+    public static Sprite Get(string key, Func<VectorArt> paint, ArtLayer layer, float pixelsPerUnit, float unit = 1f) =>
+        Entries.TryGetValue((key, layer), out var e) ? e.Sprite : Add(key, paint(), layer, pixelsPerUnit, unit);
+
+    public static Sprite Get(string key, VectorArt art, ArtLayer layer, float pixelsPerUnit, float unit = 1f) =>
+        Entries.TryGetValue((key, layer), out var e) ? e.Sprite : Add(key, art, layer, pixelsPerUnit, unit);
+
+    /// <summary>
+    /// A picture worked out per pixel by code rather than drawn from shapes: <paramref name="size"/> in sprite units,
+    /// <paramref name="pixelsPerUnit"/> reference pixels per unit where shown; <paramref name="paint"/> gets the pixel size.
+    /// </summary>
+    public static Sprite Get(string key, Vector2 size, Vector2 pivot, float pixelsPerUnit, Func<int, int, byte[]> paint)
+    {
+        if (Entries.TryGetValue((key, ArtLayer.Plain), out var e)) return e.Sprite;
+        var frame = new ArtFrame(-pivot.X * size.X, (1 - pivot.Y) * size.Y, size, 1, 1);
+        return Add(key, frame, 1f, pixelsPerUnit, f => paint(f.Width, f.Height), ArtLayer.Plain, null);
+    }
+
+    /// <summary>The picture of a name, if it has been made.</summary>
+    public static Sprite? Find(string key, ArtLayer layer = ArtLayer.Color) => Entries.GetValueOrDefault((key, layer))?.Sprite;
+
+    private static Sprite Add(string key, VectorArt art, ArtLayer layer, float pixelsPerUnit, float unit)
+    {
+        var frame = ArtFrame.For(art, pixelsPerUnit);
+        return Add(key, frame, unit, pixelsPerUnit, f => Rasterize(art, layer, f), layer, ShapeGeometry.PhysicsOutline(art));
+    }
+
+    private static Sprite Add(string key, ArtFrame frame, float unit, float pixelsPerUnit, Func<ArtFrame, byte[]> paint, ArtLayer layer, IReadOnlyList<Vector2[]>? outline)
+    {
+        var made = frame.At(pixelsPerUnit * Density);
+        var texture = new Texture(made.Width, made.Height, Producer(made, paint)) { Name = key };
+        var sprite = new Sprite(key, texture, frame.Size * unit, frame.Pivot, unit == 1f ? outline : null);
+        Entries[(key, layer)] = new Entry(sprite, pixelsPerUnit, frame, paint);
+        return sprite;
+    }
+
+    private static Func<(int, int, byte[])> Producer(ArtFrame frame, Func<ArtFrame, byte[]> paint) =>
+        () => (frame.Width, frame.Height, paint(frame));
+
+    /// <summary>Pixels of the art over the frame; transparent when no rasteriser is set (a bare headless run).</summary>
+    public static byte[] Rasterize(VectorArt art, ArtLayer layer, ArtFrame frame) =>
+        Rasterizer?.Rasterize(art, layer, frame, Style) ?? new byte[frame.Width * frame.Height * 4];
+
+    /// <summary>Follows the view: once it has kept a new density for a moment, every picture is made again for it.</summary>
+    public static void Update(float unscaledTime)
+    {
+        // A minimised window reports a tiny view; pictures keep their size for it.
+        var now = Canvas.Scale;
+        if (now < MinDensity) return;
+        // The clock starts again with a new host.
+        if (unscaledTime < _seenSince) _seenSince = unscaledTime;
+        if (MathF.Abs(now - _seenDensity) > 1e-4f)
+        {
+            _seenDensity = now;
+            _seenSince = unscaledTime;
+            return;
+        }
+        if (_density <= 0 || unscaledTime - _seenSince < SettleSeconds) return;
+        if (MathF.Abs(now / _density - 1f) < Tolerance) return;
+        _density = now;
+        foreach (var e in Entries.Values)
+        {
+            var made = e.Frame.At(e.PixelsPerUnit * now);
+            e.Sprite.Texture.Remake(made.Width, made.Height, Producer(made, e.Paint));
+        }
+        Log.Info($"[{nameof(Pictures)}] - View density {now:0.00}: {Entries.Count} pictures will be made again at their new size");
+    }
+
+    private static float CurrentDensity() => MathF.Max(MinDensity, Canvas.Scale);
+
+    /// <summary>Forgets every picture (a fresh start of the game in one process).</summary>
+    public static void Clear()
+    {
+        Entries.Clear();
+        _density = 0;
+        _seenDensity = 0;
+    }
+}
+
+/// <summary>Pictures shown at one density, e.g. a screen's icons; a short way to ask <see cref="Pictures"/>.</summary>
+public readonly record struct PictureSet(float PixelsPerUnit)
+{
+    public Sprite Get(string key, VectorArt art, ArtLayer layer) => Pictures.Get(key, art, layer, PixelsPerUnit);
+    public Sprite Get(string key, Func<VectorArt> paint, ArtLayer layer) => Pictures.Get(key, paint, layer, PixelsPerUnit);
+}

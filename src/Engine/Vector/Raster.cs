@@ -1,0 +1,75 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>
+/// How a picture is drawn: Color is the finished look, Border the flat white silhouette of a slot,
+/// Outline the slot's contour line (both white so the game can tint them), Plain flat shapes for scenery.
+/// </summary>
+public enum ArtLayer { Color, Border, Outline, Plain }
+
+/// <summary>
+/// The rectangle of art units a picture covers (its left and top edge and its size, y up) and the pixels it is
+/// made of. The pixel count may change with the screen; the rectangle does not.
+/// </summary>
+public readonly record struct ArtFrame(float Left, float Top, Vector2 Size, int Width, int Height)
+{
+    /// <summary>Room around the shapes for the outline and the shadow, in art units.</summary>
+    public const float Padding = 0.36f;
+    public const int MaxTextureSize = 4096;
+
+    /// <summary>Pivot of the art's origin as a fraction of the size, (0,0) bottom-left.</summary>
+    public Vector2 Pivot => new(-Left / Size.X, -(Top - Size.Y) / Size.Y);
+
+    /// <summary>The frame that holds the art with its padding at a density, in whole pixels.</summary>
+    public static ArtFrame For(VectorArt art, float pixelsPerUnit)
+    {
+        var (min, max) = ShapeGeometry.Bounds(art, includeDetail: true);
+        float w = max.X - min.X + 2 * Padding, h = max.Y - min.Y + 2 * Padding;
+        var ppu = MathF.Min(pixelsPerUnit, (MaxTextureSize - 1) / MathF.Max(w, h));
+        int pw = Math.Max(1, (int)MathF.Ceiling(w * ppu)), ph = Math.Max(1, (int)MathF.Ceiling(h * ppu));
+        var size = new Vector2(pw / ppu, ph / ppu);
+        // Whole pixels make the picture a little larger; share the slack so centred art keeps a centred pivot.
+        float left = min.X - Padding - (size.X - w) / 2, top = max.Y + Padding + (size.Y - h) / 2;
+        return new ArtFrame(left, top, size, pw, ph);
+    }
+
+    /// <summary>The same rectangle made of as many pixels as <paramref name="pixelsPerUnit"/> gives.</summary>
+    public ArtFrame At(float pixelsPerUnit)
+    {
+        var ppu = MathF.Min(pixelsPerUnit, (MaxTextureSize - 1) / MathF.Max(Size.X, Size.Y));
+        return this with
+        {
+            Width = Math.Max(1, (int)MathF.Ceiling(Size.X * ppu - 0.01f)),
+            Height = Math.Max(1, (int)MathF.Ceiling(Size.Y * ppu - 0.01f)),
+        };
+    }
+}
+
+/// <summary>The look every picture shares: line and shadow colours and widths, and how colour names resolve.</summary>
+public sealed record ArtStyle
+{
+    public Color Ink { get; init; } = Color.FromHex("#3b2f4a");
+    public Color Shadow { get; init; } = Color.FromHex("#3b2f4a48");
+    public float OutlineWidth { get; init; } = 0.16f;
+    public float SlotLineWidth { get; init; } = 0.12f;
+    public Vector2 ShadowOffset { get; init; } = new(0.05f, -0.12f);
+    public float ShadowBlur { get; init; } = 0.07f;
+    /// <summary>Fill of a silhouette shape that names none.</summary>
+    public string DefaultFill { get; init; } = "cream";
+    /// <summary>A colour name or "#rrggbb[aa]" to a colour.</summary>
+    public Func<string, Color> Resolve { get; init; } = Color.FromHex;
+}
+
+/// <summary>Turns vector art into pixels and text into outlines; the backend lives beside the window backend.</summary>
+public interface IVectorRasterizer
+{
+    /// <summary>RGBA8 with straight alpha, row 0 at the top, <paramref name="frame"/>'s pixels over its rectangle.</summary>
+    byte[] Rasterize(VectorArt art, ArtLayer layer, ArtFrame frame, ArtStyle style);
+
+    /// <summary>
+    /// SVG path data (y up, centred on the origin, about <paramref name="height"/> tall) of a text set in the font
+    /// file; empty when the font cannot be read.
+    /// </summary>
+    string TextOutline(string fontPath, string text, float height);
+}
