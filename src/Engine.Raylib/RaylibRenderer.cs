@@ -37,6 +37,16 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         public readonly int Version = version;
     }
 
+    private sealed class GpuLayer(RenderTexture2D target, int width, int height)
+    {
+        public readonly RenderTexture2D Target = target;
+        public readonly int Width = width;
+        public readonly int Height = height;
+        public int? Painted;
+    }
+
+    private readonly List<CachedLayer> _layers = new();
+
     private sealed class GpuFont(RFont font, bool builtin)
     {
         public readonly RFont Font = font;
@@ -119,6 +129,47 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         _clips.RemoveAt(_clips.Count - 1);
         Scissor(_clips.Count > 0 ? _clips[^1] : new RectF(0, 0, _view.Width, _view.Height));
     }
+
+    public void DrawCached(CachedLayer layer, Action<IRenderer> paint)
+    {
+        int w = (int)_view.Width, h = (int)_view.Height;
+        if (w <= 0 || h <= 0) return;
+        var gpu = layer.BackendHandle as GpuLayer;
+        if (gpu == null || gpu.Width != w || gpu.Height != h)
+        {
+            if (gpu != null) UnloadRenderTexture(gpu.Target);
+            else _layers.Add(layer);
+            gpu = new GpuLayer(LoadRenderTexture(w, h), w, h);
+            layer.BackendHandle = gpu;
+        }
+        if (gpu.Painted != layer.Signature)
+        {
+            var view = _view;
+            EndScissorMode();
+            BeginTextureMode(gpu.Target);
+            _view = new RectF(0, 0, w, h);
+            // Colour blends as usual; alpha adds up to opaque, so the picture can be copied over the view as it is.
+            Rlgl.SetBlendFactorsSeparate(SrcAlpha, OneMinusSrcAlpha, One, OneMinusSrcAlpha, FuncAdd, FuncAdd);
+            BeginBlendMode(BlendMode.CustomSeparate);
+            try { paint(this); }
+            finally
+            {
+                EndBlendMode();
+                EndTextureMode();
+                _view = view;
+                Scissor(_clips.Count > 0 ? _clips[^1] : new RectF(0, 0, view.Width, view.Height));
+            }
+            gpu.Painted = layer.Signature;
+        }
+        // A plain copy: nothing under it shows, and not blending saves reading the view back.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        DrawTextureRec(gpu.Target.Texture, new Rectangle(0, 0, w, -h), new Vector2(_view.X, _view.Y), RColor.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+    }
+
+    private const int SrcAlpha = 0x0302, OneMinusSrcAlpha = 0x0303, One = 1, FuncAdd = 0x8006;
 
     /// <summary>Both rectangles' overlap; empty (zero size) when they do not meet.</summary>
     public static RectF Intersect(RectF a, RectF b)
@@ -302,6 +353,9 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     public void Dispose()
     {
         ETexture.Released -= Unload;
+        foreach (var l in _layers)
+            if (l.BackendHandle is GpuLayer g) { UnloadRenderTexture(g.Target); l.BackendHandle = null; }
+        _layers.Clear();
         foreach (var t in _uploaded)
             if (t.BackendHandle is GpuTexture g) { UnloadTexture(g.Handle); t.BackendHandle = null; }
         _uploaded.Clear();

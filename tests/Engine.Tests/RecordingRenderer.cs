@@ -17,4 +17,5 @@ public sealed class RecordingRenderer : IRenderer
     public Vector2 MeasureText(Font font, string text, float size) => Vector2.Zero;
     public void PushClip(RectF rect) { }
     public void PopClip() { }
+    public void DrawCached(CachedLayer layer, Action<IRenderer> paint) => paint(this);
 }

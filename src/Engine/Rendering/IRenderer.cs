@@ -19,6 +19,18 @@ public sealed class Font(string name, string? path)
 }
 
 /// <summary>
+/// A picture a renderer keeps of what a paint routine draws over the whole view, painted again only when
+/// <see cref="Signature"/> changes: what does not move is drawn once instead of every frame.
+/// </summary>
+public sealed class CachedLayer(string name)
+{
+    public string Name { get; } = name;
+    /// <summary>Sums up everything the paint routine would draw; a change means the picture is out of date.</summary>
+    public int Signature { get; set; }
+    public object? BackendHandle { get; set; }
+}
+
+/// <summary>
 /// What a drawing backend offers. Coordinates are screen pixels of the game view, origin top-left, y down;
 /// rotations are degrees clockwise on screen about <c>origin</c>, which is measured from the destination's top-left.
 /// </summary>
@@ -33,6 +45,9 @@ public interface IRenderer
     Vector2 MeasureText(Font font, string text, float size);
     void PushClip(RectF rect);
     void PopClip();
+    /// <summary>Draws the layer's picture over the view, first painting it with <paramref name="paint"/> if it is out of date.
+    /// The paint routine starts on a clear picture and must cover all of it with opaque colour.</summary>
+    void DrawCached(CachedLayer layer, Action<IRenderer> paint);
 }
 
 /// <summary>Used where no window exists: draws nothing, measures text with a fixed advance.</summary>
@@ -48,4 +63,12 @@ public sealed class NullRenderer : IRenderer
     public Vector2 MeasureText(Font font, string text, float size) => new(text.Length * size * 0.55f, size);
     public void PushClip(RectF rect) { }
     public void PopClip() { }
+
+    // Paints when the picture would be out of date, as a real backend does, so the paint code runs headless too.
+    public void DrawCached(CachedLayer layer, Action<IRenderer> paint)
+    {
+        if (layer.BackendHandle is int painted && painted == layer.Signature) { DrawCalls++; return; }
+        layer.BackendHandle = layer.Signature;
+        paint(this);
+    }
 }

@@ -24,6 +24,8 @@ public sealed class Sprite
     /// <summary>Pivot as a fraction of the size, (0,0) bottom-left, (0.5,0.5) centre.</summary>
     public Vector2 Pivot { get; }
     public IReadOnlyList<Vector2[]> PhysicsShapes { get; }
+    /// <summary>The part known to be fully opaque, as fractions of the size from the bottom-left; null if none is known.</summary>
+    public RectF? Opaque { get; init; }
 
     /// <summary>Bottom-left corner relative to the pivot, in world units.</summary>
     public Vector2 Min => new(-Pivot.X * Size.X, -Pivot.Y * Size.Y);

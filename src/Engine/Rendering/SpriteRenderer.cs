@@ -18,6 +18,8 @@ public sealed class SpriteRenderer : Component
     public Color Color = Color.White;
     public bool FlipX;
     public bool FlipY;
+    /// <summary>Scenery that seldom changes: at the bottom of the draw order such sprites are drawn once into a kept picture.</summary>
+    public bool IsStatic;
 
     internal long Sequence;
 

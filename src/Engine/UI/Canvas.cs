@@ -51,38 +51,96 @@ public sealed class Canvas : Component
         if (Transform.Parent == null) rt.AnchoredPosition = Vector2.Zero;
     }
 
-    internal static void DrawAll(IRenderer renderer)
+    // The topmost graphic that covers the whole view with opaque colour: the canvas it is in, and its place in
+    // that canvas's drawing order. Nothing drawn before it can be seen.
+    private static int _coverCanvas = -1;
+    private static int _coverGraphic;
+
+    /// <summary>Looks for an opaque picture over the whole view; true when there is one, so the world need not be drawn.</summary>
+    internal static bool FindCover()
     {
-        for (var i = 0; i < All.Count; i++)
+        _coverCanvas = -1;
+        for (var i = All.Count - 1; i >= 0; i--)
         {
             var c = All[i];
             if (!c.IsActiveAndEnabled) continue;
             c.FitRoot();
-            DrawTree(renderer, c.SceneObject, 1f);
+            int index = 0, found = -1;
+            FindCover(c.SceneObject, 1f, false, ref index, ref found);
+            if (found < 0) continue;
+            _coverCanvas = i;
+            _coverGraphic = found;
+            return true;
         }
+        return false;
     }
 
-    private static void DrawTree(IRenderer renderer, SceneObject obj, float alpha)
+    // Walks the tree in drawing order, as DrawTree does.
+    private static void FindCover(SceneObject obj, float alpha, bool clipped, ref int index, ref int found)
     {
-        if (!obj.ActiveSelf) return;
+        if (!Visible(obj, ref alpha)) return;
+        var comps = obj.Components;
+        for (var i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if (c is Graphic gr && gr.Enabled && !gr.IsDestroyed)
+            {
+                if (!clipped && gr.CoversView(alpha)) found = index;
+                index++;
+            }
+            else if (c is RectMask m && m.Enabled) clipped = true;
+        }
+        var t = obj.Transform;
+        for (var i = 0; i < t.ChildCount; i++) FindCover(t.GetChild(i).SceneObject, alpha, clipped, ref index, ref found);
+    }
+
+    internal static void DrawAll(IRenderer renderer)
+    {
+        for (var i = Math.Max(0, _coverCanvas); i < All.Count; i++)
+        {
+            var c = All[i];
+            if (!c.IsActiveAndEnabled) continue;
+            c.FitRoot();
+            var index = 0;
+            DrawTree(renderer, c.SceneObject, 1f, i == _coverCanvas ? _coverGraphic : 0, ref index);
+        }
+        _coverCanvas = -1;
+    }
+
+    private static bool Visible(SceneObject obj, ref float alpha)
+    {
+        if (!obj.ActiveSelf) return false;
         var comps = obj.Components;
         for (var i = 0; i < comps.Count; i++)
             if (comps[i] is CanvasGroup g && g.Enabled) alpha *= g.Alpha;
-        if (alpha <= 0.001f) return;
+        return alpha > 0.001f;
+    }
 
+    /// <summary>Draws the tree; graphics before <paramref name="from"/> in drawing order are hidden under a cover and skipped.</summary>
+    private static void DrawTree(IRenderer renderer, SceneObject obj, float alpha, int from, ref int index)
+    {
+        if (!Visible(obj, ref alpha)) return;
+        var comps = obj.Components;
         var clip = false;
         for (var i = 0; i < comps.Count; i++)
         {
             var c = comps[i];
-            if (c is Graphic gr && gr.Enabled && !gr.IsDestroyed) gr.Draw(renderer, alpha);
+            if (c is Graphic gr && gr.Enabled && !gr.IsDestroyed)
+            {
+                if (index++ >= from) gr.Draw(renderer, alpha);
+            }
             else if (c is RectMask m && m.Enabled) { renderer.PushClip(m.ScreenRect()); clip = true; }
         }
         var t = obj.Transform;
-        for (var i = 0; i < t.ChildCount; i++) DrawTree(renderer, t.GetChild(i).SceneObject, alpha);
+        for (var i = 0; i < t.ChildCount; i++) DrawTree(renderer, t.GetChild(i).SceneObject, alpha, from, ref index);
         if (clip) renderer.PopClip();
     }
 
-    internal static void Reset() => All.Clear();
+    internal static void Reset()
+    {
+        All.Clear();
+        _coverCanvas = -1;
+    }
 }
 
 /// <summary>Clips the drawing of its children to its rectangle (axis-aligned).</summary>

@@ -19,6 +19,13 @@ public abstract class Graphic : Component
 
     internal abstract void Draw(IRenderer renderer, float alpha);
 
+    /// <summary>Whether this, drawn at the alpha, leaves nothing under it visible anywhere in the view.</summary>
+    internal virtual bool CoversView(float alpha) => false;
+
+    /// <summary>Whether a screen rectangle covers the view; a rim of a pixel is the anti-aliased edge of the art.</summary>
+    protected static bool CoversView(RectF r) =>
+        r.X <= 1.5f && r.Y <= 1.5f && r.Right >= Screen.Width - 1.5f && r.Bottom >= Screen.Height - 1.5f;
+
     protected Color DrawColor(float alpha)
     {
         var c = Color * Tint;
@@ -60,6 +67,24 @@ public sealed class Image : Graphic
     }
 
     internal override void Discard() => _sprite.Set(null, true);
+
+    internal override bool CoversView(float alpha)
+    {
+        if (DrawColor(alpha).A < 0.999f || Type == ImageType.Sliced || (Type == ImageType.Filled && FillAmount < 1f)) return false;
+        var r = RectTransform.LocalRect;
+        if (PreserveAspect && Sprite != null) r = Fit(r, Sprite.Size.X / Sprite.Size.Y);
+        var (d, o, rot) = ScreenPlacement(r);
+        if (MathF.Abs(rot % 360f) > 0.01f) return false;
+        var screen = new RectF(d.X - o.X, d.Y - o.Y, d.Width, d.Height);
+        if (Sprite != null)
+        {
+            if (Sprite.Opaque is not { } op) return false;
+            // Opaque is measured from the bottom-left; the screen runs down.
+            screen = new RectF(screen.X + op.X * screen.Width, screen.Y + (1f - op.Y - op.Height) * screen.Height,
+                op.Width * screen.Width, op.Height * screen.Height);
+        }
+        return CoversView(screen);
+    }
     public ImageType Type = ImageType.Simple;
     public FillMethod FillMethod = FillMethod.Horizontal;
     /// <summary>

@@ -61,16 +61,45 @@ public static class Pictures
     private static Sprite Add(string key, VectorArt art, ArtLayer layer, float pixelsPerUnit, float unit)
     {
         var frame = ArtFrame.For(art, pixelsPerUnit);
-        return Add(key, frame, unit, pixelsPerUnit, f => Rasterize(art, layer, f), layer, ShapeGeometry.PhysicsOutline(art));
+        return Add(key, frame, unit, pixelsPerUnit, f => Rasterize(art, layer, f), layer, ShapeGeometry.PhysicsOutline(art), OpaquePart(art, layer, frame));
     }
 
-    private static Sprite Add(string key, ArtFrame frame, float unit, float pixelsPerUnit, Func<ArtFrame, byte[]> paint, ArtLayer layer, IReadOnlyList<Vector2[]>? outline)
+    private static Sprite Add(string key, ArtFrame frame, float unit, float pixelsPerUnit, Func<ArtFrame, byte[]> paint, ArtLayer layer,
+        IReadOnlyList<Vector2[]>? outline, RectF? opaque = null)
     {
         var made = frame.At(pixelsPerUnit * Density);
         var texture = new Texture(made.Width, made.Height, Producer(made, paint)) { Name = key };
-        var sprite = new Sprite(key, texture, frame.Size * unit, frame.Pivot, unit == 1f ? outline : null);
+        var sprite = new Sprite(key, texture, frame.Size * unit, frame.Pivot, unit == 1f ? outline : null) { Opaque = opaque };
         Entries[(key, layer)] = new Entry(sprite, pixelsPerUnit, frame, paint);
         return sprite;
+    }
+
+    /// <summary>
+    /// The largest upright rectangle of opaque colour the picture is painted on (a backdrop's sky), as fractions of
+    /// the frame from its bottom-left; what is drawn over it blends but stays opaque.
+    /// </summary>
+    private static RectF? OpaquePart(VectorArt art, ArtLayer layer, ArtFrame frame)
+    {
+        if (layer is not (ArtLayer.Plain or ArtLayer.Color)) return null;
+        RectF? best = null;
+        foreach (var s in art.Shapes)
+        {
+            if (s.Kind != ShapeKind.Rect || s.Rotation % 360f != 0f || (s.Detail && layer == ArtLayer.Color) || s.Fill.Length == 0) continue;
+            if (!Opaque(s.Fill)) continue;
+            var area = s.Size.X * s.Size.Y;
+            if (best is { } b && b.Width * b.Height * frame.Size.X * frame.Size.Y >= area) continue;
+            var bottom = frame.Top - frame.Size.Y;
+            best = new RectF((s.Center.X - s.Size.X / 2 - frame.Left) / frame.Size.X, (s.Center.Y - s.Size.Y / 2 - bottom) / frame.Size.Y,
+                s.Size.X / frame.Size.X, s.Size.Y / frame.Size.Y);
+        }
+        return best;
+    }
+
+    // A colour the style does not know is reported when the picture is made; here it only counts as not opaque.
+    private static bool Opaque(string colour)
+    {
+        try { return Style.Resolve(colour).A >= 1f; }
+        catch (Exception e) when (e is FormatException or ArgumentException) { return false; }
     }
 
     private static Func<(int, int, byte[])> Producer(ArtFrame frame, Func<ArtFrame, byte[]> paint) =>

@@ -43,6 +43,8 @@ public static class Scenery
         var r = o.AddComponent<SpriteRenderer>();
         r.SortingLayer = Layer;
         r.SortingOrder = order;
+        // Scenery stands still: it is drawn once into a picture kept under the level.
+        r.IsStatic = true;
         return r;
     }
 }
