@@ -45,8 +45,6 @@ public static unsafe class RaylibHost
     {
         options ??= new RaylibHostOptions();
         Runtime.Reset();
-        Application.ResetForHost();
-        Audio.Reset();
         _signalled = false;
 
         SetTraceLogLevel(TraceLogLevel.Warning);

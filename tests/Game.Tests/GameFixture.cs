@@ -38,7 +38,6 @@ public sealed class GameRun : IDisposable
     {
         Application.Quit();
         Host.Dispose();
-        GameBoot.ResetStatics();
         // Open the file before closing the old store: closing flushes, and a relaunch must see only what the
         // game itself saved.
         var next = new SettingsStore(SettingsPath);
@@ -120,7 +119,6 @@ public sealed class GameRun : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        GameBoot.ResetStatics();
         StoredSettings.Use(null);
         Settings.Dispose();
         DataFolder.Override(null);

@@ -16,7 +16,6 @@ public sealed class HeadlessHost : IDisposable
     public HeadlessHost(int width = 540, int height = 960, float step = 1f / 60f, int? seed = null)
     {
         Runtime.Reset();
-        Application.ResetForHost();
         Screen.SetSize(width, height);
         StepSeconds = step;
         Text.Measurer = Renderer;
@@ -109,9 +108,5 @@ public sealed class HeadlessHost : IDisposable
         Tick();
     }
 
-    public void Dispose()
-    {
-        Runtime.Reset();
-        Rng.Unseed();
-    }
+    public void Dispose() => Runtime.Reset();
 }

@@ -110,11 +110,12 @@ public static class RenderList
         renderer.DrawTexture(tex, source, new RectF(screen.X, screen.Y, w, h), origin, -t.Rotation, r.Color);
     }
 
+    static RenderList() => Statics.OnReset(Reset);
+
     internal static void Reset()
     {
         Sprites.Clear();
         Drawables.Clear();
         _unsorted = false;
-        Camera.Reset();
     }
 }

@@ -82,6 +82,8 @@ public sealed class Canvas : Component
         if (clip) renderer.PopClip();
     }
 
+    static Canvas() => Statics.OnReset(Reset);
+
     internal static void Reset() => All.Clear();
 }
 

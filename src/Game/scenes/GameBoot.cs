@@ -3,10 +3,10 @@ using Engine;
 /// <summary>Starts the game on any host.</summary>
 public static class GameBoot
 {
-    /// <summary>Registers content and scenes, then opens the initial scene.</summary>
+    /// <summary>Registers content and scenes, then opens the initial scene. The host has just started afresh:
+    /// every class's statics are reset.</summary>
     public static void Start(string? contentRoot = null)
     {
-        ResetStatics();
         if (contentRoot != null) Resources.ContentRoot = contentRoot;
         Resources.Clear();
         LevelFactory.Register();
@@ -18,16 +18,5 @@ public static class GameBoot
         Text.DefaultFont = UiKit.Font;
         GameScenes.Register();
         SceneManager.LoadSceneNow((int)SceneType.Init);
-    }
-
-    /// <summary>Forgets the game's static state so the game can start again in one process.</summary>
-    public static void ResetStatics()
-    {
-        DataManager.ResetStatics();
-        GameController.ResetStatics();
-        TutorialManager.ResetStatics();
-        RemoteConfig.ResetStatics();
-        Corvan.Production.FirebaseSDK.ResetStatics();
-        Corvan.Production.AnalyticHelper.ResetStatics();
     }
 }
