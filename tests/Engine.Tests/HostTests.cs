@@ -1,7 +1,8 @@
 using Engine;
 using Engine.Tweening;
 
-/// <summary>What every host shares: the fresh start (statics that reset themselves, single instances).</summary>
+/// <summary>What every host shares: the fresh start (statics that reset themselves, single instances, the font)
+/// and the loop (frame order, a failure logged once, the ending).</summary>
 [Collection("Tweens")]
 public sealed class HostTests : IDisposable
 {
@@ -116,5 +117,97 @@ public sealed class HostTests : IDisposable
         Assert.Null(SingleInstance<Hub>.Current);
         var again = new SceneObject("Hub").AddComponent<Hub>();
         Assert.Same(again, SingleInstance<Hub>.Current);
+    }
+
+    private sealed class Recorder : Component
+    {
+        public static readonly List<string> Calls = new();
+        protected internal override void Update() => Calls.Add("update");
+        protected internal override void OnApplicationQuit()
+        {
+            Calls.Add("quit");
+            StoredSettings.SetInt("quit", 1);
+        }
+    }
+
+    private sealed class RecordingAudio : IAudioBackend
+    {
+        public bool IsReady => true;
+        public void PlayOneShot(AudioClip clip, float volume) { }
+        public void PlayMusic(AudioClip clip, float volume) { }
+        public void SetMusicVolume(float volume) { }
+        public void StopMusic() { }
+        public void Update() => Recorder.Calls.Add("audio");
+    }
+
+    [Fact]
+    public void Each_frame_runs_input_logic_audio_then_drawing_a_repeated_failure_is_logged_once_and_the_end_quits_then_saves()
+    {
+        var calls = Recorder.Calls;
+        calls.Clear();
+        var dir = Path.Combine(Path.GetTempPath(), "poserush-host-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        var file = Path.Combine(dir, "settings.db");
+        var store = new SettingsStore(file);
+        var errors = new List<string>();
+        Action<LogLevel, string> keep = (level, message) => { if (level == LogLevel.Error) lock (errors) errors.Add(message); };
+        var failing = false;
+        Log.Message += keep;
+        try
+        {
+            StoredSettings.Use(store);
+            var loop = new HostLoop(() =>
+            {
+                calls.Add("input");
+                if (failing) throw new InvalidOperationException("input broke");
+            }, () => calls.Add("draw"));
+            Audio.Backend = new RecordingAudio();
+            new SceneObject("Recorder").AddComponent<Recorder>();
+
+            loop.Frame(0.1f);
+            Assert.Equal(new[] { "input", "update", "audio", "draw" }, calls);
+
+            failing = true;
+            for (var i = 0; i < 3; i++) loop.Frame(0.1f);
+            Assert.Contains("input broke", Assert.Single(errors));
+            Assert.Equal(4, calls.Count(c => c == "draw")); // the frame is still drawn
+
+            failing = false;
+            calls.Clear();
+            loop.Run(() => 0.1f, () => calls.Count(c => c == "draw") == 2);
+            loop.End();
+            Assert.Equal(new[] { "input", "update", "audio", "draw", "input", "update", "audio", "draw", "quit" }, calls);
+            // What the game wrote as it quit is on the disk: the settings were saved after the notification.
+            using var disk = new SettingsStore(file);
+            Assert.Equal(1, disk.GetInt("quit"));
+        }
+        finally
+        {
+            Log.Message -= keep;
+            Audio.Backend = null;
+            StoredSettings.Use(null);
+            store.Dispose();
+            Directory.Delete(dir, true);
+        }
+    }
+
+    [Fact]
+    public void The_font_is_the_override_when_it_exists_else_the_machines()
+    {
+        var before = Text.DefaultFont;
+        var file = Path.Combine(Path.GetTempPath(), $"poserush-font-{Guid.NewGuid():N}.ttf");
+        File.WriteAllBytes(file, []);
+        try
+        {
+            _ = new HostLoop(null, null, file);
+            Assert.Equal(file, Text.DefaultFont.Path);
+            _ = new HostLoop(null, null, file + ".missing");
+            Assert.Equal(FontLocator.Find(), Text.DefaultFont.Path);
+        }
+        finally
+        {
+            Text.DefaultFont = before;
+            File.Delete(file);
+        }
     }
 }

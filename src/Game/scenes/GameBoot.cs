@@ -3,8 +3,8 @@ using Engine;
 /// <summary>Starts the game on any host.</summary>
 public static class GameBoot
 {
-    /// <summary>Registers content and scenes, then opens the initial scene. The host has just started afresh:
-    /// every class's statics are reset.</summary>
+    /// <summary>Registers content and scenes, then opens the initial scene. The host has just started afresh
+    /// (every class's statics reset) and chosen the font.</summary>
     public static void Start(string? contentRoot = null)
     {
         if (contentRoot != null) Resources.ContentRoot = contentRoot;
@@ -12,10 +12,7 @@ public static class GameBoot
         LevelFactory.Register();
         Rigs.Register();
         GameScenes.LevelConfig = LevelConfig.Load();
-        var fontPath = FontLocator.Find();
-        if (fontPath == null) Log.Warning("[GameBoot] - No TrueType font found; using the built-in font");
-        UiKit.Font = new Font("DejaVu Sans Bold", fontPath);
-        Text.DefaultFont = UiKit.Font;
+        UiKit.Font = Text.DefaultFont;
         GameScenes.Register();
         SceneManager.LoadSceneNow((int)SceneType.Init);
     }
