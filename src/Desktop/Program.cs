@@ -30,7 +30,6 @@ if (at >= 0)
 Pictures.Rasterizer = new Engine.SkiaRaster.SkiaRasterizer();
 RaylibHost.Run("PoseRush", () =>
 {
-    Clipboard.SetTextHook = text => Raylib_cs.Raylib.SetClipboardText(text);
     GameBoot.Start();
     if (dev is { } d) DevLevelLaunch.Arm(d.Mode, d.Level);
 }, new RaylibHostOptions { Width = width, Height = height });

@@ -15,7 +15,7 @@ public sealed class RaylibHostOptions
     public int? Height { get; init; }
     public bool VSync { get; init; } = true;
     public Texture? Icon { get; init; }
-    /// <summary>TTF used for <see cref="Text.DefaultFont"/>; when unset one is looked for on the machine.</summary>
+    /// <summary>TTF used instead of the one found on the machine (<see cref="FontLocator.Choose"/>).</summary>
     public string? FontPath { get; init; }
     /// <summary>Colour of the bars around the game view.</summary>
     public EColor Letterbox { get; init; } = new(0.06f, 0.06f, 0.08f);
@@ -44,10 +44,6 @@ public static unsafe class RaylibHost
     public static void Run(string title, Action boot, RaylibHostOptions? options = null)
     {
         options ??= new RaylibHostOptions();
-        Runtime.Reset();
-        Application.ResetForHost();
-        Audio.Reset();
-        _signalled = false;
 
         SetTraceLogLevel(TraceLogLevel.Warning);
         // No MSAA: every picture is a texture with its own anti-aliased edges, and under software GL multisampling
@@ -71,14 +67,22 @@ public static unsafe class RaylibHost
 
         var renderer = new RaylibRenderer();
         var audio = new RaylibAudio();
-        Text.Measurer = renderer;
-        Audio.Backend = audio;
-        var fontPath = FontLocator.Find(overridePath: options.FontPath);
-        if (fontPath != null) Text.DefaultFont = new Font(Path.GetFileNameWithoutExtension(fontPath), fontPath);
-
+        var focused = true;
+        var minimised = false;
+        var screenshot = false;
+        var letterbox = ToRl(options.Letterbox);
+        var exitAfter = options.ExitAfterFrames;
+        var shotOnExit = options.ScreenshotOnExit;
         var view = FitView(GetScreenWidth(), GetScreenHeight());
+        HostLoop? loop = null; // the frame's own functions below read its frame count
+        loop = new HostLoop(BeforeFrame, DrawFrame, options.FontPath);
+        Text.Measurer = renderer;
+        Texture.FreeUpload = renderer.Unload;
+        Audio.Backend = audio;
+        Clipboard.SetTextHook = text => SetClipboardText(text);
         Screen.SetSize((int)view.Width, (int)view.Height);
 
+        _signalled = false;
         var signals = new List<PosixSignalRegistration>();
         foreach (var sig in new[] { PosixSignal.SIGINT, PosixSignal.SIGTERM })
         {
@@ -86,38 +90,38 @@ public static unsafe class RaylibHost
             catch (PlatformNotSupportedException) { }
         }
 
-        try { boot(); }
-        catch (Exception e) { Log.Error($"Boot failed: {e}"); }
+        loop.Boot(boot);
+        loop.Run(GetFrameTime, () => _signalled || WindowShouldClose() || IsLast());
 
-        var focused = true;
-        var minimised = false;
-        var frames = 0;
-        string? lastError = null;
-        var letterbox = ToRl(options.Letterbox);
+        foreach (var s in signals) s.Dispose();
+        Clipboard.SetTextHook = null;
+        Audio.Backend = null;
+        audio.Dispose();
+        Text.Measurer = new NullRenderer();
+        Texture.FreeUpload = null;
+        renderer.Dispose();
+        CloseWindow();
 
-        while (!_signalled && !Application.QuitRequested && !WindowShouldClose())
+        bool IsLast() => exitAfter is { } max && loop!.Frames >= max;
+
+        void BeforeFrame()
         {
-            frames++;
-            var last = options.ExitAfterFrames is { } max && frames >= max;
-            var screenshot = false;
-            try
-            {
-                view = FitView(GetScreenWidth(), GetScreenHeight());
-                Screen.SetSize((int)view.Width, (int)view.Height);
+            screenshot = false;
+            view = FitView(GetScreenWidth(), GetScreenHeight());
+            Screen.SetSize((int)view.Width, (int)view.Height);
 
-                var nowFocused = IsWindowFocused();
-                if (nowFocused != focused) { focused = nowFocused; Application.Focus(focused); }
-                var nowMinimised = IsWindowMinimized();
-                if (nowMinimised != minimised) { minimised = nowMinimised; Application.Pause(minimised); }
+            var nowFocused = IsWindowFocused();
+            if (nowFocused != focused) { focused = nowFocused; Application.Focus(focused); }
+            var nowMinimised = IsWindowMinimized();
+            if (nowMinimised != minimised) { minimised = nowMinimised; Application.Pause(minimised); }
 
-                FeedInput(view);
-                screenshot = KeysThisFrame.Contains(Key.F12);
-                if (Time.TargetFrameRate != fps) { fps = Time.TargetFrameRate; SetTargetFPS(fps); }
-                Runtime.Frame(GetFrameTime());
-                Audio.Update();
-            }
-            catch (Exception e) { Report(e); }
+            FeedInput(view);
+            screenshot = KeysThisFrame.Contains(Key.F12);
+            if (Time.TargetFrameRate != fps) { fps = Time.TargetFrameRate; SetTargetFPS(fps); }
+        }
 
+        void DrawFrame()
+        {
             BeginDrawing();
             try
             {
@@ -126,35 +130,9 @@ public static unsafe class RaylibHost
                 try { RenderList.Draw(renderer); }
                 finally { renderer.EndFrame(); }
                 if (screenshot) SaveScreenshot(Path.Combine(DataFolder.Path, "screenshots", $"{DateTime.Now:yyyyMMdd-HHmmss}.png"), view);
-                if (last && options.ScreenshotOnExit != null) SaveScreenshot(options.ScreenshotOnExit, view);
+                if (shotOnExit != null && IsLast()) SaveScreenshot(shotOnExit, view);
             }
-            catch (Exception e) { Report(e); }
             finally { EndDrawing(); }
-
-            if (last) break;
-        }
-
-        try { Application.Quit(); }
-        catch (Exception e) { Log.Error($"Quitting failed: {e}"); }
-        try { StoredSettings.Save(); }
-        catch (Exception e) { Log.Error($"Saving settings failed: {e}"); }
-        Console.Out.Flush();
-        Console.Error.Flush();
-
-        foreach (var s in signals) s.Dispose();
-        Audio.Backend = null;
-        audio.Dispose();
-        Text.Measurer = new NullRenderer();
-        renderer.Dispose();
-        CloseWindow();
-
-        // The same exception every frame would flood the log; say it once until something else goes wrong.
-        void Report(Exception e)
-        {
-            var text = e.ToString();
-            if (text == lastError) return;
-            lastError = text;
-            Log.Error($"Frame {frames} failed: {text}");
         }
     }
 

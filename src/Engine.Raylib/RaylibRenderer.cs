@@ -58,7 +58,6 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 
     public int TextureCount => _uploaded.Count;
 
-    public RaylibRenderer() => ETexture.Released += Unload;
 
     /// <summary>Starts a frame: later coordinates are relative to <paramref name="view"/>, and nothing draws outside it.</summary>
     public void BeginFrame(RectF view)
@@ -238,7 +237,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     }
 
     /// <summary>Frees the upload of a texture that nothing holds any more; it is uploaded again if drawn again.</summary>
-    private void Unload(ETexture texture)
+    public void Unload(ETexture texture)
     {
         if (texture.BackendHandle is not GpuTexture g) return;
         UnloadTexture(g.Handle);
@@ -352,7 +351,6 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     /// <summary>Frees GPU copies; the engine objects forget their handles so another window could upload again.</summary>
     public void Dispose()
     {
-        ETexture.Released -= Unload;
         foreach (var l in _layers)
             if (l.BackendHandle is GpuLayer g) { UnloadRenderTexture(g.Target); l.BackendHandle = null; }
         _layers.Clear();

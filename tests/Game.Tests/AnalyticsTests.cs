@@ -8,10 +8,7 @@ using Platform;
 /// <summary>The analytics sink: its queue until the service is ready, typed parameters, crash reports, the start-up.</summary>
 public sealed class AnalyticsTests
 {
-    private sealed class Probe : FastSingleton<Probe>
-    {
-        public static void Forget() => ForgetInstance();
-    }
+    private sealed class Probe : FastSingleton<Probe> { }
 
     private sealed class Unprintable
     {
@@ -105,7 +102,6 @@ public sealed class AnalyticsTests
     public void A_second_singleton_destroys_its_own_object_and_the_first_stays()
     {
         using var run = new GameRun(boot: false);
-        Probe.Forget();
         var warnings = new List<string>();
         Action<LogLevel, string> keep = (l, m) => { if (l == LogLevel.Warning) warnings.Add(m); };
         Log.Message += keep;
@@ -119,11 +115,7 @@ public sealed class AnalyticsTests
             Assert.Same(first, Probe.instanceSafe);
             Assert.Contains("Singleton " + typeof(Probe).FullName + " is already exists.", warnings.Single());
         }
-        finally
-        {
-            Log.Message -= keep;
-            Probe.Forget();
-        }
+        finally { Log.Message -= keep; }
     }
 
     [Fact]

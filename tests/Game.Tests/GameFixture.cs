@@ -37,11 +37,10 @@ public sealed class GameRun : IDisposable
     /// <summary>Quits as the app does and starts it again on what reached the disk.</summary>
     public void Relaunch()
     {
-        Application.Quit();
+        Host.Quit();
         Host.Dispose();
-        GameBoot.ResetStatics();
         // Open the file before closing the old store: closing flushes, and a relaunch must see only what the
-        // game itself saved.
+        // app saved as it quit.
         var next = new SettingsStore(SettingsPath);
         StoredSettings.Use(next);
         Settings.Dispose();
@@ -121,7 +120,6 @@ public sealed class GameRun : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        GameBoot.ResetStatics();
         StoredSettings.Use(null);
         Settings.Dispose();
         DataFolder.Override(null);

@@ -20,16 +20,16 @@ foreach (var sig in new[] { PosixSignal.SIGINT, PosixSignal.SIGTERM })
     signals.Add(PosixSignalRegistration.Create(sig, ctx => { ctx.Cancel = true; stop = true; }));
 
 using var host = new HeadlessHost { Draw = false };
-GameBoot.Start();
+host.Boot(() => GameBoot.Start());
 
 var clock = Stopwatch.StartNew();
 var frame = TimeSpan.FromSeconds(1.0 / 60);
 var next = TimeSpan.Zero;
 var scene = -1;
 var focusLost = false;
-while (!Volatile.Read(ref stop) && !Application.QuitRequested && clock.Elapsed.TotalSeconds < maxSeconds)
+// The window's loop and ending: quit notification, then the settings saved.
+host.Run(() => Volatile.Read(ref stop) || clock.Elapsed.TotalSeconds >= maxSeconds, () =>
 {
-    host.Tick();
     if (SceneManager.ActiveScene is { } active && active.Index != scene)
     {
         scene = active.Index;
@@ -46,10 +46,7 @@ while (!Volatile.Read(ref stop) && !Application.QuitRequested && clock.Elapsed.T
     next += frame;
     var wait = next - clock.Elapsed;
     if (wait > TimeSpan.Zero) Thread.Sleep(wait);
-}
-
-Application.Quit();
-StoredSettings.Save();
+});
 Say("quit");
 foreach (var s in signals) s.Dispose();
 return 0;

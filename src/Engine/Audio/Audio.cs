@@ -65,6 +65,8 @@ public static class Audio
         if (Backend is { IsReady: true } b) b.Update();
     }
 
+    static Audio() => Statics.OnReset(Reset);
+
     public static void Reset()
     {
         CurrentMusic = null;

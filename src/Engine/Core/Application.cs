@@ -36,10 +36,9 @@ public static class Application
         Runtime.BroadcastQuit();
     }
 
-    /// <summary>A host starting afresh.</summary>
-    public static void ResetForHost() => Reset();
+    static Application() => Statics.OnReset(Reset);
 
-    internal static void Reset()
+    private static void Reset()
     {
         IsPaused = false;
         IsFocused = true;

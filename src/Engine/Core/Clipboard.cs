@@ -9,6 +9,12 @@ public static class Clipboard
     /// <summary>Text last copied in this run, kept also when no host clipboard exists (tools, tests).</summary>
     public static string LastText { get; private set; } = "";
 
+    static Clipboard() => Statics.OnReset(() =>
+    {
+        SetTextHook = null;
+        LastText = "";
+    });
+
     /// <summary>Copies the text; false when the host has no clipboard or refused it.</summary>
     public static bool SetText(string text)
     {

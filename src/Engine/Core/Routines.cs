@@ -127,5 +127,7 @@ public static class Routines
         Active.RemoveAll(static r => r.IsDone);
     }
 
+    static Routines() => Statics.OnReset(Reset);
+
     internal static void Reset() => Active.Clear();
 }

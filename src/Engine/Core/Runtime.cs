@@ -295,7 +295,8 @@ public static class Runtime
         }
     }
 
-    /// <summary>Destroys everything and clears every engine service: a fresh start for a host or a test.</summary>
+    /// <summary>Destroys everything, then runs every reset that a class registered with <see cref="Statics"/>:
+    /// a fresh start for a host or a test.</summary>
     public static void Reset()
     {
         foreach (var root in Roots.ToArray()) DestroyNow(root);
@@ -308,16 +309,6 @@ public static class Runtime
         while (MainThreadQueue.TryDequeue(out _)) { }
         _batchDepth = 0;
         _updateListHasHoles = false;
-        Routines.Reset();
-        Tweens.KillAll();
-        Time.Reset();
-        Input.Reset();
-        SceneManager.Reset();
-        Physics2D.Reset();
-        RenderList.Reset();
-        EventSystem.Reset();
-        WorldPointer.Reset();
-        Application.Reset();
-        Audio.Reset();
+        Statics.ResetAll();
     }
 }

@@ -71,6 +71,8 @@ public static class SceneManager
         SceneLoaded?.Invoke(scene);
     }
 
+    static SceneManager() => Statics.OnReset(Reset);
+
     internal static void Reset()
     {
         _pending = null;

@@ -25,6 +25,8 @@ public static class Time
         FrameCount++;
     }
 
+    static Time() => Statics.OnReset(Reset);
+
     internal static void Reset()
     {
         DeltaTime = UnscaledDeltaTime = 0;

@@ -2,9 +2,12 @@ using System.Diagnostics;
 
 namespace Engine;
 
-/// <summary>Finds a TrueType font file on this machine for the window host.</summary>
+/// <summary>Finds a TrueType font file on this machine and chooses the one the game uses.</summary>
 public static class FontLocator
 {
+    // The machine's fonts do not change while the game runs: ask fontconfig once, not at every host start.
+    private static readonly Lazy<string?> MachineFont = new(Search);
+
     private static readonly string[] CommonPaths =
     [
         "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf",
@@ -20,11 +23,28 @@ public static class FontLocator
         @"C:\Windows\Fonts\segoeuib.ttf",
     ];
 
-    /// <summary>The override if it exists, else what fontconfig picks for the family, else a well-known path; null if none.</summary>
-    public static string? Find(string family = "DejaVu Sans", bool bold = true, string? overridePath = null)
+    /// <summary>
+    /// The game's font, chosen the same way by every host: the override if it exists, else the machine's; the
+    /// built-in font, with a warning, when there is no TTF. Becomes <see cref="Text.DefaultFont"/>.
+    /// </summary>
+    public static Font Choose(string? overridePath = null)
     {
-        if (!string.IsNullOrEmpty(overridePath) && File.Exists(overridePath)) return overridePath;
-        if (OperatingSystem.IsLinux() && FromFontconfig(bold ? family + ":bold" : family) is { } found) return found;
+        if (!string.IsNullOrEmpty(overridePath) && !File.Exists(overridePath))
+            Log.Warning($"Font {overridePath} not found; using the machine's");
+        var path = Find(overridePath);
+        if (path == null) Log.Warning("No TrueType font found; using the built-in font");
+        var font = path == null ? new Font("builtin", null) : new Font(Path.GetFileNameWithoutExtension(path), path);
+        Text.DefaultFont = font;
+        return font;
+    }
+
+    /// <summary>The override if it exists, else what fontconfig picks for bold DejaVu Sans, else a well-known path; null if none.</summary>
+    public static string? Find(string? overridePath = null) =>
+        !string.IsNullOrEmpty(overridePath) && File.Exists(overridePath) ? overridePath : MachineFont.Value;
+
+    private static string? Search()
+    {
+        if (OperatingSystem.IsLinux() && FromFontconfig("DejaVu Sans:bold") is { } found) return found;
         foreach (var p in CommonPaths)
             if (File.Exists(p)) return p;
         return null;

@@ -4,19 +4,19 @@ using Engine.Tweening;
 namespace Engine;
 
 /// <summary>
-/// Runs the game without a window: a fixed time step, a renderer that draws nothing, and a pointer that tests
-/// move by hand. Disposing it clears every engine service.
+/// Runs the game without a window on the same <see cref="HostLoop"/> as the window: a fixed time step, a renderer
+/// that draws nothing, and a pointer that tests move by hand. Disposing it clears every engine service.
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
+    private readonly HostLoop _loop;
     private Vector2 _pointer;
     private bool _down;
     private bool _clickPending;
 
     public HeadlessHost(int width = 540, int height = 960, float step = 1f / 60f, int? seed = null)
     {
-        Runtime.Reset();
-        Application.ResetForHost();
+        _loop = new HostLoop(FeedPointer, DrawFrame);
         Screen.SetSize(width, height);
         StepSeconds = step;
         Text.Measurer = Renderer;
@@ -34,17 +34,30 @@ public sealed class HeadlessHost : IDisposable
 
     public void Tick(int frames = 1)
     {
-        for (var i = 0; i < frames; i++)
-        {
-            if (_clickPending) { Input.FeedClick(_pointer); _clickPending = false; }
-            else Input.Feed(_pointer, _down);
-            Runtime.Frame(StepSeconds);
-            if (Draw)
-            {
-                Renderer.BeginFrame();
-                RenderList.Draw(Renderer);
-            }
-        }
+        for (var i = 0; i < frames; i++) _loop.Frame(StepSeconds);
+    }
+
+    /// <summary>Runs the game's boot as the window does: a failure is logged and the host goes on.</summary>
+    public void Boot(Action boot) => _loop.Boot(boot);
+
+    /// <summary>Steps until the game asks to quit or <paramref name="stop"/> says so, then quits as the window
+    /// does (<see cref="Quit"/>).</summary>
+    public void Run(Func<bool> stop, Action? afterFrame = null) => _loop.Run(() => StepSeconds, stop, afterFrame);
+
+    /// <summary>Ends the run as closing the window does: the quit notification, then the stored settings saved.</summary>
+    public void Quit() => _loop.End();
+
+    private void FeedPointer()
+    {
+        if (_clickPending) { Input.FeedClick(_pointer); _clickPending = false; }
+        else Input.Feed(_pointer, _down);
+    }
+
+    private void DrawFrame()
+    {
+        if (!Draw) return;
+        Renderer.BeginFrame();
+        RenderList.Draw(Renderer);
     }
 
     public void RunSeconds(float seconds) => Tick(Math.Max(1, (int)MathF.Ceiling(seconds / StepSeconds - 1e-4f)));
@@ -109,9 +122,5 @@ public sealed class HeadlessHost : IDisposable
         Tick();
     }
 
-    public void Dispose()
-    {
-        Runtime.Reset();
-        Rng.Unseed();
-    }
+    public void Dispose() => Runtime.Reset();
 }

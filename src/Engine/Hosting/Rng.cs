@@ -5,6 +5,8 @@ public static class Rng
 {
     private static Random _random = new();
 
+    static Rng() => Statics.OnReset(Unseed);
+
     public static void Seed(int seed) => _random = new Random(seed);
     public static void Unseed() => _random = new Random();
 

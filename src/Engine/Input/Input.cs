@@ -47,6 +47,8 @@ public static class Input
         foreach (var k in pressedThisFrame) KeysDown.Add(k);
     }
 
+    static Input() => Statics.OnReset(Reset);
+
     internal static void Reset()
     {
         _held = false;

@@ -155,5 +155,7 @@ public static class Physics2D
         return a.Sequence > b.Sequence;
     }
 
+    static Physics2D() => Statics.OnReset(Reset);
+
     internal static void Reset() => Colliders.Clear();
 }

@@ -57,5 +57,7 @@ public static class WorldPointer
         }
     }
 
+    static WorldPointer() => Statics.OnReset(Reset);
+
     internal static void Reset() => _pressed = null;
 }

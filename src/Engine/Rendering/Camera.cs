@@ -35,5 +35,7 @@ public sealed class Camera : Component
     internal static Vector3 ScreenToWorld(Vector2 screen, Vector3 cam, float ppu) =>
         new(cam.X + (screen.X - Screen.Width * 0.5f) / ppu, cam.Y + (Screen.Height * 0.5f - screen.Y) / ppu, 0f);
 
+    static Camera() => Statics.OnReset(Reset);
+
     internal static void Reset() => _main = null;
 }

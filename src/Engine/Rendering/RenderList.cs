@@ -171,6 +171,8 @@ public static class RenderList
         renderer.DrawTexture(tex, source, new RectF(screen.X, screen.Y, w, h), origin, -t.Rotation, r.Color);
     }
 
+    static RenderList() => Statics.OnReset(Reset);
+
     internal static void Reset()
     {
         Sprites.Clear();
@@ -178,6 +180,5 @@ public static class RenderList
         _unsorted = false;
         _staticCount = 0;
         _staticCamera = null;
-        Camera.Reset();
     }
 }

@@ -48,8 +48,8 @@ public sealed class Texture
     /// <summary>Bumped when pixels change so the backend re-uploads.</summary>
     public int Version { get; private set; }
 
-    /// <summary>Called by the backend for a texture nobody holds any more, to free its upload.</summary>
-    public static event Action<Texture>? Released;
+    /// <summary>Set by the drawing backend: frees the upload of a texture nobody holds any more.</summary>
+    public static Action<Texture>? FreeUpload { get; set; }
 
     public void Replace(int width, int height, byte[] rgba)
     {
@@ -94,13 +94,19 @@ public sealed class Texture
         foreach (var t in Unused)
         {
             if (t._users > 0) continue;
-            if (t.BackendHandle != null) Released?.Invoke(t);
+            if (t.BackendHandle != null) FreeUpload?.Invoke(t);
             t.DropPixels();
         }
         Unused.Clear();
     }
 
-    internal static void Reset() => Unused.Clear();
+    static Texture() => Statics.OnReset(Reset);
+
+    private static void Reset()
+    {
+        Unused.Clear();
+        FreeUpload = null;
+    }
 
     private void Produce()
     {

@@ -111,6 +111,12 @@ public static class Tweens
         return KillIn(running, id, complete) + KillIn(pending, id, complete);
     }
 
+    static Tweens() => Statics.OnReset(() =>
+    {
+        KillAll();
+        Random = new Random();
+    });
+
     public static void KillAll()
     {
         KillIn(running, null, false);

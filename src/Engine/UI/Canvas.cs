@@ -136,6 +136,8 @@ public sealed class Canvas : Component
         if (clip) renderer.PopClip();
     }
 
+    static Canvas() => Statics.OnReset(Reset);
+
     internal static void Reset()
     {
         All.Clear();

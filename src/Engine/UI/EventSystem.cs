@@ -152,11 +152,12 @@ public static class EventSystem
         return new PointerEvent(Input.PointerPosition, canvas, canvas - _lastCanvas, _pressCanvas, inside);
     }
 
+    static EventSystem() => Statics.OnReset(Reset);
+
     internal static void Reset()
     {
         _pressed = null;
         _pressedGraphic = null;
-        Canvas.Reset();
     }
 }
 

@@ -8,8 +8,7 @@ public sealed class CheckInternetAds : Component
 {
     public const int SortOrder = 900;
 
-    private static CheckInternetAds? _instance;
-    public static CheckInternetAds? Instance => _instance;
+    public static CheckInternetAds? Instance => SingleInstance<CheckInternetAds>.Current;
 
     public PopupNoInternet? _popup;
     public string _textNoInternet = "Network connection failed.";
@@ -18,14 +17,11 @@ public sealed class CheckInternetAds : Component
 
     public PopupNoInternet? Popup => _popup;
 
-    protected override void Awake()
-    {
-        if (!KeepAsSingle(ref _instance)) return;
-    }
+    protected override void Awake() => SingleInstance<CheckInternetAds>.Claim(this);
 
     protected override void Start()
     {
-        if (_instance != this) return;
+        if (Instance != this) return;
         DataManager.RewardedNotAvailable += OnRewardedNotAvailable;
         DataManager.RewardedFailed += OnRewardedFailed;
         _isSubscribed = true;
@@ -33,7 +29,6 @@ public sealed class CheckInternetAds : Component
 
     protected override void OnDestroy()
     {
-        if (_instance == this) _instance = null;
         if (!_isSubscribed) return;
         DataManager.RewardedNotAvailable -= OnRewardedNotAvailable;
         DataManager.RewardedFailed -= OnRewardedFailed;

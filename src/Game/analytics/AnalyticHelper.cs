@@ -1,6 +1,7 @@
 using System.Globalization;
 using Corvan.Production.Helper;
 using Corvan.Production.Utils;
+using Engine;
 using Platform;
 
 namespace Corvan.Production;
@@ -17,6 +18,9 @@ public sealed class AnalyticHelper : FastSingleton<AnalyticHelper>
     private const string _levelPrefix = "new_lvup";
 
     internal static readonly List<(string Name, AnalyticsParameter[] Parameters)> queueData = new();
+
+    // A new host starts with nothing waiting to be sent.
+    static AnalyticHelper() => Statics.OnReset(queueData.Clear);
 
     public static void LogEvent(string eventName, Dictionary<string, object>? param = null)
     {
@@ -107,11 +111,4 @@ public sealed class AnalyticHelper : FastSingleton<AnalyticHelper>
 
     public static bool IsAdmin() => false;
     public static bool IsChina() => false;
-
-    /// <summary>Drops the queue and the instance (a restart in one process).</summary>
-    public static void ResetStatics()
-    {
-        queueData.Clear();
-        ForgetInstance();
-    }
 }

@@ -8,46 +8,22 @@ namespace Corvan.Production.Utils;
 /// </summary>
 public abstract class FastSingleton<T> : Component where T : FastSingleton<T>, new()
 {
-    public static T? Instance { get; private set; }
-    protected static bool _instantiated;
+    public static T? Instance => SingleInstance<T>.Current;
 
     public static T instanceSafe
     {
         get
         {
-            if (!_instantiated || Instance == null || Instance.IsDestroyed)
-            {
-                Instance = Runtime.FindComponent<T>() ?? new SceneObject(typeof(T).FullName ?? typeof(T).Name).AddComponent<T>();
-                _instantiated = true;
-            }
-            return Instance;
+            if (SingleInstance<T>.Current is { } held) return held;
+            var found = Runtime.FindComponent<T>() ?? new SceneObject(typeof(T).FullName ?? typeof(T).Name).AddComponent<T>();
+            SingleInstance<T>.Claim(found);
+            return found;
         }
     }
 
     protected override void Awake()
     {
-        // One left behind by an earlier run is gone, not a rival.
-        if (Instance == null || Instance.IsDestroyed || Instance == this)
-        {
-            Instance = (T)this;
-            _instantiated = true;
-            SceneObject.KeepAcrossLoads();
-            return;
-        }
-        LogUtils.LogWarning(typeof(T).Name, "Singleton " + typeof(T).FullName + " is already exists.");
-        SceneObject.Destroy();
-        Enabled = false;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this) _instantiated = false;
-    }
-
-    /// <summary>Forgets the instance (a restart in one process).</summary>
-    protected static void ForgetInstance()
-    {
-        Instance = null;
-        _instantiated = false;
+        if (!SingleInstance<T>.Claim((T)this))
+            LogUtils.LogWarning(typeof(T).Name, "Singleton " + typeof(T).FullName + " is already exists.");
     }
 }

@@ -14,8 +14,10 @@ public sealed class FirebaseSDK : Component
 
     public enum FirebaseStatus { None = 0, Init = 1, Available = 2, Ready = 3, Failed = 4 }
 
-    public static FirebaseSDK? Instance { get; private set; }
+    public static FirebaseSDK? Instance => SingleInstance<FirebaseSDK>.Current;
     public static FirebaseStatus Status { get; private set; } = FirebaseStatus.None;
+
+    static FirebaseSDK() => Statics.OnReset(() => Status = FirebaseStatus.None);
 
     public bool Initialized { get; private set; }
     public bool _autoInitialization = true;
@@ -25,16 +27,8 @@ public sealed class FirebaseSDK : Component
     public event Action? OnFirebaseReady;
     public event Action? OnInitializeFailed;
 
-    protected override void Awake()
-    {
-        if (Instance == null || Instance.IsDestroyed || Instance == this)
-        {
-            Instance = this;
-            return;
-        }
-        SceneObject.Destroy();
-        Enabled = false;
-    }
+    // Kept across loads with the object it is on (the start-up's), not by itself.
+    protected override void Awake() => SingleInstance<FirebaseSDK>.Claim(this, keepAcrossLoads: false);
 
     protected override void Start()
     {
@@ -79,11 +73,4 @@ public sealed class FirebaseSDK : Component
     public static void Log(string content) => LogUtils.Log(LogTag, content);
     public static void LogWarning(string content) => LogUtils.LogWarning(LogTag, content);
     public static void LogError(string content) => LogUtils.LogError(LogTag, content);
-
-    /// <summary>Forgets the instance and the status (a restart in one process).</summary>
-    public static void ResetStatics()
-    {
-        Instance = null;
-        Status = FirebaseStatus.None;
-    }
 }

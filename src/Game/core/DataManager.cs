@@ -9,10 +9,16 @@ public sealed class DataManager : Component
 {
     private const string LogTag = nameof(DataManager);
 
-    private static DataManager? _instance;
-    public static DataManager? Instance => _instance;
+    public static DataManager? Instance => SingleInstance<DataManager>.Current;
     public static ModeType CurrentMode = ModeType.Classic;
     public static int LevelPick = 1;
+
+    // A new host starts with no listeners and the first selection.
+    static DataManager()
+    {
+        Statics.ClearEventsOnReset(typeof(DataManager));
+        Statics.OnReset(() => { CurrentMode = ModeType.Classic; LevelPick = 1; });
+    }
 
     public SaveLoad? DataSaveLoad;
     public object? TrackingTime;
@@ -86,7 +92,7 @@ public sealed class DataManager : Component
 
     protected override void Awake()
     {
-        if (!KeepAsSingle(ref _instance)) return;
+        SingleInstance<DataManager>.Claim(this);
     }
 
     protected override void Start()
@@ -96,11 +102,6 @@ public sealed class DataManager : Component
         Time.TargetFrameRate = 60;
         BackgroundData?.OnInit();
         LoadingManager.Instance?.OnStart();
-    }
-
-    protected override void OnDestroy()
-    {
-        if (_instance == this) _instance = null;
     }
 
     /// <summary>Changes scene through the loading screen. The selection (mode, level) is left as the caller set it.</summary>
@@ -142,21 +143,6 @@ public sealed class DataManager : Component
             Log.Error($"[{LogTag}] - InterstitialsAdsLogic cannot be parsed: {e.Message}");
         }
         return InterstitialsAdsLogic;
-    }
-
-    /// <summary>Clears every static event and the selection; used when the game restarts in one process (tests).</summary>
-    public static void ResetStatics()
-    {
-        _instance = null;
-        CurrentMode = ModeType.Classic;
-        LevelPick = 1;
-        OnShowLoading = null; OnHideLoading = null; OnShowSpecialLevel = null; OnShowChallengeUnlocked = null;
-        OnShowChallengeMode = null; OnUpdateGold = null; OnBuyItem = null; OnTotalGemInCome = null;
-        OnTotalGemOutCome = null; OnGameCount = null; OnLastLevel = null; OnLevelMax = null;
-        OnTotalWatchedInterAds = null; OnTotalWatchedRewardAds = null; ClickPlayGame = null; ClickNotEnoughGem = null;
-        ClickDecorOpen = null; ClickDecorClose = null; ClickObjectDecor = null; SelectObjectDecor = null;
-        SelectPreviewDecor = null; UnlockDecorItem = null; RewardedNotAvailable = null; RewardedFailed = null;
-        TutorialDecorBuy = null; RateUsShow = null; RateUsGoogleShow = null;
     }
 }
 

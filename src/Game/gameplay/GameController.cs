@@ -27,6 +27,8 @@ public sealed class GameController : Component
     private PoseManager? _poseManager;
     private int _currentSecond;
 
+    static GameController() => Statics.ClearEventsOnReset(typeof(GameController));
+
     public static event Action<float>? GameStart;
     public static event Action<PoseManager>? GetPoseManager;
     public static event Action? CompletePose;
@@ -299,12 +301,4 @@ public sealed class GameController : Component
     private void OnGameResume() => _gameState = GameState.Run;
     private void OnTutorialHintOn(Transform _) => _gameState = GameState.Pause;
     private void OnTutorialHintOff() => _gameState = GameState.Run;
-
-    /// <summary>Forgets every subscriber; used when the game restarts in one process (tests).</summary>
-    public static void ResetStatics()
-    {
-        GameStart = null; GetPoseManager = null; CompletePose = null; GameVictory = null; GameLose = null;
-        GameRevive = null; GameContinue = null; WarningTime = null; GamePause = null; GameResume = null;
-        GameHint = null; GameHideHint = null; GameMaxHint = null; GameHintNoti = null; MusicSetting = null; SoundSetting = null;
-    }
 }

@@ -21,8 +21,7 @@ public sealed class TutorialManager : Component
     /// <summary>The hint hand's canvas: above the HUD and its shadow, under the spotlight overlay.</summary>
     public const int HandCanvasOrder = 800;
 
-    private static TutorialManager? _instance;
-    public static TutorialManager? Instance => _instance;
+    public static TutorialManager? Instance => SingleInstance<TutorialManager>.Current;
 
     public bool Enable;
     private TypeTutorial _typeTutorial = TypeTutorial.None;
@@ -40,6 +39,8 @@ public sealed class TutorialManager : Component
     public SceneObject? DragHand => _dragTutorial;
     public SceneObject? HintHand => _handHint;
 
+    static TutorialManager() => Statics.ClearEventsOnReset(typeof(TutorialManager));
+
     public static event Action<Transform>? TutorialTapStart;
     public static event Action<Transform>? TutorialDragStart;
     public static event Action? TutorialDragEnd;
@@ -54,7 +55,7 @@ public sealed class TutorialManager : Component
 
     protected override void Awake()
     {
-        if (!KeepAsSingle(ref _instance)) return;
+        if (!SingleInstance<TutorialManager>.Claim(this)) return;
         _tutorialMask = TutorialMask.Create(Transform);
         var hands = SceneObject.CreateUi("TutorialHands", Transform);
         hands.AddComponent<Canvas>().SortOrder = HandCanvasOrder;
@@ -73,12 +74,8 @@ public sealed class TutorialManager : Component
         GameController.GameStart += OnGameStart;
     }
 
-    protected override void OnDestroy()
-    {
-        if (Instance != this) return;
-        _instance = null;
-        Unsubscribe();
-    }
+    // A refused second instance never subscribed; taking its handlers off is harmless.
+    protected override void OnDestroy() => Unsubscribe();
 
     private void Unsubscribe()
     {
@@ -206,11 +203,5 @@ public sealed class TutorialManager : Component
         g.SkeletonData = data;
         g.AnimationState.SetAnimation(0, Rigs.Tap, true);
         return o;
-    }
-
-    public static void ResetStatics()
-    {
-        _instance = null;
-        TutorialTapStart = null; TutorialDragStart = null; TutorialDragEnd = null; TutorialHintOn = null; TutorialHintOff = null;
     }
 }

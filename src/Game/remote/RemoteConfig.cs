@@ -46,6 +46,18 @@ public sealed class RemoteConfig : FastSingleton<RemoteConfig>
     private static readonly FieldInfo[] Fields = typeof(RemoteConfig).GetFields(BindingFlags.Public | BindingFlags.Instance);
     private static int _run;
 
+    // A new host starts a new run: no listeners, nothing announced, and a fetch still on its way is ignored.
+    static RemoteConfig()
+    {
+        Statics.ClearEventsOnReset(typeof(RemoteConfig));
+        Statics.OnReset(() =>
+        {
+            _run++;
+            Loaded = false;
+            RemoteConfigService.Reset();
+        });
+    }
+
     /// <summary>The end of loading has been announced in this run.</summary>
     public static bool Loaded { get; private set; }
     public bool Initialized { get; private set; }
@@ -502,15 +514,4 @@ public sealed class RemoteConfig : FastSingleton<RemoteConfig>
 
     // Level lists run to many kilobytes; a log line shows their start.
     private static string Short(string text) => text.Length > LogValueLimit ? text[..LogValueLimit] + "..." : text;
-
-    /// <summary>Forgets the values, the announcement and every listener (a restart in one process).</summary>
-    public static void ResetStatics()
-    {
-        _run++;
-        Loaded = false;
-        OnEndLoad = null;
-        OnLoadFailed = null;
-        ForgetInstance();
-        RemoteConfigService.Reset();
-    }
 }

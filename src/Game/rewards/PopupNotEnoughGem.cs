@@ -11,8 +11,7 @@ public sealed class PopupNotEnoughGem : Popup
     /// <summary>Above the level and home screens, tutorial overlays and the ad notice; below the loading screen.</summary>
     public const int SortOrder = 950;
 
-    private static PopupNotEnoughGem? _instance;
-    public static PopupNotEnoughGem? Instance => _instance;
+    public static PopupNotEnoughGem? Instance => SingleInstance<PopupNotEnoughGem>.Current;
 
     public SceneObject? _panel;
     public Transform? _card;
@@ -23,14 +22,11 @@ public sealed class PopupNotEnoughGem : Popup
 
     public bool IsShown => _panel != null && _panel.ActiveSelf;
 
-    protected override void Awake()
-    {
-        if (!KeepAsSingle(ref _instance)) return;
-    }
+    protected override void Awake() => SingleInstance<PopupNotEnoughGem>.Claim(this);
 
     protected override void Start()
     {
-        if (_instance != this) return;
+        if (Instance != this) return;
         DataManager.ClickNotEnoughGem += OnShow;
         // Kept across scenes: a notice left open must not follow the player into the next one.
         DataManager.OnShowLoading += OnSceneChange;
@@ -39,7 +35,6 @@ public sealed class PopupNotEnoughGem : Popup
 
     protected override void OnDestroy()
     {
-        if (_instance == this) _instance = null;
         if (!_isSubscribed) return;
         DataManager.ClickNotEnoughGem -= OnShow;
         DataManager.OnShowLoading -= OnSceneChange;

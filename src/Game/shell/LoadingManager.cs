@@ -16,8 +16,7 @@ public sealed class LoadingManager : Component
     public const float Duration = 1f;
     public const float FadeDuration = 0.35f;
 
-    private static LoadingManager? _instance;
-    public static LoadingManager? Instance => _instance;
+    public static LoadingManager? Instance => SingleInstance<LoadingManager>.Current;
 
     public CanvasGroup? _popupLoading;
     public LoadingBar? _sliderLoading;
@@ -29,15 +28,10 @@ public sealed class LoadingManager : Component
 
     public bool IsShown => _popupLoading != null && _popupLoading.SceneObject.ActiveSelf;
 
-    protected override void Awake()
-    {
-        if (!KeepAsSingle(ref _instance)) return;
-    }
+    protected override void Awake() => SingleInstance<LoadingManager>.Claim(this);
 
     protected override void OnDestroy()
     {
-        if (_instance != this) return;
-        _instance = null;
         DataManager.OnShowLoading -= ShowLoading;
         DataManager.OnHideLoading -= HideLoading;
     }

@@ -16,8 +16,7 @@ public sealed class SoundShoot
 /// <summary>Plays effects and music by name, honouring the player's two switches. One per app.</summary>
 public sealed class SoundManager : Component
 {
-    private static SoundManager? _instance;
-    public static SoundManager? Instance => _instance;
+    public static SoundManager? Instance => SingleInstance<SoundManager>.Current;
 
     public List<SoundShoot> SfxShoot = new();
     public readonly Dictionary<SoundType, SoundShoot> DictionarySfx = new();
@@ -26,7 +25,7 @@ public sealed class SoundManager : Component
 
     protected override void Awake()
     {
-        if (!KeepAsSingle(ref _instance)) return;
+        if (!SingleInstance<SoundManager>.Claim(this)) return;
         if (DataManager.Instance?.DataSaveLoad is { } store) Sound = store.Data.Sound;
     }
 
@@ -40,8 +39,6 @@ public sealed class SoundManager : Component
 
     protected override void OnDestroy()
     {
-        if (Instance != this) return;
-        _instance = null;
         GameController.SoundSetting -= OnClickSound;
         GameController.MusicSetting -= OnClickMusic;
     }
@@ -87,24 +84,15 @@ public sealed class VibrationsManager : Component
     private const string LogTag = nameof(VibrationsManager);
     public const string _CURRENTVERSION = "1.2";
 
-    private static VibrationsManager? _instance;
-    public static VibrationsManager? Instance => _instance;
+    public static VibrationsManager? Instance => SingleInstance<VibrationsManager>.Current;
     public bool enableHaptic = true;
     public string _platformString = "";
     public string _debugString = "";
     public HapticTypes? LastHaptic { get; private set; }
 
-    protected override void Awake()
-    {
-        if (!KeepAsSingle(ref _instance)) return;
-    }
+    protected override void Awake() => SingleInstance<VibrationsManager>.Claim(this);
 
     protected override void Start() => DisplayInformation();
-
-    protected override void OnDestroy()
-    {
-        if (_instance == this) _instance = null;
-    }
 
     public void DisplayInformation() =>
         _platformString = $"{System.Runtime.InteropServices.RuntimeInformation.OSDescription}: haptics are not supported on this platform";
