@@ -122,6 +122,21 @@ public sealed class RemoteConfigTests
         Assert.Equal(rc.ClassicModeLevels, disk.GetString("rc_ClassicModeLevels"));
     }
 
+    [Theory]
+    [InlineData("{\"LevelProgression\": {\n  \"LevelProgression\": [ { \"Time\": 5, \"Gems\": 1 } ]\n}}")]
+    [InlineData("{\"LevelProgression\":\"{\\\"LevelProgression\\\":[{\\\"Time\\\":5,\\\"Gems\\\":1}]}\"}")]
+    public void A_json_value_reaches_a_text_field_and_the_device_copy_as_the_same_text_nested_or_in_a_string(string doc)
+    {
+        const string text = "{\"LevelProgression\":[{\"Time\":5,\"Gems\":1}]}";
+        using var server = new LoopbackServer((200, doc));
+        using var remote = new RemoteRun(server.Url);
+        remote.UntilLoaded();
+
+        Assert.Equal(text, RemoteConfig.Instance!.LevelProgression);
+        using var disk = new SettingsStore(remote.Run.SettingsPath);
+        Assert.Equal(text, disk.GetString("rc_LevelProgression"));
+    }
+
     [Fact]
     public void Values_stored_by_a_fetch_are_used_by_the_next_run_when_the_server_is_gone()
     {

@@ -3,7 +3,7 @@ using Engine;
 using static Shapes;
 
 /// <summary>The levels of every mode, easiest first within each.</summary>
-static partial class Levels
+public static partial class Levels
 {
     /// <summary>Every mode in the order it is written: folder, remote key, levels, and how entries are priced.</summary>
     public static List<Mode> Modes() => new()

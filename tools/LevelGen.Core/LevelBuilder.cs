@@ -5,7 +5,7 @@ using Engine;
 /// Collects a level drawn in world coordinates and turns it into a <see cref="LevelAsset"/>: every part is
 /// re-centred on its own box so sprites pivot in their middle, and the checks a player would notice are run.
 /// </summary>
-sealed class LevelBuilder
+public sealed class LevelBuilder
 {
     // Start-row cell a piece must fit into in every pose, outline included.
     public const float CellWidth = 4.2f, CellHeight = 2.8f;
