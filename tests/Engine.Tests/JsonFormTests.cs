@@ -94,6 +94,58 @@ public class JsonFormTests
         Assert.Equal(long.MinValue, back.Coins);
     }
 
+    [Theory]
+    [InlineData("\"Gold\"")]
+    [InlineData("2")]
+    public void EnumsReadAsNamesOrNumbers(string tier)
+    {
+        Assert.Equal(Tier.Gold, JsonForm.FromJson<Profile>($"{{\"Tier\":{tier}}}").Tier);
+    }
+
+    [Fact]
+    public void AuthoredFormLeavesOutFreshValuesAndNamesEnums()
+    {
+        var p = new Profile
+        {
+            Level = 3,
+            Tier = Tier.Gold,
+            Main = { Amount = 6 },
+            Rewards = [new() { Id = "a reward whose name is long enough to push its record past the width of one line of authored text, which is a hundred and twenty" }, new()],
+            Scores = [],
+            Spawn = new(-0f, 0, -3),
+        };
+
+        Assert.Equal("""
+            {
+              "Level": 3,
+              "Tier": "Gold",
+              "Main": { "Amount": 6 },
+              "Rewards": [
+                {
+                  "Id": "a reward whose name is long enough to push its record past the width of one line of authored text, which is a hundred and twenty"
+                },
+                {}
+              ],
+              "Scores": [],
+              "Spawn": { "X": -0, "Z": -3 }
+            }
+            """, JsonForm.ToAuthoredJson(p));
+        Assert.Equal("{}", JsonForm.ToAuthoredJson(new Profile()));
+    }
+
+    [Fact]
+    public void AuthoredFormReadsBackToTheSameRecord()
+    {
+        var edge = new Profile { Tier = (Tier)42, Name = "\"quoted\" \u00e9", Speed = -0f, Coins = 0, Main = new() { Id = "" }, Counts = new() };
+        var changed = new Profile { Version = 3, Scores = [1, 2, 3, 4, 5], Rewards = [], Spawn = default, Counts = new() { ["b"] = 2 } };
+        foreach (var p in new[] { new Profile(), edge, changed })
+        {
+            var text = JsonForm.ToAuthoredJson(p);
+            Assert.Equal(JsonForm.ToJson(p), JsonForm.ToJson(JsonForm.FromJson<Profile>(text)));
+        }
+        Assert.Contains("\"Tier\": 42", JsonForm.ToAuthoredJson(edge));
+    }
+
     [Fact]
     public void OverwriteOnlyTouchesMembersInTheInput()
     {
@@ -114,6 +166,9 @@ public class JsonFormTests
     [InlineData("null")]
     [InlineData("{\"Level\":\"high\"}")]
     [InlineData("{\"Level\":1.5}")]
+    [InlineData("{\"Tier\":\"Platinum\"}")]
+    [InlineData("{\"Tier\":\"gold\"}")]
+    [InlineData("{\"Tier\":\"2\"}")]
     public void BadInputThrowsJsonException(string json)
     {
         Assert.ThrowsAny<JsonException>(() => JsonForm.FromJson<Profile>(json));

@@ -77,6 +77,7 @@ public sealed class RemoteConfigTests
     [InlineData("time-out", 0, "", true, 0, 0.6f, "did not answer within 300 ms")]
     [InlineData("malformed document", 200, "{\"TimePlus\":", true, 0, 0.6f, "[RemoteConfig] - Fetch encountered an error.")]
     [InlineData("one malformed key", 200, "{\"TimePlus\":\"lots\",\"CompleteDistance\":0.8}", false, 0, 0.8f, "[RemoteConfig] - Invalid key: TimePlus--")]
+    [InlineData("int too big", 200, "{\"TimePlus\":3000000000,\"CompleteDistance\":0.8}", false, 0, 0.8f, "[RemoteConfig] - Invalid key: TimePlus--")]
     public void Every_fetch_outcome_ends_loading_once_and_the_game_starts(string name, int status, string body, bool fails,
         int timePlus, float distance, string line)
     {
@@ -122,6 +123,21 @@ public sealed class RemoteConfigTests
         Assert.Equal(rc.ClassicModeLevels, disk.GetString("rc_ClassicModeLevels"));
     }
 
+    [Theory]
+    [InlineData("{\"LevelProgression\": {\n  \"LevelProgression\": [ { \"Time\": 5, \"Gems\": 1 } ]\n}}")]
+    [InlineData("{\"LevelProgression\":\"{\\\"LevelProgression\\\":[{\\\"Time\\\":5,\\\"Gems\\\":1}]}\"}")]
+    public void A_json_value_reaches_a_text_field_and_the_device_copy_as_the_same_text_nested_or_in_a_string(string doc)
+    {
+        const string text = "{\"LevelProgression\":[{\"Time\":5,\"Gems\":1}]}";
+        using var server = new LoopbackServer((200, doc));
+        using var remote = new RemoteRun(server.Url);
+        remote.UntilLoaded();
+
+        Assert.Equal(text, RemoteConfig.Instance!.LevelProgression);
+        using var disk = new SettingsStore(remote.Run.SettingsPath);
+        Assert.Equal(text, disk.GetString("rc_LevelProgression"));
+    }
+
     [Fact]
     public void Values_stored_by_a_fetch_are_used_by_the_next_run_when_the_server_is_gone()
     {
@@ -147,7 +163,8 @@ public sealed class RemoteConfigTests
             run.Settings.SetInt(RemoteConfig.EnableRemoteSyncKey, 0);
             run.Settings.SetInt("rc_ChallengeLevelUnlock", 7);
             run.Settings.Save();
-            File.WriteAllText(Path.Combine(run.DataDir, "LocalConfig.json"), "{\"TimePlus\":12,\"EnableCatMode\":false,\"Unlisted\":1}");
+            File.WriteAllText(Path.Combine(run.DataDir, "LocalConfig.json"),
+                "{\"TimePlus\":12,\"EnableCatMode\":false,\"Unlisted\":1,\"LevelProgression\":{ \"LevelProgression\": [] }}");
         });
         // Loading ends without the network, within the first few frames.
         Assert.True(remote.Run.Host.RunUntil(() => RemoteConfig.Loaded, 0.2f));
@@ -158,6 +175,7 @@ public sealed class RemoteConfigTests
         Assert.Single(remote.LinesWith("[RemoteConfig] - RemoteConfig Sync is disabled"));
         var rc = RemoteConfig.Instance!;
         Assert.Equal((12, false, 7, 0.6f), (rc.TimePlus, rc.EnableCatMode, rc.ChallengeLevelUnlock, rc.CompleteDistance));
+        Assert.Equal("{\"LevelProgression\":[]}", rc.LevelProgression);
     }
 
     [Fact]
@@ -172,6 +190,48 @@ public sealed class RemoteConfigTests
         remote.UntilLoaded();
         Assert.Single(remote.LinesWith("[RemoteConfig] - Initialize "));
         Assert.Equal((0, true), (RemoteConfig.Instance!.TimePlus, RemoteConfig.Instance.EnableCatMode));
+    }
+
+    public static TheoryData<Type, object, object> StoredForms() => new()
+    {
+        { typeof(string), "{\"a\":1}", "{\"a\":1}" },
+        { typeof(float), 0.25f, 0.25f },
+        { typeof(int), -7, -7 },
+        { typeof(bool), true, 1 },
+        { typeof(int[]), new[] { 3, -1 }, "3,-1" },
+        { typeof(long), 5_000_000_000L, "5000000000" },
+    };
+
+    [Theory]
+    [MemberData(nameof(StoredForms))]
+    public void Every_field_type_keeps_its_stored_form_and_reads_it_back(Type type, object value, object stored)
+    {
+        using var run = new GameRun(boot: false);
+        var codec = RemoteConfig.Codecs[type];
+        Assert.True(codec.Save("rc_k", value));
+        object? kept = stored switch
+        {
+            int => run.Settings.GetInt("rc_k", int.MinValue),
+            float => run.Settings.GetFloat("rc_k", float.NaN),
+            _ => run.Settings.GetString("rc_k", "not text"),
+        };
+        Assert.Equal(stored, kept);
+        Assert.Equal(value, codec.Load("rc_k", type.IsValueType ? Activator.CreateInstance(type) : null));
+    }
+
+    [Fact]
+    public void An_empty_or_missing_int_array_clears_its_key_and_a_missing_text_is_not_stored()
+    {
+        using var run = new GameRun(boot: false);
+        var arrays = RemoteConfig.Codecs[typeof(int[])];
+        foreach (var gone in new[] { Array.Empty<int>(), null })
+        {
+            arrays.Save("rc_k", new[] { 1 });
+            arrays.Save("rc_k", gone);
+            Assert.False(run.Settings.HasKey("rc_k"));
+        }
+        Assert.False(RemoteConfig.Codecs[typeof(string)].Save("rc_k", null));
+        Assert.False(run.Settings.HasKey("rc_k"));
     }
 
     [Fact]

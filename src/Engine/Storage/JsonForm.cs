@@ -1,4 +1,7 @@
+using System.Collections;
 using System.Reflection;
+using System.Text;
+using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using System.Text.Json.Serialization.Metadata;
@@ -6,17 +9,36 @@ using System.Text.Json.Serialization.Metadata;
 namespace Engine;
 
 /// <summary>
-/// JSON for plain data records: public instance fields only, in declaration order (base class first),
-/// enums as numbers. Missing members keep the record's defaults; unknown members are ignored.
+/// JSON for plain data records: public instance fields only, in declaration order (base class first).
+/// <see cref="ToJson"/> writes the stored form: every field, enums as numbers. <see cref="ToAuthoredJson"/> writes
+/// the form people read and review: indented, fields that hold what a fresh record holds left out, enums by name.
+/// Reading takes both: missing members keep the record's defaults, enums are names or numbers, unknown members are ignored.
 /// </summary>
 public static class JsonForm
 {
-    static readonly JsonSerializerOptions Options = CreateOptions();
+    static readonly JsonSerializerOptions Options = CreateOptions(authored: false);
+    static readonly JsonSerializerOptions Authored = CreateOptions(authored: true);
+
+    // A container of plain values goes on one line when it is this short.
+    const int InlineWidth = 120;
 
     public static string ToJson(object value)
     {
         ArgumentNullException.ThrowIfNull(value);
         return JsonSerializer.Serialize(value, value.GetType(), Options);
+    }
+
+    /// <summary>
+    /// The authored form: two-space indents, a short object or array of plain values on one line, no final newline.
+    /// Reads back (with <see cref="FromJson{T}"/>) to the same record as <see cref="ToJson"/>'s text does.
+    /// </summary>
+    public static string ToAuthoredJson(object value)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        using var doc = JsonDocument.Parse(JsonSerializer.Serialize(value, value.GetType(), Authored));
+        var sb = new StringBuilder();
+        WriteLaidOut(sb, doc.RootElement, 0);
+        return sb.ToString();
     }
 
     /// <summary>Throws <see cref="JsonException"/> for invalid JSON, mismatched types, or a top-level null.</summary>
@@ -49,14 +71,17 @@ public static class JsonForm
         return null;
     }
 
-    static JsonSerializerOptions CreateOptions()
+    static JsonSerializerOptions CreateOptions(bool authored)
     {
+        var resolver = new DefaultJsonTypeInfoResolver { Modifiers = { FieldsOnly } };
+        if (authored) resolver.Modifiers.Add(OmitFreshValues);
         var options = new JsonSerializerOptions
         {
             IncludeFields = true,
             // A stray NaN in a float field should not make a whole save unwritable.
             NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
-            TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { FieldsOnly } },
+            TypeInfoResolver = resolver,
+            Converters = { new EnumForm(names: authored) },
         };
         options.MakeReadOnly();
         return options;
@@ -89,6 +114,133 @@ public static class JsonForm
             }
             info.Properties.Add(p);
         }
+    }
+
+    /// <summary>Leaves out each field that holds what it holds in a freshly constructed record of its type.</summary>
+    static void OmitFreshValues(JsonTypeInfo info)
+    {
+        if (info.Kind != JsonTypeInfoKind.Object || info.Properties.Count == 0) return;
+        object? fresh;
+        if (info.Type.IsValueType) fresh = Activator.CreateInstance(info.Type);
+        else if (!info.Type.IsAbstract && info.Type.GetConstructor(Type.EmptyTypes) is { } ctor) fresh = ctor.Invoke(null);
+        else return;
+
+        foreach (var p in info.Properties)
+        {
+            if (p.Get is not { } get) continue;
+            var initial = get(fresh!);
+            p.ShouldSerialize = (_, value) => !Same(value, initial);
+        }
+    }
+
+    /// <summary>Whether two values write the same stored form.</summary>
+    static bool Same(object? a, object? b)
+    {
+        if (a == null || b == null) return a == b;
+        var type = a.GetType();
+        if (type != b.GetType()) return false;
+        // By bits, so that a -0 is written and reads back as -0.
+        if (a is float f) return BitConverter.SingleToInt32Bits(f) == BitConverter.SingleToInt32Bits((float)b);
+        if (a is double d) return BitConverter.DoubleToInt64Bits(d) == BitConverter.DoubleToInt64Bits((double)b);
+
+        var info = Options.GetTypeInfo(type);
+        switch (info.Kind)
+        {
+            case JsonTypeInfoKind.Object:
+                foreach (var p in info.Properties)
+                    if (p.Get is { } get && !Same(get(a), get(b))) return false;
+                return true;
+            case JsonTypeInfoKind.Enumerable:
+                var ea = ((IEnumerable)a).GetEnumerator();
+                var eb = ((IEnumerable)b).GetEnumerator();
+                while (true)
+                {
+                    bool more = ea.MoveNext();
+                    if (more != eb.MoveNext()) return false;
+                    if (!more) return true;
+                    if (!Same(ea.Current, eb.Current)) return false;
+                }
+            case JsonTypeInfoKind.Dictionary:
+                return ToJson(a) == ToJson(b);
+            default:
+                return a.Equals(b);
+        }
+    }
+
+    static void WriteLaidOut(StringBuilder sb, JsonElement e, int depth)
+    {
+        bool isObject = e.ValueKind == JsonValueKind.Object;
+        if (!isObject && e.ValueKind != JsonValueKind.Array)
+        {
+            sb.Append(e.GetRawText());
+            return;
+        }
+        var items = isObject
+            ? e.EnumerateObject().Select(m => (Name: (string?)m.Name, m.Value)).ToList()
+            : e.EnumerateArray().Select(v => (Name: (string?)null, Value: v)).ToList();
+        var (open, close) = isObject ? ("{", "}") : ("[", "]");
+        if (items.Count == 0)
+        {
+            sb.Append(open).Append(close);
+            return;
+        }
+
+        if (items.All(i => i.Value.ValueKind is not (JsonValueKind.Object or JsonValueKind.Array)))
+        {
+            var line = string.Join(", ", items.Select(i => Key(i.Name) + i.Value.GetRawText()));
+            if (line.Length <= InlineWidth)
+            {
+                sb.Append(isObject ? $"{{ {line} }}" : $"[{line}]");
+                return;
+            }
+        }
+
+        sb.Append(open).Append('\n');
+        for (int i = 0; i < items.Count; i++)
+        {
+            sb.Append(' ', 2 * (depth + 1)).Append(Key(items[i].Name));
+            WriteLaidOut(sb, items[i].Value, depth + 1);
+            sb.Append(i + 1 < items.Count ? ",\n" : "\n");
+        }
+        sb.Append(' ', 2 * depth).Append(close);
+    }
+
+    static string Key(string? name) => name == null ? "" : $"\"{JsonEncodedText.Encode(name, JavaScriptEncoder.Default)}\": ";
+
+    /// <summary>Enums by name or number on reading; written as numbers, or by name in the authored form.</summary>
+    sealed class EnumForm(bool names) : JsonConverterFactory
+    {
+        public override bool CanConvert(Type type) => type.IsEnum;
+
+        public override JsonConverter CreateConverter(Type type, JsonSerializerOptions options) =>
+            (JsonConverter)Activator.CreateInstance(typeof(EnumConverter<>).MakeGenericType(type), new object[] { names })!;
+    }
+
+    sealed class EnumConverter<T>(bool names) : JsonConverter<T> where T : struct, Enum
+    {
+        // Numbers, and enums as dictionary keys, stay with the serializer's own enum handling.
+        static readonly JsonConverter<T> Plain = (JsonConverter<T>)JsonSerializerOptions.Default.GetConverter(typeof(T));
+        static readonly Dictionary<string, T> ByName = Enum.GetNames<T>().ToDictionary(n => n, Enum.Parse<T>, StringComparer.Ordinal);
+
+        public override T Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
+        {
+            if (reader.TokenType != JsonTokenType.String) return Plain.Read(ref reader, typeToConvert, options);
+            var name = reader.GetString()!;
+            return ByName.TryGetValue(name, out var value) ? value : throw new JsonException($"'{name}' is not a {typeof(T).Name}.");
+        }
+
+        public override void Write(Utf8JsonWriter writer, T value, JsonSerializerOptions options)
+        {
+            // A value without a name of its own (a combination, an out-of-range number) stays a number.
+            if (names && Enum.IsDefined(value)) writer.WriteStringValue(value.ToString());
+            else Plain.Write(writer, value, options);
+        }
+
+        public override T ReadAsPropertyName(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options) =>
+            Plain.ReadAsPropertyName(ref reader, typeToConvert, options);
+
+        public override void WriteAsPropertyName(Utf8JsonWriter writer, T value, JsonSerializerOptions options) =>
+            Plain.WriteAsPropertyName(writer, value, options);
     }
 
     static int Depth(Type? type)

@@ -115,8 +115,8 @@ public static class RewardArt
         }
         var drop = Palette.Shadow.WithAlpha(0.45f).ToHex();
         return Art(
-            Stroked(Letters(new Vector2(0, -height * 0.1f), drop), drop, stroke),
-            Stroked(Letters(Vector2.Zero, ""), "ink", stroke).AsDetail(),
+            Letters(new Vector2(0, -height * 0.1f), drop).Lined(stroke, drop),
+            Letters(Vector2.Zero, "").Lined(stroke).AsDetail(),
             Letters(Vector2.Zero, "white").AsDetail());
 
         string Outline(float h) => UiKit.Font.Path is { } font && Engine.Pictures.Rasterizer is { } r ? r.TextOutline(font, text, h) : "";

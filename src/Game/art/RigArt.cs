@@ -34,7 +34,7 @@ public static class RigArt
         Ui("clock_bell", ClockBell, ArtLayer.Color);
         Ui("clock_hour", () => Art(Limb(new Vector2(0, -0.1f), new Vector2(0, 0.4f), 0.13f, "ink")), ArtLayer.Plain);
         Ui("clock_minute", () => Art(Limb(new Vector2(0, -0.12f), new Vector2(0, 0.6f), 0.09f, "ink")), ArtLayer.Plain);
-        Ui("clock_pin", () => Art(Stroked(Circle(Vector2.Zero, 0.09f, "cherry"), "ink", 0.04f)), ArtLayer.Plain);
+        Ui("clock_pin", () => Art(Circle(Vector2.Zero, 0.09f, "cherry").Lined(0.04f, "ink")), ArtLayer.Plain);
 
         // The glass is a little larger than the clock: it fills a button of its own.
         const float glass = 1.2f;
@@ -149,9 +149,9 @@ public static class RigArt
 
     /// <summary>A ring of radius one round the origin, white with a thin dark edge so it reads on any background.</summary>
     private static VectorArt Ripple() => Art(
-        Stroked(Circle(Vector2.Zero, 1.06f, ""), Tint("ink", 0.45f), 0.08f).AsDetail(),
-        Stroked(Circle(Vector2.Zero, 1f, ""), "white", 0.16f).AsDetail(),
-        Stroked(Circle(Vector2.Zero, 0.94f, ""), Tint("ink", 0.3f), 0.05f).AsDetail());
+        Circle(Vector2.Zero, 1.06f, "").Lined(0.08f, Tint("ink", 0.45f)).AsDetail(),
+        Circle(Vector2.Zero, 1f, "").Lined(0.16f, "white").AsDetail(),
+        Circle(Vector2.Zero, 0.94f, "").Lined(0.05f, Tint("ink", 0.3f)).AsDetail());
 
     /// <summary>Dots leading up to an arrowhead at the origin: the path a dragged piece takes.</summary>
     private static VectorArt Trail()

@@ -24,12 +24,19 @@ public sealed class ConfigValue(JsonElement value)
 {
     private readonly JsonElement _value = value.Clone();
 
-    public string StringValue => _value.ValueKind switch
+    public string StringValue => TextOf(_value);
+
+    /// <summary>
+    /// A value as text: a string's content, else its JSON. An object or array comes compact, so a nested value gives
+    /// the same text as the same JSON sent inside a string, however the document lays it out.
+    /// </summary>
+    public static string TextOf(JsonElement value) => value.ValueKind switch
     {
-        JsonValueKind.String => _value.GetString()!,
+        JsonValueKind.String => value.GetString()!,
         JsonValueKind.True => "true",
         JsonValueKind.False => "false",
-        _ => _value.GetRawText(),
+        JsonValueKind.Object or JsonValueKind.Array => JsonSerializer.Serialize(value),
+        _ => value.GetRawText(),
     };
 
     public double DoubleValue => _value.ValueKind switch

@@ -238,15 +238,8 @@ public sealed class RemoteConfig : FastSingleton<RemoteConfig>
 
     private bool SetFromValue(FieldInfo field, ConfigValue value)
     {
-        var t = field.FieldType;
-        if (t == typeof(string)) field.SetValue(this, value.StringValue);
-        else if (t == typeof(float)) field.SetValue(this, (float)value.DoubleValue);
-        // Checked: a number too big for an int is refused, not wrapped round.
-        else if (t == typeof(int)) field.SetValue(this, checked((int)value.LongValue));
-        else if (t == typeof(bool)) field.SetValue(this, value.BooleanValue);
-        else if (t == typeof(int[])) field.SetValue(this, GetIntArray(value.StringValue, ',', (int[]?)field.GetValue(this)));
-        else if (t == typeof(long)) field.SetValue(this, value.LongValue);
-        else return false;
+        if (CodecOf(field) is not { } codec) return false;
+        field.SetValue(this, codec.FromValue(value, field.GetValue(this)));
         return true;
     }
 
@@ -259,7 +252,7 @@ public sealed class RemoteConfig : FastSingleton<RemoteConfig>
             var k = member.Name;
             var v = member.Value;
             if (IsSkipUpdate(pre + k)) continue;
-            var text = v.ValueKind == JsonValueKind.String ? v.GetString()! : v.GetRawText();
+            var text = ConfigValue.TextOf(v);
             try
             {
                 var field = FindField(pre + k);
@@ -268,26 +261,13 @@ public sealed class RemoteConfig : FastSingleton<RemoteConfig>
                     LogUtils.LogWarning(LogTag, "Key " + pre + k + " from Firebase not found in class RemoteConfig" + "!");
                     continue;
                 }
-                var old = TextOf(field);
-                var t = field.FieldType;
-                if (t == typeof(string)) field.SetValue(this, text);
-                else if (t == typeof(float)) field.SetValue(this, float.Parse(text, NumberStyles.Float, CultureInfo.InvariantCulture));
-                else if (t == typeof(int)) field.SetValue(this, int.Parse(text, NumberStyles.Integer, CultureInfo.InvariantCulture));
-                else if (t == typeof(long)) field.SetValue(this, long.Parse(text, NumberStyles.Integer, CultureInfo.InvariantCulture));
-                else if (t == typeof(bool))
-                    field.SetValue(this, v.ValueKind switch
-                    {
-                        JsonValueKind.True => true,
-                        JsonValueKind.False => false,
-                        JsonValueKind.Number => v.GetDouble() == 1,
-                        _ => throw new FormatException($"'{text}' is not a boolean"),
-                    });
-                else if (t == typeof(int[])) field.SetValue(this, GetIntArray(text, ',', (int[]?)field.GetValue(this)));
-                else
+                if (CodecOf(field) is not { } codec)
                 {
-                    LogUtils.LogError(LogTag, string.Format("[MergePreKeys] cannot process type {0}", t));
+                    LogUtils.LogError(LogTag, string.Format("[MergePreKeys] cannot process type {0}", field.FieldType));
                     continue;
                 }
+                var old = TextOf(field);
+                field.SetValue(this, codec.FromMember(v, text, field.GetValue(this)));
                 var now = TextOf(field);
                 if (now != old) LogUtils.Log(LogTag, string.Format("{0}{1}: Remote Value Updated: {2}-->{3}", pre, k, Short(old), Short(now)));
             }
@@ -304,23 +284,8 @@ public sealed class RemoteConfig : FastSingleton<RemoteConfig>
     {
         foreach (var field in Fields)
         {
-            var key = prefix + field.Name;
-            var t = field.FieldType;
-            if (t == typeof(string)) field.SetValue(this, StoredSettings.GetString(key, (string?)field.GetValue(this) ?? ""));
-            else if (t == typeof(int)) field.SetValue(this, StoredSettings.GetInt(key, (int)field.GetValue(this)!));
-            else if (t == typeof(float)) field.SetValue(this, StoredSettings.GetFloat(key, (float)field.GetValue(this)!));
-            else if (t == typeof(bool)) field.SetValue(this, StoredSettings.GetInt(key, (bool)field.GetValue(this)! ? 1 : 0) == 1);
-            else if (t == typeof(int[]))
-            {
-                var text = StoredSettings.GetString(key);
-                if (text.Length > 0) field.SetValue(this, GetIntArray(text, ',', (int[]?)field.GetValue(this)));
-            }
-            else if (t == typeof(long))
-            {
-                var text = StoredSettings.GetString(key);
-                if (text.Length > 0 && long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var l)) field.SetValue(this, l);
-            }
-            else LogUtils.LogError(LogTag, string.Format("[LoadFromPrefs] cannot process type {0}", t));
+            if (CodecOf(field) is { } codec) field.SetValue(this, codec.Load(prefix + field.Name, field.GetValue(this)));
+            else LogUtils.LogError(LogTag, string.Format("[LoadFromPrefs] cannot process type {0}", field.FieldType));
         }
     }
 
@@ -328,21 +293,8 @@ public sealed class RemoteConfig : FastSingleton<RemoteConfig>
     {
         foreach (var field in Fields)
         {
-            var key = prefix + field.Name;
-            var value = field.GetValue(this);
-            switch (value)
-            {
-                case string s: StoredSettings.SetString(key, s); break;
-                case int i: StoredSettings.SetInt(key, i); break;
-                case float f: StoredSettings.SetFloat(key, f); break;
-                case bool b: StoredSettings.SetInt(key, b ? 1 : 0); break;
-                // An empty array clears the key, so an older array cannot come back next run.
-                case int[] a when a.Length == 0: StoredSettings.DeleteKey(key); break;
-                case int[] a: StoredSettings.SetString(key, string.Join(",", a)); break;
-                case long l: StoredSettings.SetString(key, l.ToString(CultureInfo.InvariantCulture)); break;
-                case null when field.FieldType == typeof(int[]): StoredSettings.DeleteKey(key); break;
-                default: LogUtils.LogError(LogTag, string.Format("[SaveToPrefs] cannot process type {0}", field.FieldType)); break;
-            }
+            if (CodecOf(field)?.Save(prefix + field.Name, field.GetValue(this)) != true)
+                LogUtils.LogError(LogTag, string.Format("[SaveToPrefs] cannot process type {0}", field.FieldType));
         }
         StoredSettings.Save();
     }
@@ -360,17 +312,8 @@ public sealed class RemoteConfig : FastSingleton<RemoteConfig>
             {
                 var field = FindField(member.Name);
                 if (field == null) continue;
-                var v = member.Value;
-                var t = field.FieldType;
-                object value =
-                    t == typeof(string) ? v.GetString() ?? ""
-                    : t == typeof(int) ? v.GetInt32()
-                    : t == typeof(float) ? v.GetSingle()
-                    : t == typeof(bool) ? v.GetBoolean()
-                    : t == typeof(long) ? v.GetInt64()
-                    : t == typeof(int[]) ? v.EnumerateArray().Select(e => e.GetInt32()).ToArray()
-                    : throw new NotSupportedException($"cannot process type {t}");
-                staged.Add((field, value));
+                var codec = CodecOf(field) ?? throw new NotSupportedException($"cannot process type {field.FieldType}");
+                staged.Add((field, codec.FromLocal(member.Value)));
             }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or InvalidOperationException
@@ -416,7 +359,9 @@ public sealed class RemoteConfig : FastSingleton<RemoteConfig>
 
     // ---- helpers ----
 
-    public int[] GetIntArray(string value, char separator = ',', int[]? def = null)
+    public int[] GetIntArray(string value, char separator = ',', int[]? def = null) => ParseIntArray(value, separator, def);
+
+    private static int[] ParseIntArray(string value, char separator, int[]? def)
     {
         def ??= Array.Empty<int>();
         if (string.IsNullOrEmpty(value)) return def;
@@ -471,8 +416,7 @@ public sealed class RemoteConfig : FastSingleton<RemoteConfig>
         var sb = new StringBuilder();
         foreach (var field in Fields)
         {
-            if (field.FieldType != typeof(string) && field.FieldType != typeof(float) && field.FieldType != typeof(int) && field.FieldType != typeof(bool))
-                continue;
+            if (CodecOf(field) is not { Exported: true }) continue;
             var text = TextOf(field);
             sb.Append(field.Name).Append(": <color='#FF0000'>");
             if (text.Length > LogValueLimit) sb.Append(text, 0, LogValueLimit).Append("...</color>\n");
@@ -495,8 +439,7 @@ public sealed class RemoteConfig : FastSingleton<RemoteConfig>
         return list;
     }
 
-    private static bool IsHandled(Type t) =>
-        t == typeof(string) || t == typeof(float) || t == typeof(int) || t == typeof(bool) || t == typeof(int[]) || t == typeof(long);
+    private static bool IsHandled(Type t) => Codecs.ContainsKey(t);
 
     private static FieldInfo? FindField(string name)
     {
@@ -505,13 +448,111 @@ public sealed class RemoteConfig : FastSingleton<RemoteConfig>
         return null;
     }
 
-    private string TextOf(FieldInfo field) => field.GetValue(this) switch
-    {
-        null => "",
-        int[] a => string.Join(",", a),
-        var v => Convert.ToString(v, CultureInfo.InvariantCulture) ?? "",
-    };
+    private string TextOf(FieldInfo field) => field.GetValue(this) is { } v ? (CodecOf(field)?.Text ?? Codec.PlainText)(v) : "";
 
     // Level lists run to many kilobytes; a log line shows their start.
     private static string Short(string text) => text.Length > LogValueLimit ? text[..LogValueLimit] + "..." : text;
+
+    // ---- one codec per field type ----
+
+    /// <summary>
+    /// How values of one field type are read from each source, kept on the device and shown. Every path goes
+    /// through <see cref="Codecs"/>, so a new field type is added there alone.
+    /// </summary>
+    internal sealed class Codec
+    {
+        public static readonly Func<object, string> PlainText = v => Convert.ToString(v, CultureInfo.InvariantCulture) ?? "";
+
+        /// <summary>A fetched value, or one of the default document; the field's present value is given.</summary>
+        public required Func<ConfigValue, object?, object?> FromValue;
+        /// <summary>A member of a fetched "...Settings" object, with its text; the field's present value is given.</summary>
+        public required Func<JsonElement, string, object?, object?> FromMember;
+        /// <summary>A value of LocalConfig.json; throws on a value of the wrong kind, so the file is refused whole.</summary>
+        public required Func<JsonElement, object> FromLocal;
+        /// <summary>The device copy under the key, else the present value.</summary>
+        public required Func<string, object?, object?> Load;
+        /// <summary>Keeps the value under the key; false for a value it cannot keep.</summary>
+        public required Func<string, object?, bool> Save;
+        /// <summary>The value as the log and the debug export show it.</summary>
+        public Func<object, string> Text = PlainText;
+        /// <summary>Listed by <see cref="ExportToString"/>.</summary>
+        public bool Exported = true;
+    }
+
+    internal static readonly Dictionary<Type, Codec> Codecs = new()
+    {
+        [typeof(string)] = new Codec
+        {
+            FromValue = (v, _) => v.StringValue,
+            FromMember = (_, text, _) => text,
+            // A nested object or array comes as its text, so a copy of the default document works as a local file.
+            FromLocal = v => v.ValueKind is JsonValueKind.Object or JsonValueKind.Array ? ConfigValue.TextOf(v) : v.GetString() ?? "",
+            Load = (key, now) => StoredSettings.GetString(key, (string?)now ?? ""),
+            Save = (key, v) =>
+            {
+                if (v is not string s) return false;
+                StoredSettings.SetString(key, s);
+                return true;
+            },
+        },
+        [typeof(float)] = new Codec
+        {
+            FromValue = (v, _) => (float)v.DoubleValue,
+            FromMember = (_, text, _) => float.Parse(text, NumberStyles.Float, CultureInfo.InvariantCulture),
+            FromLocal = v => v.GetSingle(),
+            Load = (key, now) => StoredSettings.GetFloat(key, (float)now!),
+            Save = (key, v) => { StoredSettings.SetFloat(key, (float)v!); return true; },
+        },
+        [typeof(int)] = new Codec
+        {
+            // Checked: a number too big for an int is refused, not wrapped round.
+            FromValue = (v, _) => checked((int)v.LongValue),
+            FromMember = (_, text, _) => int.Parse(text, NumberStyles.Integer, CultureInfo.InvariantCulture),
+            FromLocal = v => v.GetInt32(),
+            Load = (key, now) => StoredSettings.GetInt(key, (int)now!),
+            Save = (key, v) => { StoredSettings.SetInt(key, (int)v!); return true; },
+        },
+        [typeof(bool)] = new Codec
+        {
+            FromValue = (v, _) => v.BooleanValue,
+            FromMember = (v, text, _) => v.ValueKind switch
+            {
+                JsonValueKind.True => true,
+                JsonValueKind.False => false,
+                JsonValueKind.Number => v.GetDouble() == 1,
+                _ => throw new FormatException($"'{text}' is not a boolean"),
+            },
+            FromLocal = v => v.GetBoolean(),
+            Load = (key, now) => StoredSettings.GetInt(key, (bool)now! ? 1 : 0) == 1,
+            Save = (key, v) => { StoredSettings.SetInt(key, (bool)v! ? 1 : 0); return true; },
+        },
+        [typeof(int[])] = new Codec
+        {
+            FromValue = (v, now) => ParseIntArray(v.StringValue, ',', (int[]?)now),
+            FromMember = (_, text, now) => ParseIntArray(text, ',', (int[]?)now),
+            FromLocal = v => v.EnumerateArray().Select(e => e.GetInt32()).ToArray(),
+            Load = (key, now) => StoredSettings.GetString(key) is { Length: > 0 } text ? ParseIntArray(text, ',', (int[]?)now) : now,
+            // An empty or missing array clears the key, so an older array cannot come back next run.
+            Save = (key, v) =>
+            {
+                if (v is int[] { Length: > 0 } a) StoredSettings.SetString(key, string.Join(",", a));
+                else StoredSettings.DeleteKey(key);
+                return true;
+            },
+            Text = v => string.Join(",", (int[])v),
+            Exported = false,
+        },
+        [typeof(long)] = new Codec
+        {
+            FromValue = (v, _) => v.LongValue,
+            FromMember = (_, text, _) => long.Parse(text, NumberStyles.Integer, CultureInfo.InvariantCulture),
+            FromLocal = v => v.GetInt64(),
+            // Kept as text: a stored int cannot hold it.
+            Load = (key, now) => long.TryParse(StoredSettings.GetString(key), NumberStyles.Integer, CultureInfo.InvariantCulture, out var l) ? l : now,
+            Save = (key, v) => { StoredSettings.SetString(key, ((long)v!).ToString(CultureInfo.InvariantCulture)); return true; },
+            Exported = false,
+        },
+    };
+
+    private static Codec? CodecOf(FieldInfo field) => Codecs.GetValueOrDefault(field.FieldType);
 }

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Engine;
-using static Draw;
+using static Shapes;
 
 static partial class Levels
 {
@@ -77,7 +77,7 @@ static partial class Levels
             for (int k = 0; k < 2; k++)
             {
                 var p = c + (2.0f + k * 0.6f) * HardDir(a);
-                body.Add(Circle(p.X, p.Y, 0.2f, "gold").Detail());
+                body.Add(Circle(p.X, p.Y, 0.2f, "gold").AsDetail());
             }
 
         // An arm tip bends at its middle; each arm gets its own length so none fills another's slot.
@@ -85,8 +85,8 @@ static partial class Levels
         {
             var spine = HardSpine(c + 2.6f * HardDir(deg), deg, len, bend);
             var art = HardTube(spine, 1.45f, 0.7f, "orange");
-            art.Add(Circle(spine[3].X, spine[3].Y, 0.2f, "gold").Detail());
-            art.Add(Circle(spine[7].X, spine[7].Y, 0.16f, "gold").Detail());
+            art.Add(Circle(spine[3].X, spine[3].Y, 0.2f, "gold").AsDetail());
+            art.Add(Circle(spine[7].X, spine[7].Y, 0.16f, "gold").AsDetail());
             return art;
         }
         VectorArt[] Poses(float deg, float len, params float[] bends) => bends.Select(b => Tip(deg, len, b)).ToArray();
@@ -107,11 +107,11 @@ static partial class Levels
             Ellipse(0, 1.9f, 16f, 2.2f, "sand"),
             Circle(5.8f, 2.4f, 0.7f, "stone").Lined(),
             Ellipse(0, 5.2f, 8.4f, 5.0f, "cherry").Lined(),
-            Ellipse(0, 4.3f, 6.0f, 2.4f, "coral").Detail(),
+            Ellipse(0, 4.3f, 6.0f, 2.4f, "coral").AsDetail(),
             Line("M -2.6 0 Q -1.3 0.7 0 0.75 Q 1.3 0.7 2.6 0", 0.1f, "clay", 0, 6.3f),
-            Circle(-2.2f, 6.3f, 0.35f, "#ffffff55").Detail(),
-            Circle(-1.4f, 6.9f, 0.25f, "#ffffff55").Detail(),
-            Circle(2.4f, 6.5f, 0.3f, "#ffffff55").Detail(),
+            Circle(-2.2f, 6.3f, 0.35f, "#ffffff55").AsDetail(),
+            Circle(-1.4f, 6.9f, 0.25f, "#ffffff55").AsDetail(),
+            Circle(2.4f, 6.5f, 0.3f, "#ffffff55").AsDetail(),
             Cheeks(0, 4.9f, 3.4f, 0.8f),
             Smile(0, 4.7f, 1.2f, 0.3f));
 
@@ -123,8 +123,8 @@ static partial class Levels
                 var j = Joints(V(side * 0.8f, 7.3f), (0.9f, 90 - side * 12 + lean), (0.7f, 90 - side * 12 + lean + droop * side));
                 a.Shapes.AddRange(Chain(j, 0.42f, "cherry"));
                 a.Add(Circle(j[^1].X, j[^1].Y, 0.62f, "white").Lined(0.07f));
-                a.Add(Circle(j[^1].X + 0.08f, j[^1].Y, 0.34f, "ink").Detail());
-                a.Add(Circle(j[^1].X + 0.18f, j[^1].Y + 0.12f, 0.11f, "white").Detail());
+                a.Add(Circle(j[^1].X + 0.08f, j[^1].Y, 0.34f, "ink").AsDetail());
+                a.Add(Circle(j[^1].X + 0.18f, j[^1].Y + 0.12f, 0.11f, "white").AsDetail());
             }
             return a;
         }
@@ -145,7 +145,7 @@ static partial class Levels
                 Ellipse(upper.X, upper.Y, 1.35f, 0.62f, "cherry", deg + side * open).Lined(0.06f),
                 Ellipse(lower.X, lower.Y, 1.05f, 0.5f, "cherry", deg - side * open).Lined(0.06f),
                 Ellipse(palm.X, palm.Y, 1.7f, 1.3f, "cherry", deg).Lined(0.06f),
-                Ellipse(palm.X - n.X * 0.15f, palm.Y - n.Y * 0.15f, 0.6f, 0.3f, "coral", deg).Detail());
+                Ellipse(palm.X - n.X * 0.15f, palm.Y - n.Y * 0.15f, 0.6f, 0.3f, "coral", deg).AsDetail());
         }
 
         // Three legs fan out from under the shell, the back ones lower and steeper.
@@ -158,7 +158,7 @@ static partial class Levels
                 float u = up - 16 * k, w = down - 10 * k;
                 var j = Joints(at, (0.95f, side > 0 ? u : 180 - u), (0.75f, side > 0 ? w : 180 - w));
                 a.Shapes.AddRange(Chain(j, 0.44f, "cherry"));
-                a.Add(Circle(j[1].X, j[1].Y, 0.16f, "coral").Detail());
+                a.Add(Circle(j[1].X, j[1].Y, 0.16f, "coral").AsDetail());
             }
             return a;
         }
@@ -183,17 +183,17 @@ static partial class Levels
         var body = Art(
             Limb(V(0, 8.5f), V(0, 16.3f), 0.12f, "silver"),
             Circle(c.X, c.Y, 2.55f, "plum").Lined(),
-            Ellipse(c.X, c.Y - 0.85f, 3.0f, 1.9f, "lavender").Detail(),
-            Circle(c.X - 1.0f, c.Y + 0.7f, 0.85f, "white").Detail(),
-            Circle(c.X + 1.0f, c.Y + 0.7f, 0.85f, "white").Detail(),
-            Circle(c.X - 0.9f, c.Y + 0.6f, 0.5f, "ink").Detail(),
-            Circle(c.X + 1.1f, c.Y + 0.6f, 0.5f, "ink").Detail(),
-            Circle(c.X - 0.75f, c.Y + 0.8f, 0.16f, "white").Detail(),
-            Circle(c.X + 1.25f, c.Y + 0.8f, 0.16f, "white").Detail(),
-            Circle(c.X - 1.65f, c.Y + 1.4f, 0.28f, "ink").Detail(),
-            Circle(c.X + 1.65f, c.Y + 1.4f, 0.28f, "ink").Detail(),
-            Circle(c.X - 0.55f, c.Y + 1.85f, 0.23f, "ink").Detail(),
-            Circle(c.X + 0.55f, c.Y + 1.85f, 0.23f, "ink").Detail(),
+            Ellipse(c.X, c.Y - 0.85f, 3.0f, 1.9f, "lavender").AsDetail(),
+            Circle(c.X - 1.0f, c.Y + 0.7f, 0.85f, "white").AsDetail(),
+            Circle(c.X + 1.0f, c.Y + 0.7f, 0.85f, "white").AsDetail(),
+            Circle(c.X - 0.9f, c.Y + 0.6f, 0.5f, "ink").AsDetail(),
+            Circle(c.X + 1.1f, c.Y + 0.6f, 0.5f, "ink").AsDetail(),
+            Circle(c.X - 0.75f, c.Y + 0.8f, 0.16f, "white").AsDetail(),
+            Circle(c.X + 1.25f, c.Y + 0.8f, 0.16f, "white").AsDetail(),
+            Circle(c.X - 1.65f, c.Y + 1.4f, 0.28f, "ink").AsDetail(),
+            Circle(c.X + 1.65f, c.Y + 1.4f, 0.28f, "ink").AsDetail(),
+            Circle(c.X - 0.55f, c.Y + 1.85f, 0.23f, "ink").AsDetail(),
+            Circle(c.X + 0.55f, c.Y + 1.85f, 0.23f, "ink").AsDetail(),
             Cheeks(c.X, c.Y - 0.4f, 3.2f, 0.7f),
             Smile(c.X, c.Y - 0.55f, 1.0f, 0.28f),
             Line("M -0.35 0 L -0.25 -0.35 M 0.35 0 L 0.25 -0.35", 0.12f, "white", c.X, c.Y - 0.95f));
@@ -207,7 +207,7 @@ static partial class Levels
                 var j = Joints(V(side * at.X, at.Y), s);
                 var art = Art(Chain(j, 0.5f, "plum"));
                 var band = j[1] + (j[2] - j[1]) * 0.55f;
-                art.Add(Circle(band.X, band.Y, 0.2f, "lavender").Detail());
+                art.Add(Circle(band.X, band.Y, 0.2f, "lavender").AsDetail());
                 art.Add(Circle(j[^1].X, j[^1].Y, 0.3f, "lavender"));
                 return art;
             }
@@ -242,7 +242,7 @@ static partial class Levels
         var hatAt = V(-0.2f, 9.0f);
         var hat = Art(
             Box(hatAt.X, hatAt.Y + 0.85f, 1.9f, 1.6f, "charcoal", 0.25f),
-            Box(hatAt.X, hatAt.Y + 0.45f, 1.95f, 0.4f, "cherry").Detail(),
+            Box(hatAt.X, hatAt.Y + 0.45f, 1.95f, 0.4f, "cherry").AsDetail(),
             Ellipse(hatAt.X, hatAt.Y, 3.0f, 0.55f, "charcoal"));
         var hatTilted = Rotate(hat, hatAt + V(0, 0.6f), -25);
         var hatFlipped = Rotate(hat, hatAt + V(0, 0.9f), 180);
@@ -296,10 +296,10 @@ static partial class Levels
         var skin = "skin2";
         var body = Art(
             Box(0, 3.15f, 11f, 0.7f, "lavender", 0.35f).Lined(),
-            Box(0, 3.4f, 11f, 0.22f, "lilac").Detail(),
+            Box(0, 3.4f, 11f, 0.22f, "lilac").AsDetail(),
             Box(0, 5.9f, 3.6f, 1.8f, "plum", 0.7f).Lined(),
             Box(0, 8.3f, 3.6f, 3.8f, "teal", 1.1f).Lined(),
-            Box(0, 7.0f, 3.8f, 0.35f, "mint").Detail(),
+            Box(0, 7.0f, 3.8f, 0.35f, "mint").AsDetail(),
             Limb(V(0, 10.2f), V(0, 11.0f), 0.9f, skin));
         var head = Art(HardHead(V(0, 12.6f), skin, 2.0f),
             Shape("M -2.05 0.2 C -2.1 2.4 2.1 2.4 2.05 0.2 C 1.4 1.2 -0.4 1.4 -2.05 0.2 Z", "cocoa", 0, 12.8f));
@@ -311,7 +311,7 @@ static partial class Levels
         VectorArt Pony(float deg) => Art(
             Circle(0, 14.75f, 0.55f, "cocoa"),
             HardTube(HardSpine(V(0, 14.9f), deg, 1.9f, deg > 90 ? 40 : -40), 0.9f, 0.4f, "cocoa"),
-            Circle(0, 14.75f, 0.28f, "coral").Detail());
+            Circle(0, 14.75f, 0.28f, "coral").AsDetail());
 
         var hipL = V(-0.85f, 5.6f);
         var hipR = V(0.85f, 5.6f);
@@ -336,10 +336,10 @@ static partial class Levels
         var skin = "skin3";
         var body = Art(
             Box(0, 8.4f, 4.6f, 4.6f, "cherry", 1.3f).Lined(),
-            Limb(V(-1.9f, 10.4f), V(1.7f, 6.4f), 0.45f, "white").Detail(),
-            Limb(V(1.9f, 10.4f), V(-1.7f, 6.4f), 0.45f, "white").Detail(),
-            Circle(0, 8.4f, 0.35f, "gold").Detail(),
-            Box(0, 6.3f, 4.7f, 0.5f, "gold").Detail());
+            Limb(V(-1.9f, 10.4f), V(1.7f, 6.4f), 0.45f, "white").AsDetail(),
+            Limb(V(1.9f, 10.4f), V(-1.7f, 6.4f), 0.45f, "white").AsDetail(),
+            Circle(0, 8.4f, 0.35f, "gold").AsDetail(),
+            Box(0, 6.3f, 4.7f, 0.5f, "gold").AsDetail());
         var head = Art(HardHead(V(0, 12.9f), skin));
         var drum = Art(
             Box(0, 6.7f, 4.8f, 2.4f, "white", 0.3f).Lined(),
@@ -356,8 +356,8 @@ static partial class Levels
         var shako = Art(
             Box(shakoAt.X, shakoAt.Y + 0.75f, 2.7f, 1.5f, "denim", 0.3f).Lined(),
             Box(shakoAt.X, shakoAt.Y + 0.1f, 3.1f, 0.4f, "charcoal", 0.2f),
-            Box(shakoAt.X, shakoAt.Y + 1.3f, 2.7f, 0.28f, "gold").Detail(),
-            Circle(shakoAt.X, shakoAt.Y + 0.7f, 0.35f, "gold").Detail(),
+            Box(shakoAt.X, shakoAt.Y + 1.3f, 2.7f, 0.28f, "gold").AsDetail(),
+            Circle(shakoAt.X, shakoAt.Y + 0.7f, 0.35f, "gold").AsDetail(),
             Ellipse(shakoAt.X + 0.85f, shakoAt.Y + 1.75f, 0.5f, 0.85f, "white", -15).Lined(0.07f));
         var hipL = V(-1.0f, 5.3f);
         var hipR = V(1.0f, 5.3f);
@@ -381,8 +381,8 @@ static partial class Levels
         var body = Art(
             Box(0, 8.3f, 4.6f, 4.8f, "white", 1.3f).Lined(),
             Shape("M -1.4 0 L 0 -2.2 L 1.4 0 Z", "snow", 0, 10.7f).Lined(0.07f),
-            Poly(skin, 0.1f, V(-0.9f, 10.7f), V(0.9f, 10.7f), V(0, 9.3f)).Detail(),
-            Box(0, 6.4f, 4.7f, 0.6f, "charcoal").Detail(),
+            Poly(skin, 0.1f, V(-0.9f, 10.7f), V(0.9f, 10.7f), V(0, 9.3f)).AsDetail(),
+            Box(0, 6.4f, 4.7f, 0.6f, "charcoal").AsDetail(),
             Box(0, 3.5f, 11f, 0.8f, "sage", 0.3f).Lined(),
             Line("M -3.7 -0.3 L -3.7 0.3 M 0 -0.3 L 0 0.3 M 3.7 -0.3 L 3.7 0.3", 0.08f, "leaf", 0, 3.5f));
         var head = Art(HardHead(V(0, 12.9f), skin),
@@ -427,17 +427,17 @@ static partial class Levels
         var body = Art(
             Ellipse(0, 2.6f, 6.4f, 1.6f, "stone").Lined(),
             Box(0, 3.4f, 5.2f, 1.6f, "white", 0.3f).Lined(),
-            Box(0, 3.4f, 5.3f, 0.5f, "cherry").Detail(),
+            Box(0, 3.4f, 5.3f, 0.5f, "cherry").AsDetail(),
             Box(0, 8.4f, 4.6f, 4.6f, "denim", 1.3f).Lined(),
-            Limb(V(-1.9f, 10.2f), V(1.8f, 6.4f), 0.55f, "gold").Detail(),
-            Box(0, 6.5f, 4.7f, 0.5f, "white").Detail(),
-            Poly("gold", 0.1f, V(-1.3f, 9.4f), V(-0.7f, 9.4f), V(-0.7f, 8.6f), V(-1.0f, 8.3f), V(-1.3f, 8.6f)).Detail());
+            Limb(V(-1.9f, 10.2f), V(1.8f, 6.4f), 0.55f, "gold").AsDetail(),
+            Box(0, 6.5f, 4.7f, 0.5f, "white").AsDetail(),
+            Poly("gold", 0.1f, V(-1.3f, 9.4f), V(-0.7f, 9.4f), V(-0.7f, 8.6f), V(-1.0f, 8.3f), V(-1.3f, 8.6f)).AsDetail());
         var head = HardHead(V(0, 12.9f), skin);
         var capAt = V(0, 14.6f);
         var cap = Art(
             Shape("M -1.7 0 C -1.9 1.3 -1.0 1.6 0 1.6 C 1.2 1.6 2.0 1.35 1.9 0.35 Z", "denim", capAt.X, capAt.Y).Lined(),
             Box(capAt.X + 0.1f, capAt.Y + 0.2f, 3.6f, 0.45f, "charcoal", 0.2f),
-            Circle(capAt.X, capAt.Y + 0.95f, 0.35f, "gold").Detail());
+            Circle(capAt.X, capAt.Y + 0.95f, 0.35f, "gold").AsDetail());
         var whistleAt = V(0.6f, 11.75f);
         var whistle = Art(Box(whistleAt.X, whistleAt.Y, 1.3f, 0.55f, "silver", 0.25f).Lined(0.07f), Circle(whistleAt.X + 0.55f, whistleAt.Y - 0.25f, 0.4f, "silver"),
             Limb(whistleAt + V(0.55f, -0.6f), whistleAt + V(0.3f, -1.4f), 0.14f, "cherry"));
@@ -475,8 +475,8 @@ static partial class Levels
         var skin = "skin1";
         var body = Art(
             Box(0, 8.3f, 3.4f, 4.2f, "rose", 1.1f).Lined(),
-            Shape("M -1.7 -1.2 L 0 0.3 L 1.7 -1.2 L 1.7 -2.1 L -1.7 -2.1 Z", "cherry", 0, 8.3f).Detail(),
-            Circle(-0.6f, 9.3f, 0.15f, "white").Detail(), Circle(0.5f, 9.8f, 0.12f, "white").Detail(), Circle(0.9f, 8.9f, 0.14f, "white").Detail(),
+            Shape("M -1.7 -1.2 L 0 0.3 L 1.7 -1.2 L 1.7 -2.1 L -1.7 -2.1 Z", "cherry", 0, 8.3f).AsDetail(),
+            Circle(-0.6f, 9.3f, 0.15f, "white").AsDetail(), Circle(0.5f, 9.8f, 0.12f, "white").AsDetail(), Circle(0.9f, 8.9f, 0.14f, "white").AsDetail(),
             Limb(V(0, 10.2f), V(0, 11.0f), 0.85f, skin));
         var head = Art(
             Ellipse(0, 13.6f, 4.2f, 2.4f, "ginger"),
@@ -531,7 +531,7 @@ static partial class Levels
         yield return Limb(at, at + d * (len * 0.5f), fat * 0.4f, "white").Lined(0.06f);
         yield return Ellipse(belly.X, belly.Y, len * 0.68f, fat, "cherry", deg).Lined(0.07f);
         var band = at + d * (len * 0.45f);
-        yield return Ellipse(band.X, band.Y, fat * 0.3f, fat * 0.75f, "white", deg).Detail();
+        yield return Ellipse(band.X, band.Y, fat * 0.3f, fat * 0.75f, "white", deg).AsDetail();
         yield return Circle(at.X, at.Y, fat * 0.3f, "white").Lined(0.06f);
     }
 
@@ -540,17 +540,17 @@ static partial class Levels
         var skin = "skin2";
         var body = Art(
             Box(0, 3.2f, 5.6f, 1.8f, "sky", 0.35f).Lined(),
-            Box(0, 3.2f, 5.7f, 0.42f, "white").Detail(),
+            Box(0, 3.2f, 5.7f, 0.42f, "white").AsDetail(),
             Ellipse(0, 4.1f, 5.6f, 0.9f, "denim").Lined(),
             Box(0, 8.4f, 4.6f, 4.6f, "white", 1.3f).Lined(),
-            Box(0, 7.3f, 4.7f, 0.55f, "cherry").Detail(),
-            Box(0, 8.5f, 4.7f, 0.55f, "cherry").Detail(),
-            Box(0, 9.7f, 4.7f, 0.55f, "cherry").Detail(),
-            Box(0, 6.45f, 4.7f, 0.55f, "charcoal").Detail());
+            Box(0, 7.3f, 4.7f, 0.55f, "cherry").AsDetail(),
+            Box(0, 8.5f, 4.7f, 0.55f, "cherry").AsDetail(),
+            Box(0, 9.7f, 4.7f, 0.55f, "cherry").AsDetail(),
+            Box(0, 6.45f, 4.7f, 0.55f, "charcoal").AsDetail());
         var head = Art(
             Circle(-1.95f, 13.6f, 0.75f, "cocoa"), Circle(1.95f, 13.6f, 0.75f, "cocoa"),
             HardHead(V(0, 12.9f), skin),
-            Shape("M -0.7 0 C -0.4 0.35 -0.1 0.2 0 0 C 0.1 0.2 0.4 0.35 0.7 0 C 0.4 -0.1 0.1 -0.05 0 0.05 C -0.1 -0.05 -0.4 -0.1 -0.7 0 Z", "cocoa", 0, 12.4f).Detail());
+            Shape("M -0.7 0 C -0.4 0.35 -0.1 0.2 0 0 C 0.1 0.2 0.4 0.35 0.7 0 C 0.4 -0.1 0.1 -0.05 0 0.05 C -0.1 -0.05 -0.4 -0.1 -0.7 0 Z", "cocoa", 0, 12.4f).AsDetail());
 
         // Jester cap: a band with two floppy points, a bell at each tip.
         var capAt = V(0, 14.55f);
@@ -620,26 +620,26 @@ static partial class Levels
             Circle(6.4f, 3.2f, 0.75f, "stone").Lined());
         var body = Art(
             Box(0, 8.5f, 4.4f, 4.0f, "coral", 1.2f).Lined(),
-            Poly("cocoa", 0.2f, V(-2.3f, 10.6f), V(-0.55f, 10.6f), V(-0.35f, 7.0f), V(-2.3f, 7.0f)).Detail(),
-            Poly("cocoa", 0.2f, V(2.3f, 10.6f), V(0.55f, 10.6f), V(0.35f, 7.0f), V(2.3f, 7.0f)).Detail(),
-            Poly("gold", 0.08f, Enumerable.Range(0, 10).Select(k => V(-1.3f, 9.0f) + (k % 2 == 0 ? 0.48f : 0.22f) * HardDir(90 + 36 * k)).ToArray()).Detail(),
-            Box(0, 6.85f, 4.5f, 0.55f, "charcoal").Detail(),
-            Box(0, 6.85f, 1.0f, 0.62f, "gold", 0.12f).Detail(),
+            Poly("cocoa", 0.2f, V(-2.3f, 10.6f), V(-0.55f, 10.6f), V(-0.35f, 7.0f), V(-2.3f, 7.0f)).AsDetail(),
+            Poly("cocoa", 0.2f, V(2.3f, 10.6f), V(0.55f, 10.6f), V(0.35f, 7.0f), V(2.3f, 7.0f)).AsDetail(),
+            Poly("gold", 0.08f, Enumerable.Range(0, 10).Select(k => V(-1.3f, 9.0f) + (k % 2 == 0 ? 0.48f : 0.22f) * HardDir(90 + 36 * k)).ToArray()).AsDetail(),
+            Box(0, 6.85f, 4.5f, 0.55f, "charcoal").AsDetail(),
+            Box(0, 6.85f, 1.0f, 0.62f, "gold", 0.12f).AsDetail(),
             Limb(V(0, 10.2f), V(0, 11.0f), 0.85f, skin));
         var head = Art(HardHead(V(0, 12.6f), skin, 2.0f),
-            Shape("M 0 0 C -0.35 0.3 -0.95 0.35 -1.2 0 C -1.3 -0.25 -1.1 -0.4 -0.9 -0.25 C -0.6 -0.05 -0.3 -0.2 0 -0.12 C 0.3 -0.2 0.6 -0.05 0.9 -0.25 C 1.1 -0.4 1.3 -0.25 1.2 0 C 0.95 0.35 0.35 0.3 0 0 Z", "cocoa", 0, 12.15f).Detail());
+            Shape("M 0 0 C -0.35 0.3 -0.95 0.35 -1.2 0 C -1.3 -0.25 -1.1 -0.4 -0.9 -0.25 C -0.6 -0.05 -0.3 -0.2 0 -0.12 C 0.3 -0.2 0.6 -0.05 0.9 -0.25 C 1.1 -0.4 1.3 -0.25 1.2 0 C 0.95 0.35 0.35 0.3 0 0 Z", "cocoa", 0, 12.15f).AsDetail());
 
         var hatAt = V(0, 14.2f);
         var hat = Art(
             Shape("M -1.25 0.3 C -1.4 1.4 -1.1 1.95 -0.5 1.9 Q 0 1.6 0.5 1.9 C 1.1 1.95 1.4 1.4 1.25 0.3 Z", "wood", hatAt.X, hatAt.Y).Lined(),
-            Box(hatAt.X, hatAt.Y + 0.55f, 2.55f, 0.4f, "cocoa").Detail(),
+            Box(hatAt.X, hatAt.Y + 0.55f, 2.55f, 0.4f, "cocoa").AsDetail(),
             Shape("M -2.0 0.6 C -1.6 0.05 1.6 0.05 2.0 0.6 C 1.9 -0.55 -1.9 -0.55 -2.0 0.6 Z", "wood", hatAt.X, hatAt.Y + 0.05f).Lined());
         var scarfAt = V(0, 10.55f);
         var scarf = Art(
             Poly("cherry", 0.18f, scarfAt + V(-1.25f, 0.3f), scarfAt + V(1.25f, 0.3f), scarfAt + V(0.15f, -1.35f)),
-            Circle(scarfAt.X - 0.4f, scarfAt.Y - 0.05f, 0.13f, "white").Detail(),
-            Circle(scarfAt.X + 0.45f, scarfAt.Y + 0.02f, 0.13f, "white").Detail(),
-            Circle(scarfAt.X + 0.05f, scarfAt.Y - 0.6f, 0.13f, "white").Detail(),
+            Circle(scarfAt.X - 0.4f, scarfAt.Y - 0.05f, 0.13f, "white").AsDetail(),
+            Circle(scarfAt.X + 0.45f, scarfAt.Y + 0.02f, 0.13f, "white").AsDetail(),
+            Circle(scarfAt.X + 0.05f, scarfAt.Y - 0.6f, 0.13f, "white").AsDetail(),
             Circle(scarfAt.X, scarfAt.Y + 0.2f, 0.36f, "cherry").Lined(0.07f));
 
         // The loop spins over the raised hand; the rope runs down into the fist.
@@ -696,7 +696,7 @@ static partial class Levels
         var skin = "skin1";
         var stage = Art(
             Box(0, 3.5f, 6.4f, 1.8f, "wood", 0.3f).Lined(),
-            Box(0, 4.15f, 6.5f, 0.35f, "gold").Detail(),
+            Box(0, 4.15f, 6.5f, 0.35f, "gold").AsDetail(),
             Line("M -2.6 -0.4 L -1.6 -0.4 M 1.6 -0.4 L 2.6 -0.4", 0.09f, "cocoa", 0, 3.4f),
             Limb(V(-6.2f, 2.9f), V(-6.2f, 9.0f), 0.22f, "charcoal"),
             Limb(V(-6.2f, 3.4f), V(-7.2f, 2.6f), 0.2f, "charcoal"),
@@ -704,15 +704,15 @@ static partial class Levels
             Box(-6.2f, 10.1f, 3.2f, 2.3f, "white", 0.2f, -8).Lined(),
             Line("M -1.2 0.5 L 1.2 0.5 M -1.2 0.1 L 1.2 0.1 M -1.2 -0.3 L 1.2 -0.3 M -1.2 -0.7 L 1.2 -0.7", 0.05f, "stone", -6.2f, 10.15f),
             Box(-6.2f, 8.85f, 3.0f, 0.3f, "charcoal", 0.12f, -8),
-            HardNote(-6.9f, 10.3f, 0.5f, "ink").Select(n => n.Detail()),
-            HardNote(-5.7f, 9.8f, 0.5f, "ink").Select(n => n.Detail()));
+            HardNote(-6.9f, 10.3f, 0.5f, "ink").Select(n => n.AsDetail()),
+            HardNote(-5.7f, 9.8f, 0.5f, "ink").Select(n => n.AsDetail()));
         var notes = Art(HardNote(6.6f, 14.6f, 0.9f, "plum"), HardNote(7.9f, 12.6f, 0.7f, "lavender"));
         var body = Art(
             Box(0, 8.4f, 4.2f, 4.6f, "charcoal", 1.2f).Lined(),
-            Poly("white", 0.15f, V(-0.95f, 10.7f), V(0.95f, 10.7f), V(0, 7.4f)).Detail(),
+            Poly("white", 0.15f, V(-0.95f, 10.7f), V(0.95f, 10.7f), V(0, 7.4f)).AsDetail(),
             Line("M -1.0 2.2 L -0.15 -1.1 M 1.0 2.2 L 0.15 -1.1", 0.1f, "ink", 0, 8.5f),
-            Circle(0, 8.9f, 0.13f, "ink").Detail(), Circle(0, 8.2f, 0.13f, "ink").Detail(),
-            Circle(-1.3f, 9.6f, 0.32f, "cherry").Detail(),
+            Circle(0, 8.9f, 0.13f, "ink").AsDetail(), Circle(0, 8.2f, 0.13f, "ink").AsDetail(),
+            Circle(-1.3f, 9.6f, 0.32f, "cherry").AsDetail(),
             Limb(V(0, 10.3f), V(0, 11.0f), 0.85f, skin));
         var head = Art(HardHead(V(0, 12.7f), skin, 2.0f),
             Line("M -0.35 0 Q 0 0.3 0.35 0", 0.1f, "ink", -0.8f, 13.3f),
@@ -802,12 +802,12 @@ static partial class Levels
             Ellipse(0, 3.3f, 14.5f, 3.2f, "rose").Lined(),
             bloom,
             Ellipse(0, 3.9f, 6.5f, 2.0f, "gold").Lined(),
-            Circle(-1.8f, 4.1f, 0.2f, "ginger").Detail(), Circle(-0.6f, 4.5f, 0.2f, "ginger").Detail(), Circle(0.8f, 4.3f, 0.2f, "ginger").Detail(),
-            Circle(2.0f, 3.9f, 0.2f, "ginger").Detail(), Circle(0.1f, 3.5f, 0.2f, "ginger").Detail(), Circle(-1.1f, 3.4f, 0.2f, "ginger").Detail());
+            Circle(-1.8f, 4.1f, 0.2f, "ginger").AsDetail(), Circle(-0.6f, 4.5f, 0.2f, "ginger").AsDetail(), Circle(0.8f, 4.3f, 0.2f, "ginger").AsDetail(),
+            Circle(2.0f, 3.9f, 0.2f, "ginger").AsDetail(), Circle(0.1f, 3.5f, 0.2f, "ginger").AsDetail(), Circle(-1.1f, 3.4f, 0.2f, "ginger").AsDetail());
         var body = Art(
             Ellipse(0, 6.2f, 3.0f, 4.6f, "leaf").Lined(),
-            Ellipse(-0.45f, 6.4f, 1.5f, 4.0f, "sage", 6).Detail(),
-            Ellipse(0.45f, 6.4f, 1.5f, 4.0f, "sage", -6).Detail(),
+            Ellipse(-0.45f, 6.4f, 1.5f, 4.0f, "sage", 6).AsDetail(),
+            Ellipse(0.45f, 6.4f, 1.5f, 4.0f, "sage", -6).AsDetail(),
             Line("M 0 1.9 L 0 -1.7", 0.08f, "leaf", 0, 6.4f),
             Line("M -1.3 -1.2 Q 0 -1.6 1.3 -1.2 M -1.2 -1.7 Q 0 -2.1 1.2 -1.7", 0.08f, "leaf", 0, 5.2f),
             Limb(V(0, 8.2f), V(0, 11.2f), 1.0f, "leaf").Lined(),
@@ -823,10 +823,10 @@ static partial class Levels
             Poly("leaf", 0.45f, headAt + V(-1.55f, 0.75f), headAt + V(1.55f, 0.75f), headAt + V(0, -1.1f)),
             Ellipse(headAt.X - 1.15f, headAt.Y + 0.55f, 1.1f, 1.2f, "butter").Lined(0.07f),
             Ellipse(headAt.X + 1.15f, headAt.Y + 0.55f, 1.1f, 1.2f, "butter").Lined(0.07f),
-            Circle(headAt.X - 1.05f, headAt.Y + 0.45f, 0.34f, "ink").Detail(),
-            Circle(headAt.X + 1.25f, headAt.Y + 0.45f, 0.34f, "ink").Detail(),
-            Circle(headAt.X - 0.95f, headAt.Y + 0.58f, 0.11f, "white").Detail(),
-            Circle(headAt.X + 1.35f, headAt.Y + 0.58f, 0.11f, "white").Detail(),
+            Circle(headAt.X - 1.05f, headAt.Y + 0.45f, 0.34f, "ink").AsDetail(),
+            Circle(headAt.X + 1.25f, headAt.Y + 0.45f, 0.34f, "ink").AsDetail(),
+            Circle(headAt.X - 0.95f, headAt.Y + 0.58f, 0.11f, "white").AsDetail(),
+            Circle(headAt.X + 1.35f, headAt.Y + 0.58f, 0.11f, "white").AsDetail(),
             Cheeks(headAt.X, headAt.Y - 0.3f, 1.5f, 0.45f),
             Smile(headAt.X, headAt.Y - 0.5f, 0.55f, 0.16f, 0.1f));
 
@@ -844,7 +844,7 @@ static partial class Levels
             foreach (float f in new[] { 0.35f, 0.6f, 0.85f })
             {
                 var at = j[0] + (j[1] - j[0]) * f;
-                art.Add(Circle(at.X + tn.X * 0.2f * side, at.Y + tn.Y * 0.2f * side, 0.13f, "sage").Detail());
+                art.Add(Circle(at.X + tn.X * 0.2f * side, at.Y + tn.Y * 0.2f * side, 0.13f, "sage").AsDetail());
             }
             return art;
         }

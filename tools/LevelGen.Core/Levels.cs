@@ -1,9 +1,9 @@
 using System.Numerics;
 using Engine;
-using static Draw;
+using static Shapes;
 
 /// <summary>The levels of every mode, easiest first within each.</summary>
-static partial class Levels
+public static partial class Levels
 {
     /// <summary>Every mode in the order it is written: folder, remote key, levels, and how entries are priced.</summary>
     public static List<Mode> Modes() => new()
@@ -42,6 +42,26 @@ static partial class Levels
         Chef(),
     };
 
+    /// <summary>Two shiny eyes.</summary>
+    static IEnumerable<VectorShape> Eyes(float x, float y, float spacing, float size = 0.42f)
+    {
+        foreach (var dx in new[] { -spacing / 2, spacing / 2 })
+        {
+            yield return Ellipse(x + dx, y, size * 0.78f, size, "ink").AsDetail();
+            yield return Circle(x + dx + size * 0.14f, y + size * 0.18f, size * 0.2f, "white").AsDetail();
+        }
+    }
+
+    static IEnumerable<VectorShape> Cheeks(float x, float y, float spacing, float size = 0.6f)
+    {
+        yield return Ellipse(x - spacing / 2, y, size, size * 0.6f, "blush").AsDetail();
+        yield return Ellipse(x + spacing / 2, y, size, size * 0.6f, "blush").AsDetail();
+    }
+
+    /// <summary>A smile of the given width and depth centred at (x, y).</summary>
+    static VectorShape Smile(float x, float y, float w, float depth, float width = 0.13f) =>
+        Line($"M {F(-w / 2)} 0 Q 0 {F(-2 * depth)} {F(w / 2)} 0", width, "ink", x, y);
+
     /// <summary>Arm with a sleeve and a hand, along the given joints.</summary>
     static VectorArt Arm(Vector2[] joints, string sleeve, string skin = "skin2", float thick = 1.0f)
     {
@@ -60,16 +80,16 @@ static partial class Levels
             Ellipse(-1.35f, 0.55f, 2.4f, 1.2f, "cocoa"),
             Ellipse(1.35f, 0.55f, 2.4f, 1.2f, "cocoa"),
             Box(0, 6.9f, 5.0f, 5.0f, "coral", 1.5f),
-            Box(0, 6.3f, 6f, 0.8f, "butter").Detail(),
-            Circle(0, 8.0f, 0.5f, "butter").Detail());
+            Box(0, 6.3f, 6f, 0.8f, "butter").AsDetail(),
+            Circle(0, 8.0f, 0.5f, "butter").AsDetail());
 
         var head = Art(
             Circle(-2.6f, 11.3f, 0.6f, "skin2"),
             Circle(2.6f, 11.3f, 0.6f, "skin2"),
             Circle(0, 11.6f, 2.7f, "skin2"),
-            Ellipse(0, 14.0f, 6.2f, 3.4f, "cocoa").Detail(),
-            Circle(-1.3f, 13.0f, 1.2f, "cocoa").Detail(),
-            Circle(0.5f, 13.2f, 1.3f, "cocoa").Detail(),
+            Ellipse(0, 14.0f, 6.2f, 3.4f, "cocoa").AsDetail(),
+            Circle(-1.3f, 13.0f, 1.2f, "cocoa").AsDetail(),
+            Circle(0.5f, 13.2f, 1.3f, "cocoa").AsDetail(),
             Eyes(0, 11.3f, 1.8f, 0.58f),
             Cheeks(0, 10.5f, 3.1f, 0.8f),
             Smile(0, 10.2f, 1.2f, 0.35f));
@@ -81,8 +101,8 @@ static partial class Levels
 
         var hat = Art(
             Poly("butter", 0.25f, V(-1.25f, 0), V(1.25f, 0), V(0, 1.75f)),
-            Limb(V(0.7f, 0.9f), V(-0.3f, 0.5f), 0.3f, "lavender").Detail(),
-            Limb(V(0.35f, 1.4f), V(-0.15f, 1.15f), 0.26f, "lavender").Detail(),
+            Limb(V(0.7f, 0.9f), V(-0.3f, 0.5f), 0.3f, "lavender").AsDetail(),
+            Limb(V(0.35f, 1.4f), V(-0.15f, 1.15f), 0.26f, "lavender").AsDetail(),
             Limb(V(-1.1f, 0.05f), V(1.1f, 0.05f), 0.42f, "coral"),
             Circle(0, 1.8f, 0.38f, "coral"));
         var hatOn = Rotate(Translate(hat, 0.5f, 13.9f), V(0.5f, 13.9f), -14);

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Engine;
-using static Draw;
+using static Shapes;
 
 static partial class Levels
 {
@@ -26,7 +26,7 @@ static partial class Levels
         {
             Vector2 P(float dx, float dy) => new(x + side * dx * s, y + dy * s);
             yield return Poly(fur, 0.3f * s, P(2.75f, 0.6f), P(0.95f, 1.95f), P(2.45f, 3.9f));
-            yield return Poly(inner, 0.18f * s, P(2.3f, 1.0f), P(1.55f, 1.9f), P(2.3f, 3.1f)).Detail();
+            yield return Poly(inner, 0.18f * s, P(2.3f, 1.0f), P(1.55f, 1.9f), P(2.3f, 3.1f)).AsDetail();
         }
     }
 
@@ -40,19 +40,19 @@ static partial class Levels
                 yield return Line($"M {F(-0.4f * s)} 0 Q 0 {F(-0.38f * s)} {F(0.4f * s)} 0", 0.13f * s, "ink", x + dx, ey);
             else if (iris.Length > 0)
             {
-                yield return Ellipse(x + dx, ey, 0.72f * s, 0.82f * s, iris).Detail();
-                yield return Ellipse(x + dx, ey, 0.26f * s, 0.7f * s, "ink").Detail();
-                yield return Circle(x + dx + 0.14f * s, ey + 0.2f * s, 0.12f * s, "white").Detail();
+                yield return Ellipse(x + dx, ey, 0.72f * s, 0.82f * s, iris).AsDetail();
+                yield return Ellipse(x + dx, ey, 0.26f * s, 0.7f * s, "ink").AsDetail();
+                yield return Circle(x + dx + 0.14f * s, ey + 0.2f * s, 0.12f * s, "white").AsDetail();
             }
             else
             {
-                yield return Ellipse(x + dx, ey, 0.56f * s, 0.72f * s, "ink").Detail();
-                yield return Circle(x + dx + 0.1f * s, ey + 0.13f * s, 0.15f * s, "white").Detail();
+                yield return Ellipse(x + dx, ey, 0.56f * s, 0.72f * s, "ink").AsDetail();
+                yield return Circle(x + dx + 0.1f * s, ey + 0.13f * s, 0.15f * s, "white").AsDetail();
             }
         }
-        yield return Ellipse(x - 1.75f * s, y - 0.55f * s, 0.85f * s, 0.5f * s, "blush").Detail();
-        yield return Ellipse(x + 1.75f * s, y - 0.55f * s, 0.85f * s, 0.5f * s, "blush").Detail();
-        yield return Poly("rose", 0.1f * s, V(x - 0.38f * s, y - 0.35f * s), V(x + 0.38f * s, y - 0.35f * s), V(x, y - 0.75f * s)).Detail();
+        yield return Ellipse(x - 1.75f * s, y - 0.55f * s, 0.85f * s, 0.5f * s, "blush").AsDetail();
+        yield return Ellipse(x + 1.75f * s, y - 0.55f * s, 0.85f * s, 0.5f * s, "blush").AsDetail();
+        yield return Poly("rose", 0.1f * s, V(x - 0.38f * s, y - 0.35f * s), V(x + 0.38f * s, y - 0.35f * s), V(x, y - 0.75f * s)).AsDetail();
         yield return Line($"M {F(-0.5f * s)} 0 Q {F(-0.25f * s)} {F(-0.32f * s)} 0 0 Q {F(0.25f * s)} {F(-0.32f * s)} {F(0.5f * s)} 0", 0.1f * s, "ink", x, y - 0.8f * s);
         foreach (var side in new[] { -1f, 1f })
             yield return Line($"M 0 0 L {F(side * 1.1f * s)} {F(0.22f * s)} M 0 {F(-0.32f * s)} L {F(side * 1.1f * s)} {F(-0.45f * s)}",
@@ -90,16 +90,16 @@ static partial class Levels
             Ellipse(0, 6.2f, 6.4f, 3.4f, "stone"),
             CatEars(0, 9.0f, 1f, "stone"),
             Ellipse(0, 9.0f, 6.0f, 4.6f, "stone"),
-            Limb(V(-0.8f, 11.2f), V(-0.8f, 10.5f), 0.32f, "charcoal").Detail(),
-            Limb(V(0, 11.35f), V(0, 10.6f), 0.32f, "charcoal").Detail(),
-            Limb(V(0.8f, 11.2f), V(0.8f, 10.5f), 0.32f, "charcoal").Detail(),
-            Limb(V(-3.0f, 9.3f), V(-2.3f, 9.3f), 0.28f, "charcoal").Detail(),
-            Limb(V(3.0f, 9.3f), V(2.3f, 9.3f), 0.28f, "charcoal").Detail(),
-            Ellipse(0, 8.05f, 2.6f, 1.6f, "silver").Detail(),
+            Limb(V(-0.8f, 11.2f), V(-0.8f, 10.5f), 0.32f, "charcoal").AsDetail(),
+            Limb(V(0, 11.35f), V(0, 10.6f), 0.32f, "charcoal").AsDetail(),
+            Limb(V(0.8f, 11.2f), V(0.8f, 10.5f), 0.32f, "charcoal").AsDetail(),
+            Limb(V(-3.0f, 9.3f), V(-2.3f, 9.3f), 0.28f, "charcoal").AsDetail(),
+            Limb(V(3.0f, 9.3f), V(2.3f, 9.3f), 0.28f, "charcoal").AsDetail(),
+            Ellipse(0, 8.05f, 2.6f, 1.6f, "silver").AsDetail(),
             CatFace(0, 9.0f, 1f, "mint"));
         var box = Art(
             Box(0, 2.7f, 9.4f, 5.4f, "sand", 0.35f),
-            Box(0, 4.7f, 2.0f, 1.4f, "wood").Detail(),
+            Box(0, 4.7f, 2.0f, 1.4f, "wood").AsDetail(),
             Line("M -4.6 0 L 4.6 0", 0.1f, "wood", 0, 4.0f),
             Line("M -0.9 0 L 0.9 0 M -0.9 0.35 L 0.4 0.35", 0.1f, "cocoa", -2.6f, 1.4f),
             Mirror(Flap(false)));
@@ -141,32 +141,32 @@ static partial class Levels
 
         var cat = Art(
             Ellipse(-2.6f, 4.6f, 5.6f, 6.2f, "charcoal"),
-            Ellipse(-2.6f, 4.2f, 2.8f, 4.2f, "snow").Detail(),
+            Ellipse(-2.6f, 4.2f, 2.8f, 4.2f, "snow").AsDetail(),
             Ellipse(-0.9f, 2.0f, 3.2f, 2.2f, "charcoal").Lined(0.07f),
             Ellipse(-0.1f, 1.45f, 1.5f, 0.9f, "snow").Lined(0.07f),
             Ellipse(-3.8f, 1.6f, 1.7f, 1.0f, "snow").Lined(0.07f),
             CatEars(-2.6f, 9.6f, 0.9f, "charcoal"),
             Ellipse(-2.6f, 9.6f, 5.4f, 4.2f, "charcoal"),
-            Ellipse(-2.6f, 8.75f, 2.4f, 1.5f, "snow").Detail(),
-            Shape("M -0.5 0 Q 0 1.4 0.5 0 Z", "snow", -2.6f, 9.2f).Detail(),
+            Ellipse(-2.6f, 8.75f, 2.4f, 1.5f, "snow").AsDetail(),
+            Shape("M -0.5 0 Q 0 1.4 0.5 0 Z", "snow", -2.6f, 9.2f).AsDetail(),
             CatFace(-2.6f, 9.6f, 0.9f, "gold", whisker: "silver"));
 
         var bowl = Art(
             Ellipse(4.0f, 4.6f, 6.0f, 5.8f, "sky"),
             Box(4.0f, 7.5f, 3.4f, 0.7f, "sky", 0.3f).Lined(),
-            Shape("M -2.9 0 Q 0 0.5 2.9 0 Q 2.6 -2.4 0 -2.7 Q -2.6 -2.4 -2.9 0 Z", "denim", 4.0f, 4.1f).Detail(),
-            Circle(3.0f, 2.0f, 0.35f, "sand").Detail(),
-            Circle(3.7f, 1.85f, 0.3f, "stone").Detail(),
-            Circle(4.6f, 1.9f, 0.4f, "sand").Detail(),
-            Shape("M 0 0 C -0.6 0.8 0.3 1.4 -0.1 2.2 C 0.6 1.4 -0.1 0.8 0.4 0 Z", "leaf", 5.6f, 1.8f).Detail(),
-            Ellipse(2.4f, 6.1f, 0.6f, 1.3f, "white", 25).Detail(),
-            Circle(5.3f, 6.2f, 0.25f, "white").Detail());
+            Shape("M -2.9 0 Q 0 0.5 2.9 0 Q 2.6 -2.4 0 -2.7 Q -2.6 -2.4 -2.9 0 Z", "denim", 4.0f, 4.1f).AsDetail(),
+            Circle(3.0f, 2.0f, 0.35f, "sand").AsDetail(),
+            Circle(3.7f, 1.85f, 0.3f, "stone").AsDetail(),
+            Circle(4.6f, 1.9f, 0.4f, "sand").AsDetail(),
+            Shape("M 0 0 C -0.6 0.8 0.3 1.4 -0.1 2.2 C 0.6 1.4 -0.1 0.8 0.4 0 Z", "leaf", 5.6f, 1.8f).AsDetail(),
+            Ellipse(2.4f, 6.1f, 0.6f, 1.3f, "white", 25).AsDetail(),
+            Circle(5.3f, 6.2f, 0.25f, "white").AsDetail());
 
         var fishAt = V(4.2f, 4.5f);
         var fish = Art(
             Shape("M 0 0 L 1.1 0.75 Q 0.85 0 1.1 -0.75 Z", "orange", fishAt.X + 0.7f, fishAt.Y),
             Ellipse(fishAt.X - 0.1f, fishAt.Y, 2.0f, 1.3f, "orange"),
-            Circle(fishAt.X - 0.6f, fishAt.Y + 0.15f, 0.16f, "ink").Detail(),
+            Circle(fishAt.X - 0.6f, fishAt.Y + 0.15f, 0.16f, "ink").AsDetail(),
             Line("M 0 0.45 Q 0.3 0 0 -0.45", 0.08f, "ginger", fishAt.X + 0.2f, fishAt.Y));
         var fishJump = Rotate(Translate(fish, 0.3f, 3.3f), fishAt + V(0.3f, 3.3f), -35);
 
@@ -201,9 +201,9 @@ static partial class Levels
         var cushion = Art(
             Box(0, 2.2f, 13.4f, 3.8f, "lavender", 1.8f),
             Line("M -6 0 Q 0 0.5 6 0", 0.09f, "plum", 0, 2.3f),
-            Circle(-3.2f, 2.0f, 0.28f, "lilac").Detail(),
-            Circle(0, 2.0f, 0.28f, "lilac").Detail(),
-            Circle(3.2f, 2.0f, 0.28f, "lilac").Detail(),
+            Circle(-3.2f, 2.0f, 0.28f, "lilac").AsDetail(),
+            Circle(0, 2.0f, 0.28f, "lilac").AsDetail(),
+            Circle(3.2f, 2.0f, 0.28f, "lilac").AsDetail(),
             Circle(-6.6f, 0.6f, 0.55f, "gold").Lined(0.06f),
             Circle(6.6f, 0.6f, 0.55f, "gold").Lined(0.06f),
             Circle(-6.6f, 3.8f, 0.55f, "gold").Lined(0.06f),
@@ -218,9 +218,9 @@ static partial class Levels
             Rotate(Art(
                 CatEars(headAt.X, headAt.Y, 0.85f, "cream"),
                 Ellipse(headAt.X, headAt.Y, 5.0f, 4.0f, "cream"),
-                Limb(headAt + V(-0.6f, 1.7f), headAt + V(-0.6f, 1.2f), 0.26f, "peach").Detail(),
-                Limb(headAt + V(0.0f, 1.8f), headAt + V(0.0f, 1.25f), 0.26f, "peach").Detail(),
-                Limb(headAt + V(0.6f, 1.7f), headAt + V(0.6f, 1.2f), 0.26f, "peach").Detail(),
+                Limb(headAt + V(-0.6f, 1.7f), headAt + V(-0.6f, 1.2f), 0.26f, "peach").AsDetail(),
+                Limb(headAt + V(0.0f, 1.8f), headAt + V(0.0f, 1.25f), 0.26f, "peach").AsDetail(),
+                Limb(headAt + V(0.6f, 1.7f), headAt + V(0.6f, 1.2f), 0.26f, "peach").AsDetail(),
                 CatFace(headAt.X, headAt.Y, 0.85f, asleep: true)), headAt, 12),
             CatZ(-1.2f, 10.4f, 0.9f, 0.9f, 0.28f, "sky"),
             CatZ(0.2f, 11.6f, 1.2f, 1.2f, 0.34f, "sky"),
@@ -231,8 +231,8 @@ static partial class Levels
             Shape("M -1.4 0 C -1.1 1.5 0.5 1.9 1.8 1.1 C 1.1 1 0.7 0.6 1.4 0 Z", "sky", capAt.X, capAt.Y),
             Limb(capAt + V(-1.45f, 0.05f), capAt + V(1.45f, 0.05f), 0.55f, "white").Lined(0.06f),
             Circle(capAt.X + 1.85f, capAt.Y + 1.0f, 0.4f, "white").Lined(0.06f),
-            Circle(capAt.X - 0.3f, capAt.Y + 0.9f, 0.14f, "butter").Detail(),
-            Circle(capAt.X + 0.7f, capAt.Y + 1.25f, 0.12f, "butter").Detail());
+            Circle(capAt.X - 0.3f, capAt.Y + 0.9f, 0.14f, "butter").AsDetail(),
+            Circle(capAt.X + 0.7f, capAt.Y + 1.25f, 0.12f, "butter").AsDetail());
         var capOn = Rotate(cap, capAt, 14);
 
         var root = V(5.4f, 5.2f);
@@ -266,15 +266,15 @@ static partial class Levels
         // A white cat doing a magic show: top hat, bow tie, wand.
         var stage = Art(
             Ellipse(0, 0.4f, 11.0f, 1.8f, "cherry").Lined(),
-            Ellipse(0, 0.6f, 9.0f, 1.0f, "coral").Detail());
+            Ellipse(0, 0.6f, 9.0f, 1.0f, "coral").AsDetail());
         var cape = Art(Poly("plum", 0.5f, V(-2.4f, 8.2f), V(2.4f, 8.2f), V(4.6f, 1.0f), V(-4.6f, 1.0f)),
-            Poly("cherry", 0.4f, V(-2.0f, 7.6f), V(2.0f, 7.6f), V(3.9f, 1.4f), V(-3.9f, 1.4f)).Detail());
+            Poly("cherry", 0.4f, V(-2.0f, 7.6f), V(2.0f, 7.6f), V(3.9f, 1.4f), V(-3.9f, 1.4f)).AsDetail());
         var headAt = V(0, 10.2f);
         var cat = Art(
             Ellipse(0, 4.6f, 5.8f, 6.6f, "snow"),
             Ellipse(-1.5f, 1.4f, 2.2f, 1.2f, "snow").Lined(0.07f),
             Ellipse(1.5f, 1.4f, 2.2f, 1.2f, "snow").Lined(0.07f),
-            Ellipse(0, 4.2f, 2.8f, 4.0f, "cream").Detail(),
+            Ellipse(0, 4.2f, 2.8f, 4.0f, "cream").AsDetail(),
             CatEars(headAt.X, headAt.Y, 1f, "snow"),
             Ellipse(headAt.X, headAt.Y, 5.8f, 4.6f, "snow"),
             CatFace(headAt.X, headAt.Y, 1f, "sky"));
@@ -282,9 +282,9 @@ static partial class Levels
         var hatAt = V(0.5f, 12.5f);
         var hat = Art(
             Box(hatAt.X, hatAt.Y + 1.05f, 2.1f, 1.9f, "charcoal", 0.2f),
-            Box(hatAt.X, hatAt.Y + 0.45f, 2.2f, 0.45f, "cherry").Detail(),
+            Box(hatAt.X, hatAt.Y + 0.45f, 2.2f, 0.45f, "cherry").AsDetail(),
             Limb(hatAt + V(-1.45f, 0.08f), hatAt + V(1.45f, 0.08f), 0.45f, "charcoal"),
-            Ellipse(hatAt.X - 0.55f, hatAt.Y + 1.5f, 0.3f, 0.9f, "#ffffff40").Detail());
+            Ellipse(hatAt.X - 0.55f, hatAt.Y + 1.5f, 0.3f, 0.9f, "#ffffff40").AsDetail());
         var hatOn = Rotate(hat, hatAt, -10);
 
         var tieAt = V(0, 7.9f);
@@ -292,8 +292,8 @@ static partial class Levels
             Poly("cherry", 0.2f, tieAt, tieAt + V(-1.3f, 0.65f), tieAt + V(-1.3f, -0.65f)),
             Poly("cherry", 0.2f, tieAt, tieAt + V(1.3f, 0.65f), tieAt + V(1.3f, -0.65f)),
             Circle(tieAt.X, tieAt.Y, 0.38f, "coral").Lined(0.06f),
-            Circle(tieAt.X - 0.8f, tieAt.Y + 0.1f, 0.13f, "white").Detail(),
-            Circle(tieAt.X + 0.8f, tieAt.Y - 0.1f, 0.13f, "white").Detail());
+            Circle(tieAt.X - 0.8f, tieAt.Y + 0.1f, 0.13f, "white").AsDetail(),
+            Circle(tieAt.X + 0.8f, tieAt.Y - 0.1f, 0.13f, "white").AsDetail());
 
         var shoulder = V(2.4f, 6.6f);
         VectorArt WandArm(float wandDeg, params (float, float)[] segs)
@@ -330,15 +330,15 @@ static partial class Levels
     static LevelAsset CatStretch()
     {
         // A Siamese in a long morning stretch on a mat.
-        var mat = Art(Box(0, 0.5f, 17.0f, 0.8f, "teal", 0.4f).Lined(), Box(0, 0.5f, 17.0f, 0.22f, "mint").Detail());
+        var mat = Art(Box(0, 0.5f, 17.0f, 0.8f, "teal", 0.4f).Lined(), Box(0, 0.5f, 17.0f, 0.22f, "mint").AsDetail());
         var headAt = V(-4.4f, 4.8f);
         var cat = Art(
             Ellipse(0.8f, 4.4f, 8.0f, 3.2f, "cream", -12),
-            Ellipse(1.2f, 5.3f, 5.0f, 1.0f, "sand", -12).Detail(),
+            Ellipse(1.2f, 5.3f, 5.0f, 1.0f, "sand", -12).AsDetail(),
             Ellipse(3.6f, 4.4f, 2.8f, 3.0f, "cream").Lined(0.07f),
             CatEars(headAt.X, headAt.Y, 0.8f, "cocoa", "peach"),
             Ellipse(headAt.X, headAt.Y, 4.6f, 3.6f, "cream"),
-            Ellipse(headAt.X, headAt.Y - 0.35f, 2.9f, 2.3f, "wood").Detail(),
+            Ellipse(headAt.X, headAt.Y - 0.35f, 2.9f, 2.3f, "wood").AsDetail(),
             CatFace(headAt.X, headAt.Y, 0.8f, "sky", whisker: "cream"));
 
         var chest = V(-2.2f, 3.2f);
@@ -380,15 +380,15 @@ static partial class Levels
         var headAt = V(-3.2f, 7.6f);
         var cat = Art(
             Ellipse(1.4f, 5.8f, 8.2f, 3.6f, "sand"),
-            Limb(V(0.2f, 7.5f), V(0.4f, 6.5f), 0.4f, "wood").Detail(),
-            Limb(V(1.6f, 7.6f), V(1.8f, 6.6f), 0.4f, "wood").Detail(),
-            Limb(V(3.0f, 7.4f), V(3.2f, 6.5f), 0.4f, "wood").Detail(),
-            Ellipse(0.6f, 4.7f, 5.0f, 1.2f, "cream").Detail(),
+            Limb(V(0.2f, 7.5f), V(0.4f, 6.5f), 0.4f, "wood").AsDetail(),
+            Limb(V(1.6f, 7.6f), V(1.8f, 6.6f), 0.4f, "wood").AsDetail(),
+            Limb(V(3.0f, 7.4f), V(3.2f, 6.5f), 0.4f, "wood").AsDetail(),
+            Ellipse(0.6f, 4.7f, 5.0f, 1.2f, "cream").AsDetail(),
             CatEars(headAt.X, headAt.Y, 0.85f, "sand"),
             Ellipse(headAt.X, headAt.Y, 4.8f, 4.0f, "sand"),
-            Limb(headAt + V(-0.55f, 1.8f), headAt + V(-0.55f, 1.2f), 0.28f, "wood").Detail(),
-            Limb(headAt + V(0.1f, 1.9f), headAt + V(0.1f, 1.3f), 0.28f, "wood").Detail(),
-            Limb(headAt + V(0.75f, 1.8f), headAt + V(0.75f, 1.2f), 0.28f, "wood").Detail(),
+            Limb(headAt + V(-0.55f, 1.8f), headAt + V(-0.55f, 1.2f), 0.28f, "wood").AsDetail(),
+            Limb(headAt + V(0.1f, 1.9f), headAt + V(0.1f, 1.3f), 0.28f, "wood").AsDetail(),
+            Limb(headAt + V(0.75f, 1.8f), headAt + V(0.75f, 1.2f), 0.28f, "wood").AsDetail(),
             CatFace(headAt.X, headAt.Y, 0.85f, "leaf"));
 
         var shoulder = V(-1.2f, 4.8f);
@@ -411,16 +411,16 @@ static partial class Levels
             Chain(Joints(mouseAt + V(0.8f, -0.2f), (0.8f, 10), (0.7f, 50), (0.5f, 100)), 0.16f, "rose"),
             Shape("M -1.3 -0.55 C -1.2 0.5 -0.2 1.0 0.6 0.7 C 1.1 0.5 1.1 -0.4 0.9 -0.55 Z", "stone", mouseAt.X, mouseAt.Y),
             Circle(mouseAt.X - 0.25f, mouseAt.Y + 0.75f, 0.45f, "stone"),
-            Circle(mouseAt.X - 0.25f, mouseAt.Y + 0.75f, 0.25f, "rose").Detail(),
-            Circle(mouseAt.X - 0.85f, mouseAt.Y + 0.05f, 0.11f, "ink").Detail(),
+            Circle(mouseAt.X - 0.25f, mouseAt.Y + 0.75f, 0.25f, "rose").AsDetail(),
+            Circle(mouseAt.X - 0.85f, mouseAt.Y + 0.05f, 0.11f, "ink").AsDetail(),
             Circle(mouseAt.X - 1.3f, mouseAt.Y - 0.35f, 0.14f, "rose"));
 
         var cheeseAt = V(-9.2f, 1.6f);
         var cheese = Art(
             Poly("gold", 0.15f, cheeseAt + V(-1.0f, -0.7f), cheeseAt + V(1.1f, -0.7f), cheeseAt + V(1.1f, 0.3f), cheeseAt + V(-1.0f, 0.9f)).Lined(0.06f),
-            Circle(cheeseAt.X - 0.3f, cheeseAt.Y - 0.1f, 0.2f, "butter").Detail(),
-            Circle(cheeseAt.X + 0.5f, cheeseAt.Y - 0.3f, 0.15f, "butter").Detail(),
-            Circle(cheeseAt.X + 0.6f, cheeseAt.Y + 0.2f, 0.12f, "butter").Detail());
+            Circle(cheeseAt.X - 0.3f, cheeseAt.Y - 0.1f, 0.2f, "butter").AsDetail(),
+            Circle(cheeseAt.X + 0.5f, cheeseAt.Y - 0.3f, 0.15f, "butter").AsDetail(),
+            Circle(cheeseAt.X + 0.6f, cheeseAt.Y + 0.2f, 0.12f, "butter").AsDetail());
 
         return new LevelBuilder("Mouse Chase", V(0.8f, 0))
             .Fixed("floor", floor, 0)
@@ -438,10 +438,10 @@ static partial class Levels
         // A ginger cat seen from behind, sitting on the garden fence under the moon.
         var sky = Art(
             Box(0, 8.0f, 19.0f, 16.0f, "plum", 2.2f),
-            Circle(-7.6f, 14.2f, 0.16f, "butter").Detail(), Circle(-3.8f, 15.0f, 0.12f, "butter").Detail(),
-            Circle(2.6f, 14.8f, 0.16f, "butter").Detail(), Circle(8.2f, 9.8f, 0.14f, "butter").Detail(),
-            Circle(-8.4f, 9.0f, 0.12f, "butter").Detail(), Circle(3.6f, 10.6f, 0.12f, "butter").Detail(),
-            Circle(-4.6f, 11.0f, 0.1f, "butter").Detail(), Circle(8.6f, 15.2f, 0.12f, "butter").Detail());
+            Circle(-7.6f, 14.2f, 0.16f, "butter").AsDetail(), Circle(-3.8f, 15.0f, 0.12f, "butter").AsDetail(),
+            Circle(2.6f, 14.8f, 0.16f, "butter").AsDetail(), Circle(8.2f, 9.8f, 0.14f, "butter").AsDetail(),
+            Circle(-8.4f, 9.0f, 0.12f, "butter").AsDetail(), Circle(3.6f, 10.6f, 0.12f, "butter").AsDetail(),
+            Circle(-4.6f, 11.0f, 0.1f, "butter").AsDetail(), Circle(8.6f, 15.2f, 0.12f, "butter").AsDetail());
         var planks = new List<VectorShape>();
         for (int k = 0; k < 9; k++)
         {
@@ -466,8 +466,8 @@ static partial class Levels
         var moonAt = V(5.6f, 12.8f);
         var moon = Art(
             Shape("M 0.3 1.3 C -1.9 1.3 -1.9 -1.3 0.3 -1.3 C -0.8 -0.8 -0.8 0.8 0.3 1.3 Z", "butter", moonAt.X, moonAt.Y),
-            Circle(moonAt.X - 0.85f, moonAt.Y + 0.1f, 0.16f, "gold").Detail(),
-            Circle(moonAt.X - 0.55f, moonAt.Y - 0.75f, 0.12f, "gold").Detail());
+            Circle(moonAt.X - 0.85f, moonAt.Y + 0.1f, 0.16f, "gold").AsDetail(),
+            Circle(moonAt.X - 0.55f, moonAt.Y - 0.75f, 0.12f, "gold").AsDetail());
 
         var root = V(0.6f, 6.9f);
         var tailHang = CatTail(root, 0.8f, "orange", "ginger", (0.8f, -55), (0.7f, -95), (0.5f, -60));
@@ -485,8 +485,8 @@ static partial class Levels
                 Ellipse(batAt.X, batAt.Y, 0.9f, 1.1f, "charcoal"),
                 Poly("charcoal", 0.05f, batAt + V(-0.4f, 0.3f), batAt + V(-0.2f, 0.9f), batAt + V(-0.05f, 0.4f)),
                 Poly("charcoal", 0.05f, batAt + V(0.4f, 0.3f), batAt + V(0.2f, 0.9f), batAt + V(0.05f, 0.4f)),
-                Circle(batAt.X - 0.17f, batAt.Y + 0.15f, 0.1f, "butter").Detail(),
-                Circle(batAt.X + 0.17f, batAt.Y + 0.15f, 0.1f, "butter").Detail());
+                Circle(batAt.X - 0.17f, batAt.Y + 0.15f, 0.1f, "butter").AsDetail(),
+                Circle(batAt.X + 0.17f, batAt.Y + 0.15f, 0.1f, "butter").AsDetail());
         }
 
         var starAt = V(2.1f, 14.9f);
@@ -516,11 +516,11 @@ static partial class Levels
         var headAt = V(0.4f, 9.4f);
         var kitten = Art(
             Ellipse(0.4f, 5.8f, 5.0f, 4.0f, "snow"),
-            Ellipse(1.6f, 6.6f, 2.0f, 1.6f, "orange").Detail(),
+            Ellipse(1.6f, 6.6f, 2.0f, 1.6f, "orange").AsDetail(),
             CatEars(headAt.X, headAt.Y, 0.95f, "snow"),
             Ellipse(headAt.X, headAt.Y, 5.6f, 4.6f, "snow"),
-            Ellipse(headAt.X - 1.9f, headAt.Y + 1.6f, 2.8f, 2.6f, "orange").Detail(),
-            Ellipse(headAt.X + 2.2f, headAt.Y + 1.4f, 2.4f, 2.8f, "charcoal").Detail(),
+            Ellipse(headAt.X - 1.9f, headAt.Y + 1.6f, 2.8f, 2.6f, "orange").AsDetail(),
+            Ellipse(headAt.X + 2.2f, headAt.Y + 1.4f, 2.4f, 2.8f, "charcoal").AsDetail(),
             CatFace(headAt.X, headAt.Y, 0.95f));
         var basket = Art(
             Circle(-2.6f, 4.7f, 1.25f, "teal"),
@@ -576,27 +576,27 @@ static partial class Levels
         var headAt = V(0, 12.3f);
         var cat = Art(
             Ellipse(0, 9.0f, 6.0f, 5.0f, "cream"),
-            Ellipse(0, 9.2f, 2.6f, 3.0f, "white").Detail(),
+            Ellipse(0, 9.2f, 2.6f, 3.0f, "white").AsDetail(),
             CatEars(headAt.X, headAt.Y, 0.9f, "cream"),
             Ellipse(headAt.X, headAt.Y, 5.6f, 4.4f, "cream"),
-            Limb(headAt + V(-0.7f, 2.0f), headAt + V(-0.7f, 1.4f), 0.3f, "orange").Detail(),
-            Limb(headAt + V(0, 2.15f), headAt + V(0, 1.5f), 0.3f, "orange").Detail(),
-            Limb(headAt + V(0.7f, 2.0f), headAt + V(0.7f, 1.4f), 0.3f, "orange").Detail(),
-            Limb(headAt + V(-2.8f, 0.3f), headAt + V(-2.2f, 0.3f), 0.26f, "orange").Detail(),
-            Limb(headAt + V(2.8f, 0.3f), headAt + V(2.2f, 0.3f), 0.26f, "orange").Detail(),
+            Limb(headAt + V(-0.7f, 2.0f), headAt + V(-0.7f, 1.4f), 0.3f, "orange").AsDetail(),
+            Limb(headAt + V(0, 2.15f), headAt + V(0, 1.5f), 0.3f, "orange").AsDetail(),
+            Limb(headAt + V(0.7f, 2.0f), headAt + V(0.7f, 1.4f), 0.3f, "orange").AsDetail(),
+            Limb(headAt + V(-2.8f, 0.3f), headAt + V(-2.2f, 0.3f), 0.26f, "orange").AsDetail(),
+            Limb(headAt + V(2.8f, 0.3f), headAt + V(2.2f, 0.3f), 0.26f, "orange").AsDetail(),
             CatFace(headAt.X, headAt.Y, 0.9f, "leaf"));
         var keys = new List<VectorShape>();
         for (int k = 0; k < 13; k++)
-            if (k % 7 != 2 && k % 7 != 6) keys.Add(Box(-5.55f + k * 0.925f, 7.55f, 0.5f, 0.85f, "ink", 0.08f).Detail());
+            if (k % 7 != 2 && k % 7 != 6) keys.Add(Box(-5.55f + k * 0.925f, 7.55f, 0.5f, 0.85f, "ink", 0.08f).AsDetail());
         var piano = Art(
             Box(0, 3.9f, 13.6f, 6.4f, "charcoal", 0.6f),
-            Box(0, 3.6f, 11.0f, 4.4f, "plum", 0.4f).Detail(),
+            Box(0, 3.6f, 11.0f, 4.4f, "plum", 0.4f).AsDetail(),
             Line("M -4.4 0 Q 0 1.2 4.4 0", 0.12f, "gold", 0, 3.0f),
             Box(-5.8f, -0.2f, 1.0f, 1.6f, "charcoal", 0.3f),
             Box(5.8f, -0.2f, 1.0f, 1.6f, "charcoal", 0.3f),
             Box(0, 7.4f, 12.6f, 1.4f, "white", 0.25f).Lined(),
             keys,
-            Box(0, 7.0f, 12.6f, 0.3f, "silver").Detail());
+            Box(0, 7.0f, 12.6f, 0.3f, "silver").AsDetail());
 
         var shoulderL = V(-2.2f, 9.8f);
         var shoulderR = V(2.2f, 9.8f);
@@ -609,11 +609,11 @@ static partial class Levels
 
         var eyeY = headAt.Y + 0.32f;
         var glasses = Art(
-            Circle(-1.03f, eyeY, 0.78f, "gold"), Circle(-1.03f, eyeY, 0.6f, "#ffffff55").Detail(),
-            Circle(1.03f, eyeY, 0.78f, "gold"), Circle(1.03f, eyeY, 0.6f, "#ffffff55").Detail(),
+            Circle(-1.03f, eyeY, 0.78f, "gold"), Circle(-1.03f, eyeY, 0.6f, "#ffffff55").AsDetail(),
+            Circle(1.03f, eyeY, 0.78f, "gold"), Circle(1.03f, eyeY, 0.6f, "#ffffff55").AsDetail(),
             Limb(V(-0.4f, eyeY + 0.15f), V(0.4f, eyeY + 0.15f), 0.16f, "gold"),
-            Ellipse(-1.03f, eyeY, 0.5f, 0.64f, "ink").Detail(), Circle(-0.95f, eyeY + 0.12f, 0.13f, "white").Detail(),
-            Ellipse(1.03f, eyeY, 0.5f, 0.64f, "ink").Detail(), Circle(1.11f, eyeY + 0.12f, 0.13f, "white").Detail());
+            Ellipse(-1.03f, eyeY, 0.5f, 0.64f, "ink").AsDetail(), Circle(-0.95f, eyeY + 0.12f, 0.13f, "white").AsDetail(),
+            Ellipse(1.03f, eyeY, 0.5f, 0.64f, "ink").AsDetail(), Circle(1.11f, eyeY + 0.12f, 0.13f, "white").AsDetail());
 
         var noteAt = V(-5.8f, 12.2f);
         var note = Art(
@@ -652,8 +652,8 @@ static partial class Levels
         var space = Art(
             Ellipse(-5.6f, 2.6f, 9.0f, 1.6f, "gold", 15),
             Circle(-5.6f, 2.6f, 2.8f, "lavender").Lined(),
-            Ellipse(-6.4f, 3.4f, 1.2f, 0.7f, "lilac").Detail(),
-            Ellipse(-4.7f, 1.6f, 0.9f, 0.5f, "plum").Detail(),
+            Ellipse(-6.4f, 3.4f, 1.2f, 0.7f, "lilac").AsDetail(),
+            Ellipse(-4.7f, 1.6f, 0.9f, 0.5f, "plum").AsDetail(),
             Shape("M -4.5 -0.5 Q 0 -0.9 4.5 0.5 Q 0 -0.2 -4.5 -0.5 Z", "gold", -5.6f, 2.3f, 15),
             Poly("butter", 0.06f, V(-7.0f, 13.8f), V(-6.8f, 14.4f), V(-6.6f, 13.8f), V(-6.0f, 13.6f), V(-6.6f, 13.4f), V(-6.8f, 12.8f), V(-7.0f, 13.4f), V(-7.6f, 13.6f)).Lined(0.05f),
             Poly("butter", 0.05f, V(6.4f, 3.2f), V(6.55f, 3.65f), V(6.7f, 3.2f), V(7.15f, 3.05f), V(6.7f, 2.9f), V(6.55f, 2.45f), V(6.4f, 2.9f), V(5.95f, 3.05f)).Lined(0.05f),
@@ -663,17 +663,17 @@ static partial class Levels
         var suit = Art(
             Box(0, 7.0f, 5.8f, 5.2f, "silver", 1.2f),
             Box(0, 6.6f, 4.6f, 5.0f, "snow", 1.6f).Lined(),
-            Box(0, 7.0f, 2.2f, 1.5f, "sky", 0.3f).Detail(),
-            Circle(-0.5f, 7.1f, 0.2f, "cherry").Detail(),
-            Circle(0.2f, 7.1f, 0.2f, "butter").Detail(),
-            Box(0, 4.6f, 4.6f, 0.4f, "denim").Detail(),
+            Box(0, 7.0f, 2.2f, 1.5f, "sky", 0.3f).AsDetail(),
+            Circle(-0.5f, 7.1f, 0.2f, "cherry").AsDetail(),
+            Circle(0.2f, 7.1f, 0.2f, "butter").AsDetail(),
+            Box(0, 4.6f, 4.6f, 0.4f, "denim").AsDetail(),
             Box(0, 9.2f, 3.6f, 0.9f, "silver", 0.4f).Lined(),
             Circle(helmetAt.X, helmetAt.Y, 2.9f, "sky"),
-            CatEars(helmetAt.X, helmetAt.Y - 0.3f, 0.75f, "gold").Select(e => e.Detail()),
-            Ellipse(helmetAt.X, helmetAt.Y - 0.3f, 4.4f, 3.5f, "gold").Detail(),
-            Ellipse(helmetAt.X, helmetAt.Y - 0.95f, 1.9f, 1.1f, "cream").Detail(),
+            CatEars(helmetAt.X, helmetAt.Y - 0.3f, 0.75f, "gold").Select(e => e.AsDetail()),
+            Ellipse(helmetAt.X, helmetAt.Y - 0.3f, 4.4f, 3.5f, "gold").AsDetail(),
+            Ellipse(helmetAt.X, helmetAt.Y - 0.95f, 1.9f, 1.1f, "cream").AsDetail(),
             CatFace(helmetAt.X, helmetAt.Y - 0.3f, 0.75f, "teal"),
-            Ellipse(helmetAt.X - 1.5f, helmetAt.Y + 1.4f, 1.3f, 0.7f, "#ffffff80", 35).Detail());
+            Ellipse(helmetAt.X - 1.5f, helmetAt.Y + 1.4f, 1.3f, 0.7f, "#ffffff80", 35).AsDetail());
 
         var shoulderL = V(-2.4f, 8.2f);
         var shoulderR = V(2.4f, 8.2f);
@@ -693,10 +693,10 @@ static partial class Levels
 
         var antennaAt = V(1.5f, 13.8f);
         var antenna = Art(Limb(antennaAt, antennaAt + V(0.6f, 1.1f), 0.36f, "stone"), Circle(antennaAt.X + 0.65f, antennaAt.Y + 1.3f, 0.5f, "cherry"),
-            Circle(antennaAt.X + 0.5f, antennaAt.Y + 1.45f, 0.14f, "white").Detail());
+            Circle(antennaAt.X + 0.5f, antennaAt.Y + 1.45f, 0.14f, "white").AsDetail());
         var antennaBent = Art(Chain(Joints(antennaAt, (0.7f, 60), (0.7f, 0)), 0.36f, "stone"),
             Circle(antennaAt.X + 0.35f + 0.95f, antennaAt.Y + 0.61f, 0.5f, "cherry"),
-            Circle(antennaAt.X + 1.15f, antennaAt.Y + 0.76f, 0.14f, "white").Detail());
+            Circle(antennaAt.X + 1.15f, antennaAt.Y + 0.76f, 0.14f, "white").AsDetail());
 
         return new LevelBuilder("Space Cat", V(0.6f, 0.2f))
             .Fixed("space", space, 0)

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Engine;
-using static Draw;
+using static Shapes;
 
 static partial class Levels
 {
@@ -36,12 +36,12 @@ static partial class Levels
             Box(0, 5.3f, 3.6f, 1.5f, "charcoal", 0.5f).Lined(),
             Box(0, 7.7f, 4.4f, 4.3f, "charcoal", 1.2f).Lined(),
             Line("M -1.4 1.6 L 0 0 L 1.4 1.6", 0.12f, "plum", 0, 8.3f),
-            Box(0, 6.1f, 4.5f, 0.75f, "cherry", 0.2f).Detail(),
-            Box(0.9f, 6.1f, 0.6f, 0.8f, "coral", 0.2f).Detail());
+            Box(0, 6.1f, 4.5f, 0.75f, "cherry", 0.2f).AsDetail(),
+            Box(0.9f, 6.1f, 0.6f, 0.8f, "coral", 0.2f).AsDetail());
 
         var head = Art(
             Circle(0, 11.9f, 2.5f, "charcoal"),
-            Box(0, 12.0f, 3.9f, 1.35f, "skin2", 0.6f).Detail(),
+            Box(0, 12.0f, 3.9f, 1.35f, "skin2", 0.6f).AsDetail(),
             Eyes(0, 12.0f, 1.5f, 0.5f),
             Line("M -1.1 0.2 L -0.4 0 M 1.1 0.2 L 0.4 0", 0.12f, "ink", 0, 12.45f),
             Box(0, 13.35f, 4.7f, 0.6f, "cherry", 0.3f),
@@ -122,7 +122,7 @@ static partial class Levels
             var p = c + EpicDir(k * 51.4f + 10) * 0.52f;
             art.Add(Circle(p.X, p.Y, 0.36f, fill).Lined(0.06f, rim));
         }
-        art.Add(Circle(c.X + 0.15f, c.Y + 0.2f, 0.3f, "white").Detail());
+        art.Add(Circle(c.X + 0.15f, c.Y + 0.2f, 0.3f, "white").AsDetail());
         return art;
     }
 
@@ -138,9 +138,9 @@ static partial class Levels
             Limb(V(0, 9.4f), V(0, 10.3f), 0.8f, "skin1"),
             skirt,
             Box(0, 8.1f, 3.3f, 3.4f, "white", 1.0f).Lined(),
-            Poly("cherry", 0.1f, V(-1.3f, 9.6f), V(0, 8.4f), V(1.3f, 9.6f), V(0.9f, 9.8f), V(0, 8.95f), V(-0.9f, 9.8f)).Detail(),
-            Box(0, 6.75f, 3.2f, 0.35f, "butter").Detail(),
-            Shape("M 0 0.5 L 0.15 0.15 L 0.5 0.1 L 0.22 -0.12 L 0.3 -0.5 L 0 -0.28 L -0.3 -0.5 L -0.22 -0.12 L -0.5 0.1 L -0.15 0.15 Z", "gold", 0.55f, 7.8f).Detail());
+            Poly("cherry", 0.1f, V(-1.3f, 9.6f), V(0, 8.4f), V(1.3f, 9.6f), V(0.9f, 9.8f), V(0, 8.95f), V(-0.9f, 9.8f)).AsDetail(),
+            Box(0, 6.75f, 3.2f, 0.35f, "butter").AsDetail(),
+            Shape("M 0 0.5 L 0.15 0.15 L 0.5 0.1 L 0.22 -0.12 L 0.3 -0.5 L 0 -0.28 L -0.3 -0.5 L -0.22 -0.12 L -0.5 0.1 L -0.15 0.15 Z", "gold", 0.55f, 7.8f).AsDetail());
 
         var head = Art(
             Circle(0, 12.4f, 2.25f, "skin1"),
@@ -148,7 +148,7 @@ static partial class Levels
             Eyes(0, 12.2f, 1.5f, 0.52f),
             Line("M -1.0 0.3 L -0.85 0.55 M 1.0 0.3 L 0.85 0.55", 0.08f, "ink", 0, 12.3f),
             Cheeks(0, 11.5f, 2.6f, 0.65f),
-            Shape("M -0.55 0 Q 0 -0.8 0.55 0 Z", "cherry", 0, 11.35f).Detail());
+            Shape("M -0.55 0 Q 0 -0.8 0.55 0 Z", "cherry", 0, 11.35f).AsDetail());
 
         var tieAt = V(1.7f, 14.0f);
         var tail = Art(
@@ -183,7 +183,7 @@ static partial class Levels
             var toe = j[2] + d * 0.15f + new Vector2(side * 0.3f, 0);
             float rot = MathF.Atan2(d.Y, d.X) * 180 / MathF.PI + 90;
             art.Add(Ellipse(toe.X, toe.Y, 1.25f, 0.7f, "white", rot).Lined(0.06f));
-            art.Add(Ellipse(toe.X, toe.Y, 1.25f, 0.24f, "cherry", rot).Detail());
+            art.Add(Ellipse(toe.X, toe.Y, 1.25f, 0.24f, "cherry", rot).AsDetail());
             return art;
         }
         var hipL = V(-0.8f, 5.0f);
@@ -211,25 +211,25 @@ static partial class Levels
             Line("M -3.2 0.9 L -2.4 -0.9 L -1.6 0.9 L -0.8 -0.9 L 0 0.9 L 0.8 -0.9 L 1.6 0.9 L 2.4 -0.9 L 3.2 0.9", 0.14f, "white", 0, 1.6f),
             Box(6.0f, 0.9f, 2.6f, 0.35f, "silver", 0.15f).Lined(0.06f),
             Circle(4.9f, 0.9f, 0.85f, "charcoal").Lined(), Circle(7.1f, 0.9f, 0.85f, "charcoal").Lined(),
-            Circle(4.9f, 0.9f, 0.25f, "stone").Detail(), Circle(7.1f, 0.9f, 0.25f, "stone").Detail());
+            Circle(4.9f, 0.9f, 0.25f, "stone").AsDetail(), Circle(7.1f, 0.9f, 0.25f, "stone").AsDetail());
 
         var body = Art(
             Ellipse(0, 7.4f, 6.6f, 5.6f, "skin3").Lined(),
             Shape("M -3.1 -0.6 C -2.8 -2.6 2.8 -2.6 3.1 -0.6 L 3.1 0 C 2 0.7 -2 0.7 -3.1 0 Z", "cherry", 0, 6.6f).Lined(),
-            Box(0, 5.9f, 0.6f, 0.7f, "white").Detail(),
-            Box(-1.4f, 5.8f, 0.6f, 0.7f, "white").Detail(), Box(1.4f, 5.8f, 0.6f, 0.7f, "white").Detail(),
+            Box(0, 5.9f, 0.6f, 0.7f, "white").AsDetail(),
+            Box(-1.4f, 5.8f, 0.6f, 0.7f, "white").AsDetail(), Box(1.4f, 5.8f, 0.6f, 0.7f, "white").AsDetail(),
             Box(0, 6.65f, 6.3f, 0.8f, "gold", 0.3f).Lined(0.06f),
             Box(0, 6.65f, 1.1f, 0.95f, "butter", 0.2f).Lined(0.06f),
             Line("M -1.6 0 Q -0.8 -0.5 0 0 Q 0.8 -0.5 1.6 0", 0.1f, "skin4", 0, 8.8f),
             Line("M 0 0.6 L 0 -0.7", 0.09f, "skin4", 0, 8.0f),
-            Limb(V(1.6f, 9.9f), V(0.3f, 6.9f), 0.5f, "cherry").Detail());
+            Limb(V(1.6f, 9.9f), V(0.3f, 6.9f), 0.5f, "cherry").AsDetail());
 
         var head = Art(
             Circle(-2.05f, 11.5f, 0.5f, "skin3"), Circle(2.05f, 11.5f, 0.5f, "skin3"),
             Circle(0, 11.6f, 2.1f, "skin3"),
             Eyes(0, 12.1f, 1.4f, 0.46f),
             Line("M -1.1 0 L -0.35 -0.15 M 1.1 0 L 0.35 -0.15", 0.13f, "cocoa", 0, 12.75f),
-            Circle(0, 11.55f, 0.4f, "skin4").Detail(),
+            Circle(0, 11.55f, 0.4f, "skin4").AsDetail(),
             Line("M -0.4 0 Q 0 -0.15 0.4 0", 0.11f, "ink", 0, 10.55f));
 
         var staAt = V(0, 11.0f);
@@ -291,22 +291,22 @@ static partial class Levels
         var body = Art(
             Box(0, 6.6f, 5.0f, 4.8f, "denim", 1.5f).Lined(),
             Box(0, 4.6f, 4.0f, 1.4f, "denim", 0.6f).Lined(),
-            Box(0, 5.1f, 5.0f, 0.55f, "cocoa", 0.2f).Detail(),
-            Box(0, 5.1f, 0.8f, 0.7f, "gold", 0.15f).Detail(),
+            Box(0, 5.1f, 5.0f, 0.55f, "cocoa", 0.2f).AsDetail(),
+            Box(0, 5.1f, 0.8f, 0.7f, "gold", 0.15f).AsDetail(),
             Box(0, 9.0f, 5.6f, 1.1f, "gold", 0.5f).Lined(),
-            Circle(-2.0f, 9.0f, 0.17f, "cocoa").Detail(), Circle(-0.7f, 9.0f, 0.17f, "cocoa").Detail(),
-            Circle(0.7f, 9.0f, 0.17f, "cocoa").Detail(), Circle(2.0f, 9.0f, 0.17f, "cocoa").Detail());
+            Circle(-2.0f, 9.0f, 0.17f, "cocoa").AsDetail(), Circle(-0.7f, 9.0f, 0.17f, "cocoa").AsDetail(),
+            Circle(0.7f, 9.0f, 0.17f, "cocoa").AsDetail(), Circle(2.0f, 9.0f, 0.17f, "cocoa").AsDetail());
 
         var helmet = Art(
             Circle(0, 11.7f, 2.9f, "gold").Lined(),
             Circle(0, 11.6f, 1.8f, "cocoa").Lined(0.06f),
             Circle(0, 11.6f, 1.5f, "sky"),
-            Circle(0, 11.5f, 0.95f, "skin2").Detail(),
+            Circle(0, 11.5f, 0.95f, "skin2").AsDetail(),
             Eyes(0, 11.7f, 0.8f, 0.3f),
             Line("M -0.2 0 Q 0 -0.15 0.2 0", 0.07f, "ink", 0, 11.2f),
-            Circle(-0.7f, 12.3f, 0.28f, "white").Detail(),
+            Circle(-0.7f, 12.3f, 0.28f, "white").AsDetail(),
             Limb(V(-1.6f, 13.3f), V(-1.3f, 13.7f), 0.5f, "cocoa"),
-            Circle(-2.5f, 10.7f, 0.3f, "cocoa").Detail(), Circle(2.5f, 10.7f, 0.3f, "cocoa").Detail());
+            Circle(-2.5f, 10.7f, 0.3f, "cocoa").AsDetail(), Circle(2.5f, 10.7f, 0.3f, "cocoa").AsDetail());
 
         var valveAt = V(1.9f, 13.6f);
         VectorArt Hose(float a, float b, float c)
@@ -315,7 +315,7 @@ static partial class Levels
             for (int k = 0; k < 3; k++)
             {
                 var m = (j[k] + j[k + 1]) / 2;
-                art.Add(Circle(m.X, m.Y, 0.12f, "stone").Detail());
+                art.Add(Circle(m.X, m.Y, 0.12f, "stone").AsDetail());
             }
             art.Add(Circle(valveAt.X, valveAt.Y, 0.5f, "silver").Lined(0.06f));
             return art;
@@ -346,7 +346,7 @@ static partial class Levels
             var toe = j[2] + d * 0.25f + new Vector2(side * 0.3f, 0);
             float rot = MathF.Atan2(d.Y, d.X) * 180 / MathF.PI + 90;
             art.Add(Box(toe.X, toe.Y, 1.6f, 0.85f, "charcoal", 0.35f, rot).Lined(0.06f));
-            art.Add(Box(toe.X, toe.Y, 1.6f, 0.25f, "stone", 0.1f, rot).Detail());
+            art.Add(Box(toe.X, toe.Y, 1.6f, 0.25f, "stone", 0.1f, rot).AsDetail());
             return art;
         }
         var hipL = V(-1.1f, 4.3f);
@@ -357,8 +357,8 @@ static partial class Levels
             Shape("M 0.9 0 L 1.8 0.7 L 1.6 0 L 1.8 -0.7 Z", "coral").Lined(0.06f),
             Ellipse(0, 0, 2.2f, 1.4f, "orange").Lined(0.06f),
             Line("M 0.2 0.5 Q 0.5 0 0.2 -0.5", 0.07f, "ginger"),
-            Circle(-0.55f, 0.15f, 0.2f, "ink").Detail(),
-            Circle(-0.5f, 0.2f, 0.07f, "white").Detail());
+            Circle(-0.55f, 0.15f, 0.2f, "ink").AsDetail(),
+            Circle(-0.5f, 0.2f, 0.07f, "white").AsDetail());
         var fishOn = Translate(fish, fishAt.X, fishAt.Y);
 
         return new LevelBuilder("Deep-Sea Diver", V(0, -0.8f))
@@ -382,7 +382,7 @@ static partial class Levels
             Box(0, 7.8f, 4.4f, 3.8f, "cherry", 0.9f).Lined(),
             Line("M -2 0 L 2 0 M -2 0.8 L 2 0.8 M -2 -0.8 L 2 -0.8", 0.09f, "gold", 0, 7.9f),
             Box(0, 6.3f, 4.6f, 0.6f, "plum", 0.2f).Lined(0.06f),
-            Shape("M -0.9 0 L 0 -1.0 L 0.9 0 Z", "white", 0, 9.75f).Detail());
+            Shape("M -0.9 0 L 0 -1.0 L 0.9 0 Z", "white", 0, 9.75f).AsDetail());
 
         var head = Art(
             Shape("M -2.8 0 C -2.8 2.6 2.8 2.6 2.8 0 L 3.2 -1.6 L 2.2 -1.2 L 2.1 -0.3 L -2.1 -0.3 L -2.2 -1.2 L -3.2 -1.6 Z", "charcoal", 0, 12.3f).Lined(),
@@ -391,7 +391,7 @@ static partial class Levels
             Line("M -1.2 0.15 L -0.35 -0.2 M 1.2 0.15 L 0.35 -0.2", 0.15f, "ink", 0, 11.9f),
             Eyes(0, 11.45f, 1.3f, 0.4f),
             Line("M -0.5 0 Q 0 0.15 0.5 0", 0.1f, "ink", 0, 10.45f),
-            Shape("M -0.9 0 Q -0.5 -0.45 0 -0.15 Q 0.5 -0.45 0.9 0 Q 0.45 -0.1 0 0.05 Q -0.45 -0.1 -0.9 0 Z", "cocoa", 0, 10.9f).Detail());
+            Shape("M -0.9 0 Q -0.5 -0.45 0 -0.15 Q 0.5 -0.45 0.9 0 Q 0.45 -0.1 0 0.05 Q -0.45 -0.1 -0.9 0 Z", "cocoa", 0, 10.9f).AsDetail());
 
         var crestAt = V(0, 13.3f);
         var crest = Art(
@@ -408,7 +408,7 @@ static partial class Levels
             return Art(
                 Limb(poleAt, top, 0.26f, "wood"),
                 Poly("butter", 0.1f, top - d * 0.1f, flagA + d * 0.1f, flagA + n * 1.0f, top + n * 1.0f).Lined(0.06f),
-                Circle((top.X + flagA.X) / 2 + n.X * 0.5f, (top.Y + flagA.Y) / 2 + n.Y * 0.5f, 0.32f, "cherry").Detail());
+                Circle((top.X + flagA.X) / 2 + n.X * 0.5f, (top.Y + flagA.Y) / 2 + n.Y * 0.5f, 0.32f, "cherry").AsDetail());
         }
 
         VectorArt ArmPlate(Vector2 shoulder, int side, float a)
@@ -482,10 +482,10 @@ static partial class Levels
             Limb(V(0, 10.6f), V(0, 4.4f), 1.0f, "teal"),
             Circle(0, 11.6f, 1.25f, "teal").Lined(),
             Circle(-0.75f, 13.2f, 0.95f, "denim"), Circle(0.75f, 13.2f, 0.95f, "denim"),
-            Circle(-0.55f, 13.45f, 0.3f, "white").Detail(), Circle(0.95f, 13.45f, 0.3f, "white").Detail(),
+            Circle(-0.55f, 13.45f, 0.3f, "white").AsDetail(), Circle(0.95f, 13.45f, 0.3f, "white").AsDetail(),
             Circle(0, 12.55f, 0.6f, "teal"),
             Smile(0, 12.4f, 0.45f, 0.12f, 0.08f));
-        for (int k = 0; k < 5; k++) body.Add(Box(0, 9.6f - k * 1.1f, 1.0f, 0.22f, "denim").Detail());
+        for (int k = 0; k < 5; k++) body.Add(Box(0, 9.6f - k * 1.1f, 1.0f, 0.22f, "denim").AsDetail());
         body.Add(Line("M -0.3 0 L 0.3 0", 0.1f, "white", 0, 11.6f));
 
         // Fore wings are long and slim, hind wings short and broad; each tapers to its root.
@@ -495,7 +495,7 @@ static partial class Levels
                 Shape($"M 0 0 C {F(len * 0.3f)} {F(width * 0.75f)} {F(len * 0.85f)} {F(width * 0.6f)} {F(len)} {F(width * 0.1f)} C {F(len * 0.9f)} {F(-width * 0.45f)} {F(len * 0.35f)} {F(-width * 0.35f)} 0 0 Z", "#c9ecf8cc").Lined(0.07f, "denim"),
                 Line($"M 0.2 0 Q {F(len * 0.5f)} {F(width * 0.22f)} {F(len * 0.92f)} {F(width * 0.1f)}", 0.06f, "denim"),
                 Line($"M {F(len * 0.3f)} {F(width * 0.05f)} L {F(len * 0.55f)} {F(-width * 0.25f)} M {F(len * 0.55f)} {F(width * 0.18f)} L {F(len * 0.75f)} {F(width * 0.4f)}", 0.05f, "denim"),
-                Circle(len * 0.82f, width * 0.2f, width * 0.14f, "denim").Detail());
+                Circle(len * 0.82f, width * 0.2f, width * 0.14f, "denim").AsDetail());
             w = Translate(w, root.X, root.Y);
             if (side < 0) w = Mirror(w, root.X);
             return Rotate(w, root, side * deg);
@@ -507,7 +507,7 @@ static partial class Levels
         VectorArt Tip(float a, float b)
         {
             var (art, j) = EpicBend(tipAt, 0.85f, "teal", (0.8f, a), (0.8f, b));
-            art.Add(Box(j[1].X, j[1].Y, 0.9f, 0.22f, "denim", 0, a + 90).Detail());
+            art.Add(Box(j[1].X, j[1].Y, 0.9f, 0.22f, "denim", 0, a + 90).AsDetail());
             art.Add(Limb(j[2], j[2] + EpicDir(b) * 0.35f, 0.5f, "denim"));
             return art;
         }
@@ -620,17 +620,17 @@ static partial class Levels
     {
         var body = Art(
             Box(0, 2.6f, 7.0f, 2.0f, "charcoal", 1.0f).Lined(),
-            Circle(-2.4f, 2.6f, 0.6f, "stone").Detail(), Circle(0, 2.6f, 0.6f, "stone").Detail(), Circle(2.4f, 2.6f, 0.6f, "stone").Detail(),
+            Circle(-2.4f, 2.6f, 0.6f, "stone").AsDetail(), Circle(0, 2.6f, 0.6f, "stone").AsDetail(), Circle(2.4f, 2.6f, 0.6f, "stone").AsDetail(),
             Box(0, 4.0f, 2.0f, 1.2f, "stone", 0.3f).Lined(),
             Box(0, 7.2f, 5.0f, 5.6f, "sky", 1.0f).Lined(),
-            Box(0, 7.0f, 3.0f, 2.4f, "silver", 0.5f).Detail(),
-            Circle(-0.7f, 7.0f, 0.35f, "cherry").Detail(), Circle(0.3f, 7.0f, 0.35f, "butter").Detail(), Circle(1.1f, 7.0f, 0.25f, "mint").Detail(),
+            Box(0, 7.0f, 3.0f, 2.4f, "silver", 0.5f).AsDetail(),
+            Circle(-0.7f, 7.0f, 0.35f, "cherry").AsDetail(), Circle(0.3f, 7.0f, 0.35f, "butter").AsDetail(), Circle(1.1f, 7.0f, 0.25f, "mint").AsDetail(),
             Box(0, 10.4f, 1.4f, 1.0f, "charcoal"));
         var head = Art(
             Box(0, 12.0f, 4.6f, 3.0f, "silver", 0.9f).Lined(),
-            Box(0, 12.0f, 3.6f, 1.5f, "charcoal", 0.7f).Detail(),
-            Ellipse(-0.8f, 12.0f, 0.8f, 0.8f, "mint").Detail(), Ellipse(0.8f, 12.0f, 0.8f, 0.8f, "mint").Detail(),
-            Circle(-0.65f, 12.15f, 0.15f, "white").Detail(), Circle(0.95f, 12.15f, 0.15f, "white").Detail());
+            Box(0, 12.0f, 3.6f, 1.5f, "charcoal", 0.7f).AsDetail(),
+            Ellipse(-0.8f, 12.0f, 0.8f, 0.8f, "mint").AsDetail(), Ellipse(0.8f, 12.0f, 0.8f, 0.8f, "mint").AsDetail(),
+            Circle(-0.65f, 12.15f, 0.15f, "white").AsDetail(), Circle(0.95f, 12.15f, 0.15f, "white").AsDetail());
 
         // Every arm carries its own tool, so no two slots take the same piece.
         VectorArt Arm(Vector2 sh, string tool, float a, float b)
@@ -657,8 +657,8 @@ static partial class Levels
                     art.Add(Limb(e + n * 0.42f, e + n * 0.42f + d * 0.7f, 0.34f, "cherry"));
                     art.Add(Limb(e - n * 0.42f, e - n * 0.42f + d * 0.7f, 0.34f, "cherry"));
                     art.Add(Limb(e + n * 0.42f, e - n * 0.42f, 0.38f, "cherry"));
-                    art.Add(Limb(e + n * 0.42f + d * 0.55f, e + n * 0.42f + d * 0.75f, 0.36f, "silver").Detail());
-                    art.Add(Limb(e - n * 0.42f + d * 0.55f, e - n * 0.42f + d * 0.75f, 0.36f, "silver").Detail());
+                    art.Add(Limb(e + n * 0.42f + d * 0.55f, e + n * 0.42f + d * 0.75f, 0.36f, "silver").AsDetail());
+                    art.Add(Limb(e - n * 0.42f + d * 0.55f, e - n * 0.42f + d * 0.75f, 0.36f, "silver").AsDetail());
                     break;
                 case "saw":
                     {
@@ -669,7 +669,7 @@ static partial class Levels
                             art.Add(Circle(t.X, t.Y, 0.17f, "silver"));
                         }
                         art.Add(Circle(c.X, c.Y, 0.6f, "silver").Lined(0.06f));
-                        art.Add(Circle(c.X, c.Y, 0.18f, "charcoal").Detail());
+                        art.Add(Circle(c.X, c.Y, 0.18f, "charcoal").AsDetail());
                         break;
                     }
                 case "plunger":
@@ -698,7 +698,7 @@ static partial class Levels
         {
             var (art, j) = EpicBend(antAt, 0.28f, "charcoal", (0.8f, a), (0.7f, b));
             art.Add(Circle(j[2].X, j[2].Y, 0.45f, "cherry").Lined(0.06f));
-            art.Add(Circle(j[2].X + 0.12f, j[2].Y + 0.12f, 0.13f, "white").Detail());
+            art.Add(Circle(j[2].X + 0.12f, j[2].Y + 0.12f, 0.13f, "white").AsDetail());
             return art;
         }
 
@@ -719,18 +719,18 @@ static partial class Levels
     {
         var body = Art(
             Box(0, 7.4f, 6.4f, 4.4f, "mint", 1.2f).Lined(),
-            Box(0, 6.1f, 6.4f, 0.5f, "teal").Detail(),
-            Box(-2.0f, 8.6f, 1.0f, 0.35f, "butter", 0.15f).Detail(), Box(2.0f, 8.6f, 1.0f, 0.35f, "butter", 0.15f).Detail(),
+            Box(0, 6.1f, 6.4f, 0.5f, "teal").AsDetail(),
+            Box(-2.0f, 8.6f, 1.0f, 0.35f, "butter", 0.15f).AsDetail(), Box(2.0f, 8.6f, 1.0f, 0.35f, "butter", 0.15f).AsDetail(),
             Box(0, 5.0f, 3.0f, 1.2f, "charcoal", 0.4f).Lined(),
-            Circle(0, 7.0f, 0.5f, "cherry").Detail());
+            Circle(0, 7.0f, 0.5f, "cherry").AsDetail());
         var cockpit = Art(
             Box(0, 10.3f, 4.2f, 1.6f, "teal", 0.5f).Lined(),
             Circle(0, 11.2f, 2.0f, "#c9ecf8cc").Lined(),
-            Circle(0, 11.0f, 1.05f, "skin3").Detail(),
-            Shape("M -1.1 0 C -1.1 1.3 1.1 1.3 1.1 0 Z", "cherry", 0, 11.2f).Detail(),
+            Circle(0, 11.0f, 1.05f, "skin3").AsDetail(),
+            Shape("M -1.1 0 C -1.1 1.3 1.1 1.3 1.1 0 Z", "cherry", 0, 11.2f).AsDetail(),
             Eyes(0, 11.0f, 0.7f, 0.3f),
             Smile(0, 10.55f, 0.4f, 0.12f, 0.08f),
-            Circle(-0.9f, 12.3f, 0.3f, "white").Detail());
+            Circle(-0.9f, 12.3f, 0.3f, "white").AsDetail());
 
         VectorArt Leg(Vector2 hip, int side, float a, float b)
         {
@@ -772,9 +772,9 @@ static partial class Levels
         var podAt = V(-2.3f, 10.2f);
         var pod = Art(
             Box(podAt.X - 0.4f, podAt.Y + 0.6f, 2.2f, 1.5f, "cherry", 0.35f).Lined(),
-            Circle(podAt.X - 1.0f, podAt.Y + 0.85f, 0.25f, "charcoal").Detail(),
-            Circle(podAt.X - 0.4f, podAt.Y + 0.85f, 0.25f, "charcoal").Detail(),
-            Circle(podAt.X + 0.2f, podAt.Y + 0.85f, 0.25f, "charcoal").Detail(),
+            Circle(podAt.X - 1.0f, podAt.Y + 0.85f, 0.25f, "charcoal").AsDetail(),
+            Circle(podAt.X - 0.4f, podAt.Y + 0.85f, 0.25f, "charcoal").AsDetail(),
+            Circle(podAt.X + 0.2f, podAt.Y + 0.85f, 0.25f, "charcoal").AsDetail(),
             Limb(podAt + V(0.2f, 0.0f), podAt + V(0.6f, -0.3f), 0.4f, "stone"));
 
         var antAt = V(2.0f, 10.9f);
@@ -803,8 +803,8 @@ static partial class Levels
     {
         var bell = Art(
             Shape("M -4.2 0 C -4.2 5.6 4.2 5.6 4.2 0 Q 3.5 -0.7 2.8 0 Q 2.1 -0.7 1.4 0 Q 0.7 -0.7 0 0 Q -0.7 -0.7 -1.4 0 Q -2.1 -0.7 -2.8 0 Q -3.5 -0.7 -4.2 0 Z", "lavender", 0, 8.6f).Lined(),
-            Shape("M -3.2 0 C -3.0 3.6 3.0 3.6 3.2 0 Z", "lilac", 0, 9.2f).Detail(),
-            Circle(-2.0f, 12.0f, 0.45f, "white").Detail(), Circle(-1.0f, 12.8f, 0.25f, "white").Detail(),
+            Shape("M -3.2 0 C -3.0 3.6 3.0 3.6 3.2 0 Z", "lilac", 0, 9.2f).AsDetail(),
+            Circle(-2.0f, 12.0f, 0.45f, "white").AsDetail(), Circle(-1.0f, 12.8f, 0.25f, "white").AsDetail(),
             Eyes(0, 10.4f, 1.9f, 0.6f),
             Cheeks(0, 9.7f, 3.3f, 0.8f),
             Smile(0, 9.6f, 0.8f, 0.25f));
@@ -830,7 +830,7 @@ static partial class Levels
         VectorArt Tentacle(float x, float len, float thick, string fill, float[] deg)
         {
             var (art, j) = EpicBend(V(x, 8.6f), thick, fill, (len, deg[0]), (len, deg[1]), (len * 0.9f, deg[2]));
-            for (int k = 1; k < 3; k++) art.Add(Circle(j[k].X, j[k].Y, thick * 0.22f, "white").Detail());
+            for (int k = 1; k < 3; k++) art.Add(Circle(j[k].X, j[k].Y, thick * 0.22f, "white").AsDetail());
             return art;
         }
         VectorArt[] Poses(float x, float len, float thick, string fill, params int[] w) =>
@@ -853,9 +853,9 @@ static partial class Levels
         Shape($"M -0.35 0 L 0 0.24 Q {F(len * 0.5f)} {F(bend + 0.8f * eye)} {F(len)} {F(0.5f * eye)} L {F(len)} {F(-0.5f * eye)} Q {F(len * 0.5f)} {F(bend - 0.8f * eye)} 0 -0.24 Z", "leaf").Lined(0.07f),
         Line($"M 0.1 0 Q {F(len * 0.5f)} {F(bend)} {F(len - 0.5f * eye)} 0", 0.07f, "sage"),
         Ellipse(len, 0, 1.45f * eye, 1.2f * eye, "gold").Lined(0.06f),
-        Ellipse(len + 0.06f * eye, 0, 1.02f * eye, 0.86f * eye, "teal").Detail(),
-        Ellipse(len + 0.12f * eye, 0, 0.58f * eye, 0.5f * eye, "denim").Detail(),
-        Circle(len + 0.2f * eye, 0.1f * eye, 0.1f * eye, "white").Detail());
+        Ellipse(len + 0.06f * eye, 0, 1.02f * eye, 0.86f * eye, "teal").AsDetail(),
+        Ellipse(len + 0.12f * eye, 0, 0.58f * eye, 0.5f * eye, "denim").AsDetail(),
+        Circle(len + 0.2f * eye, 0.1f * eye, 0.1f * eye, "white").AsDetail());
 
     static VectorArt EpicPlumeAt(Vector2 root, float deg, float len, float eye, float bend = 0) =>
         Rotate(Translate(EpicPlume(len, eye, bend), root.X, root.Y), root, deg);
@@ -889,7 +889,7 @@ static partial class Levels
             Ellipse(0, 4.0f, 3.4f, 4.4f, "denim").Lined(),
             Limb(V(0, 5.4f), V(0, 8.4f), 1.08f, "denim"),
             Circle(0, 8.95f, 1.45f, "denim").Lined(),
-            Ellipse(0, 3.3f, 2.2f, 2.6f, "sky").Detail(),
+            Ellipse(0, 3.3f, 2.2f, 2.6f, "sky").AsDetail(),
             Eyes(0, 9.15f, 1.1f, 0.48f),
             Cheeks(0, 8.5f, 1.9f, 0.5f),
             Poly("gold", 0.08f, V(-0.32f, 8.65f), V(0.32f, 8.65f), V(0, 8.05f)).Lined(0.05f));
@@ -907,7 +907,7 @@ static partial class Levels
                 var tip = crestAt + d * (k == 0 ? 1.65f : 1.4f);
                 art.Add(Limb(crestAt, tip, 0.27f, "denim"));
                 art.Add(Ellipse(tip.X, tip.Y, 0.66f, 0.84f, "teal", tilt + k * spread).Lined(0.05f));
-                art.Add(Circle(tip.X, tip.Y + 0.06f, 0.19f, "denim").Detail());
+                art.Add(Circle(tip.X, tip.Y + 0.06f, 0.19f, "denim").AsDetail());
             }
             return art;
         }
@@ -916,7 +916,7 @@ static partial class Levels
         var shL = V(-1.25f, 5.1f);
         var wingLocal = Art(
             Shape("M -0.17 0.5 C 0.6 0.86 1.62 0.68 2.21 0.05 Q 2.08 -0.36 1.7 -0.29 Q 1.57 -0.7 1.15 -0.56 Q 0.94 -0.88 0.51 -0.68 Q 0.17 -0.68 -0.17 -0.4 Z", "wood").Lined(0.07f),
-            Ellipse(0.38f, 0.09f, 1.02f, 0.77f, "denim").Detail(),
+            Ellipse(0.38f, 0.09f, 1.02f, 0.77f, "denim").AsDetail(),
             Line("M 1.0 0.5 L 1.23 -0.45 M 1.49 0.4 L 1.66 -0.22", 0.08f, "cocoa"));
         VectorArt WingL(float deg) => Rotate(Translate(wingLocal, shL.X, shL.Y), shL, deg);
         VectorArt WingR(float deg) => Mirror(WingL(180 - deg));
@@ -956,7 +956,7 @@ static partial class Levels
         var floor = Art(
             Box(0, 0.45f, 13f, 0.9f, "wood", 0.3f).Lined(),
             Line("M -5.6 0 L -3.8 0 M -1.2 0 L 1.6 0 M 3.4 0 L 5.4 0", 0.07f, "cocoa", 0, 0.5f),
-            Box(-2.4f, 0.45f, 0.9f, 0.9f, "sand").Detail());
+            Box(-2.4f, 0.45f, 0.9f, 0.9f, "sand").AsDetail());
         var notes = Art(
             Circle(3.6f, 4.3f, 0.32f, "plum"), Limb(V(3.86f, 4.35f), V(3.86f, 5.4f), 0.13f, "plum"),
             Limb(V(3.86f, 5.4f), V(4.3f, 5.0f), 0.16f, "plum"),
@@ -973,16 +973,16 @@ static partial class Levels
             Cheeks(0, H.Y + 0.6f, 2.2f, 0.55f),
             // Upside down, so the grin opens upwards with the teeth along its flat edge.
             Shape("M -0.62 0 Q 0 1.05 0.62 0 Z", "plum", 0, H.Y + 0.75f).Lined(0.06f),
-            Ellipse(0, H.Y + 1.05f, 0.6f, 0.3f, "rose").Detail(),
-            Box(0, H.Y + 0.84f, 0.8f, 0.17f, "white", 0.05f).Detail());
+            Ellipse(0, H.Y + 1.05f, 0.6f, 0.3f, "rose").AsDetail(),
+            Box(0, H.Y + 0.84f, 0.8f, 0.17f, "white", 0.05f).AsDetail());
         var body = Art(
             Limb(V(0, 4.0f), V(0, 4.6f), 0.9f, "skin3"),
             Box(0, 7.75f, 3.0f, 1.2f, "charcoal", 0.4f).Lined(),
             Box(0, 5.8f, 3.2f, 2.9f, "cherry", 0.9f).Lined(),
             Ellipse(0, 4.55f, 2.4f, 0.8f, "coral").Lined(0.06f),
-            Box(0, 7.0f, 3.2f, 0.4f, "coral").Detail(),
-            Shape("M -0.9 0 L 0.9 0 L 0.6 -0.9 L -0.6 -0.9 Z", "coral", 0, 6.8f).Detail(),
-            Shape("M 0 0.5 L 0.15 0.15 L 0.5 0.1 L 0.22 -0.12 L 0.3 -0.5 L 0 -0.28 L -0.3 -0.5 L -0.22 -0.12 L -0.5 0.1 L -0.15 0.15 Z", "butter", 0, 5.4f).Detail());
+            Box(0, 7.0f, 3.2f, 0.4f, "coral").AsDetail(),
+            Shape("M -0.9 0 L 0.9 0 L 0.6 -0.9 L -0.6 -0.9 Z", "coral", 0, 6.8f).AsDetail(),
+            Shape("M 0 0.5 L 0.15 0.15 L 0.5 0.1 L 0.22 -0.12 L 0.3 -0.5 L 0 -0.28 L -0.3 -0.5 L -0.22 -0.12 L -0.5 0.1 L -0.15 0.15 Z", "butter", 0, 5.4f).AsDetail());
 
         // A sideways cap, brim out to the left.
         var cap = new VectorArt();
@@ -992,7 +992,7 @@ static partial class Levels
             cap.Add(Poly("denim", 0.15f, pts.ToArray()).Lined(0.07f));
             cap.Add(Ellipse(H.X - 1.75f, H.Y - 0.62f, 1.3f, 0.42f, "denim", 20).Lined(0.07f));
             cap.Add(Line("M 0 0 Q -0.55 0.3 -0.8 0.95 M 0 0 Q 0.55 0.3 0.8 0.95 M 0 0 L 0 0.95", 0.08f, "sky", H.X, H.Y - 1.7f));
-            cap.Add(Circle(H.X, H.Y - 1.7f, 0.22f, "butter").Detail());
+            cap.Add(Circle(H.X, H.Y - 1.7f, 0.22f, "butter").AsDetail());
             cap.Add(Line("M -1.5 0 Q 0 0.25 1.5 0", 0.09f, "white", H.X, H.Y - 0.75f));
         }
         VectorArt Cap(float deg, bool flip = false) => Rotate(flip ? Mirror(cap, H.X) : cap, H, deg);
@@ -1048,11 +1048,11 @@ static partial class Levels
             Box(boxAt.X, boxAt.Y, 2.4f, 1.5f, "lavender", 0.3f).Lined(),
             Circle(boxAt.X - 0.72f, boxAt.Y - 0.05f, 0.5f, "charcoal").Lined(0.05f),
             Circle(boxAt.X + 0.72f, boxAt.Y - 0.05f, 0.5f, "charcoal").Lined(0.05f),
-            Circle(boxAt.X - 0.72f, boxAt.Y - 0.05f, 0.2f, "stone").Detail(),
-            Circle(boxAt.X + 0.72f, boxAt.Y - 0.05f, 0.2f, "stone").Detail(),
-            Box(boxAt.X, boxAt.Y + 0.05f, 0.55f, 0.4f, "lilac", 0.08f).Detail(),
-            Box(boxAt.X - 0.6f, boxAt.Y + 0.6f, 0.35f, 0.14f, "cherry").Detail(),
-            Box(boxAt.X - 0.15f, boxAt.Y + 0.6f, 0.35f, 0.14f, "butter").Detail());
+            Circle(boxAt.X - 0.72f, boxAt.Y - 0.05f, 0.2f, "stone").AsDetail(),
+            Circle(boxAt.X + 0.72f, boxAt.Y - 0.05f, 0.2f, "stone").AsDetail(),
+            Box(boxAt.X, boxAt.Y + 0.05f, 0.55f, 0.4f, "lilac", 0.08f).AsDetail(),
+            Box(boxAt.X - 0.6f, boxAt.Y + 0.6f, 0.35f, 0.14f, "cherry").AsDetail(),
+            Box(boxAt.X - 0.15f, boxAt.Y + 0.6f, 0.35f, 0.14f, "butter").AsDetail());
 
         return new LevelBuilder("Breakdancer", V(0, 0.4f))
             .Fixed("floor", floor, 0)

@@ -5,7 +5,7 @@ using Engine;
 /// Collects a level drawn in world coordinates and turns it into a <see cref="LevelAsset"/>: every part is
 /// re-centred on its own box so sprites pivot in their middle, and the checks a player would notice are run.
 /// </summary>
-sealed class LevelBuilder
+public sealed class LevelBuilder
 {
     // Start-row cell a piece must fit into in every pose, outline included.
     public const float CellWidth = 4.2f, CellHeight = 2.8f;
@@ -27,9 +27,9 @@ sealed class LevelBuilder
 
     public LevelBuilder Fixed(string name, VectorArt art, int order = 1)
     {
-        art = Draw.Translate(art, _offset.X, _offset.Y);
+        art = Shapes.Translate(art, _offset.X, _offset.Y);
         var centre = Centre(art);
-        AddArt(name, Draw.Translate(art, -centre.X, -centre.Y));
+        AddArt(name, Shapes.Translate(art, -centre.X, -centre.Y));
         _level.Fixed.Add(new FixAsset { Name = name, Position = new Vector3(centre, 0), Sprite = name + ":color", Order = order });
         return this;
     }
@@ -40,14 +40,14 @@ sealed class LevelBuilder
     public LevelBuilder Piece(string name, int correct, int order, params VectorArt[] poses)
     {
         if (poses.Length is < 1 or > 4) _problems.Add($"{name}: {poses.Length} poses, expected 1 to 4");
-        poses = poses.Select(p => Draw.Translate(p, _offset.X, _offset.Y)).ToArray();
+        poses = poses.Select(p => Shapes.Translate(p, _offset.X, _offset.Y)).ToArray();
         var piece = new PieceAsset { Name = name, PoseIndex = correct, ColorOrder = order };
         var centre = Centre(poses[correct]);
         piece.Position = new Vector3(centre, 0);
         for (int i = 0; i < poses.Length; i++)
         {
             var c = Centre(poses[i]);
-            var art = Draw.Translate(poses[i], -c.X, -c.Y);
+            var art = Shapes.Translate(poses[i], -c.X, -c.Y);
             string artName = $"{name}_{i}";
             AddArt(artName, art);
             piece.Poses.Add(new SpritePoseAsset { Color = artName + ":color", Border = artName + ":border", Outline = artName + ":outline" });
@@ -138,7 +138,7 @@ sealed class LevelBuilder
     static VectorArt Centred(VectorArt art)
     {
         var c = Centre(art);
-        return Draw.Translate(art, -c.X, -c.Y);
+        return Shapes.Translate(art, -c.X, -c.Y);
     }
 
     /// <summary>Shared area over combined area of two silhouettes, sampled on a fine grid.</summary>

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Engine;
-using static Draw;
+using static Shapes;
 
 static partial class Levels
 {
@@ -8,11 +8,11 @@ static partial class Levels
     {
         var body = Art(
             Ellipse(0.3f, 4.6f, 7.2f, 7.6f, "orange"),
-            Ellipse(-0.5f, 4.0f, 3.6f, 5.0f, "cream").Detail(),
-            Limb(V(3.0f, 6.6f), V(4.2f, 6.3f), 0.45f, "ginger").Detail(),
-            Limb(V(3.2f, 5.4f), V(4.3f, 5.1f), 0.45f, "ginger").Detail(),
+            Ellipse(-0.5f, 4.0f, 3.6f, 5.0f, "cream").AsDetail(),
+            Limb(V(3.0f, 6.6f), V(4.2f, 6.3f), 0.45f, "ginger").AsDetail(),
+            Limb(V(3.2f, 5.4f), V(4.3f, 5.1f), 0.45f, "ginger").AsDetail(),
             Ellipse(2.4f, 2.2f, 4.0f, 3.6f, "orange").Lined(),
-            Limb(V(3.4f, 3.3f), V(4.5f, 3.0f), 0.4f, "ginger").Detail(),
+            Limb(V(3.4f, 3.3f), V(4.5f, 3.0f), 0.4f, "ginger").AsDetail(),
             Ellipse(0.5f, 0.9f, 2.1f, 1.3f, "orange").Lined(),
             Line("M 0 0.25 L 0 -0.25", 0.09f, "ink", 0.2f, 0.8f),
             Line("M 0 0.25 L 0 -0.25", 0.09f, "ink", 0.8f, 0.8f));
@@ -20,15 +20,15 @@ static partial class Levels
         var head = Art(
             Poly("orange", 0.35f, V(-3.0f, 11.2f), V(-1.2f, 12.5f), V(-2.8f, 14.4f)),
             Poly("orange", 0.35f, V(0.8f, 12.5f), V(2.6f, 11.2f), V(2.4f, 14.4f)),
-            Poly("rose", 0.2f, V(-2.5f, 12.0f), V(-1.8f, 12.5f), V(-2.5f, 13.5f)).Detail(),
-            Poly("rose", 0.2f, V(1.4f, 12.5f), V(2.1f, 12.0f), V(2.0f, 13.5f)).Detail(),
+            Poly("rose", 0.2f, V(-2.5f, 12.0f), V(-1.8f, 12.5f), V(-2.5f, 13.5f)).AsDetail(),
+            Poly("rose", 0.2f, V(1.4f, 12.5f), V(2.1f, 12.0f), V(2.0f, 13.5f)).AsDetail(),
             Ellipse(-0.2f, 10.4f, 6.0f, 4.8f, "orange"),
-            Limb(V(-0.9f, 12.5f), V(-0.9f, 11.9f), 0.32f, "ginger").Detail(),
-            Limb(V(-0.2f, 12.7f), V(-0.2f, 12.0f), 0.32f, "ginger").Detail(),
-            Limb(V(0.5f, 12.5f), V(0.5f, 11.9f), 0.32f, "ginger").Detail(),
+            Limb(V(-0.9f, 12.5f), V(-0.9f, 11.9f), 0.32f, "ginger").AsDetail(),
+            Limb(V(-0.2f, 12.7f), V(-0.2f, 12.0f), 0.32f, "ginger").AsDetail(),
+            Limb(V(0.5f, 12.5f), V(0.5f, 11.9f), 0.32f, "ginger").AsDetail(),
             Eyes(-0.2f, 10.8f, 2.3f, 0.72f),
             Cheeks(-0.2f, 9.8f, 3.6f, 0.9f),
-            Poly("rose", 0.12f, V(-0.6f, 9.95f), V(0.2f, 9.95f), V(-0.2f, 9.5f)).Detail(),
+            Poly("rose", 0.12f, V(-0.6f, 9.95f), V(0.2f, 9.95f), V(-0.2f, 9.5f)).AsDetail(),
             Line("M -0.55 0 Q -0.27 -0.35 0 0 Q 0.27 -0.35 0.55 0", 0.11f, "ink", -0.2f, 9.45f),
             Line("M 0 0 L -1.2 0.25 M 0 -0.35 L -1.2 -0.5", 0.08f, "ink", -2.0f, 9.9f),
             Line("M 0 0 L 1.2 0.25 M 0 -0.35 L 1.2 -0.5", 0.08f, "ink", 1.6f, 9.9f));
@@ -46,7 +46,7 @@ static partial class Levels
         {
             var j = Joints(V(-2.0f, 4.8f), segs);
             return Art(Chain(j, 1.0f, "orange"), Ellipse(j[^1].X, j[^1].Y, 1.4f, 1.15f, "orange").Lined(),
-                Ellipse(j[^1].X, j[^1].Y - 0.05f, 0.6f, 0.45f, "rose").Detail());
+                Ellipse(j[^1].X, j[^1].Y - 0.05f, 0.6f, 0.45f, "rose").AsDetail());
         }
         var pawUp = Paw((1.3f, 195), (1.1f, 115));
         var pawDown = Paw((0.9f, 245), (0.7f, 270));
@@ -76,20 +76,20 @@ static partial class Levels
             Ellipse(0, -0.5f, 12f, 1.8f, "snow"),
             Circle(0, 2.9f, 3.7f, "snow").Lined(),
             Circle(0, 8.0f, 2.8f, "snow").Lined(),
-            Circle(0, 9.0f, 0.3f, "charcoal").Detail(),
-            Circle(0, 7.7f, 0.3f, "charcoal").Detail(),
-            Circle(0, 3.9f, 0.34f, "charcoal").Detail(),
-            Circle(0, 2.4f, 0.34f, "charcoal").Detail());
+            Circle(0, 9.0f, 0.3f, "charcoal").AsDetail(),
+            Circle(0, 7.7f, 0.3f, "charcoal").AsDetail(),
+            Circle(0, 3.9f, 0.34f, "charcoal").AsDetail(),
+            Circle(0, 2.4f, 0.34f, "charcoal").AsDetail());
 
         var head = Art(
             Circle(0, 12.4f, 2.1f, "snow"),
             Eyes(0, 12.9f, 1.4f, 0.5f),
             Cheeks(0, 12.0f, 2.6f, 0.7f),
-            Circle(-0.75f, 11.45f, 0.13f, "charcoal").Detail(),
-            Circle(-0.4f, 11.2f, 0.13f, "charcoal").Detail(),
-            Circle(0, 11.1f, 0.13f, "charcoal").Detail(),
-            Circle(0.4f, 11.2f, 0.13f, "charcoal").Detail(),
-            Circle(0.75f, 11.45f, 0.13f, "charcoal").Detail(),
+            Circle(-0.75f, 11.45f, 0.13f, "charcoal").AsDetail(),
+            Circle(-0.4f, 11.2f, 0.13f, "charcoal").AsDetail(),
+            Circle(0, 11.1f, 0.13f, "charcoal").AsDetail(),
+            Circle(0.4f, 11.2f, 0.13f, "charcoal").AsDetail(),
+            Circle(0.75f, 11.45f, 0.13f, "charcoal").AsDetail(),
             Poly("orange", 0.12f, V(0.0f, 12.5f), V(0.05f, 11.95f), V(2.3f, 12.05f)).Lined());
 
         VectorArt Stick(Vector2 from, float deg)
@@ -106,9 +106,9 @@ static partial class Levels
 
         var topHat = Art(
             Box(0, 1.0f, 2.3f, 2.0f, "charcoal", 0.25f),
-            Box(0, 0.45f, 2.4f, 0.45f, "cherry").Detail(),
+            Box(0, 0.45f, 2.4f, 0.45f, "cherry").AsDetail(),
             Limb(V(-1.6f, 0.05f), V(1.6f, 0.05f), 0.42f, "charcoal"),
-            Circle(0.7f, 0.5f, 0.28f, "leaf").Detail());
+            Circle(0.7f, 0.5f, 0.28f, "leaf").AsDetail());
         var beanie = Art(
             Shape("M -1.6 0 C -1.6 2.1 1.6 2.1 1.6 0 Z", "cherry"),
             Limb(V(-1.5f, 0.1f), V(1.5f, 0.1f), 0.6f, "butter").Lined(),
@@ -118,9 +118,9 @@ static partial class Levels
         var scarf = Art(
             Box(1.0f, 9.5f, 0.95f, 2.0f, "cherry", 0.35f, 10),
             Box(0, 10.45f, 4.0f, 0.95f, "cherry", 0.45f),
-            Box(0.95f, 9.05f, 1.0f, 0.3f, "butter", 0, 10).Detail(),
-            Box(-0.8f, 10.45f, 0.35f, 1f, "butter").Detail(),
-            Box(0.6f, 10.45f, 0.35f, 1f, "butter").Detail());
+            Box(0.95f, 9.05f, 1.0f, 0.3f, "butter", 0, 10).AsDetail(),
+            Box(-0.8f, 10.45f, 0.35f, 1f, "butter").AsDetail(),
+            Box(0.6f, 10.45f, 0.35f, 1f, "butter").AsDetail());
 
         return new LevelBuilder("Snowman")
             .Fixed("body", body)
@@ -138,10 +138,10 @@ static partial class Levels
             Chain(new[] { V(0, 5.2f), V(0.35f, 8.5f), V(0, 11.5f) }, 0.55f, "leaf"),
             Ellipse(0, 5.55f, 5.6f, 0.9f, "cocoa"),
             Poly("clay", 0.35f, V(-2.7f, 4.8f), V(2.7f, 4.8f), V(2.0f, -0.6f), V(-2.0f, -0.6f)),
-            Box(0, 2.0f, 6f, 0.5f, "cream").Detail(),
-            Circle(-1.2f, 2.0f, 0.2f, "rose").Detail(),
-            Circle(0, 2.0f, 0.2f, "rose").Detail(),
-            Circle(1.2f, 2.0f, 0.2f, "rose").Detail(),
+            Box(0, 2.0f, 6f, 0.5f, "cream").AsDetail(),
+            Circle(-1.2f, 2.0f, 0.2f, "rose").AsDetail(),
+            Circle(0, 2.0f, 0.2f, "rose").AsDetail(),
+            Circle(1.2f, 2.0f, 0.2f, "rose").AsDetail(),
             Box(0, 4.9f, 6.6f, 1.5f, "clay", 0.5f).Lined());
 
         var petals = new List<VectorShape>();
@@ -172,7 +172,7 @@ static partial class Levels
             var wings = open
                 ? Art(Ellipse(-0.55f, -0.45f, 1.1f, 0.9f, "sky", -20).Lined(0.07f), Ellipse(0.55f, -0.45f, 1.1f, 0.9f, "sky", 20).Lined(0.07f),
                       Ellipse(-0.75f, 0.4f, 1.6f, 1.3f, "lavender", 20).Lined(0.07f), Ellipse(0.75f, 0.4f, 1.6f, 1.3f, "lavender", -20).Lined(0.07f),
-                      Circle(-0.85f, 0.45f, 0.22f, "white").Detail(), Circle(0.85f, 0.45f, 0.22f, "white").Detail())
+                      Circle(-0.85f, 0.45f, 0.22f, "white").AsDetail(), Circle(0.85f, 0.45f, 0.22f, "white").AsDetail())
                 : Art(Ellipse(-0.3f, 0.6f, 0.7f, 1.8f, "lavender", 12).Lined(0.07f), Ellipse(0.3f, 0.6f, 0.7f, 1.8f, "lavender", -12).Lined(0.07f));
             return Translate(Art(wings,
                 Limb(V(0, -0.9f), V(0, 0.8f), 0.36f, "charcoal"),
@@ -184,10 +184,10 @@ static partial class Levels
             Ellipse(-0.2f, 0.75f, 0.9f, 1.2f, "white", 25).Lined(0.07f),
             Ellipse(0.35f, 0.75f, 0.9f, 1.2f, "white", -25).Lined(0.07f),
             Ellipse(0, 0, 2.0f, 1.45f, "butter"),
-            Box(-0.25f, 0, 0.35f, 2f, "charcoal").Detail(),
-            Box(0.35f, 0, 0.35f, 2f, "charcoal").Detail(),
+            Box(-0.25f, 0, 0.35f, 2f, "charcoal").AsDetail(),
+            Box(0.35f, 0, 0.35f, 2f, "charcoal").AsDetail(),
             Poly("charcoal", 0.05f, V(0.95f, 0.15f), V(0.95f, -0.15f), V(1.3f, 0)),
-            Circle(-0.65f, 0.15f, 0.13f, "ink").Detail());
+            Circle(-0.65f, 0.15f, 0.13f, "ink").AsDetail());
         var beeAt = V(-4.6f, 9.8f);
 
         return new LevelBuilder("Happy Flower")

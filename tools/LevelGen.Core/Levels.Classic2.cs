@@ -1,6 +1,6 @@
 using System.Numerics;
 using Engine;
-using static Draw;
+using static Shapes;
 
 static partial class Levels
 {
@@ -42,23 +42,23 @@ static partial class Levels
 
         var body = Art(
             Ellipse(0, 4.0f, 6.6f, 5.6f, "leaf"),
-            Ellipse(0, 3.6f, 4.2f, 4.2f, "sage").Detail(),
-            Circle(-2.1f, 5.4f, 0.4f, "teal").Detail(),
-            Circle(2.4f, 4.6f, 0.3f, "teal").Detail(),
-            Circle(1.9f, 5.8f, 0.25f, "teal").Detail());
+            Ellipse(0, 3.6f, 4.2f, 4.2f, "sage").AsDetail(),
+            Circle(-2.1f, 5.4f, 0.4f, "teal").AsDetail(),
+            Circle(2.4f, 4.6f, 0.3f, "teal").AsDetail(),
+            Circle(1.9f, 5.8f, 0.25f, "teal").AsDetail());
 
         var head = Art(
             Circle(-2.3f, 10.2f, 1.55f, "leaf"),
             Circle(2.3f, 10.2f, 1.55f, "leaf"),
             Ellipse(0, 8.2f, 8.4f, 4.6f, "leaf"),
-            Circle(-2.3f, 10.35f, 1.05f, "white").Detail(),
-            Circle(2.3f, 10.35f, 1.05f, "white").Detail(),
-            Circle(-2.15f, 10.25f, 0.62f, "ink").Detail(),
-            Circle(2.45f, 10.25f, 0.62f, "ink").Detail(),
-            Circle(-1.95f, 10.5f, 0.2f, "white").Detail(),
-            Circle(2.65f, 10.5f, 0.2f, "white").Detail(),
-            Circle(-0.45f, 9.1f, 0.13f, "ink").Detail(),
-            Circle(0.45f, 9.1f, 0.13f, "ink").Detail(),
+            Circle(-2.3f, 10.35f, 1.05f, "white").AsDetail(),
+            Circle(2.3f, 10.35f, 1.05f, "white").AsDetail(),
+            Circle(-2.15f, 10.25f, 0.62f, "ink").AsDetail(),
+            Circle(2.45f, 10.25f, 0.62f, "ink").AsDetail(),
+            Circle(-1.95f, 10.5f, 0.2f, "white").AsDetail(),
+            Circle(2.65f, 10.5f, 0.2f, "white").AsDetail(),
+            Circle(-0.45f, 9.1f, 0.13f, "ink").AsDetail(),
+            Circle(0.45f, 9.1f, 0.13f, "ink").AsDetail(),
             Cheeks(0, 7.7f, 5.4f, 1.0f),
             Line("M -2.3 0 Q 0 -1.5 2.3 0", 0.15f, "ink", 0, 8.1f));
 
@@ -107,17 +107,17 @@ static partial class Levels
     {
         var floe = Art(
             Ellipse(0, -0.2f, 13f, 2.2f, "snow").Lined(),
-            Ellipse(0, -0.75f, 11.5f, 0.7f, "sky").Detail(),
-            Ellipse(-4.2f, 0.15f, 1.6f, 0.35f, "white").Detail());
+            Ellipse(0, -0.75f, 11.5f, 0.7f, "sky").AsDetail(),
+            Ellipse(-4.2f, 0.15f, 1.6f, 0.35f, "white").AsDetail());
 
         var body = Art(
             Ellipse(0, 5.4f, 6.6f, 8.4f, "charcoal"),
-            Ellipse(0, 4.8f, 4.6f, 6.6f, "white").Detail());
+            Ellipse(0, 4.8f, 4.6f, 6.6f, "white").AsDetail());
 
         var head = Art(
             Circle(0, 10.7f, 2.9f, "charcoal"),
-            Ellipse(-0.85f, 10.4f, 2.2f, 2.6f, "white").Detail(),
-            Ellipse(0.85f, 10.4f, 2.2f, 2.6f, "white").Detail(),
+            Ellipse(-0.85f, 10.4f, 2.2f, 2.6f, "white").AsDetail(),
+            Ellipse(0.85f, 10.4f, 2.2f, 2.6f, "white").AsDetail(),
             Eyes(0, 10.9f, 1.7f, 0.55f),
             Cheeks(0, 9.9f, 3.0f, 0.75f));
 
@@ -133,7 +133,7 @@ static partial class Levels
         {
             var at = V(-2.5f, 7.4f);
             var c = at + MoreDir(deg) * 1.15f;
-            return Art(Ellipse(c.X, c.Y, 2.7f, 1.15f, "charcoal", deg), Ellipse(c.X, c.Y, 1.4f, 0.35f, "stone", deg).Detail());
+            return Art(Ellipse(c.X, c.Y, 2.7f, 1.15f, "charcoal", deg), Ellipse(c.X, c.Y, 1.4f, 0.35f, "stone", deg).AsDetail());
         }
 
         VectorArt Feet(bool waddle)
@@ -157,9 +157,9 @@ static partial class Levels
         var scarf = Art(
             Box(scarfAt.X, scarfAt.Y, 3.9f, 0.9f, "cherry", 0.45f),
             Box(scarfAt.X + 1.3f, scarfAt.Y - 1.0f, 0.9f, 1.9f, "cherry", 0.35f, -12),
-            Box(scarfAt.X - 1.0f, scarfAt.Y, 0.35f, 1f, "butter").Detail(),
-            Box(scarfAt.X + 0.4f, scarfAt.Y, 0.35f, 1f, "butter").Detail(),
-            Box(scarfAt.X + 1.5f, scarfAt.Y - 1.6f, 1f, 0.3f, "butter", 0, -12).Detail());
+            Box(scarfAt.X - 1.0f, scarfAt.Y, 0.35f, 1f, "butter").AsDetail(),
+            Box(scarfAt.X + 0.4f, scarfAt.Y, 0.35f, 1f, "butter").AsDetail(),
+            Box(scarfAt.X + 1.5f, scarfAt.Y - 1.6f, 1f, 0.3f, "butter", 0, -12).AsDetail());
 
         return new LevelBuilder("Penguin")
             .Fixed("floe", floe, 0)
@@ -177,8 +177,8 @@ static partial class Levels
     {
         var night = Art(
             Circle(6.6f, 13.6f, 2.0f, "butter"),
-            Circle(6.0f, 14.2f, 0.4f, "gold").Detail(),
-            Circle(7.2f, 13.0f, 0.55f, "gold").Detail(),
+            Circle(6.0f, 14.2f, 0.4f, "gold").AsDetail(),
+            Circle(7.2f, 13.0f, 0.55f, "gold").AsDetail(),
             Circle(-7.0f, 14.5f, 0.3f, "butter"),
             Circle(-5.4f, 12.4f, 0.22f, "butter"));
 
@@ -194,17 +194,17 @@ static partial class Levels
                 chevrons.Add(Line("M -0.35 0.2 L 0 -0.15 L 0.35 0.2", 0.1f, "cocoa", k * 1.0f + (r % 2) * 0.5f - 0.25f, 4.6f + r * 1.1f));
         var body = Art(
             Ellipse(0, 6.4f, 7.0f, 8.0f, "wood"),
-            Ellipse(0, 5.6f, 4.6f, 5.4f, "sand").Detail(),
+            Ellipse(0, 5.6f, 4.6f, 5.4f, "sand").AsDetail(),
             chevrons);
 
         var head = Art(
             Ellipse(0, 10.9f, 7.6f, 5.2f, "wood"),
-            Circle(-1.65f, 11.0f, 1.65f, "cream").Detail(),
-            Circle(1.65f, 11.0f, 1.65f, "cream").Detail(),
-            Circle(-1.55f, 11.0f, 0.85f, "ink").Detail(),
-            Circle(1.75f, 11.0f, 0.85f, "ink").Detail(),
-            Circle(-1.3f, 11.3f, 0.3f, "white").Detail(),
-            Circle(2.0f, 11.3f, 0.3f, "white").Detail(),
+            Circle(-1.65f, 11.0f, 1.65f, "cream").AsDetail(),
+            Circle(1.65f, 11.0f, 1.65f, "cream").AsDetail(),
+            Circle(-1.55f, 11.0f, 0.85f, "ink").AsDetail(),
+            Circle(1.75f, 11.0f, 0.85f, "ink").AsDetail(),
+            Circle(-1.3f, 11.3f, 0.3f, "white").AsDetail(),
+            Circle(2.0f, 11.3f, 0.3f, "white").AsDetail(),
             Line("M -3.1 1.2 Q -1.7 2 -0.3 1.3 M 0.3 1.3 Q 1.7 2 3.1 1.2", 0.12f, "cocoa", 0, 11.0f),
             Cheeks(0, 9.7f, 5.2f, 0.8f),
             Poly("orange", 0.2f, V(-0.65f, 10.9f), V(0.65f, 10.9f), V(0, 9.4f)).Lined(0.07f));
@@ -213,7 +213,7 @@ static partial class Levels
         {
             var at = V(side * 2.4f, 12.9f);
             var t = Art(Poly("wood", 0.2f, V(-0.8f, -0.2f), V(0.8f, -0.2f), V(side * 0.5f, 1.8f)),
-                Poly("cocoa", 0.1f, V(-0.3f, 0.1f), V(0.3f, 0.1f), V(side * 0.3f, 1.0f)).Detail());
+                Poly("cocoa", 0.1f, V(-0.3f, 0.1f), V(0.3f, 0.1f), V(side * 0.3f, 1.0f)).AsDetail());
             return Rotate(Translate(t, at.X, at.Y), at, -side * deg);
         }
 
@@ -266,16 +266,16 @@ static partial class Levels
 
         var plates = new List<VectorShape>();
         foreach (var (x, y) in new[] { (-3.3f, 3.9f), (0f, 3.9f), (3.3f, 3.9f), (-1.65f, 6.4f), (1.65f, 6.4f) })
-            plates.Add(Poly("sand", 0.3f, MoreHexagon(V(x, y), 1.3f)).Detail());
+            plates.Add(Poly("sand", 0.3f, MoreHexagon(V(x, y), 1.3f)).AsDetail());
         var shell = Art(
             Shape("M -6.2 0 C -6.2 7.6 6.2 7.6 6.2 0 Z", "wood", 0, 2.6f),
             plates,
             Line("M -5.4 2.2 Q -5.1 4.4 -3.4 5.6", 0.12f, "#ffffff66", 0, 0),
             Box(0, 2.6f, 13.4f, 1.2f, "cocoa", 0.6f).Lined(),
-            Circle(-4.4f, 2.6f, 0.2f, "sand").Detail(),
-            Circle(-1.5f, 2.6f, 0.2f, "sand").Detail(),
-            Circle(1.5f, 2.6f, 0.2f, "sand").Detail(),
-            Circle(4.4f, 2.6f, 0.2f, "sand").Detail());
+            Circle(-4.4f, 2.6f, 0.2f, "sand").AsDetail(),
+            Circle(-1.5f, 2.6f, 0.2f, "sand").AsDetail(),
+            Circle(1.5f, 2.6f, 0.2f, "sand").AsDetail(),
+            Circle(4.4f, 2.6f, 0.2f, "sand").AsDetail());
 
         var belly = Art(Ellipse(0, 2.2f, 11.6f, 1.9f, "sage"));
 
@@ -288,8 +288,8 @@ static partial class Levels
             var mouth = c + MoreDir(headDeg + 28) * 0.75f;
             return Art(Limb(neckAt, tip, 1.35f, "sage"),
                 Ellipse(c.X, c.Y, 2.4f, 1.75f, "sage", headDeg - 180),
-                Circle(eye.X, eye.Y, 0.3f, "ink").Detail(), Circle(eye.X - 0.1f, eye.Y + 0.1f, 0.1f, "white").Detail(),
-                Ellipse(eye.X + 0.35f, eye.Y - 0.5f, 0.55f, 0.32f, "blush").Detail(),
+                Circle(eye.X, eye.Y, 0.3f, "ink").AsDetail(), Circle(eye.X - 0.1f, eye.Y + 0.1f, 0.1f, "white").AsDetail(),
+                Ellipse(eye.X + 0.35f, eye.Y - 0.5f, 0.55f, 0.32f, "blush").AsDetail(),
                 Line("M -0.4 0.1 Q 0 -0.25 0.4 0.1", 0.1f, "ink", mouth.X, mouth.Y));
         }
 
@@ -298,7 +298,7 @@ static partial class Levels
             var foot = hip + MoreDir(deg) * len;
             var a = Art(Limb(hip, foot, 1.6f, "sage"));
             foreach (var dx in new[] { -0.45f, 0f, 0.45f })
-                a.Add(Circle(foot.X + dx, foot.Y - 0.55f, 0.2f, "white").Detail());
+                a.Add(Circle(foot.X + dx, foot.Y - 0.55f, 0.2f, "white").AsDetail());
             return a;
         }
         var hipF = V(-3.7f, 2.1f);
@@ -312,11 +312,11 @@ static partial class Levels
             Circle(bugAt.X - 1.0f, bugAt.Y, 0.55f, "charcoal"),
             Ellipse(bugAt.X, bugAt.Y, 2.2f, 1.6f, "cherry"),
             Line("M 0 -0.8 L 0 0.8", 0.08f, "ink", bugAt.X + 0.1f, bugAt.Y),
-            Circle(bugAt.X - 0.4f, bugAt.Y + 0.35f, 0.24f, "ink").Detail(),
-            Circle(bugAt.X + 0.55f, bugAt.Y + 0.3f, 0.22f, "ink").Detail(),
-            Circle(bugAt.X + 0.4f, bugAt.Y - 0.4f, 0.22f, "ink").Detail(),
-            Circle(bugAt.X - 0.35f, bugAt.Y - 0.45f, 0.2f, "ink").Detail(),
-            Circle(bugAt.X - 1.2f, bugAt.Y + 0.15f, 0.12f, "white").Detail(),
+            Circle(bugAt.X - 0.4f, bugAt.Y + 0.35f, 0.24f, "ink").AsDetail(),
+            Circle(bugAt.X + 0.55f, bugAt.Y + 0.3f, 0.22f, "ink").AsDetail(),
+            Circle(bugAt.X + 0.4f, bugAt.Y - 0.4f, 0.22f, "ink").AsDetail(),
+            Circle(bugAt.X - 0.35f, bugAt.Y - 0.45f, 0.2f, "ink").AsDetail(),
+            Circle(bugAt.X - 1.2f, bugAt.Y + 0.15f, 0.12f, "white").AsDetail(),
             Limb(bugAt + V(-0.5f, -0.75f), bugAt + V(-0.6f, -1.0f), 0.16f, "charcoal"),
             Limb(bugAt + V(0.5f, -0.75f), bugAt + V(0.6f, -1.0f), 0.16f, "charcoal"));
         var bugFlipped = Rotate(bug, bugAt + V(0, 0.7f), 180);
@@ -336,44 +336,44 @@ static partial class Levels
     static LevelAsset MoreTractor()
     {
         var ground = Art(Ellipse(0, -0.3f, 19.5f, 1.6f, "sage"),
-            Ellipse(-3f, -0.1f, 3f, 0.4f, "leaf").Detail(), Ellipse(4.5f, -0.5f, 2.4f, 0.35f, "leaf").Detail());
+            Ellipse(-3f, -0.1f, 3f, 0.4f, "leaf").AsDetail(), Ellipse(4.5f, -0.5f, 2.4f, 0.35f, "leaf").AsDetail());
 
         var treads = new List<VectorShape>();
         for (int k = 0; k < 12; k++)
         {
             var d = MoreDir(k * 30);
-            treads.Add(Limb(V(d.X * 1.45f, 2.0f + d.Y * 1.45f), V(d.X * 1.8f, 2.0f + d.Y * 1.8f), 0.22f, "stone").Detail());
+            treads.Add(Limb(V(d.X * 1.45f, 2.0f + d.Y * 1.45f), V(d.X * 1.8f, 2.0f + d.Y * 1.8f), 0.22f, "stone").AsDetail());
         }
         var trailer = Art(
             Limb(V(-2.0f, 2.6f), V(-3.8f, 2.6f), 0.4f, "charcoal"),
             Box(-6.4f, 3.2f, 5.4f, 0.9f, "wood", 0.3f).Lined(),
-            Box(-6.4f, 3.2f, 5.4f, 0.2f, "cocoa").Detail(),
+            Box(-6.4f, 3.2f, 5.4f, 0.2f, "cocoa").AsDetail(),
             Circle(-6.4f, 1.6f, 1.2f, "charcoal"),
-            Circle(-6.4f, 1.6f, 0.5f, "silver").Detail(),
+            Circle(-6.4f, 1.6f, 0.5f, "silver").AsDetail(),
             Box(-7.7f, 4.75f, 2.5f, 2.2f, "gold", 0.45f).Lined(),
             Line("M -0.9 0.5 L 0.9 0.5 M -0.9 -0.4 L 0.9 -0.4", 0.1f, "wood", -7.7f, 4.75f));
 
         var tractor = Art(
             Box(3.4f, 3.1f, 8.0f, 1.2f, "charcoal", 0.5f),
             Box(4.9f, 4.7f, 4.6f, 2.6f, "cherry", 0.6f).Lined(),
-            Box(7.05f, 4.6f, 0.4f, 1.8f, "silver", 0.15f).Detail(),
+            Box(7.05f, 4.6f, 0.4f, 1.8f, "silver", 0.15f).AsDetail(),
             Line("M 0 -0.6 L 0 0.6", 0.08f, "stone", 6.8f, 4.6f),
-            Circle(6.7f, 5.55f, 0.38f, "butter").Detail(),
-            Box(4.6f, 4.3f, 3f, 0.3f, "coral").Detail(),
+            Circle(6.7f, 5.55f, 0.38f, "butter").AsDetail(),
+            Box(4.6f, 4.3f, 3f, 0.3f, "coral").AsDetail(),
             Box(0.3f, 6.3f, 4.0f, 4.8f, "cherry", 0.6f).Lined(),
-            Box(0.45f, 6.9f, 3.0f, 2.6f, "sky", 0.4f).Detail(),
-            Circle(0.6f, 6.6f, 0.75f, "skin2").Detail(),
-            Circle(0.85f, 6.75f, 0.12f, "ink").Detail(),
-            Box(0.6f, 7.3f, 1.9f, 0.35f, "sand", 0.15f).Detail(),
-            Box(0.6f, 7.65f, 1.1f, 0.6f, "sand", 0.25f).Detail(),
+            Box(0.45f, 6.9f, 3.0f, 2.6f, "sky", 0.4f).AsDetail(),
+            Circle(0.6f, 6.6f, 0.75f, "skin2").AsDetail(),
+            Circle(0.85f, 6.75f, 0.12f, "ink").AsDetail(),
+            Box(0.6f, 7.3f, 1.9f, 0.35f, "sand", 0.15f).AsDetail(),
+            Box(0.6f, 7.65f, 1.1f, 0.6f, "sand", 0.25f).AsDetail(),
             Box(0.3f, 8.9f, 4.8f, 0.7f, "charcoal", 0.3f),
             Shape("M -2.45 0 A 2.45 2.45 0 0 1 2.45 0 Z", "cherry", 0, 2.2f).Lined(),
             Circle(0, 2.0f, 1.95f, "charcoal"),
             treads,
-            Circle(0, 2.0f, 1.0f, "gold").Detail(),
-            Circle(0, 2.0f, 0.35f, "charcoal").Detail());
+            Circle(0, 2.0f, 1.0f, "gold").AsDetail(),
+            Circle(0, 2.0f, 0.35f, "charcoal").AsDetail());
 
-        var frontWheel = Art(Circle(6.4f, 1.25f, 1.2f, "charcoal"), Circle(6.4f, 1.25f, 0.6f, "gold").Detail(), Circle(6.4f, 1.25f, 0.2f, "charcoal").Detail());
+        var frontWheel = Art(Circle(6.4f, 1.25f, 1.2f, "charcoal"), Circle(6.4f, 1.25f, 0.6f, "gold").AsDetail(), Circle(6.4f, 1.25f, 0.2f, "charcoal").AsDetail());
 
         var pipeAt = V(3.6f, 5.9f);
         VectorArt Pipe(params (float, float)[] segs)
@@ -397,7 +397,7 @@ static partial class Levels
             Circle(henAt.X - 0.8f, henAt.Y + 1.45f, 0.25f, "cherry"),
             Circle(henAt.X - 0.55f, henAt.Y + 1.35f, 0.22f, "cherry"),
             Poly("orange", 0.05f, henAt + V(-1.3f, 0.95f), henAt + V(-1.3f, 0.65f), henAt + V(-1.7f, 0.8f)),
-            Circle(henAt.X - 0.9f, henAt.Y + 0.9f, 0.1f, "ink").Detail(),
+            Circle(henAt.X - 0.9f, henAt.Y + 0.9f, 0.1f, "ink").AsDetail(),
             Line("M -0.5 0 Q 0 -0.4 0.5 0", 0.08f, "stone", henAt.X + 0.1f, henAt.Y));
 
         return new LevelBuilder("Farm Tractor", V(0, 1.0f))
@@ -418,28 +418,28 @@ static partial class Levels
             Ellipse(0, -0.3f, 18f, 1.8f, "sage"),
             Limb(V(6.6f, 0), V(6.6f, 13.5f), 0.8f, "leaf"),
             Limb(V(8.2f, 0), V(8.2f, 10.5f), 0.7f, "sage"),
-            Box(6.6f, 4.5f, 1.2f, 0.18f, "teal").Detail(), Box(6.6f, 9.0f, 1.2f, 0.18f, "teal").Detail(),
-            Box(8.2f, 3.5f, 1.1f, 0.18f, "leaf").Detail(), Box(8.2f, 7.5f, 1.1f, 0.18f, "leaf").Detail(),
+            Box(6.6f, 4.5f, 1.2f, 0.18f, "teal").AsDetail(), Box(6.6f, 9.0f, 1.2f, 0.18f, "teal").AsDetail(),
+            Box(8.2f, 3.5f, 1.1f, 0.18f, "leaf").AsDetail(), Box(8.2f, 7.5f, 1.1f, 0.18f, "leaf").AsDetail(),
             Shape("M 0 0 Q 1 0.7 2.2 0 Q 1 -0.7 0 0 Z", "leaf", 6.6f, 11.5f, 30),
             Shape("M 0 0 Q 1 0.7 2.2 0 Q 1 -0.7 0 0 Z", "leaf", 6.6f, 13.0f, 150),
             Shape("M 0 0 Q 1 0.7 2.2 0 Q 1 -0.7 0 0 Z", "sage", 8.2f, 9.5f, 40));
 
         var body = Art(
             Ellipse(0, 4.6f, 7.4f, 7.2f, "white").Lined(),
-            Ellipse(0, 7.2f, 7.0f, 2.2f, "charcoal").Detail(),
-            Ellipse(0, 4.2f, 3.8f, 3.8f, "snow").Detail());
+            Ellipse(0, 7.2f, 7.0f, 2.2f, "charcoal").AsDetail(),
+            Ellipse(0, 4.2f, 3.8f, 3.8f, "snow").AsDetail());
 
         var head = Art(
             Circle(-2.55f, 13.0f, 1.15f, "charcoal"),
             Circle(2.55f, 13.0f, 1.15f, "charcoal"),
             Circle(0, 10.7f, 3.2f, "white"),
-            Ellipse(-1.25f, 10.95f, 1.5f, 2.0f, "charcoal", -30).Detail(),
-            Ellipse(1.25f, 10.95f, 1.5f, 2.0f, "charcoal", 30).Detail(),
-            Circle(-1.15f, 11.05f, 0.34f, "white").Detail(),
-            Circle(1.15f, 11.05f, 0.34f, "white").Detail(),
-            Circle(-1.1f, 11.0f, 0.18f, "ink").Detail(),
-            Circle(1.2f, 11.0f, 0.18f, "ink").Detail(),
-            Ellipse(0, 9.85f, 1.0f, 0.65f, "charcoal").Detail(),
+            Ellipse(-1.25f, 10.95f, 1.5f, 2.0f, "charcoal", -30).AsDetail(),
+            Ellipse(1.25f, 10.95f, 1.5f, 2.0f, "charcoal", 30).AsDetail(),
+            Circle(-1.15f, 11.05f, 0.34f, "white").AsDetail(),
+            Circle(1.15f, 11.05f, 0.34f, "white").AsDetail(),
+            Circle(-1.1f, 11.0f, 0.18f, "ink").AsDetail(),
+            Circle(1.2f, 11.0f, 0.18f, "ink").AsDetail(),
+            Ellipse(0, 9.85f, 1.0f, 0.65f, "charcoal").AsDetail(),
             Line("M -0.6 0 Q -0.3 -0.35 0 0 Q 0.3 -0.35 0.6 0", 0.11f, "ink", 0, 9.35f),
             Cheeks(0, 9.5f, 3.8f, 0.8f));
 
@@ -453,10 +453,10 @@ static partial class Levels
             var foot = hip + MoreDir(deg) * len;
             return Art(Limb(hip, foot, 1.5f, "charcoal"),
                 Circle(foot.X, foot.Y, 1.0f, "charcoal"),
-                Ellipse(foot.X, foot.Y - 0.1f, 0.8f, 0.65f, "rose").Detail(),
-                Circle(foot.X - 0.45f, foot.Y + 0.5f, 0.2f, "rose").Detail(),
-                Circle(foot.X, foot.Y + 0.65f, 0.2f, "rose").Detail(),
-                Circle(foot.X + 0.45f, foot.Y + 0.5f, 0.2f, "rose").Detail());
+                Ellipse(foot.X, foot.Y - 0.1f, 0.8f, 0.65f, "rose").AsDetail(),
+                Circle(foot.X - 0.45f, foot.Y + 0.5f, 0.2f, "rose").AsDetail(),
+                Circle(foot.X, foot.Y + 0.65f, 0.2f, "rose").AsDetail(),
+                Circle(foot.X + 0.45f, foot.Y + 0.5f, 0.2f, "rose").AsDetail());
         }
         var hipL = V(-1.9f, 2.6f);
         var hipR = V(1.9f, 2.6f);
@@ -465,7 +465,7 @@ static partial class Levels
         VectorArt Stick(float deg)
         {
             var st = Art(Limb(V(0, -1.0f), V(0, 0.9f), 0.55f, "leaf"),
-                Box(0, 0.2f, 0.7f, 0.12f, "teal").Detail(),
+                Box(0, 0.2f, 0.7f, 0.12f, "teal").AsDetail(),
                 Shape("M 0 0 Q 0.6 0.45 1.4 0.1 Q 0.6 -0.35 0 0 Z", "sage", 0.2f, 0.6f, 35));
             return Rotate(Translate(st, stickAt.X, stickAt.Y), stickAt, deg);
         }
@@ -488,7 +488,7 @@ static partial class Levels
             Ellipse(0, -0.3f, 18f, 1.8f, "sand"),
             Line("M -8 0 L -3 0 M 3 0 L 8 0", 0.1f, "wood", 0, -0.2f),
             Limb(V(0, -0.2f), V(0, 8.5f), 0.9f, "wood"),
-            Limb(V(-7.4f, 8.4f), V(7.4f, 8.4f), 0.6f, "wood").Detail());
+            Limb(V(-7.4f, 8.4f), V(7.4f, 8.4f), 0.6f, "wood").AsDetail());
 
         var straw = new List<VectorShape>();
         foreach (var x in new[] { -1.4f, -0.5f, 0.5f, 1.4f })
@@ -496,22 +496,22 @@ static partial class Levels
         var body = Art(
             straw,
             Box(0, 7.1f, 4.6f, 4.8f, "denim", 1.0f).Lined(),
-            Box(-1.0f, 6.2f, 1.2f, 1.1f, "butter", 0.1f, 12).Detail(),
+            Box(-1.0f, 6.2f, 1.2f, 1.1f, "butter", 0.1f, 12).AsDetail(),
             Line("M -0.5 -0.3 L -0.2 -0.55 M 0.1 0.5 L 0.4 0.25", 0.07f, "ink", -1.0f, 6.2f),
-            Box(1.2f, 8.1f, 0.9f, 0.9f, "cherry", 0.1f, -10).Detail(),
-            Box(0, 5.0f, 4.8f, 0.5f, "sand").Detail(),
-            Circle(0, 7.0f, 0.18f, "charcoal").Detail(),
-            Circle(0, 8.2f, 0.18f, "charcoal").Detail());
+            Box(1.2f, 8.1f, 0.9f, 0.9f, "cherry", 0.1f, -10).AsDetail(),
+            Box(0, 5.0f, 4.8f, 0.5f, "sand").AsDetail(),
+            Circle(0, 7.0f, 0.18f, "charcoal").AsDetail(),
+            Circle(0, 8.2f, 0.18f, "charcoal").AsDetail());
 
         var head = Art(
             Circle(0, 11.3f, 2.3f, "sand"),
             Poly("sand", 0.15f, V(-0.9f, 9.4f), V(0.9f, 9.4f), V(1.2f, 8.9f), V(-1.2f, 8.9f)),
-            Box(0, 9.3f, 2.4f, 0.3f, "wood").Detail(),
-            Circle(-0.85f, 11.7f, 0.42f, "charcoal").Detail(),
-            Circle(0.85f, 11.7f, 0.42f, "charcoal").Detail(),
+            Box(0, 9.3f, 2.4f, 0.3f, "wood").AsDetail(),
+            Circle(-0.85f, 11.7f, 0.42f, "charcoal").AsDetail(),
+            Circle(0.85f, 11.7f, 0.42f, "charcoal").AsDetail(),
             Line("M -0.2 -0.2 L 0.2 0.2 M -0.2 0.2 L 0.2 -0.2", 0.07f, "sand", -0.85f, 11.7f),
             Line("M -0.2 -0.2 L 0.2 0.2 M -0.2 0.2 L 0.2 -0.2", 0.07f, "sand", 0.85f, 11.7f),
-            Poly("orange", 0.1f, V(-0.3f, 11.2f), V(0.3f, 11.2f), V(0, 10.6f)).Detail(),
+            Poly("orange", 0.1f, V(-0.3f, 11.2f), V(0.3f, 11.2f), V(0, 10.6f)).AsDetail(),
             Line("M -1.1 0 Q 0 -0.8 1.1 0 M -0.7 -0.1 L -0.8 -0.45 M 0 -0.4 L 0 -0.75 M 0.7 -0.1 L 0.8 -0.45", 0.09f, "ink", 0, 10.3f),
             Cheeks(0, 10.7f, 2.9f, 0.6f));
 
@@ -519,7 +519,7 @@ static partial class Levels
         var hat = Art(
             Ellipse(hatAt.X, hatAt.Y, 4.0f, 0.8f, "gold"),
             Shape("M -1.3 0 C -1.3 1.9 1.3 1.9 1.3 0 Z", "gold", hatAt.X, hatAt.Y),
-            Box(hatAt.X, hatAt.Y + 0.35f, 2.7f, 0.4f, "cherry").Detail(),
+            Box(hatAt.X, hatAt.Y + 0.35f, 2.7f, 0.4f, "cherry").AsDetail(),
             Poly("butter", 0.05f, hatAt + V(1.2f, 0.5f), hatAt + V(1.8f, 1.2f), hatAt + V(1.7f, 0.5f)));
         var hatTipped = Rotate(hat, hatAt, 180);
 
@@ -542,9 +542,9 @@ static partial class Levels
             Ellipse(crowAt.X, crowAt.Y, 1.9f, 1.3f, "charcoal"),
             Circle(crowAt.X - 0.75f, crowAt.Y + 0.75f, 0.65f, "charcoal"),
             Poly("orange", 0.05f, crowAt + V(-1.3f, 0.95f), crowAt + V(-1.3f, 0.55f), crowAt + V(-1.9f, 0.75f)),
-            Circle(crowAt.X - 0.85f, crowAt.Y + 0.85f, 0.16f, "white").Detail(),
-            Circle(crowAt.X - 0.88f, crowAt.Y + 0.85f, 0.08f, "ink").Detail(),
-            Ellipse(crowAt.X + 0.2f, crowAt.Y, 1.0f, 0.5f, "stone", -10).Detail(),
+            Circle(crowAt.X - 0.85f, crowAt.Y + 0.85f, 0.16f, "white").AsDetail(),
+            Circle(crowAt.X - 0.88f, crowAt.Y + 0.85f, 0.08f, "ink").AsDetail(),
+            Ellipse(crowAt.X + 0.2f, crowAt.Y, 1.0f, 0.5f, "stone", -10).AsDetail(),
             Limb(crowAt + V(-0.2f, -0.6f), crowAt + V(-0.2f, -0.95f), 0.16f, "orange"),
             Limb(crowAt + V(0.3f, -0.6f), crowAt + V(0.3f, -0.95f), 0.16f, "orange"));
 
@@ -582,12 +582,12 @@ static partial class Levels
         var body = Art(
             Ellipse(1.6f, 4.9f, 9.6f, 6.4f, "stone"),
             Circle(-3.4f, 7.4f, 2.9f, "stone"),
-            Circle(-4.4f, 8.0f, 0.38f, "ink").Detail(),
-            Circle(-4.3f, 8.15f, 0.12f, "white").Detail(),
-            Ellipse(-4.3f, 7.0f, 0.9f, 0.55f, "blush").Detail(),
+            Circle(-4.4f, 8.0f, 0.38f, "ink").AsDetail(),
+            Circle(-4.3f, 8.15f, 0.12f, "white").AsDetail(),
+            Ellipse(-4.3f, 7.0f, 0.9f, 0.55f, "blush").AsDetail(),
             Line("M -0.5 0.3 Q -0.2 -0.3 0.4 -0.2", 0.1f, "ink", -4.6f, 5.9f),
-            Ellipse(2.6f, 6.8f, 4.6f, 1.3f, "silver", -8).Detail(),
-            Circle(-2.4f, 9.7f, 0.45f, "silver").Detail());
+            Ellipse(2.6f, 6.8f, 4.6f, 1.3f, "silver", -8).AsDetail(),
+            Circle(-2.4f, 9.7f, 0.45f, "silver").AsDetail());
 
         var trunkAt = V(-5.4f, 7.0f);
         VectorArt Trunk(params float[] degs)
@@ -598,7 +598,7 @@ static partial class Levels
             {
                 var q = p + MoreDir(degs[i]) * 0.62f;
                 a.Add(Limb(p, q, 1.05f - i * 0.15f, "stone"));
-                if (i > 0) a.Add(Limb(p, p + new Vector2(-(q - p).Y, (q - p).X) * 0.35f, 0.07f, "charcoal").Detail());
+                if (i > 0) a.Add(Limb(p, p + new Vector2(-(q - p).Y, (q - p).X) * 0.35f, 0.07f, "charcoal").AsDetail());
                 p = q;
             }
             return Art(a);
@@ -606,7 +606,7 @@ static partial class Levels
 
         var earAt = V(-2.6f, 7.4f);
         var ear = Art(Shape("M -0.2 1.2 C 2.4 1.6 2.6 -0.2 1.9 -0.8 C 1.2 -1.3 0.6 -0.7 0.2 -1.3 C -0.1 -0.8 -0.6 0 -0.2 1.2 Z", "stone", earAt.X, earAt.Y),
-            Shape("M 0.1 0.8 C 1.8 1.1 1.9 -0.1 1.4 -0.5 C 0.9 -0.8 0.5 -0.4 0.3 -0.7 Z", "rose", earAt.X, earAt.Y).Detail());
+            Shape("M 0.1 0.8 C 1.8 1.1 1.9 -0.1 1.4 -0.5 C 0.9 -0.8 0.5 -0.4 0.3 -0.7 Z", "rose", earAt.X, earAt.Y).AsDetail());
 
         VectorArt ELeg(Vector2 hip, float deg, bool back)
         {
@@ -616,7 +616,7 @@ static partial class Levels
             foreach (var t in new[] { -0.5f, 0f, 0.5f })
             {
                 var c = foot + n * t + MoreDir(deg) * 0.62f;
-                a.Add(Circle(c.X, c.Y, 0.22f, "cream").Detail());
+                a.Add(Circle(c.X, c.Y, 0.22f, "cream").AsDetail());
             }
             return a;
         }
@@ -679,14 +679,14 @@ static partial class Levels
 
     static LevelAsset MoreFirefighter()
     {
-        var street = Art(Ellipse(0, 3.0f, 17f, 1.6f, "stone"), Ellipse(0, 3.1f, 13f, 0.5f, "silver").Detail());
+        var street = Art(Ellipse(0, 3.0f, 17f, 1.6f, "stone"), Ellipse(0, 3.1f, 13f, 0.5f, "silver").AsDetail());
 
         var body = Art(
             Box(0, 8.2f, 5.0f, 5.0f, "cherry", 1.3f).Lined(),
-            Box(0, 6.6f, 6f, 0.55f, "butter").Detail(),
-            Box(0, 9.2f, 6f, 0.55f, "butter").Detail(),
-            Box(0, 8.2f, 0.25f, 5f, "charcoal").Detail(),
-            Circle(0.9f, 9.9f, 0.45f, "gold").Detail(),
+            Box(0, 6.6f, 6f, 0.55f, "butter").AsDetail(),
+            Box(0, 9.2f, 6f, 0.55f, "butter").AsDetail(),
+            Box(0, 8.2f, 0.25f, 5f, "charcoal").AsDetail(),
+            Circle(0.9f, 9.9f, 0.45f, "gold").AsDetail(),
             Box(0, 5.7f, 4.6f, 1.0f, "charcoal", 0.4f));
 
         var head = Art(MoreHead(12.5f, "skin2", 2.0f), Box(0, 10.5f, 1.5f, 0.6f, "skin2", 0.25f));
@@ -695,7 +695,7 @@ static partial class Levels
         var helmet = Art(
             Ellipse(helmetAt.X, helmetAt.Y, 3.9f, 0.75f, "cherry"),
             Shape("M -1.75 0 C -1.75 2.1 1.75 2.1 1.75 0 Z", "cherry", helmetAt.X, helmetAt.Y),
-            Limb(helmetAt + V(0, 0.1f), helmetAt + V(0, 1.5f), 0.3f, "coral").Detail(),
+            Limb(helmetAt + V(0, 0.1f), helmetAt + V(0, 1.5f), 0.3f, "coral").AsDetail(),
             Shape("M -0.5 0 L 0.5 0 L 0.6 0.8 L 0 1.1 L -0.6 0.8 Z", "gold", helmetAt.X, helmetAt.Y + 0.1f).Lined(0.06f));
         var helmetBack = Rotate(helmet, helmetAt + V(0, 0.6f), 180);
 
@@ -721,7 +721,7 @@ static partial class Levels
             Shape("M -0.8 0 C -0.8 0.8 0.8 0.8 0.8 0 Z", "cherry", plugAt.X, plugAt.Y + 0.8f),
             Limb(plugAt + V(-1.0f, 0.2f), plugAt + V(1.0f, 0.2f), 0.5f, "cherry"),
             Box(plugAt.X, plugAt.Y - 0.85f, 1.8f, 0.4f, "coral", 0.15f),
-            Circle(plugAt.X, plugAt.Y + 0.3f, 0.3f, "silver").Detail());
+            Circle(plugAt.X, plugAt.Y + 0.3f, 0.3f, "silver").AsDetail());
 
         return new LevelBuilder("Firefighter", V(0, -1.9f))
             .Fixed("street", street, 0)
@@ -739,44 +739,44 @@ static partial class Levels
     static LevelAsset MoreRacingCar()
     {
         var dashes = new List<VectorShape>();
-        for (int k = -4; k <= 4; k++) dashes.Add(Box(k * 2.2f, -0.3f, 1.1f, 0.25f, "white").Detail());
+        for (int k = -4; k <= 4; k++) dashes.Add(Box(k * 2.2f, -0.3f, 1.1f, 0.25f, "white").AsDetail());
         var track = Art(Box(0, -0.3f, 19.6f, 1.6f, "charcoal", 0.8f), dashes);
 
         var chequer = new List<VectorShape>();
         for (int r = 0; r < 2; r++)
             for (int c = 0; c < 4; c++)
-                if ((r + c) % 2 == 0) chequer.Add(Box(-8.6f + c * 0.5f + 0.25f, 12.6f + r * 0.5f + 0.25f, 0.5f, 0.5f, "charcoal").Detail());
+                if ((r + c) % 2 == 0) chequer.Add(Box(-8.6f + c * 0.5f + 0.25f, 12.6f + r * 0.5f + 0.25f, 0.5f, 0.5f, "charcoal").AsDetail());
         var flag = Art(Limb(V(-8.8f, 0.6f), V(-8.8f, 13.8f), 0.3f, "stone"),
             Box(-7.6f, 13.1f, 2.2f, 1.2f, "white").Lined(0.06f), chequer);
 
         var car = Art(
             Shape("M -6 0 L -6 1.6 L -3.2 2.2 L -1.6 3.4 L 1 3.4 L 2 2.2 L 6.2 1.4 L 6.8 0.4 L 6.4 0 Z", "cherry", 0, 1.6f),
-            Box(0.2f, 2.3f, 12f, 0.5f, "white").Detail(),
-            Circle(-2.2f, 3.3f, 0.85f, "white").Detail(),
+            Box(0.2f, 2.3f, 12f, 0.5f, "white").AsDetail(),
+            Circle(-2.2f, 3.3f, 0.85f, "white").AsDetail(),
             Line("M -0.2 0.25 L 0.1 0.45 L 0.1 -0.45", 0.16f, "cherry", -2.2f, 3.3f),
             Box(-0.3f, 4.45f, 2.6f, 0.45f, "charcoal", 0.2f),
-            Circle(5.9f, 2.7f, 0.3f, "butter").Detail());
+            Circle(5.9f, 2.7f, 0.3f, "butter").AsDetail());
 
-        VectorArt Wheel(float x, float r) => Art(Circle(x, r + 0.2f, r, "charcoal"), Circle(x, r + 0.2f, r * 0.5f, "silver").Detail(),
-            Circle(x, r + 0.2f, r * 0.18f, "charcoal").Detail());
+        VectorArt Wheel(float x, float r) => Art(Circle(x, r + 0.2f, r, "charcoal"), Circle(x, r + 0.2f, r * 0.5f, "silver").AsDetail(),
+            Circle(x, r + 0.2f, r * 0.18f, "charcoal").AsDetail());
 
         var wingAt = V(-5.9f, 4.2f);
         var spoiler = Art(
             Limb(wingAt + V(0.3f, -1.1f), wingAt + V(0.3f, 0.1f), 0.4f, "charcoal"),
             Box(wingAt.X, wingAt.Y + 0.3f, 2.6f, 0.7f, "cherry", 0.3f),
-            Box(wingAt.X, wingAt.Y + 0.3f, 2.6f, 0.2f, "white").Detail());
+            Box(wingAt.X, wingAt.Y + 0.3f, 2.6f, 0.2f, "white").AsDetail());
 
         var helmetAt = V(0.1f, 5.4f);
         var helmet = Art(
             Circle(helmetAt.X, helmetAt.Y, 1.15f, "butter"),
             Shape("M 0 0.5 L 1.2 0.5 C 1.25 -0.1 1.1 -0.35 0.8 -0.35 L 0 -0.35 Z", "charcoal", helmetAt.X, helmetAt.Y),
-            Box(helmetAt.X - 0.2f, helmetAt.Y + 0.55f, 2.4f, 0.2f, "cherry", 0, 0).Detail(),
-            Ellipse(helmetAt.X + 0.55f, helmetAt.Y + 0.3f, 0.35f, 0.15f, "white").Detail());
+            Box(helmetAt.X - 0.2f, helmetAt.Y + 0.55f, 2.4f, 0.2f, "cherry", 0, 0).AsDetail(),
+            Ellipse(helmetAt.X + 0.55f, helmetAt.Y + 0.3f, 0.35f, 0.15f, "white").AsDetail());
 
         var flameAt = V(-6.1f, 2.5f);
         VectorArt Flame(float len, float lift) => Art(
             Shape($"M 0 0.45 C -{F(len * 0.4f)} {F(0.5f + lift * 0.4f)} -{F(len * 0.8f)} {F(0.3f + lift)} -{F(len)} {F(lift)} C -{F(len * 0.8f)} {F(lift - 0.3f)} -{F(len * 0.4f)} -0.5 0 -0.45 Z", "orange", flameAt.X, flameAt.Y),
-            Shape($"M 0 0.22 C -{F(len * 0.3f)} 0.25 -{F(len * 0.5f)} {F(0.1f + lift * 0.6f)} -{F(len * 0.6f)} {F(lift * 0.6f)} C -{F(len * 0.5f)} {F(lift * 0.6f - 0.1f)} -{F(len * 0.3f)} -0.25 0 -0.22 Z", "butter", flameAt.X, flameAt.Y).Detail());
+            Shape($"M 0 0.22 C -{F(len * 0.3f)} 0.25 -{F(len * 0.5f)} {F(0.1f + lift * 0.6f)} -{F(len * 0.6f)} {F(lift * 0.6f)} C -{F(len * 0.5f)} {F(lift * 0.6f - 0.1f)} -{F(len * 0.3f)} -0.25 0 -0.22 Z", "butter", flameAt.X, flameAt.Y).AsDetail());
 
         var noseAt = V(6.6f, 1.85f);
         var frontWing = Art(Box(noseAt.X, noseAt.Y, 2.0f, 0.55f, "charcoal", 0.25f), Box(noseAt.X + 0.7f, noseAt.Y + 0.3f, 0.4f, 1.1f, "cherry", 0.15f));
@@ -798,28 +798,28 @@ static partial class Levels
     {
         var moon = Art(
             Ellipse(0, -0.2f, 19f, 2.4f, "stone"),
-            Ellipse(-4.5f, -0.2f, 2.2f, 0.6f, "charcoal").Detail(),
-            Ellipse(3.8f, -0.8f, 1.6f, 0.45f, "charcoal").Detail(),
-            Ellipse(7.4f, -0.1f, 1.0f, 0.3f, "charcoal").Detail(),
+            Ellipse(-4.5f, -0.2f, 2.2f, 0.6f, "charcoal").AsDetail(),
+            Ellipse(3.8f, -0.8f, 1.6f, 0.45f, "charcoal").AsDetail(),
+            Ellipse(7.4f, -0.1f, 1.0f, 0.3f, "charcoal").AsDetail(),
             Circle(-7.6f, 14.2f, 0.3f, "butter"), Circle(-5.6f, 15.6f, 0.22f, "butter"), Circle(7.8f, 7.2f, 0.25f, "butter"));
 
         var body = Art(
             Box(0, 3.8f, 3.6f, 1.6f, "white", 0.6f).Lined(),
             Box(0, 7.8f, 5.2f, 5.4f, "white", 1.5f).Lined(),
-            Box(0, 8.1f, 2.6f, 1.9f, "silver", 0.3f).Detail(),
-            Circle(-0.6f, 8.3f, 0.28f, "cherry").Detail(),
-            Circle(0.2f, 8.3f, 0.28f, "mint").Detail(),
-            Box(0.7f, 7.8f, 0.9f, 0.25f, "denim").Detail(),
-            Box(0, 5.6f, 5.4f, 0.45f, "denim").Detail());
+            Box(0, 8.1f, 2.6f, 1.9f, "silver", 0.3f).AsDetail(),
+            Circle(-0.6f, 8.3f, 0.28f, "cherry").AsDetail(),
+            Circle(0.2f, 8.3f, 0.28f, "mint").AsDetail(),
+            Box(0.7f, 7.8f, 0.9f, 0.25f, "denim").AsDetail(),
+            Box(0, 5.6f, 5.4f, 0.45f, "denim").AsDetail());
 
         var head = Art(
             Circle(0, 12.3f, 3.0f, "white"),
             Box(0, 9.6f, 3.0f, 0.9f, "silver", 0.4f).Lined(0.07f),
-            Ellipse(0, 12.3f, 4.4f, 3.6f, "charcoal").Detail(),
-            Circle(0, 12.0f, 1.6f, "skin3").Detail(),
+            Ellipse(0, 12.3f, 4.4f, 3.6f, "charcoal").AsDetail(),
+            Circle(0, 12.0f, 1.6f, "skin3").AsDetail(),
             Eyes(0, 12.2f, 1.1f, 0.4f),
             Smile(0, 11.5f, 0.7f, 0.2f, 0.1f),
-            Ellipse(-1.2f, 13.3f, 1.2f, 0.6f, "#ffffff70", 30).Detail());
+            Ellipse(-1.2f, 13.3f, 1.2f, 0.6f, "#ffffff70", 30).AsDetail());
 
         var shoulderL = V(-2.6f, 9.4f);
         var shoulderR = V(2.6f, 9.4f);
@@ -829,7 +829,7 @@ static partial class Levels
             var a = Reach(sh, 1.2f, "white", glove, segs);
             var j = Joints(sh, segs);
             var m = (j[1] + j[0]) / 2;
-            a.Add(Limb(m, m, 1.25f, "denim").Detail());
+            a.Add(Limb(m, m, 1.25f, "denim").AsDetail());
             return a;
         }
         var boot = Ellipse(0, -0.3f, 1.7f, 0.9f, "stone");
@@ -841,13 +841,13 @@ static partial class Levels
         var flag = Art(
             Limb(flagAt + V(0, -1.5f), flagAt + V(0, 0.8f), 0.25f, "silver"),
             Box(flagAt.X + 1.05f, flagAt.Y + 0.25f, 2.0f, 1.3f, "sky", 0.1f),
-            Circle(flagAt.X + 1.05f, flagAt.Y + 0.25f, 0.4f, "butter").Detail());
+            Circle(flagAt.X + 1.05f, flagAt.Y + 0.25f, 0.4f, "butter").AsDetail());
         var planetAt = V(5.6f, 13.4f);
         var planet = Art(
             Ellipse(planetAt.X, planetAt.Y, 3.8f, 0.9f, "lavender", 20),
             Circle(planetAt.X, planetAt.Y, 1.15f, "coral"),
             Shape("M -1.1 0.2 A 1.15 1.15 0 0 0 1.1 -0.2 Z", "coral", planetAt.X, planetAt.Y, 20),
-            Box(planetAt.X, planetAt.Y + 0.45f, 2.6f, 0.22f, "rose", 0, 20).Detail());
+            Box(planetAt.X, planetAt.Y + 0.45f, 2.6f, 0.22f, "rose", 0, 20).AsDetail());
 
         return new LevelBuilder("Astronaut")
             .Fixed("moon", moon, 0)
@@ -867,7 +867,7 @@ static partial class Levels
         var pavement = Art(Ellipse(0, -0.4f, 18f, 1.6f, "silver"));
 
         var stripes = new List<VectorShape>();
-        for (int k = 0; k < 5; k++) stripes.Add(Box(-3.2f + k * 1.6f, 4.8f, 0.8f, 3.6f, "white").Detail());
+        for (int k = 0; k < 5; k++) stripes.Add(Box(-3.2f + k * 1.6f, 4.8f, 0.8f, 3.6f, "white").AsDetail());
         var cart = Art(
             Limb(V(-4.2f, 6.8f), V(-4.2f, 12.0f), 0.4f, "stone"),
             Limb(V(2.4f, 6.8f), V(2.4f, 11.2f), 0.35f, "stone"),
@@ -879,19 +879,19 @@ static partial class Levels
             Box(0, 2.8f, 10.0f, 0.4f, "charcoal", 0.2f),
             Circle(3.6f, 1.5f, 0.7f, "charcoal"),
             Box(0, 5.0f, 3.6f, 1.8f, "butter", 0.4f).Lined(0.06f),
-            Shape("M -1.2 0 C -1.2 0.5 1.2 0.5 1.2 0 C 1.2 -0.5 -1.2 -0.5 -1.2 0 Z", "ginger", 0, 5.0f).Detail(),
+            Shape("M -1.2 0 C -1.2 0.5 1.2 0.5 1.2 0 C 1.2 -0.5 -1.2 -0.5 -1.2 0 Z", "ginger", 0, 5.0f).AsDetail(),
             Line("M -0.8 0 Q -0.4 0.25 0 0 Q 0.4 -0.25 0.8 0", 0.1f, "gold", 0, 5.0f));
 
         var umbrellaAt = V(-4.2f, 12.0f);
         var umbrella = Art(
             Shape("M -2 0 C -2 2.2 2 2.2 2 0 Q 1.5 0.35 1 0 Q 0.5 0.35 0 0 Q -0.5 0.35 -1 0 Q -1.5 0.35 -2 0 Z", "butter", umbrellaAt.X, umbrellaAt.Y),
-            Shape("M -1 0 C -0.9 1.2 -0.4 1.6 0 1.62 C -0.3 1.2 -0.4 0.6 -0 0 Q -0.5 0.35 -1 0 Z", "cherry", umbrellaAt.X, umbrellaAt.Y).Detail(),
-            Shape("M 1 0 C 0.9 1.2 0.4 1.6 0 1.62 C 0.3 1.2 0.4 0.6 0 0 Q 0.5 0.35 1 0 Z", "cherry", umbrellaAt.X, umbrellaAt.Y).Detail(),
+            Shape("M -1 0 C -0.9 1.2 -0.4 1.6 0 1.62 C -0.3 1.2 -0.4 0.6 -0 0 Q -0.5 0.35 -1 0 Z", "cherry", umbrellaAt.X, umbrellaAt.Y).AsDetail(),
+            Shape("M 1 0 C 0.9 1.2 0.4 1.6 0 1.62 C 0.3 1.2 0.4 0.6 0 0 Q 0.5 0.35 1 0 Z", "cherry", umbrellaAt.X, umbrellaAt.Y).AsDetail(),
             Circle(umbrellaAt.X, umbrellaAt.Y + 1.75f, 0.25f, "cherry"));
 
         var wheelAt = V(-2.2f, 1.6f);
-        var wheel = Art(Circle(wheelAt.X, wheelAt.Y, 1.25f, "charcoal"), Circle(wheelAt.X, wheelAt.Y, 0.75f, "silver").Detail(),
-            Line("M -0.7 0 L 0.7 0 M 0 -0.7 L 0 0.7", 0.1f, "stone", wheelAt.X, wheelAt.Y), Circle(wheelAt.X, wheelAt.Y, 0.2f, "charcoal").Detail());
+        var wheel = Art(Circle(wheelAt.X, wheelAt.Y, 1.25f, "charcoal"), Circle(wheelAt.X, wheelAt.Y, 0.75f, "silver").AsDetail(),
+            Line("M -0.7 0 L 0.7 0 M 0 -0.7 L 0 0.7", 0.1f, "stone", wheelAt.X, wheelAt.Y), Circle(wheelAt.X, wheelAt.Y, 0.2f, "charcoal").AsDetail());
 
         var dogAt = V(0.6f, 8.0f);
         var hotdog = Art(
@@ -903,19 +903,19 @@ static partial class Levels
         var mustard = Art(
             Box(mustardAt.X, mustardAt.Y, 1.1f, 1.8f, "gold", 0.35f),
             Poly("gold", 0.1f, mustardAt + V(-0.3f, 0.85f), mustardAt + V(0.3f, 0.85f), mustardAt + V(0.05f, 1.5f)),
-            Box(mustardAt.X, mustardAt.Y - 0.1f, 0.7f, 0.6f, "white", 0.1f).Detail());
+            Box(mustardAt.X, mustardAt.Y - 0.1f, 0.7f, 0.6f, "white", 0.1f).AsDetail());
         var ketchupAt = V(-2.2f, 8.1f);
         var ketchup = Art(
             Box(ketchupAt.X, ketchupAt.Y - 0.15f, 1.5f, 1.4f, "cherry", 0.45f),
             Box(ketchupAt.X, ketchupAt.Y + 0.7f, 0.7f, 0.8f, "cherry", 0.2f),
             Box(ketchupAt.X, ketchupAt.Y + 1.15f, 0.8f, 0.3f, "white", 0.1f),
-            Circle(ketchupAt.X - 0.3f, ketchupAt.Y, 0.2f, "white").Detail());
+            Circle(ketchupAt.X - 0.3f, ketchupAt.Y, 0.2f, "white").AsDetail());
 
         var signAt = V(2.4f, 12.0f);
         var sign = Art(
             Box(signAt.X, signAt.Y, 3.6f, 1.7f, "white", 0.5f),
-            Shape("M -1.1 0 C -1.1 0.35 1.1 0.35 1.1 0 C 1.1 -0.35 -1.1 -0.35 -1.1 0 Z", "ginger", signAt.X, signAt.Y).Detail(),
-            Ellipse(signAt.X, signAt.Y - 0.2f, 2.0f, 0.45f, "sand").Detail());
+            Shape("M -1.1 0 C -1.1 0.35 1.1 0.35 1.1 0 C 1.1 -0.35 -1.1 -0.35 -1.1 0 Z", "ginger", signAt.X, signAt.Y).AsDetail(),
+            Ellipse(signAt.X, signAt.Y - 0.2f, 2.0f, 0.45f, "sand").AsDetail());
 
         return new LevelBuilder("Hot Dog Stand")
             .Fixed("pavement", pavement, 0)
@@ -933,16 +933,16 @@ static partial class Levels
     {
         var stage = Art(
             Box(0, 2.6f, 19f, 1.4f, "wood", 0.5f).Lined(),
-            Box(0, 3.0f, 19f, 0.3f, "cocoa").Detail(),
+            Box(0, 3.0f, 19f, 0.3f, "cocoa").AsDetail(),
             Box(-7.2f, 5.1f, 2.8f, 3.6f, "charcoal", 0.4f).Lined(),
-            Circle(-7.2f, 5.6f, 1.0f, "stone").Detail(),
-            Circle(-7.2f, 5.6f, 0.4f, "charcoal").Detail(),
+            Circle(-7.2f, 5.6f, 1.0f, "stone").AsDetail(),
+            Circle(-7.2f, 5.6f, 0.4f, "charcoal").AsDetail(),
             Shape("M 0 0 L 0.6 0 L 0.6 1.6 Q 1.2 1.6 1.2 1.1 Q 1.1 2.1 0.3 2.1 L 0.3 0.6 Z", "lavender", 6.6f, 9.6f),
             Circle(6.8f, 9.6f, 0.45f, "lavender"));
 
         var body = Art(
             Box(0, 8.2f, 4.8f, 4.8f, "teal", 1.3f).Lined(),
-            Shape("M -0.7 0 L 0 -0.9 L 0.7 0 Z", "white", 0, 10.55f).Detail(),
+            Shape("M -0.7 0 L 0 -0.9 L 0.7 0 Z", "white", 0, 10.55f).AsDetail(),
             Box(0, 5.7f, 4.4f, 1.0f, "denim", 0.4f));
 
         var head = Art(MoreHead(12.5f, "skin4", 2.0f), Box(0, 10.5f, 1.5f, 0.6f, "skin4", 0.25f));
@@ -960,8 +960,8 @@ static partial class Levels
             Box(gAt.X + 2.15f, gAt.Y, 0.5f, 0.65f, "cocoa", 0.2f),
             Circle(gAt.X - 0.85f, gAt.Y, 0.9f, "orange"),
             Circle(gAt.X + 0.2f, gAt.Y, 0.68f, "orange"),
-            Circle(gAt.X - 0.2f, gAt.Y, 0.32f, "ink").Detail(),
-            Box(gAt.X - 1.05f, gAt.Y, 0.22f, 0.75f, "cocoa").Detail(),
+            Circle(gAt.X - 0.2f, gAt.Y, 0.32f, "ink").AsDetail(),
+            Box(gAt.X - 1.05f, gAt.Y, 0.22f, 0.75f, "cocoa").AsDetail(),
             Line("M -1.05 0 L 2.3 0", 0.05f, "cream", gAt.X, gAt.Y)), gAt, 20);
 
         var shoulderL = V(-2.3f, 9.8f);
@@ -997,17 +997,17 @@ static partial class Levels
 
         var body = Art(
             Ellipse(0, 5.0f, 5.6f, 6.2f, "cocoa"),
-            Ellipse(0, 4.6f, 3.6f, 4.4f, "sand").Detail());
+            Ellipse(0, 4.6f, 3.6f, 4.4f, "sand").AsDetail());
 
         var head = Art(
             Circle(-2.8f, 10.9f, 1.1f, "cocoa"), Circle(2.8f, 10.9f, 1.1f, "cocoa"),
-            Circle(-2.8f, 10.9f, 0.6f, "sand").Detail(), Circle(2.8f, 10.9f, 0.6f, "sand").Detail(),
+            Circle(-2.8f, 10.9f, 0.6f, "sand").AsDetail(), Circle(2.8f, 10.9f, 0.6f, "sand").AsDetail(),
             Circle(0, 10.7f, 2.7f, "cocoa"),
-            Ellipse(-0.8f, 11.1f, 2.0f, 2.3f, "sand").Detail(),
-            Ellipse(0.8f, 11.1f, 2.0f, 2.3f, "sand").Detail(),
-            Ellipse(0, 9.7f, 3.4f, 2.0f, "sand").Detail(),
+            Ellipse(-0.8f, 11.1f, 2.0f, 2.3f, "sand").AsDetail(),
+            Ellipse(0.8f, 11.1f, 2.0f, 2.3f, "sand").AsDetail(),
+            Ellipse(0, 9.7f, 3.4f, 2.0f, "sand").AsDetail(),
             Eyes(0, 11.2f, 1.5f, 0.5f),
-            Circle(-0.25f, 10.05f, 0.12f, "ink").Detail(), Circle(0.25f, 10.05f, 0.12f, "ink").Detail(),
+            Circle(-0.25f, 10.05f, 0.12f, "ink").AsDetail(), Circle(0.25f, 10.05f, 0.12f, "ink").AsDetail(),
             Smile(0, 9.6f, 1.3f, 0.35f),
             Cheeks(0, 10.0f, 3.0f, 0.6f),
             Line("M -0.4 0 Q 0 0.5 0.3 0.2", 0.14f, "cocoa", 0, 13.5f));
@@ -1053,7 +1053,7 @@ static partial class Levels
 
         var body = Art(
             Box(0, 8.3f, 4.6f, 4.6f, "coral", 1.3f).Lined(),
-            Shape("M -1 0 L 0 0.8 L 1 0 L 0 -0.8 Z", "butter", 0, 8.0f).Detail(),
+            Shape("M -1 0 L 0 0.8 L 1 0 L 0 -0.8 Z", "butter", 0, 8.0f).AsDetail(),
             Box(0, 5.8f, 4.4f, 1.0f, "denim", 0.4f));
 
         var head = Art(MoreHead(12.6f, "skin1", 2.0f), Box(0, 10.6f, 1.4f, 0.6f, "skin1", 0.25f));
@@ -1062,7 +1062,7 @@ static partial class Levels
         var cap = Art(
             Shape("M -1.6 0 C -1.6 1.9 1.6 1.9 1.6 0 Z", "teal", capAt.X, capAt.Y),
             Ellipse(capAt.X + 1.55f, capAt.Y + 0.15f, 1.3f, 0.5f, "teal", -5),
-            Circle(capAt.X, capAt.Y + 1.5f, 0.22f, "mint").Detail(),
+            Circle(capAt.X, capAt.Y + 1.5f, 0.22f, "mint").AsDetail(),
             Line("M -1.3 0.5 L 1.3 0.5", 0.08f, "mint", capAt.X, capAt.Y));
 
         var shoulderL = V(-2.3f, 9.9f);
@@ -1077,7 +1077,7 @@ static partial class Levels
             Box(boardAt.X, boardAt.Y, 3.2f, 0.45f, "cherry", 0.22f),
             Limb(boardAt + V(-1.55f, 0.05f), boardAt + V(-1.45f, 0.35f), 0.45f, "cherry"),
             Limb(boardAt + V(1.55f, 0.05f), boardAt + V(1.45f, 0.35f), 0.45f, "cherry"),
-            Box(boardAt.X, boardAt.Y, 2.8f, 0.12f, "butter").Detail(),
+            Box(boardAt.X, boardAt.Y, 2.8f, 0.12f, "butter").AsDetail(),
             Circle(boardAt.X - 1.2f, boardAt.Y - 0.5f, 0.38f, "butter"),
             Circle(boardAt.X + 1.2f, boardAt.Y - 0.5f, 0.38f, "butter"));
 
@@ -1105,9 +1105,9 @@ static partial class Levels
 
         var body = Art(
             Box(-3.2f, 8.2f, 4.6f, 4.8f, "lilac", 1.3f).Lined(),
-            Circle(-4.2f, 7.2f, 0.35f, "sky").Detail(),
-            Circle(-2.4f, 8.8f, 0.3f, "cherry").Detail(),
-            Circle(-3.6f, 9.4f, 0.25f, "gold").Detail(),
+            Circle(-4.2f, 7.2f, 0.35f, "sky").AsDetail(),
+            Circle(-2.4f, 8.8f, 0.3f, "cherry").AsDetail(),
+            Circle(-3.6f, 9.4f, 0.25f, "gold").AsDetail(),
             Box(-3.2f, 5.7f, 4.4f, 1.0f, "charcoal", 0.4f));
 
         var head = Art(Translate(MoreHead(12.5f, "skin3", 2.0f), -3.2f, 0), Box(-3.2f, 10.5f, 1.4f, 0.6f, "skin3", 0.25f),
@@ -1127,9 +1127,9 @@ static partial class Levels
             var j = Joints(shoulderL, segs);
             var c = j[^1] + V(-0.6f, 0.1f);
             a.Shapes.Insert(0, Ellipse(c.X, c.Y, 1.9f, 1.2f, "wood", 10));
-            a.Shapes.Insert(1, Circle(c.X - 0.5f, c.Y + 0.2f, 0.22f, "cherry").Detail());
-            a.Shapes.Insert(2, Circle(c.X - 0.1f, c.Y + 0.4f, 0.22f, "sky").Detail());
-            a.Shapes.Insert(3, Circle(c.X - 0.6f, c.Y - 0.25f, 0.22f, "gold").Detail());
+            a.Shapes.Insert(1, Circle(c.X - 0.5f, c.Y + 0.2f, 0.22f, "cherry").AsDetail());
+            a.Shapes.Insert(2, Circle(c.X - 0.1f, c.Y + 0.4f, 0.22f, "sky").AsDetail());
+            a.Shapes.Insert(3, Circle(c.X - 0.6f, c.Y - 0.25f, 0.22f, "gold").AsDetail());
             return a;
         }
         VectorArt BrushArm(params (float, float)[] segs)
@@ -1151,16 +1151,16 @@ static partial class Levels
         var canvasAt = V(3.9f, 9.4f);
         var canvas = Art(
             Box(canvasAt.X, canvasAt.Y, 3.6f, 2.6f, "wood", 0.15f),
-            Box(canvasAt.X, canvasAt.Y, 3.1f, 2.1f, "white").Detail(),
-            Box(canvasAt.X, canvasAt.Y + 0.4f, 3.1f, 1.3f, "sky").Detail(),
-            Circle(canvasAt.X + 0.8f, canvasAt.Y + 0.5f, 0.4f, "gold").Detail(),
-            Ellipse(canvasAt.X - 0.4f, canvasAt.Y - 0.6f, 2.2f, 1.0f, "leaf").Detail(),
-            Ellipse(canvasAt.X + 0.8f, canvasAt.Y - 0.7f, 1.5f, 0.8f, "sage").Detail());
+            Box(canvasAt.X, canvasAt.Y, 3.1f, 2.1f, "white").AsDetail(),
+            Box(canvasAt.X, canvasAt.Y + 0.4f, 3.1f, 1.3f, "sky").AsDetail(),
+            Circle(canvasAt.X + 0.8f, canvasAt.Y + 0.5f, 0.4f, "gold").AsDetail(),
+            Ellipse(canvasAt.X - 0.4f, canvasAt.Y - 0.6f, 2.2f, 1.0f, "leaf").AsDetail(),
+            Ellipse(canvasAt.X + 0.8f, canvasAt.Y - 0.7f, 1.5f, 0.8f, "sage").AsDetail());
 
         var canAt = V(7.6f, 4.2f);
         var can = Art(
             Box(canAt.X, canAt.Y, 1.6f, 1.8f, "silver", 0.2f),
-            Box(canAt.X, canAt.Y + 0.55f, 1.6f, 0.6f, "sky").Detail(),
+            Box(canAt.X, canAt.Y + 0.55f, 1.6f, 0.6f, "sky").AsDetail(),
             Shape("M 0 0 L 0.4 0 L 0.4 -0.7 Q 0.2 -0.9 0 -0.7 Z", "sky", canAt.X - 0.4f, canAt.Y + 0.85f),
             Shape("M -0.9 0 C -0.9 0.9 0.9 0.9 0.9 0 Z", "#00000000", canAt.X, canAt.Y + 0.9f).Lined(0.1f, "stone"));
 
@@ -1183,11 +1183,11 @@ static partial class Levels
         var stars = new List<VectorShape>();
         foreach (var (x, y) in new[] { (-7.5f, 13.5f), (7.2f, 12.2f), (-6.4f, 7.0f) })
             stars.Add(Poly("butter", 0.1f, Enumerable.Range(0, 10).Select(i => V(x, y) + MoreDir(90 + i * 36) * (i % 2 == 0 ? 0.7f : 0.3f)).ToArray()));
-        var ring = Art(Ellipse(0, 2.9f, 17f, 1.6f, "cherry").Lined(), Ellipse(0, 3.0f, 15f, 0.9f, "sand").Detail(), stars);
+        var ring = Art(Ellipse(0, 2.9f, 17f, 1.6f, "cherry").Lined(), Ellipse(0, 3.0f, 15f, 0.9f, "sand").AsDetail(), stars);
 
         var dots = new List<VectorShape>();
         foreach (var (x, y) in new[] { (-1.2f, 9.2f), (1.0f, 7.4f), (-0.6f, 6.8f), (1.4f, 9.6f), (0.2f, 8.4f) })
-            dots.Add(Circle(x, y, 0.35f, "butter").Detail());
+            dots.Add(Circle(x, y, 0.35f, "butter").AsDetail());
         var ruff = new List<VectorShape>();
         for (int k = 0; k < 6; k++) ruff.Add(Circle(-1.75f + k * 0.7f, 10.5f, 0.5f, "white").Lined(0.06f));
         var body = Art(
@@ -1203,22 +1203,22 @@ static partial class Levels
             Eyes(0, 13.0f, 1.5f, 0.48f),
             Line("M -0.3 0 L 0 0.5 L 0.3 0", 0.08f, "denim", -0.75f, 13.45f),
             Line("M -0.3 0 L 0 0.5 L 0.3 0", 0.08f, "denim", 0.75f, 13.45f),
-            Shape("M -1.1 0 Q 0 -1.2 1.1 0 Q 0 -0.5 -1.1 0 Z", "cherry", 0, 11.9f).Detail(),
+            Shape("M -1.1 0 Q 0 -1.2 1.1 0 Q 0 -0.5 -1.1 0 Z", "cherry", 0, 11.9f).AsDetail(),
             Circle(0, 12.35f, 0.45f, "cherry").Lined(0.06f));
 
         var hatAt = V(0, 14.3f);
         var hat = Art(
             Poly("lavender", 0.25f, hatAt + V(-1.3f, 0), hatAt + V(1.3f, 0), hatAt + V(0.2f, 2.1f)),
             Circle(hatAt.X + 0.2f, hatAt.Y + 2.2f, 0.4f, "cherry"),
-            Circle(hatAt.X - 0.4f, hatAt.Y + 0.6f, 0.2f, "butter").Detail(),
-            Circle(hatAt.X + 0.4f, hatAt.Y + 1.1f, 0.2f, "butter").Detail());
+            Circle(hatAt.X - 0.4f, hatAt.Y + 0.6f, 0.2f, "butter").AsDetail(),
+            Circle(hatAt.X + 0.4f, hatAt.Y + 1.1f, 0.2f, "butter").AsDetail());
 
         var bowAt = V(0, 10.0f);
         var bow = Art(
             Poly("cherry", 0.2f, bowAt, bowAt + V(-1.2f, 0.65f), bowAt + V(-1.2f, -0.65f)),
             Poly("cherry", 0.2f, bowAt, bowAt + V(1.2f, 0.65f), bowAt + V(1.2f, -0.65f)),
-            Circle(bowAt.X - 0.8f, bowAt.Y, 0.2f, "butter").Detail(),
-            Circle(bowAt.X + 0.8f, bowAt.Y, 0.2f, "butter").Detail(),
+            Circle(bowAt.X - 0.8f, bowAt.Y, 0.2f, "butter").AsDetail(),
+            Circle(bowAt.X + 0.8f, bowAt.Y, 0.2f, "butter").AsDetail(),
             Circle(bowAt.X, bowAt.Y, 0.4f, "gold"));
 
         var shoulderL = V(-2.4f, 9.8f);
@@ -1230,7 +1230,7 @@ static partial class Levels
         {
             var j = Joints(hip, segs);
             return Art(Chain(j, 1.1f, "mint"), Ellipse(j[^1].X + toe * 0.5f, j[^1].Y - 0.2f, 1.9f, 0.9f, "cherry"),
-                Ellipse(j[^1].X + toe * 0.8f, j[^1].Y, 0.5f, 0.28f, "#ffffff80").Detail());
+                Ellipse(j[^1].X + toe * 0.8f, j[^1].Y, 0.5f, 0.28f, "#ffffff80").AsDetail());
         }
 
         var balloonAt = V(3.75f, 12.9f);
@@ -1238,7 +1238,7 @@ static partial class Levels
             Chain(new[] { balloonAt + V(0, -0.9f), balloonAt + V(-0.25f, -1.25f), balloonAt + V(0.1f, -1.6f) }, 0.12f, "stone"),
             Ellipse(balloonAt.X, balloonAt.Y, 1.6f, 1.8f, "rose"),
             Poly("rose", 0.05f, balloonAt + V(-0.2f, -1.05f), balloonAt + V(0.2f, -1.05f), balloonAt + V(0, -0.8f)),
-            Ellipse(balloonAt.X - 0.35f, balloonAt.Y + 0.4f, 0.35f, 0.55f, "white", 20).Detail());
+            Ellipse(balloonAt.X - 0.35f, balloonAt.Y + 0.4f, 0.35f, 0.55f, "white", 20).AsDetail());
 
         return new LevelBuilder("Circus Clown", V(0, -1.9f))
             .Fixed("ring", ring, 0)

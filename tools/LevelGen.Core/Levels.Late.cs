@@ -1,6 +1,6 @@
 using System.Numerics;
 using Engine;
-using static Draw;
+using static Shapes;
 
 static partial class Levels
 {
@@ -27,13 +27,13 @@ static partial class Levels
             Box(0, 8.0f, 3.2f, 4.0f, "lavender", 1.2f),
             scallops,
             Ellipse(0, 6.1f, 8.0f, 1.9f, "rose").Lined(),
-            Box(0, 6.75f, 4f, 0.4f, "butter").Detail(),
+            Box(0, 6.75f, 4f, 0.4f, "butter").AsDetail(),
             Line("M -2.4 -0.2 Q -2.6 -0.5 -2.9 -0.6 M -1 -0.2 Q -1.1 -0.6 -1.2 -0.7 M 1 -0.2 Q 1.1 -0.6 1.2 -0.7 M 2.4 -0.2 Q 2.6 -0.5 2.9 -0.6", 0.07f, "ink", 0, 6.1f));
 
         var head = Art(
             Circle(0, 14.4f, 0.85f, "cocoa"),
             Circle(0, 12.2f, 1.9f, "skin1"),
-            Ellipse(0, 13.6f, 4.4f, 2.4f, "cocoa").Detail(),
+            Ellipse(0, 13.6f, 4.4f, 2.4f, "cocoa").AsDetail(),
             Line("M -0.25 0 Q 0 0.3 0.25 0", 0.12f, "ink", -0.7f, 12.1f),
             Line("M -0.25 0 Q 0 0.3 0.25 0", 0.12f, "ink", 0.7f, 12.1f),
             Cheeks(0, 11.6f, 2.4f, 0.6f),
@@ -77,16 +77,16 @@ static partial class Levels
         var body = Art(
             Ellipse(0, 7.0f, 7.6f, 2.6f, "rose"),
             Ellipse(0, 10.0f, 8.4f, 7.6f, "rose"),
-            Circle(-2.3f, 12.3f, 0.55f, "#ffffff55").Detail(),
-            Circle(-1.2f, 13.2f, 0.35f, "#ffffff55").Detail(),
-            Circle(2.6f, 12.0f, 0.45f, "#ffffff55").Detail(),
-            Circle(1.5f, 13.1f, 0.6f, "#ffffff55").Detail(),
-            Circle(-1.5f, 9.6f, 0.95f, "white").Detail(),
-            Circle(1.5f, 9.6f, 0.95f, "white").Detail(),
-            Circle(-1.4f, 9.5f, 0.55f, "ink").Detail(),
-            Circle(1.6f, 9.5f, 0.55f, "ink").Detail(),
-            Circle(-1.25f, 9.7f, 0.18f, "white").Detail(),
-            Circle(1.75f, 9.7f, 0.18f, "white").Detail(),
+            Circle(-2.3f, 12.3f, 0.55f, "#ffffff55").AsDetail(),
+            Circle(-1.2f, 13.2f, 0.35f, "#ffffff55").AsDetail(),
+            Circle(2.6f, 12.0f, 0.45f, "#ffffff55").AsDetail(),
+            Circle(1.5f, 13.1f, 0.6f, "#ffffff55").AsDetail(),
+            Circle(-1.5f, 9.6f, 0.95f, "white").AsDetail(),
+            Circle(1.5f, 9.6f, 0.95f, "white").AsDetail(),
+            Circle(-1.4f, 9.5f, 0.55f, "ink").AsDetail(),
+            Circle(1.6f, 9.5f, 0.55f, "ink").AsDetail(),
+            Circle(-1.25f, 9.7f, 0.18f, "white").AsDetail(),
+            Circle(1.75f, 9.7f, 0.18f, "white").AsDetail(),
             Cheeks(0, 8.5f, 4.6f, 0.9f),
             Smile(0, 8.3f, 1.1f, 0.3f));
 
@@ -109,7 +109,7 @@ static partial class Levels
                 var q = p + 0.78f * size * new Vector2(MathF.Cos(r), MathF.Sin(r));
                 a.Add(Limb(p, q, (0.95f - i * 0.15f) * (0.7f + 0.3f * size), "rose"));
                 var n = new Vector2(-MathF.Sin(r), MathF.Cos(r)) * side * -0.22f;
-                if (i > 0) a.Add(Circle((p.X + q.X) / 2 + n.X, (p.Y + q.Y) / 2 + n.Y, 0.17f - i * 0.02f, "cream").Detail());
+                if (i > 0) a.Add(Circle((p.X + q.X) / 2 + n.X, (p.Y + q.Y) / 2 + n.Y, 0.17f - i * 0.02f, "cream").AsDetail());
                 p = q;
             }
             return Art(a);
@@ -133,9 +133,9 @@ static partial class Levels
         var body = Art(
             Box(0, 5.8f, 4.6f, 1.9f, "white", 0.5f).Lined(),
             Box(0, 8.4f, 4.6f, 4.6f, "mint", 1.3f).Lined(),
-            Box(-0.9f, 8.2f, 0.5f, 5f, "white").Detail(),
-            Box(0.9f, 8.2f, 0.5f, 5f, "white").Detail(),
-            Shape("M -0.8 0 L 0 -0.8 L 0.8 0 Z", "white", 0, 10.75f).Detail());
+            Box(-0.9f, 8.2f, 0.5f, 5f, "white").AsDetail(),
+            Box(0.9f, 8.2f, 0.5f, 5f, "white").AsDetail(),
+            Shape("M -0.8 0 L 0 -0.8 L 0.8 0 Z", "white", 0, 10.75f).AsDetail());
 
         var head = Art(
             Circle(-2.25f, 12.8f, 0.5f, "skin3"),
@@ -143,7 +143,7 @@ static partial class Levels
             Circle(0, 13.0f, 2.3f, "skin3"),
             Eyes(0, 13.2f, 1.6f, 0.5f),
             Cheeks(0, 12.4f, 2.7f, 0.7f),
-            Shape("M -0.6 0 Q 0 -0.9 0.6 0 Z", "ink", 0, 12.1f).Detail());
+            Shape("M -0.6 0 Q 0 -0.9 0.6 0 Z", "ink", 0, 12.1f).AsDetail());
 
         var hairAt = V(0, 14.6f);
         var spiky = Art(Poly("charcoal", 0.2f, hairAt + V(-1.95f, -0.6f), hairAt + V(-1.7f, 0.6f), hairAt + V(-1.1f, 0.4f),
@@ -179,12 +179,12 @@ static partial class Levels
             Limb(ballAt + V(-2.5f, -0.1f), ballAt + V(-1.2f, -0.1f), 0.22f, "white"),
             Limb(ballAt + V(-2.1f, -0.6f), ballAt + V(-1.3f, -0.6f), 0.22f, "white"),
             Circle(ballAt.X, ballAt.Y, 1.05f, "white"),
-            Poly("charcoal", 0.08f, Pentagon(ballAt, 0.38f, 90)).Detail(),
-            Poly("charcoal", 0.08f, Pentagon(ballAt + V(0, 0.95f), 0.3f, -90)).Detail(),
-            Poly("charcoal", 0.08f, Pentagon(ballAt + V(0.9f, 0.3f), 0.3f, -18)).Detail(),
-            Poly("charcoal", 0.08f, Pentagon(ballAt + V(-0.9f, 0.3f), 0.3f, 198)).Detail(),
-            Poly("charcoal", 0.08f, Pentagon(ballAt + V(0.55f, -0.78f), 0.3f, 54)).Detail(),
-            Poly("charcoal", 0.08f, Pentagon(ballAt + V(-0.55f, -0.78f), 0.3f, 126)).Detail());
+            Poly("charcoal", 0.08f, Pentagon(ballAt, 0.38f, 90)).AsDetail(),
+            Poly("charcoal", 0.08f, Pentagon(ballAt + V(0, 0.95f), 0.3f, -90)).AsDetail(),
+            Poly("charcoal", 0.08f, Pentagon(ballAt + V(0.9f, 0.3f), 0.3f, -18)).AsDetail(),
+            Poly("charcoal", 0.08f, Pentagon(ballAt + V(-0.9f, 0.3f), 0.3f, 198)).AsDetail(),
+            Poly("charcoal", 0.08f, Pentagon(ballAt + V(0.55f, -0.78f), 0.3f, 54)).AsDetail(),
+            Poly("charcoal", 0.08f, Pentagon(ballAt + V(-0.55f, -0.78f), 0.3f, 126)).AsDetail());
 
         return new LevelBuilder("Footballer", V(0, -1.8f))
             .Fixed("body", body)
@@ -211,9 +211,9 @@ static partial class Levels
     {
         var body = Art(
             Box(0, 8.0f, 5.6f, 5.4f, "white", 1.6f).Lined(),
-            Box(0, 6.1f, 5.6f, 1.4f, "sky").Detail(),
-            Circle(-0.7f, 9.0f, 0.22f, "charcoal").Detail(), Circle(0.7f, 9.0f, 0.22f, "charcoal").Detail(),
-            Circle(-0.7f, 7.8f, 0.22f, "charcoal").Detail(), Circle(0.7f, 7.8f, 0.22f, "charcoal").Detail());
+            Box(0, 6.1f, 5.6f, 1.4f, "sky").AsDetail(),
+            Circle(-0.7f, 9.0f, 0.22f, "charcoal").AsDetail(), Circle(0.7f, 9.0f, 0.22f, "charcoal").AsDetail(),
+            Circle(-0.7f, 7.8f, 0.22f, "charcoal").AsDetail(), Circle(0.7f, 7.8f, 0.22f, "charcoal").AsDetail());
 
         var head = Art(
             Circle(-2.35f, 12.6f, 0.55f, "skin1"),

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Engine;
-using static Draw;
+using static Shapes;
 
 static partial class Levels
 {
@@ -14,23 +14,23 @@ static partial class Levels
             Circle(-6.1f, -0.1f, 0.6f, "silver").Lined());
 
         var bubbles = Art(
-            Circle(-6.9f, 10.9f, 0.55f, "sky"), Circle(-6.75f, 11.05f, 0.15f, "white").Detail(),
-            Circle(-7.7f, 12.7f, 0.75f, "sky"), Circle(-7.5f, 12.95f, 0.2f, "white").Detail(),
-            Circle(-6.6f, 14.5f, 0.45f, "sky"), Circle(-6.5f, 14.65f, 0.12f, "white").Detail());
+            Circle(-6.9f, 10.9f, 0.55f, "sky"), Circle(-6.75f, 11.05f, 0.15f, "white").AsDetail(),
+            Circle(-7.7f, 12.7f, 0.75f, "sky"), Circle(-7.5f, 12.95f, 0.2f, "white").AsDetail(),
+            Circle(-6.6f, 14.5f, 0.45f, "sky"), Circle(-6.5f, 14.65f, 0.12f, "white").AsDetail());
 
         var body = Art(
             Ellipse(-0.5f, 7.0f, 10.4f, 7.0f, "orange"),
-            Ellipse(-1.0f, 5.0f, 7.4f, 3.0f, "butter").Detail(),
+            Ellipse(-1.0f, 5.0f, 7.4f, 3.0f, "butter").AsDetail(),
             Line("M 0 1 Q 0.6 0 0 -1", 0.1f, "ginger", 0.6f, 8.6f),
             Line("M 0 1 Q 0.6 0 0 -1", 0.1f, "ginger", 1.8f, 7.6f),
             Line("M 0 1 Q 0.6 0 0 -1", 0.1f, "ginger", 0.6f, 6.6f),
             Line("M 0 1 Q 0.6 0 0 -1", 0.1f, "ginger", 3.0f, 8.6f),
             Line("M 0 1 Q 0.6 0 0 -1", 0.1f, "ginger", 3.0f, 6.4f),
             Line("M 0 1.8 Q -0.9 0 0 -1.8", 0.12f, "ginger", -2.0f, 7.0f),
-            Circle(-3.4f, 7.9f, 1.0f, "white").Detail(),
-            Circle(-3.55f, 7.85f, 0.58f, "ink").Detail(),
-            Circle(-3.35f, 8.1f, 0.2f, "white").Detail(),
-            Ellipse(-3.6f, 6.6f, 0.9f, 0.5f, "blush").Detail(),
+            Circle(-3.4f, 7.9f, 1.0f, "white").AsDetail(),
+            Circle(-3.55f, 7.85f, 0.58f, "ink").AsDetail(),
+            Circle(-3.35f, 8.1f, 0.2f, "white").AsDetail(),
+            Ellipse(-3.6f, 6.6f, 0.9f, 0.5f, "blush").AsDetail(),
             Smile(-5.0f, 6.4f, 0.7f, 0.2f));
 
         // Tail fan hinged at the back of the body.
@@ -74,17 +74,17 @@ static partial class Levels
             Box(1.5f, 0.45f, 2.4f, 1.1f, "charcoal", 0.45f).Lined(),
             Box(0, 9.3f, 1.5f, 1.2f, "charcoal"),
             Box(0, 6.6f, 6.2f, 5.0f, "sky", 1.0f).Lined(),
-            Box(0, 6.4f, 3.8f, 2.8f, "silver", 0.45f).Detail(),
-            Circle(-2.3f, 4.7f, 0.28f, "cherry").Detail(),
-            Circle(-1.5f, 4.7f, 0.28f, "butter").Detail(),
-            Circle(2.3f, 4.7f, 0.28f, "mint").Detail(),
-            Box(1.4f, 8.3f, 2.2f, 0.35f, "denim", 0.15f).Detail());
+            Box(0, 6.4f, 3.8f, 2.8f, "silver", 0.45f).AsDetail(),
+            Circle(-2.3f, 4.7f, 0.28f, "cherry").AsDetail(),
+            Circle(-1.5f, 4.7f, 0.28f, "butter").AsDetail(),
+            Circle(2.3f, 4.7f, 0.28f, "mint").AsDetail(),
+            Box(1.4f, 8.3f, 2.2f, 0.35f, "denim", 0.15f).AsDetail());
 
         var head = Art(
             Box(0, 11.4f, 5.2f, 3.6f, "silver", 1.0f),
-            Box(0, 11.4f, 3.9f, 2.4f, "charcoal", 0.6f).Detail(),
-            Ellipse(-0.85f, 11.7f, 0.7f, 0.8f, "mint").Detail(),
-            Ellipse(0.85f, 11.7f, 0.7f, 0.8f, "mint").Detail(),
+            Box(0, 11.4f, 3.9f, 2.4f, "charcoal", 0.6f).AsDetail(),
+            Ellipse(-0.85f, 11.7f, 0.7f, 0.8f, "mint").AsDetail(),
+            Ellipse(0.85f, 11.7f, 0.7f, 0.8f, "mint").AsDetail(),
             Smile(0, 11.0f, 1.1f, 0.25f, 0.14f));
         head.Shapes[^1].Stroke = "mint";
 
@@ -137,19 +137,19 @@ static partial class Levels
             Limb(V(3.3f, 3.8f), V(3.5f, 2.0f), 1.0f, "wood"),
             Ellipse(3.35f, 1.75f, 1.5f, 0.8f, "wood"),
             Ellipse(0.8f, 5.0f, 8.5f, 4.2f, "sand").Lined(),
-            Ellipse(0.4f, 3.8f, 5.5f, 1.8f, "cream").Detail(),
-            Ellipse(2.6f, 6.1f, 2.4f, 1.6f, "cocoa", 10).Detail(),
-            Ellipse(0.2f, 6.6f, 1.2f, 0.8f, "cocoa").Detail());
+            Ellipse(0.4f, 3.8f, 5.5f, 1.8f, "cream").AsDetail(),
+            Ellipse(2.6f, 6.1f, 2.4f, 1.6f, "cocoa", 10).AsDetail(),
+            Ellipse(0.2f, 6.6f, 1.2f, 0.8f, "cocoa").AsDetail());
 
         var head = Art(
             Circle(-3.8f, 8.6f, 2.3f, "sand"),
-            Ellipse(-3.2f, 9.6f, 1.6f, 1.3f, "cocoa").Detail(),
+            Ellipse(-3.2f, 9.6f, 1.6f, 1.3f, "cocoa").AsDetail(),
             Ellipse(-5.5f, 7.9f, 2.7f, 1.8f, "cream").Lined(),
             Ellipse(-6.75f, 8.25f, 0.85f, 0.65f, "ink"),
-            Circle(-6.6f, 8.4f, 0.14f, "white").Detail(),
-            Ellipse(-3.9f, 9.4f, 0.55f, 0.72f, "ink").Detail(),
-            Circle(-3.75f, 9.6f, 0.15f, "white").Detail(),
-            Ellipse(-4.0f, 8.3f, 0.8f, 0.5f, "blush").Detail(),
+            Circle(-6.6f, 8.4f, 0.14f, "white").AsDetail(),
+            Ellipse(-3.9f, 9.4f, 0.55f, 0.72f, "ink").AsDetail(),
+            Circle(-3.75f, 9.6f, 0.15f, "white").AsDetail(),
+            Ellipse(-4.0f, 8.3f, 0.8f, 0.5f, "blush").AsDetail(),
             Line("M 0 0 Q -0.5 -0.5 -1.1 -0.2", 0.11f, "ink", -5.2f, 7.5f),
             Shape("M 0 0 Q 0.05 -0.8 0.45 -0.8 Q 0.85 -0.8 0.9 0 Z", "rose", -5.9f, 7.35f));
 
@@ -190,19 +190,19 @@ static partial class Levels
             Ellipse(0, -0.3f, 9f, 1.4f, "stone"),
             Poly("charcoal", 0.25f, V(-1.5f, 3.2f), V(1.5f, 3.2f), V(2.0f, 1.6f), V(-2.0f, 1.6f)),
             Box(0, 6.9f, 3.9f, 7.6f, "snow", 1.2f),
-            Box(0, 4.2f, 5f, 0.7f, "cherry").Detail(),
-            Box(0, 9.9f, 5f, 0.35f, "sky").Detail(),
-            Circle(0, 4.2f, 0.15f, "white").Detail());
+            Box(0, 4.2f, 5f, 0.7f, "cherry").AsDetail(),
+            Box(0, 9.9f, 5f, 0.35f, "sky").AsDetail(),
+            Circle(0, 4.2f, 0.15f, "white").AsDetail());
 
         var noseAt = V(0, 10.3f);
-        VectorArt Nose(string path) => Art(Shape(path, "cherry", noseAt.X, noseAt.Y), Box(0, noseAt.Y + 0.12f, 4f, 0.25f, "coral").Detail());
+        VectorArt Nose(string path) => Art(Shape(path, "cherry", noseAt.X, noseAt.Y), Box(0, noseAt.Y + 0.12f, 4f, 0.25f, "coral").AsDetail());
         var pointy = Nose("M -1.95 0 C -1.95 1.4 -1 2.2 0 2.55 C 1 2.2 1.95 1.4 1.95 0 Z");
         var dome = Nose("M -1.95 0 C -1.95 1.3 -1.1 1.7 0 1.7 C 1.1 1.7 1.95 1.3 1.95 0 Z");
-        var flat = Art(Box(0, noseAt.Y + 0.55f, 3.9f, 1.3f, "cherry", 0.3f), Box(0, noseAt.Y + 0.6f, 2.5f, 0.3f, "coral").Detail());
+        var flat = Art(Box(0, noseAt.Y + 0.55f, 3.9f, 1.3f, "cherry", 0.3f), Box(0, noseAt.Y + 0.6f, 2.5f, 0.3f, "coral").AsDetail());
 
         var finAt = V(-1.8f, 4.4f);
         VectorArt Fin(params Vector2[] pts) => Art(Poly("cherry", 0.35f, pts.Select(p => p + finAt).ToArray()),
-            Limb(finAt + V(-0.3f, 0.3f), finAt + V(-1.2f, -0.6f), 0.16f, "coral").Detail());
+            Limb(finAt + V(-0.3f, 0.3f), finAt + V(-1.2f, -0.6f), 0.16f, "coral").AsDetail());
         var finBack = Fin(V(0.3f, 1.1f), V(0.3f, -1.1f), V(-2.1f, -1.45f), V(-2.1f, -0.2f));
         var finUp = Fin(V(0.3f, -1.1f), V(0.3f, 1.0f), V(-2.0f, 1.4f), V(-2.1f, 0.1f));
         var finOut = Fin(V(0.3f, 0.9f), V(0.3f, -0.9f), V(-2.3f, -0.6f), V(-2.3f, 0.6f));
@@ -210,15 +210,15 @@ static partial class Levels
         VectorArt Window(bool round)
         {
             var frame = round ? Circle(0, 7.3f, 1.28f, "silver") : Box(0, 7.3f, 2.5f, 2.5f, "silver", 0.35f);
-            var glass = round ? Circle(0, 7.3f, 0.9f, "sky").Detail() : Box(0, 7.3f, 1.7f, 1.7f, "sky", 0.2f).Detail();
-            return Art(frame, glass, Ellipse(-0.3f, 7.65f, 0.5f, 0.3f, "white", 30).Detail());
+            var glass = round ? Circle(0, 7.3f, 0.9f, "sky").AsDetail() : Box(0, 7.3f, 1.7f, 1.7f, "sky", 0.2f).AsDetail();
+            return Art(frame, glass, Ellipse(-0.3f, 7.65f, 0.5f, 0.3f, "white", 30).AsDetail());
         }
 
         VectorArt Flame(float len, float bend)
         {
             return Art(
                 Shape($"M -1.3 0 C -1.3 -{F(len * 0.45f)} {F(bend - 0.4f)} -{F(len * 0.8f)} {F(bend)} -{F(len)} C {F(bend + 0.4f)} -{F(len * 0.8f)} 1.3 -{F(len * 0.45f)} 1.3 0 Z", "orange", 0, 1.8f),
-                Shape($"M -0.7 0 C -0.7 -{F(len * 0.35f)} {F(bend * 0.6f - 0.2f)} -{F(len * 0.55f)} {F(bend * 0.6f)} -{F(len * 0.7f)} C {F(bend * 0.6f + 0.2f)} -{F(len * 0.55f)} 0.7 -{F(len * 0.35f)} 0.7 0 Z", "butter", 0, 1.8f).Detail());
+                Shape($"M -0.7 0 C -0.7 -{F(len * 0.35f)} {F(bend * 0.6f - 0.2f)} -{F(len * 0.55f)} {F(bend * 0.6f)} -{F(len * 0.7f)} C {F(bend * 0.6f + 0.2f)} -{F(len * 0.55f)} 0.7 -{F(len * 0.35f)} 0.7 0 Z", "butter", 0, 1.8f).AsDetail());
         }
 
         return new LevelBuilder("Space Rocket")
@@ -242,10 +242,10 @@ static partial class Levels
         var body = Art(
             Ellipse(0.5f, 7.0f, 6.4f, 5.6f, "sky"),
             Circle(-1.6f, 10.0f, 2.2f, "sky"),
-            Ellipse(-0.7f, 6.3f, 3.6f, 3.8f, "cream").Detail(),
-            Ellipse(-2.2f, 10.4f, 0.6f, 0.75f, "ink").Detail(),
-            Circle(-2.05f, 10.6f, 0.16f, "white").Detail(),
-            Ellipse(-2.3f, 9.4f, 0.8f, 0.5f, "blush").Detail());
+            Ellipse(-0.7f, 6.3f, 3.6f, 3.8f, "cream").AsDetail(),
+            Ellipse(-2.2f, 10.4f, 0.6f, 0.75f, "ink").AsDetail(),
+            Circle(-2.05f, 10.6f, 0.16f, "white").AsDetail(),
+            Ellipse(-2.3f, 9.4f, 0.8f, 0.5f, "blush").AsDetail());
 
         var wingAt = V(1.3f, 7.3f);
         var folded = Art(
