@@ -96,7 +96,7 @@ public sealed class CharacterPose : Component, IWorldPointerHandler
         if (DistanceXY(_transform.Position, _positionToCheck) <= 0.01f)
         {
             ChangePose(true);
-            SoundManager.PlayOnShot(DataManager.CurrentMode == ModeType.Cat ? SoundType.SelectPet : SoundType.Touch);
+            SoundManager.PlayOnShot(GameModes.Current.TouchSound);
             TapSquash();
         }
         if (CheckComplete()) OnCompletePose();

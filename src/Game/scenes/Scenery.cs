@@ -22,7 +22,7 @@ public static class Scenery
         generate._background.Sprite = first.Background;
         generate._board.Sprite = first.Board;
 
-        foreach (var mode in Enum.GetValues<ModeType>())
+        foreach (var mode in GameModes.All.Select(m => m.Type))
         {
             var fg = new SceneObject("Foreground" + mode, root.Transform);
             foreach (var (name, sprite, at) in BackgroundArt.Foreground(mode))
