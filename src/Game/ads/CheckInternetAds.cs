@@ -6,8 +6,6 @@ using Engine;
 /// </summary>
 public sealed class CheckInternetAds : Component
 {
-    public const int SortOrder = 900;
-
     private static CheckInternetAds? _instance;
     public static CheckInternetAds? Instance => _instance;
 
@@ -61,7 +59,7 @@ public sealed class CheckInternetAds : Component
     public static CheckInternetAds Create()
     {
         var root = SceneObject.CreateUi("CheckInternetAds");
-        root.AddComponent<Canvas>().SortOrder = SortOrder;
+        root.AddComponent<Canvas>().SortOrder = CanvasOrder.NoInternet;
         return root.AddComponent<CheckInternetAds>();
     }
 }

@@ -132,16 +132,16 @@ public static class LevelFactory
             var slot = new SceneObject("Border", piece.Transform);
             var border = slot.AddComponent<SpriteRenderer>();
             border.Sprite = correct.Border;
-            border.SortingOrder = 0;
+            border.SortingOrder = WorldOrder.Slot;
             var outlineObj = new SceneObject("Outline", slot.Transform);
             var outline = outlineObj.AddComponent<SpriteRenderer>();
             outline.Sprite = correct.Outline;
-            outline.SortingOrder = 1;
+            outline.SortingOrder = WorldOrder.SlotOutline;
             var hintObj = new SceneObject("Hint", slot.Transform);
             var hint = hintObj.AddComponent<SpriteRenderer>();
             hint.Sprite = correct.Color;
             hint.Color = new Color(1f, 1f, 1f, 0.72f);
-            hint.SortingOrder = 5;
+            hint.SortingOrder = WorldOrder.Hint;
             hintObj.SetActive(false);
 
             var color = piece.AddComponent<SpriteRenderer>();

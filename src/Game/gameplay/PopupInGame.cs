@@ -63,7 +63,7 @@ public sealed class PopupInGame : Component
         if (_textLevel != null) _textLevel.Content = LevelName(data);
         _hintButton?.OnStart();
         _timeLevelProgress?.OnGameStart(timer);
-        _buttonPause?.SceneObject.SetActive(data.Level > 3);
+        _buttonPause?.SceneObject.SetActive(!FirstLevels.Contains(data.Level));
     }
 
     private static void OnClickPause()

@@ -8,9 +8,6 @@ using Engine.Tweening;
 /// </summary>
 public sealed class PopupNotEnoughGem : Popup
 {
-    /// <summary>Above the level and home screens, tutorial overlays and the ad notice; below the loading screen.</summary>
-    public const int SortOrder = 950;
-
     private static PopupNotEnoughGem? _instance;
     public static PopupNotEnoughGem? Instance => _instance;
 
@@ -86,7 +83,7 @@ public sealed class PopupNotEnoughGem : Popup
     {
         var centre = new Vector2(0.5f, 0.5f);
         var root = SceneObject.CreateUi("PopupNotEnoughGem");
-        root.AddComponent<Canvas>().SortOrder = SortOrder;
+        root.AddComponent<Canvas>().SortOrder = CanvasOrder.NotEnoughGem;
         var panel = SceneObject.CreateUi("Panel", root.Transform);
         panel.RectTransform!.Stretch();
         UiKit.Dimmer(panel.Transform);
