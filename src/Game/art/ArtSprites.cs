@@ -15,6 +15,7 @@ public sealed class ArtSprites
     public Sprite Get(string key, VectorArt art, ArtLayer layer)
     {
         if (_cache.TryGetValue((key, layer), out var cached)) return cached;
+        Palette.Check(key, art);
         float ppu = PixelsPerUnit;
         var lay = ArtRasterizer.Layout(art, ppu);
         var texture = new Texture(lay.Width, lay.Height, () =>

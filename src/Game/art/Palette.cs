@@ -47,6 +47,8 @@ public static class Palette
         ["skin4"] = Color.FromHex("#a86f4f"),
     };
 
+    private static readonly SortedSet<string> Unknown = new(StringComparer.Ordinal);
+
     public static IEnumerable<string> Names => Named.Keys;
 
     /// <summary>A palette name or "#rrggbb[aa]".</summary>
@@ -56,5 +58,26 @@ public static class Palette
         return Named.TryGetValue(name, out var c) ? c : throw new ArgumentException($"Unknown colour '{name}'.", nameof(name));
     }
 
-    public static bool IsKnown(string name) => name.StartsWith('#') || Named.ContainsKey(name);
+    public static bool IsKnown(string name) =>
+        name.StartsWith('#') ? name.Length is 4 or 7 or 9 && name.Skip(1).All(char.IsAsciiHexDigit) : Named.ContainsKey(name);
+
+    /// <summary>The colour names of a picture that cannot be resolved.</summary>
+    public static IEnumerable<string> UnknownIn(VectorArt art) =>
+        art.Shapes.SelectMany(s => new[] { s.Fill, s.Stroke }).Where(n => n.Length > 0 && !IsKnown(n)).Distinct();
+
+    /// <summary>
+    /// Notes the unknown colour names of a picture as its sprite is made, before any pixel exists: otherwise a bad
+    /// name shows only when the picture is first drawn. A test that makes every picture reads them all here.
+    /// </summary>
+    public static void Check(string picture, VectorArt art)
+    {
+        foreach (var name in UnknownIn(art))
+            lock (Unknown) Unknown.Add($"{picture}: '{name}'");
+    }
+
+    /// <summary>Every unknown name noted in this run, as "picture: 'name'".</summary>
+    public static IReadOnlyList<string> UnknownNoted
+    {
+        get { lock (Unknown) return Unknown.ToList(); }
+    }
 }

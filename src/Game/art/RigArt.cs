@@ -26,6 +26,7 @@ public static class RigArt
         if (Sprites.TryGetValue(name, out var cached)) return cached;
         if (!Drawings.TryGetValue(name, out var e)) throw new KeyNotFoundException($"No rig drawing '{name}'.");
         var art = e.Art();
+        Palette.Check("rig/" + name, art);
         // UI icons are small in art units: rasterise them finer so they stay crisp on large screens.
         var ppu = e.PixelsPerUnit;
         var lay = ArtRasterizer.Layout(art, ppu);
