@@ -117,6 +117,14 @@ public class ArtTests
         Assert.Equal(Palette.Ink, Palette.Resolve("ink"));
         Assert.Equal(Color.FromHex("#102030"), Palette.Resolve("#102030"));
         Assert.Throws<ArgumentException>(() => Palette.Resolve("glitter"));
+
+        // Found in a picture before any pixel is drawn: fills and strokes, names and hex codes alike.
+        var art = new VectorArt()
+            .Add(new VectorShape { Fill = "INK", Stroke = "glitter" })
+            .Add(new VectorShape { Fill = "#fff", Stroke = "#12345g" })
+            .Add(new VectorShape { Fill = "#102030aa" })
+            .Add(new VectorShape { Fill = "glitter", Detail = true });
+        Assert.Equal(["glitter", "#12345g"], Palette.UnknownIn(art));
     }
 
     static string LevelFolder()

@@ -192,10 +192,10 @@ public sealed class CatalogueTests
     [InlineData(new[] { "--fullscreen", "--level", "hard", "12" }, ModeType.ChallengeHard, 12, null)]
     [InlineData(new[] { "--level", "Epic", "1" }, ModeType.ChallengeEpic, 1, null)]
     [InlineData(new string[0], ModeType.Classic, 0, null)]
-    [InlineData(new[] { "--level", "Dog", "3" }, ModeType.Classic, 0, "unknown mode")]
+    [InlineData(new[] { "--level", "Dog", "3" }, ModeType.Classic, 0, "unknown mode 'Dog' (Classic, Special, Cat, Hard or Epic)")]
     [InlineData(new[] { "--level", "Cat", "0" }, ModeType.Classic, 0, "not a number")]
     [InlineData(new[] { "--level", "Cat", "-2" }, ModeType.Classic, 0, "not a number")]
-    [InlineData(new[] { "--level", "Cat" }, ModeType.Classic, 0, "usage")]
+    [InlineData(new[] { "--level", "Cat" }, ModeType.Classic, 0, "usage: --level <Classic|Special|Cat|Hard|Epic> <N>")]
     public void The_developer_level_option_is_read_or_rejected(string[] args, ModeType mode, int level, string? error)
     {
         var parsed = DevLevelLaunch.Parse(args, out var message);

@@ -44,7 +44,7 @@ public static class LevelFixtures
         DataManager.OnHideLoading += (callback, _) => callback?.Invoke();
         SceneManager.Register(90, "Bare", _ =>
         {
-            new SceneObject("Camera").AddComponent<Camera>().OrthographicSize = 25f;
+            new SceneObject("Camera").AddComponent<Camera>().OrthographicSize = WorldView.HalfHeight;
             var ui = SceneObject.CreateUi("Canvas");
             ui.AddComponent<Canvas>();
             var hud = PopupInGame.Create(ui.Transform);

@@ -45,7 +45,8 @@ public sealed class RigTests
         var anim = hand.GetComponent<SkeletonAnimation>()!;
         var entry = anim.AnimationState.GetCurrent(0)!;
         Assert.Equal((Rigs.Tap, true), (entry.Animation.Name, entry.Loop));
-        Assert.Equal(500, anim.SortingOrder);
+        var level = Runtime.AllComponents<SpriteRenderer>().Select(r => r.SortingOrder);
+        Assert.True(anim.SortingOrder > level.Concat([WorldOrder.PieceHeld, WorldOrder.Hint, WorldOrder.RunnerMoving]).Max());
 
         Time.TimeScale = 0f;
         try

@@ -156,7 +156,7 @@ public sealed class TutorialTests : IDisposable
         // Canvases draw over the world, so only a canvas above the HUD's shows the hand over its shadow.
         var shadow = SceneObject.Find("ShadowBlock")!;
         Assert.True(hand.GetComponentInParent<Canvas>()!.SortOrder > shadow.GetComponentInParent<Canvas>()!.SortOrder);
-        Assert.True(hand.GetComponentInParent<Canvas>()!.SortOrder < 1000);
+        Assert.True(hand.GetComponentInParent<Canvas>()!.SortOrder < CanvasOrder.Loading);
 
         var track = hand.GetComponent<SkeletonGraphic>()!.AnimationState.GetCurrent(0)!;
         var t0 = track.TrackTime;

@@ -16,9 +16,10 @@ public static class Pictures
     private const float Tolerance = 0.1f;
     private const float MinDensity = 0.1f;
 
-    private sealed class Entry(Sprite sprite, float pixelsPerUnit, ArtFrame frame, Func<ArtFrame, byte[]> paint)
+    private sealed class Entry(Sprite sprite, float pixelsPerUnit, ArtFrame frame, Func<ArtFrame, byte[]> paint, VectorArt? art)
     {
         public readonly Sprite Sprite = sprite;
+        public readonly VectorArt? Art = art;
         public readonly float PixelsPerUnit = pixelsPerUnit;
         public readonly ArtFrame Frame = frame;
         public readonly Func<ArtFrame, byte[]> Paint = paint;
@@ -37,6 +38,10 @@ public static class Pictures
 
     public static int Count => Entries.Count;
 
+    /// <summary>The vector art of every picture made so far, by name: checked without drawing anything.</summary>
+    public static IEnumerable<(string Key, VectorArt Art)> Art =>
+        Entries.Where(e => e.Value.Art != null).Select(e => (e.Key.Item1, e.Value.Art!));
+
     /// <summary>A picture of the art made by <paramref name="paint"/>, which runs only when the picture is new.</summary>
     public static Sprite Get(string key, Func<VectorArt> paint, ArtLayer layer, float pixelsPerUnit, float unit = 1f) =>
         Entries.TryGetValue((key, layer), out var e) ? e.Sprite : Add(key, paint(), layer, pixelsPerUnit, unit);
@@ -52,7 +57,7 @@ public static class Pictures
     {
         if (Entries.TryGetValue((key, ArtLayer.Plain), out var e)) return e.Sprite;
         var frame = new ArtFrame(-pivot.X * size.X, (1 - pivot.Y) * size.Y, size, 1, 1);
-        return Add(key, frame, 1f, pixelsPerUnit, f => paint(f.Width, f.Height), ArtLayer.Plain, null);
+        return Add(key, frame, 1f, pixelsPerUnit, f => paint(f.Width, f.Height), ArtLayer.Plain, null, null, null);
     }
 
     /// <summary>The picture of a name, if it has been made.</summary>
@@ -61,16 +66,16 @@ public static class Pictures
     private static Sprite Add(string key, VectorArt art, ArtLayer layer, float pixelsPerUnit, float unit)
     {
         var frame = ArtFrame.For(art, pixelsPerUnit);
-        return Add(key, frame, unit, pixelsPerUnit, f => Rasterize(art, layer, f), layer, ShapeGeometry.PhysicsOutline(art), OpaquePart(art, layer, frame));
+        return Add(key, frame, unit, pixelsPerUnit, f => Rasterize(art, layer, f), layer, ShapeGeometry.PhysicsOutline(art), OpaquePart(art, layer, frame), art);
     }
 
     private static Sprite Add(string key, ArtFrame frame, float unit, float pixelsPerUnit, Func<ArtFrame, byte[]> paint, ArtLayer layer,
-        IReadOnlyList<Vector2[]>? outline, RectF? opaque = null)
+        IReadOnlyList<Vector2[]>? outline, RectF? opaque, VectorArt? art)
     {
         var made = frame.At(pixelsPerUnit * Density);
         var texture = new Texture(made.Width, made.Height, Producer(made, paint)) { Name = key };
         var sprite = new Sprite(key, texture, frame.Size * unit, frame.Pivot, unit == 1f ? outline : null) { Opaque = opaque };
-        Entries[(key, layer)] = new Entry(sprite, pixelsPerUnit, frame, paint);
+        Entries[(key, layer)] = new Entry(sprite, pixelsPerUnit, frame, paint, art);
         return sprite;
     }
 

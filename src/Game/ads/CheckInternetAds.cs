@@ -6,8 +6,6 @@ using Engine;
 /// </summary>
 public sealed class CheckInternetAds : Component
 {
-    public const int SortOrder = 900;
-
     public static CheckInternetAds? Instance => SingleInstance<CheckInternetAds>.Current;
 
     public PopupNoInternet? _popup;
@@ -56,7 +54,7 @@ public sealed class CheckInternetAds : Component
     public static CheckInternetAds Create()
     {
         var root = SceneObject.CreateUi("CheckInternetAds");
-        root.AddComponent<Canvas>().SortOrder = SortOrder;
+        root.AddComponent<Canvas>().SortOrder = CanvasOrder.NoInternet;
         return root.AddComponent<CheckInternetAds>();
     }
 }

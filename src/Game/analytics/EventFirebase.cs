@@ -11,15 +11,8 @@ public static class EventFirebase
 {
     private const string LogTag = nameof(EventFirebase);
 
-    public static DataMode GetDataMode(ModeType mode) => mode switch
-    {
-        ModeType.Classic => new("game_start_level_", "game_finish_level_", "normal", 60, "btn_hint_normal", "hint_success_normal"),
-        ModeType.Special => new("special_start_level_", "special_finish_level_", "special", 10, "btn_hint_special", "hint_success_special"),
-        ModeType.Cat => new("pet_start_level_", "pet_finish_level_", "pet", 15, "btn_hint_pet", "hint_success_pet"),
-        ModeType.ChallengeHard => new("challenge_hard_start_level_", "challenge_hard_finish_level_", "hard", 10, "btn_hint_challenge_hard", "hint_success_challenge_hard"),
-        ModeType.ChallengeEpic => new("challenge_epic_start_level_", "challenge_epic_finish_level_", "epic", 10, "btn_hint_challenge_epic", "hint_success_challenge_epic"),
-        _ => new("", "", "", 0, "", ""),
-    };
+    /// <summary>A mode's analytics names, from the mode table; empty names for a value that is no mode.</summary>
+    public static DataMode GetDataMode(ModeType mode) => GameModes.Find(mode)?.Analytics ?? new("", "", "", 0, "", "");
 
     public static void ModeStartLevel(string modeName, int levelX, int levelMax)
     {

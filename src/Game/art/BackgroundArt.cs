@@ -13,8 +13,8 @@ public static class BackgroundArt
 
     // Densities the pictures are shown at: backdrops fill the screen in the world and on the loading screen alike.
     private static readonly PictureSet Pictures = new(UiKit.PixelsPerArtUnit);
-    private static readonly PictureSet Boards = new(ArtScale.World);
-    private static readonly PictureSet Decor = new(ArtScale.World);
+    private static readonly PictureSet Boards = new(WorldView.CanvasPixelsPerUnit);
+    private static readonly PictureSet Decor = new(WorldView.CanvasPixelsPerUnit);
     private static readonly PictureSet Titles = new(UiKit.PixelsPerArtUnit);
 
     /// <summary>Where the board and the tray stand in the level, in world units.</summary>
@@ -24,36 +24,22 @@ public static class BackgroundArt
     /// <summary>Colours of a board: a light face so the figure's slots read, a framed edge, and the tray below.</summary>
     private readonly record struct BoardStyle(string Face, string Frame, string Tray, string TrayEdge, string Pattern);
 
-    private readonly record struct Scene(string Key, Func<VectorArt> Paint, BoardStyle Board);
+    private readonly record struct Scene(Func<VectorArt> Paint, BoardStyle Board);
 
-    private static readonly (ModeType Mode, string Title, string Ribbon, string RibbonLip, Scene[] Scenes)[] Modes =
-    [
-        (ModeType.Classic, "AWESOME!", "leaf", "teal",
-        [
-            new("meadow", () => Meadow(false), new("snow", "sage", "sand", "wood", "cream")),
-            new("beach", Beach, new(Mix("snow", "sky", 0.12f), Mix("sky", "denim", 0.35f), Mix("sand", "cream", 0.25f), "ginger", "white")),
-            new("autumn", AutumnPark, new(Mix("cream", "white", 0.5f), "clay", Mix("wood", "sand", 0.55f), "cocoa", "peach")),
-            new("snowy", SnowyEvening, new("white", Mix("denim", "lavender", 0.5f), Mix("silver", "sky", 0.35f), "denim", "white")),
-        ]),
-        (ModeType.Special, "FANTASTIC!", "lavender", "plum",
-        [
-            new("starry", StarryNight, new("snow", Mix("lavender", "plum", 0.3f), Mix("lilac", "butter", 0.3f), "plum", "white")),
-            new("sunset", () => Meadow(true), new(Mix("cream", "white", 0.4f), "coral", Mix("peach", "sand", 0.5f), "clay", "butter")),
-        ]),
-        (ModeType.Cat, "PURRFECT!", "rose", "cherry",
-        [
-            new("cosy", CosyRoom, new(Mix("cream", "white", 0.5f), "rose", Mix("rose", "cream", 0.55f), "cherry", "white")),
-            new("garden", GardenNight, new("snow", Mix("teal", "denim", 0.4f), Mix("mint", "sage", 0.5f), "teal", "white")),
-        ]),
-        (ModeType.ChallengeHard, "UNSTOPPABLE!", "orange", "clay",
-        [
-            new("dusk", DuskPeaks, new(Mix("cream", "white", 0.3f), "clay", Mix("stone", "peach", 0.45f), "charcoal", "butter")),
-        ]),
-        (ModeType.ChallengeEpic, "LEGENDARY!", "denim", "plum",
-        [
-            new("crystal", CrystalNight, new("snow", Mix("lavender", "denim", 0.5f), Mix("lavender", "silver", 0.5f), "plum", "mint")),
-        ]),
-    ];
+    /// <summary>The background sets by the names the mode table gives them: each scene's painter and its board's colours.</summary>
+    private static readonly Dictionary<string, Scene> Scenes = new(StringComparer.Ordinal)
+    {
+        ["meadow"] = new(() => Meadow(false), new("snow", "sage", "sand", "wood", "cream")),
+        ["beach"] = new(Beach, new(Mix("snow", "sky", 0.12f), Mix("sky", "denim", 0.35f), Mix("sand", "cream", 0.25f), "ginger", "white")),
+        ["autumn"] = new(AutumnPark, new(Mix("cream", "white", 0.5f), "clay", Mix("wood", "sand", 0.55f), "cocoa", "peach")),
+        ["snowy"] = new(SnowyEvening, new("white", Mix("denim", "lavender", 0.5f), Mix("silver", "sky", 0.35f), "denim", "white")),
+        ["starry"] = new(StarryNight, new("snow", Mix("lavender", "plum", 0.3f), Mix("lilac", "butter", 0.3f), "plum", "white")),
+        ["sunset"] = new(() => Meadow(true), new(Mix("cream", "white", 0.4f), "coral", Mix("peach", "sand", 0.5f), "clay", "butter")),
+        ["cosy"] = new(CosyRoom, new(Mix("cream", "white", 0.5f), "rose", Mix("rose", "cream", 0.55f), "cherry", "white")),
+        ["garden"] = new(GardenNight, new("snow", Mix("teal", "denim", 0.4f), Mix("mint", "sage", 0.5f), "teal", "white")),
+        ["dusk"] = new(DuskPeaks, new(Mix("cream", "white", 0.3f), "clay", Mix("stone", "peach", 0.45f), "charcoal", "butter")),
+        ["crystal"] = new(CrystalNight, new("snow", Mix("lavender", "denim", 0.5f), Mix("lavender", "silver", 0.5f), "plum", "mint")),
+    };
 
     private static BackgroundTool? _shared;
 
@@ -76,21 +62,23 @@ public static class BackgroundArt
     public static BackgroundTool CreateTool()
     {
         var tool = new BackgroundTool();
-        foreach (var (mode, title, ribbon, lip, scenes) in Modes)
+        foreach (var mode in GameModes.All)
         {
+            var (title, ribbon, lip) = mode.Victory;
             var entry = new BackgroundDataMode
             {
-                Mode = mode,
-                EndTitleText = Get(Titles, "title/" + mode, () => TitleWord(title, ribbon), ArtLayer.Color),
-                EndTitleBackground = Get(Titles, "title-bg/" + mode, () => TitleRibbon(ribbon, lip), ArtLayer.Color),
+                Mode = mode.Type,
+                EndTitleText = Get(Titles, "title/" + mode.Type, () => TitleWord(title, ribbon), ArtLayer.Color),
+                EndTitleBackground = Get(Titles, "title-bg/" + mode.Type, () => TitleRibbon(ribbon, lip), ArtLayer.Color),
             };
-            foreach (var s in scenes)
+            foreach (var key in mode.Backgrounds)
             {
+                var s = Scenes[key];
                 entry.BackgroundSprite.Add(new BackgroundClassicData
                 {
-                    Background = Get(Pictures, "bg/" + s.Key, s.Paint, ArtLayer.Plain),
-                    Board = Get(Boards, "board/" + s.Key, () => Board(s.Board), ArtLayer.Color),
-                    EndBackground = Get(Pictures, "end/" + s.Key, () => EndBackdrop(s.Paint()), ArtLayer.Plain),
+                    Background = Get(Pictures, "bg/" + key, s.Paint, ArtLayer.Plain),
+                    Board = Get(Boards, "board/" + key, () => Board(s.Board), ArtLayer.Color),
+                    EndBackground = Get(Pictures, "end/" + key, () => EndBackdrop(s.Paint()), ArtLayer.Plain),
                 });
             }
             tool.BackgroundList.Add(entry);
@@ -203,32 +191,36 @@ public static class BackgroundArt
     /// A mode's decoration as pictures placed in the world: kept to the strip between board and tray, the board's
     /// corners and the ground below the tray, so it never covers the figure, the start rows or the HUD.
     /// </summary>
-    public static IReadOnlyList<(string Name, Sprite Sprite, Vector2 Position)> Foreground(ModeType mode) => mode switch
+    public static IReadOnlyList<(string Name, Sprite Sprite, Vector2 Position)> Foreground(ModeType mode) =>
+        Foregrounds[GameModes.Get(mode).Foreground]();
+
+    /// <summary>The foregrounds by the names the mode table gives them.</summary>
+    private static readonly Dictionary<string, Func<IReadOnlyList<(string Name, Sprite Sprite, Vector2 Position)>>> Foregrounds = new(StringComparer.Ordinal)
     {
-        ModeType.Classic =>
+        ["party"] = () =>
         [
             ("Bunting", Get(Decor, "fg/bunting", () => Bunting(["cherry", "butter", "teal", "orange", "denim", "rose"]), ArtLayer.Color), new Vector2(0, -1.05f)),
             ("Balloons", Get(Decor, "fg/balloons", Balloons, ArtLayer.Color), new Vector2(-11.6f, -19.5f)),
             ("Gifts", Get(Decor, "fg/gifts", Gifts, ArtLayer.Color), new Vector2(-6.8f, -22.4f)),
         ],
-        ModeType.Special =>
+        ["stars"] = () =>
         [
             ("StarGarland", Get(Decor, "fg/star-garland", StarGarland, ArtLayer.Color), new Vector2(0, -1.05f)),
             ("Sparkles", Get(Decor, "fg/sparkles", Sparkles, ArtLayer.Plain), new Vector2(0, -19f)),
         ],
-        ModeType.Cat =>
+        ["cat"] = () =>
         [
             ("Paws", Get(Decor, "fg/paws", PawTrail, ArtLayer.Plain), new Vector2(0, -1.2f)),
             ("SleepyCat", Get(Decor, "fg/sleepy-cat", SleepyCat, ArtLayer.Color), new Vector2(-9.2f, -21.2f)),
             ("Yarn", Get(Decor, "fg/yarn", YarnBall, ArtLayer.Color), new Vector2(3.6f, -22.6f)),
         ],
-        ModeType.ChallengeHard =>
+        ["torches"] = () =>
         [
             ("TorchLeft", Get(Decor, "fg/torch", Torch, ArtLayer.Color), new Vector2(-12f, -18.6f)),
             ("TorchRight", Get(Decor, "fg/torch", Torch, ArtLayer.Color), new Vector2(5.5f, -20.6f)),
             ("Rocks", Get(Decor, "fg/rocks", Rocks, ArtLayer.Color), new Vector2(-5f, -23.2f)),
         ],
-        _ =>
+        ["crystals"] = () =>
         [
             ("CrystalsLeft", Get(Decor, "fg/crystals", () => CrystalCluster(), ArtLayer.Color), new Vector2(-10.8f, -22.6f)),
             ("CrystalsRight", Get(Decor, "fg/crystals-small", () => CrystalCluster(0.7f), ArtLayer.Color), new Vector2(4.8f, -23.4f)),

@@ -56,7 +56,12 @@ public static class Palette
         return Named.TryGetValue(name, out var c) ? c : throw new ArgumentException($"Unknown colour '{name}'.", nameof(name));
     }
 
-    public static bool IsKnown(string name) => name.StartsWith('#') || Named.ContainsKey(name);
+    public static bool IsKnown(string name) =>
+        name.StartsWith('#') ? name.Length is 4 or 7 or 9 && name.Skip(1).All(char.IsAsciiHexDigit) : Named.ContainsKey(name);
+
+    /// <summary>The colour names of a picture that cannot be resolved.</summary>
+    public static IEnumerable<string> UnknownIn(VectorArt art) =>
+        art.Shapes.SelectMany(s => new[] { s.Fill, s.Stroke }).Where(n => n.Length > 0 && !IsKnown(n)).Distinct();
 
     /// <summary>The game's look for every picture: its ink, its shadow and its colour names.</summary>
     public static ArtStyle Style { get; } = new() { Ink = Ink, Shadow = Shadow, Resolve = Resolve };

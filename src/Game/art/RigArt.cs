@@ -27,7 +27,7 @@ public static class RigArt
     private static Dictionary<string, Entry> Build()
     {
         var d = new Dictionary<string, Entry>(StringComparer.Ordinal);
-        void World(string name, Func<VectorArt> art, ArtLayer layer) => d[name] = new Entry(art, layer, 1f, ArtScale.World);
+        void World(string name, Func<VectorArt> art, ArtLayer layer) => d[name] = new Entry(art, layer, 1f, WorldView.CanvasPixelsPerUnit);
         void Ui(string name, Func<VectorArt> art, ArtLayer layer, float scale = 1f) => d[name] = new Entry(art, layer, UiUnit * scale, UiKit.PixelsPerArtUnit * scale);
 
         Ui("clock_body", ClockBody, ArtLayer.Color);

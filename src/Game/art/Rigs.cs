@@ -20,9 +20,6 @@ public static class Rigs
     public const string Tap = "tap";
     public const string Drag = "drag";
 
-    /// <summary>Above every level piece (they use orders up to about 100).</summary>
-    public const int HandSortingOrder = 500;
-
     private static readonly Dictionary<string, SkeletonData> Cache = new(StringComparer.Ordinal);
 
     /// <summary>The named rig, read on first use. Throws when the file is missing or wrong; callers decide what to show instead.</summary>
@@ -63,7 +60,7 @@ public static class Rigs
         if (TryGet(rig) is not { } data) return null;
         var o = new SceneObject(rig);
         var anim = o.AddComponent<SkeletonAnimation>();
-        anim.SortingOrder = HandSortingOrder;
+        anim.SortingOrder = WorldOrder.TutorialHand;
         // The hands keep moving while the game is paused behind a tutorial step.
         anim.UnscaledTime = true;
         anim.SkeletonData = data;

@@ -23,7 +23,7 @@ public static class RunnerArt
     private const string Cap = "cherry";
     private const string Mask = "charcoal";
 
-    private static readonly PictureSet Parts = new(ArtScale.World);
+    private static readonly PictureSet Parts = new(WorldView.CanvasPixelsPerUnit);
 
     /// <summary>The runner's rig, read on first use; null (logged) when the file is missing or wrong.</summary>
     public static SkeletonData? Data() => Rigs.TryGet(Rig);

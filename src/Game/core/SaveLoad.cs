@@ -12,28 +12,23 @@ public sealed class SaveLoad : Component
     public const string DataKey = "data";
     public const string CorruptKeyPrefix = "data_corrupt_";
 
-    // User-property names the new record announces, in the order they are raised.
-    private static readonly (string Last, string Max)[] LevelProperties =
-    {
-        ("last_level", "level_max"),
-        ("last_level_cmh", "level_max_cmh"),
-        ("last_level_cme", "level_max_cme"),
-        ("last_level_pm", "level_max_pm"),
-    };
-
     /// <summary>The live record; before loading, the new-player template.</summary>
     public PlayerData Data = new();
     public bool IsOldData;
     public bool IsTest;
-    public ListLevelRemote RemoteLevels = new();
-    public ListLevelRemote RemoteSpecialLevels = new();
-    public ListLevelRemote RemoteCatLevels = new();
-    public ListLevelRemote RemoteChallengeHard = new();
-    public ListLevelRemote RemoteChallengeEpic = new();
+    private readonly Dictionary<ModeType, ListLevelRemote> _levels = GameModes.All.ToDictionary(m => m.Type, _ => new ListLevelRemote());
+    public ListLevelRemote RemoteLevels { get => Levels(ModeType.Classic); set => _levels[ModeType.Classic] = value; }
+    public ListLevelRemote RemoteSpecialLevels { get => Levels(ModeType.Special); set => _levels[ModeType.Special] = value; }
+    public ListLevelRemote RemoteCatLevels { get => Levels(ModeType.Cat); set => _levels[ModeType.Cat] = value; }
+    public ListLevelRemote RemoteChallengeHard { get => Levels(ModeType.ChallengeHard); set => _levels[ModeType.ChallengeHard] = value; }
+    public ListLevelRemote RemoteChallengeEpic { get => Levels(ModeType.ChallengeEpic); set => _levels[ModeType.ChallengeEpic] = value; }
     private bool _isLoad;
     private bool _listening;
 
     public bool IsLoaded => _isLoad;
+
+    /// <summary>A mode's level list, empty until parsed.</summary>
+    public ListLevelRemote Levels(ModeType mode) => _levels[mode];
 
     /// <summary>The store under the hub, with the new-player template a designer would set.</summary>
     public static SaveLoad Create(Transform parent)
@@ -130,10 +125,8 @@ public sealed class SaveLoad : Component
 
     private void NewData()
     {
-        Data.Level = 1;
+        foreach (var mode in GameModes.All) mode.Progress?.Set(Data, 1);
         Data.UserLevel = 1;
-        Data.SpecialLevel = 1;
-        Data.CatLevel = 1;
         Data.Hint = 3;
         Data.Firebase.FirstDay = DateTime.Now.Day;
         Data.Property = new PlayerProperty();
@@ -143,10 +136,10 @@ public sealed class SaveLoad : Component
         DataManager.RaiseTotalGemInCome(0);
         DataManager.RaiseTotalGemOutCome(0);
         DataManager.RaiseGameCount(0);
-        foreach (var (last, max) in LevelProperties)
+        foreach (var p in GameModes.All.Select(m => m.Properties).OfType<GameMode.LevelProperties>().OrderBy(p => p.Order))
         {
-            DataManager.RaiseLastLevel(last, 0);
-            DataManager.RaiseLevelMax(max, 0);
+            DataManager.RaiseLastLevel(p.LastLevel, 0);
+            DataManager.RaiseLevelMax(p.LevelMax, 0);
         }
         DataManager.RaiseTotalWatchedInterAds(0);
         DataManager.RaiseTotalWatchedRewardAds(0);
@@ -154,11 +147,7 @@ public sealed class SaveLoad : Component
 
     public void ParseLevelLists(RemoteConfig rc)
     {
-        RemoteLevels = ListLevelRemote.Parse(rc.ClassicModeLevels, nameof(rc.ClassicModeLevels));
-        RemoteSpecialLevels = ListLevelRemote.Parse(rc.SpecialModeLevels, nameof(rc.SpecialModeLevels));
-        RemoteCatLevels = ListLevelRemote.Parse(rc.CatModeLevels, nameof(rc.CatModeLevels));
-        RemoteChallengeHard = ListLevelRemote.Parse(rc.ChallengeHardMode, nameof(rc.ChallengeHardMode));
-        RemoteChallengeEpic = ListLevelRemote.Parse(rc.ChallengeEpicMode, nameof(rc.ChallengeEpicMode));
+        foreach (var mode in GameModes.All) _levels[mode.Type] = ListLevelRemote.Parse(mode.RemoteValue(rc), mode.RemoteKey);
     }
 
     /// <summary>Spends the price and runs the purchase, or asks for the not-enough-coins notice.</summary>

@@ -74,7 +74,7 @@ public sealed class CharacterPose : Component, IWorldPointerHandler
 
     public void OnDragEnter(Vector3 mousePosition)
     {
-        if (_spriteColor != null) _spriteColor.SortingOrder = 4;
+        if (_spriteColor != null) _spriteColor.SortingOrder = WorldOrder.PieceHeld;
         _positionToCheck = _transform.Position;
         if (IsTutorial) TutorialManager.RaiseTutorialDragEnd();
         if (PoseIndex == _poseData.Id) EndHint();
@@ -82,7 +82,7 @@ public sealed class CharacterPose : Component, IWorldPointerHandler
 
     public void OrderDown()
     {
-        if (_spriteColor != null) _spriteColor.SortingOrder = 3;
+        if (_spriteColor != null) _spriteColor.SortingOrder = WorldOrder.Piece;
     }
 
     void IWorldPointerHandler.OnWorldPointerDown() { }
@@ -96,7 +96,7 @@ public sealed class CharacterPose : Component, IWorldPointerHandler
         if (DistanceXY(_transform.Position, _positionToCheck) <= 0.01f)
         {
             ChangePose(true);
-            SoundManager.PlayOnShot(DataManager.CurrentMode == ModeType.Cat ? SoundType.SelectPet : SoundType.Touch);
+            SoundManager.PlayOnShot(GameModes.Current.TouchSound);
             TapSquash();
         }
         if (CheckComplete()) OnCompletePose();
@@ -171,7 +171,7 @@ public sealed class CharacterPose : Component, IWorldPointerHandler
     {
         _isHint = true;
         if (_spriteHint == null) return;
-        _spriteHint.SortingOrder = 5;
+        _spriteHint.SortingOrder = WorldOrder.Hint;
         _spriteHint.SceneObject.SetActive(true);
     }
 

@@ -12,14 +12,10 @@ public sealed class DevLevelLaunch : Component
     public int Level = 1;
     private bool _done;
 
-    public static readonly IReadOnlyDictionary<string, ModeType> ModeNames = new Dictionary<string, ModeType>(StringComparer.OrdinalIgnoreCase)
-    {
-        ["Classic"] = ModeType.Classic,
-        ["Special"] = ModeType.Special,
-        ["Cat"] = ModeType.Cat,
-        ["Hard"] = ModeType.ChallengeHard,
-        ["Epic"] = ModeType.ChallengeEpic,
-    };
+    public static readonly IReadOnlyDictionary<string, ModeType> ModeNames =
+        GameModes.All.ToDictionary(m => m.LaunchName, m => m.Type, StringComparer.OrdinalIgnoreCase);
+
+    private static readonly string[] Names = GameModes.All.Select(m => m.LaunchName).ToArray();
 
     /// <summary>
     /// Reads "--level MODE N" from the command line. Null when the option is absent; an error text when it is
@@ -32,12 +28,12 @@ public sealed class DevLevelLaunch : Component
         if (at < 0) return null;
         if (at + 2 >= args.Length)
         {
-            error = "usage: --level <Classic|Special|Cat|Hard|Epic> <N>";
+            error = $"usage: --level <{string.Join('|', Names)}> <N>";
             return null;
         }
         if (!ModeNames.TryGetValue(args[at + 1], out var mode))
         {
-            error = $"unknown mode '{args[at + 1]}' (Classic, Special, Cat, Hard or Epic)";
+            error = $"unknown mode '{args[at + 1]}' ({string.Join(", ", Names[..^1])} or {Names[^1]})";
             return null;
         }
         if (!int.TryParse(args[at + 2], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var level) || level < 1)
@@ -71,8 +67,9 @@ public sealed class DevLevelLaunch : Component
 
         DataManager.CurrentMode = Mode;
         DataManager.LevelPick = Level;
-        // Special levels are picked by the player's special progress, not by the level number.
-        if (Mode == ModeType.Special) store.Data.SpecialLevel = Level;
+        // A mode played by the record's progress (special levels) is pointed there, not by the level number.
+        var mode = GameModes.Get(Mode);
+        if (mode.PlaysProgress) mode.Progress?.Set(store.Data, Level);
         Log.Info($"[{LogTag}] - Opening {Mode} level {Level}");
         hub.LoadScene(SceneType.Gameplay, Mode, false, true);
         SceneObject.Destroy();

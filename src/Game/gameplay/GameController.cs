@@ -69,11 +69,11 @@ public sealed class GameController : Component
     public PoseManager? PoseManager => _poseManager;
 
     private static SaveLoad? Store => DataManager.Instance?.DataSaveLoad;
-    public ListLevelRemote RemoteLevels => Store?.RemoteLevels ?? new ListLevelRemote();
-    public ListLevelRemote RemoteSpecialLevels => Store?.RemoteSpecialLevels ?? new ListLevelRemote();
-    public ListLevelRemote RemoteCatLevels => Store?.RemoteCatLevels ?? new ListLevelRemote();
-    public ListLevelRemote RemoteChallengeHard => Store?.RemoteChallengeHard ?? new ListLevelRemote();
-    public ListLevelRemote RemoteChallengeEpic => Store?.RemoteChallengeEpic ?? new ListLevelRemote();
+    public ListLevelRemote RemoteLevels => GameModes.Get(ModeType.Classic).LevelsIn(Store);
+    public ListLevelRemote RemoteSpecialLevels => GameModes.Get(ModeType.Special).LevelsIn(Store);
+    public ListLevelRemote RemoteCatLevels => GameModes.Get(ModeType.Cat).LevelsIn(Store);
+    public ListLevelRemote RemoteChallengeHard => GameModes.Get(ModeType.ChallengeHard).LevelsIn(Store);
+    public ListLevelRemote RemoteChallengeEpic => GameModes.Get(ModeType.ChallengeEpic).LevelsIn(Store);
 
     protected override void OnEnable()
     {
@@ -153,38 +153,26 @@ public sealed class GameController : Component
     /// <summary>Creates the level of the current mode and number, then reports the start.</summary>
     public void NewLevel()
     {
-        switch (DataManager.CurrentMode)
-        {
-            case ModeType.Special: GenerateSpecialLevel(); break;
-            case ModeType.Cat: GenerateCatLevel(); break;
-            case ModeType.ChallengeHard: GenerateChallengeHard(); break;
-            case ModeType.ChallengeEpic: GenerateChallengeEpic(); break;
-            default: GenerateClassicLevel(); break;
-        }
+        Generate(GameModes.Current);
         var names = EventFirebase.GetDataMode(DataManager.CurrentMode);
         EventFirebase.ModeStartLevel(names.StartPrefix, DataManager.LevelPick, names.LevelMax);
         EventFirebase.AllStartLevel(names.ModeName, DataManager.LevelPick);
     }
 
-    public void GenerateClassicLevel()
+    public void GenerateClassicLevel() => Generate(GameModes.Get(ModeType.Classic));
+    public void GenerateSpecialLevel() => Generate(GameModes.Get(ModeType.Special));
+    public void GenerateCatLevel() => Generate(GameModes.Get(ModeType.Cat));
+    public void GenerateChallengeHard() => Generate(GameModes.Get(ModeType.ChallengeHard));
+    public void GenerateChallengeEpic() => Generate(GameModes.Get(ModeType.ChallengeEpic));
+
+    /// <summary>Places the mode's level: its number as the mode picks it, or past the end of its list its replay.</summary>
+    private void Generate(GameMode mode)
     {
-        var list = RemoteLevels;
-        var number = DataManager.LevelPick;
-        if (list.CheckLevelMax(number)) number = Rng.Range(3, list.Count);
+        var list = mode.LevelsIn(Store);
+        var number = mode.LevelToPlay(Store?.Data);
+        if (mode.PastEnd is { } replay && list.CheckLevelMax(number)) number = replay.Pick(list.Count);
         Place(list, number);
     }
-
-    public void GenerateSpecialLevel()
-    {
-        var list = RemoteSpecialLevels;
-        var number = Store?.Data.SpecialLevel ?? 1;
-        if (list.CheckLevelMax(number)) number = Rng.Range(1, list.Count + 1);
-        Place(list, number);
-    }
-
-    public void GenerateCatLevel() => Place(RemoteCatLevels, DataManager.LevelPick);
-    public void GenerateChallengeHard() => Place(RemoteChallengeHard, DataManager.LevelPick);
-    public void GenerateChallengeEpic() => Place(RemoteChallengeEpic, DataManager.LevelPick);
 
     /// <summary>
     /// Places the level of entry <paramref name="number"/>. Without a level nothing would ever lift the loading
@@ -253,7 +241,7 @@ public sealed class GameController : Component
 
         var timer = _popupGame?._timeLevelProgress;
         var starPercent = timer?.StarPercent ?? 0;
-        var bonusAllowed = LoseCount == 0 && DataManager.CurrentMode is not (ModeType.Special or ModeType.Cat);
+        var bonusAllowed = LoseCount == 0 && GameModes.Current.TimeBonus;
         var bonus = bonusAllowed ? p.Gold * starPercent / 100 : 0;
         _popupVictory?.OnInit(p.Gold + bonus, timer?.StarEarn ?? 3, (int)PlayTime, LoseCount);
     }

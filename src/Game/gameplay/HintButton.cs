@@ -14,6 +14,8 @@ public sealed class HintButton : Component
     public const string HintIsShowing = "Hint Is Showing";
     public const float GlassDelay = 20f;
     public const int RefillHints = 3;
+    /// <summary>The classic level from which hints can be used; its first play shows the hint tutorial.</summary>
+    public const int OpenFromLevel = 3;
 
     public Text? _hintValue;
     public SceneObject? bgValue;
@@ -58,7 +60,7 @@ public sealed class HintButton : Component
         _playerData = DataManager.Instance?.DataSaveLoad?.Data;
         var level = _playerData?.Level ?? 1;
 
-        var locked = level < 3;
+        var locked = level < OpenFromLevel;
         _unlock?.SetActive(locked);
         _iconUnlock?.SetActive(locked);
         if (locked)
@@ -71,7 +73,7 @@ public sealed class HintButton : Component
         }
 
         UpdateDisplay();
-        var tutorialDue = level == 3 && _playerData != null && _playerData.Firebase.IsHintTutorial;
+        var tutorialDue = level == OpenFromLevel && _playerData != null && _playerData.Firebase.IsHintTutorial;
         // Without a tutorial manager nobody would point at the button, and the level would never start.
         if (tutorialDue && TutorialManager.Instance != null)
         {
@@ -109,7 +111,7 @@ public sealed class HintButton : Component
             GameController.RaiseGameHintNoti(NoHintAvailable);
             return;
         }
-        if ((_playerData?.Level ?? 1) < 3)
+        if ((_playerData?.Level ?? 1) < OpenFromLevel)
         {
             GameController.RaiseGameHintNoti(UnlockLevel3);
             return;

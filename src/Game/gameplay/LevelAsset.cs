@@ -35,7 +35,7 @@ public sealed class PieceAsset
     public int PoseIndex;
     public bool IsKinematic;
     /// <summary>Sorting order of the colour sprite before the first grab.</summary>
-    public int ColorOrder = 3;
+    public int ColorOrder = WorldOrder.Piece;
     public List<SpritePoseAsset> Poses = new();
 }
 
@@ -51,5 +51,5 @@ public sealed class FixAsset
     public string Name = "";
     public Vector3 Position;
     public string Sprite = "";
-    public int Order = 1;
+    public int Order = WorldOrder.FixedPart;
 }

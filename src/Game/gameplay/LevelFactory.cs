@@ -97,7 +97,7 @@ public static class LevelFactory
         if (colon >= 0 && !TryParseLayer(reference[(colon + 1)..], out layer))
             throw new FormatException($"Unknown art layer in '{reference}'.");
         foreach (var a in level.Art)
-            if (a.Name == name) return Pictures.Get("level/" + level.Name + "/" + name, a.Art, layer, ArtScale.World);
+            if (a.Name == name) return Pictures.Get("level/" + level.Name + "/" + name, a.Art, layer, WorldView.CanvasPixelsPerUnit);
         throw new KeyNotFoundException($"Level '{level.Name}' has no art '{name}'.");
     }
 
@@ -149,16 +149,16 @@ public static class LevelFactory
             var slot = new SceneObject("Border", piece.Transform);
             var border = slot.AddComponent<SpriteRenderer>();
             border.Sprite = correct.Border;
-            border.SortingOrder = 0;
+            border.SortingOrder = WorldOrder.Slot;
             var outlineObj = new SceneObject("Outline", slot.Transform);
             var outline = outlineObj.AddComponent<SpriteRenderer>();
             outline.Sprite = correct.Outline;
-            outline.SortingOrder = 1;
+            outline.SortingOrder = WorldOrder.SlotOutline;
             var hintObj = new SceneObject("Hint", slot.Transform);
             var hint = hintObj.AddComponent<SpriteRenderer>();
             hint.Sprite = correct.Color;
             hint.Color = new Color(1f, 1f, 1f, 0.72f);
-            hint.SortingOrder = 5;
+            hint.SortingOrder = WorldOrder.Hint;
             hintObj.SetActive(false);
 
             var color = piece.AddComponent<SpriteRenderer>();

@@ -12,10 +12,8 @@ public sealed class ManController : Component
     public const float RestY = -6.5f;
     public const float LoseRunDuration = 2f;
     public const float AttackDuration = 2f;
-    /// <summary>Waiting at rest it stays behind the pieces; on the move it passes in front of them (below the tutorial hands).</summary>
-    public const int RestOrder = Scenery.ForegroundOrder + 5, MovingOrder = 300;
 
-    public float _positionX = 14f;
+    public float _positionX = WorldView.RunnerX;
     public SkeletonAnimation? _skeletonAnimation;
     public string _idle = RunnerArt.Idle, _run = RunnerArt.Run, _attack = RunnerArt.Attack, _lose = RunnerArt.Lose;
 
@@ -91,8 +89,8 @@ public sealed class ManController : Component
     private void Play(string animation, bool moving)
     {
         if (_skeletonAnimation == null) return;
-        _skeletonAnimation.SortingLayer = moving ? 0 : Scenery.Layer;
-        _skeletonAnimation.SortingOrder = moving ? MovingOrder : RestOrder;
+        _skeletonAnimation.SortingLayer = moving ? WorldOrder.LevelLayer : WorldOrder.SceneryLayer;
+        _skeletonAnimation.SortingOrder = moving ? WorldOrder.RunnerMoving : WorldOrder.RunnerResting;
         _skeletonAnimation.AnimationState.SetAnimation(0, animation, true);
     }
 

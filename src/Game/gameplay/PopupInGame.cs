@@ -63,7 +63,7 @@ public sealed class PopupInGame : Component
         if (_textLevel != null) _textLevel.Content = LevelName(data);
         _hintButton?.OnStart();
         _timeLevelProgress?.OnGameStart(timer);
-        _buttonPause?.SceneObject.SetActive(data.Level > 3);
+        _buttonPause?.SceneObject.SetActive(!FirstLevels.Contains(data.Level));
     }
 
     private static void OnClickPause()
@@ -76,21 +76,12 @@ public sealed class PopupInGame : Component
     {
         var store = DataManager.Instance?.DataSaveLoad;
         if (store == null) return "";
-        var pick = DataManager.LevelPick;
-        switch (DataManager.CurrentMode)
-        {
-            case ModeType.Classic:
-                return store.RemoteLevels.CheckLevelMax(pick) ? $"Level {pick}" : store.RemoteLevels.GetLevel(pick)?.LevelName ?? "";
-            case ModeType.Special:
-                var special = data.SpecialLevel;
-                return store.RemoteSpecialLevels.CheckLevelMax(special)
-                    ? $"Special Level {special}"
-                    : store.RemoteSpecialLevels.GetLevel(special)?.LevelName ?? "";
-            case ModeType.Cat: return store.RemoteCatLevels.GetLevel(pick)?.LevelName ?? "";
-            case ModeType.ChallengeHard: return store.RemoteChallengeHard.GetLevel(pick)?.LevelName ?? "";
-            case ModeType.ChallengeEpic: return store.RemoteChallengeEpic.GetLevel(pick)?.LevelName ?? "";
-            default: return "";
-        }
+        var mode = GameModes.Current;
+        var list = mode.LevelsIn(store);
+        var number = mode.LevelToPlay(data);
+        return mode.NumberedName is { } numbered && list.CheckLevelMax(number)
+            ? numbered(number)
+            : list.GetLevel(number)?.LevelName ?? "";
     }
 
     private void PlayClock(string animation)

@@ -22,11 +22,11 @@ public sealed class PoseManager : Component
 
     public int CurrentLevel => DataManager.LevelPick;
     public int IndexHint => _indexHint;
-    public ListLevelRemote RemoteLevels => Store?.RemoteLevels ?? new ListLevelRemote();
-    public ListLevelRemote RemoteSpecialLevels => Store?.RemoteSpecialLevels ?? new ListLevelRemote();
-    public ListLevelRemote RemoteCatLevels => Store?.RemoteCatLevels ?? new ListLevelRemote();
-    public ListLevelRemote RemoteChallengeHard => Store?.RemoteChallengeHard ?? new ListLevelRemote();
-    public ListLevelRemote RemoteChallengeEpic => Store?.RemoteChallengeEpic ?? new ListLevelRemote();
+    public ListLevelRemote RemoteLevels => GameModes.Get(ModeType.Classic).LevelsIn(Store);
+    public ListLevelRemote RemoteSpecialLevels => GameModes.Get(ModeType.Special).LevelsIn(Store);
+    public ListLevelRemote RemoteCatLevels => GameModes.Get(ModeType.Cat).LevelsIn(Store);
+    public ListLevelRemote RemoteChallengeHard => GameModes.Get(ModeType.ChallengeHard).LevelsIn(Store);
+    public ListLevelRemote RemoteChallengeEpic => GameModes.Get(ModeType.ChallengeEpic).LevelsIn(Store);
 
     private static SaveLoad? Store => DataManager.Instance?.DataSaveLoad;
 
@@ -97,9 +97,9 @@ public sealed class PoseManager : Component
     private void OnLevelStart()
     {
         EventFirebase.Fn_Loading_End();
-        var mode = DataManager.CurrentMode;
-        SoundManager.PlayBackground(mode == ModeType.Cat ? SoundType.BgPet : SoundType.BgGame);
-        var entry = ListFor(mode).GetLevel(DataManager.LevelPick);
+        var mode = GameModes.Current;
+        SoundManager.PlayBackground(mode.Music);
+        var entry = mode.LevelsIn(Store).GetLevel(DataManager.LevelPick);
         if (entry != null)
         {
             Timer = entry.PlayTime;
@@ -112,15 +112,6 @@ public sealed class PoseManager : Component
             DataManager.RaiseGameCount(d.Property.GameCount);
         }
     }
-
-    private ListLevelRemote ListFor(ModeType mode) => mode switch
-    {
-        ModeType.Special => RemoteSpecialLevels,
-        ModeType.Cat => RemoteCatLevels,
-        ModeType.ChallengeHard => RemoteChallengeHard,
-        ModeType.ChallengeEpic => RemoteChallengeEpic,
-        _ => RemoteLevels,
-    };
 
     /// <summary>Authoring: rebuilds the pose list from the children and the targets from where the pieces stand.</summary>
     public void DataSave()
@@ -143,8 +134,8 @@ public sealed class PoseManager : Component
             if (p.IsComplete) complete++;
         if (complete != _poseList.Count) return;
 
-        if (DataManager.CurrentMode == ModeType.Cat)
-            SoundManager.PlayOnShot(Rng.Range(0, 2) == 0 ? SoundType.Cat1 : SoundType.Cat2);
+        var sounds = GameModes.Current.WinSounds;
+        if (sounds.Length > 0) SoundManager.PlayOnShot(sounds[Rng.Range(0, sounds.Length)]);
         foreach (var p in _poseList) p.BeforeVictory();
         var c = CurrentGameController;
         GameController.RaiseGameVictory(new ParameterVictory

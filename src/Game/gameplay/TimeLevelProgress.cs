@@ -74,7 +74,7 @@ public sealed class TimeLevelProgress : Component
         isLoad = true;
         StarPercent = entries.Count > 0 ? entries[0].Gems : 0;
         _currentTime = (int)obj;
-        _isStarShow = DataManager.CurrentMode is ModeType.Classic or ModeType.ChallengeHard or ModeType.ChallengeEpic;
+        _isStarShow = GameModes.Current.ShowsStars;
         foreach (var s in _starImage)
         {
             s.SceneObject.SetActive(_isStarShow);

@@ -18,8 +18,6 @@ public sealed class TutorialManager : Component
     private const string LogTag = nameof(TutorialManager);
     public const string HandTap = "HandTap";
     public const string HandDrag = "HandDrag";
-    /// <summary>The hint hand's canvas: above the HUD and its shadow, under the spotlight overlay.</summary>
-    public const int HandCanvasOrder = 800;
 
     public static TutorialManager? Instance => SingleInstance<TutorialManager>.Current;
 
@@ -58,7 +56,7 @@ public sealed class TutorialManager : Component
         if (!SingleInstance<TutorialManager>.Claim(this)) return;
         _tutorialMask = TutorialMask.Create(Transform);
         var hands = SceneObject.CreateUi("TutorialHands", Transform);
-        hands.AddComponent<Canvas>().SortOrder = HandCanvasOrder;
+        hands.AddComponent<Canvas>().SortOrder = CanvasOrder.TutorialHands;
         _handCanvas = hands.Transform;
     }
 

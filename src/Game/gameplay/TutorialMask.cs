@@ -10,7 +10,6 @@ public sealed class TutorialMask : Component
 {
     /// <summary>At this scale the hole is wider than the screen, so nothing looks dimmed.</summary>
     public const float OpenScale = 30f;
-    public const int CanvasOrder = 900;
 
     public SceneObject? _panelTutorial;
     public RectTransform? _transformMask;
@@ -129,14 +128,14 @@ public sealed class TutorialMask : Component
 
     /// <summary>Canvas pixels per world unit, so a hand drawn on a canvas matches the hands in the world.</summary>
     public static float CanvasPixelsPerWorldUnit =>
-        Camera.Main is { } cam ? cam.PixelsPerUnit / Canvas.Scale : Canvas.ReferenceHeight / 50f;
+        Camera.Main is { } cam ? cam.PixelsPerUnit / Canvas.Scale : WorldView.CanvasPixelsPerUnit;
 
     /// <summary>Builds the overlay, hidden, on its own canvas under <paramref name="parent"/>.</summary>
     public static TutorialMask Create(Transform parent)
     {
         var root = SceneObject.CreateUi("TutorialMask", parent);
         var canvas = root.AddComponent<Canvas>();
-        canvas.SortOrder = CanvasOrder;
+        canvas.SortOrder = CanvasOrder.TutorialMask;
         var mask = root.AddComponent<TutorialMask>();
         mask._canvas = canvas;
 

@@ -78,7 +78,7 @@ public sealed class PopupVictory : CardPopup
         SoundManager.PlayOnShot(SoundType.Click);
         // The first levels follow one another; after that the player comes home between levels.
         var level = DataManager.Instance?.DataSaveLoad?.Data.Level ?? 1;
-        DataManager.Instance?.LoadScene(level <= 3 ? SceneType.Gameplay : SceneType.Home, DataManager.CurrentMode, true);
+        DataManager.Instance?.LoadScene(FirstLevels.Contains(level) ? SceneType.Gameplay : SceneType.Home, DataManager.CurrentMode, true);
     }
 
     public static PopupVictory Create(Transform canvas)

@@ -8,9 +8,6 @@ using Engine.Tweening;
 /// </summary>
 public sealed class PopupNotEnoughGem : Popup
 {
-    /// <summary>Above the level and home screens, tutorial overlays and the ad notice; below the loading screen.</summary>
-    public const int SortOrder = 950;
-
     public static PopupNotEnoughGem? Instance => SingleInstance<PopupNotEnoughGem>.Current;
 
     public SceneObject? _panel;
@@ -81,7 +78,7 @@ public sealed class PopupNotEnoughGem : Popup
     {
         var centre = new Vector2(0.5f, 0.5f);
         var root = SceneObject.CreateUi("PopupNotEnoughGem");
-        root.AddComponent<Canvas>().SortOrder = SortOrder;
+        root.AddComponent<Canvas>().SortOrder = CanvasOrder.NotEnoughGem;
         var panel = SceneObject.CreateUi("Panel", root.Transform);
         panel.RectTransform!.Stretch();
         UiKit.Dimmer(panel.Transform);

@@ -6,14 +6,14 @@ public static class GameplayScene
     public static void Build(Scene scene)
     {
         var cam = new SceneObject("Main Camera").AddComponent<Camera>();
-        cam.OrthographicSize = 25f;
+        cam.OrthographicSize = WorldView.HalfHeight;
         cam.Background = Palette.Resolve("sky");
 
         Scenery.Build();
         ManController.Create();
 
         var ui = SceneObject.CreateUi("GameCanvas");
-        ui.AddComponent<Canvas>().SortOrder = 10;
+        ui.AddComponent<Canvas>().SortOrder = CanvasOrder.Game;
         var hud = PopupInGame.Create(ui.Transform);
         var victory = PopupVictory.Create(ui.Transform);
         var lose = PopupLose.Create(ui.Transform);

@@ -9,7 +9,7 @@ public static class HomeScene
     {
         new SceneObject("Camera").AddComponent<Camera>().Background = Palette.Resolve("plum");
         var ui = SceneObject.CreateUi("HomeCanvas");
-        ui.AddComponent<Canvas>();
+        ui.AddComponent<Canvas>().SortOrder = CanvasOrder.Home;
         var data = DataManager.Instance?.DataSaveLoad?.Data ?? new PlayerData();
         var center = new Vector2(0.5f, 0.5f);
 

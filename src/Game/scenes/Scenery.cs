@@ -7,27 +7,23 @@ using Engine;
 /// </summary>
 public static class Scenery
 {
-    /// <summary>Below the level (layer 0) in this order: background, board, foreground.</summary>
-    public const int Layer = -1;
-    public const int BackgroundOrder = -40, BoardOrder = -20, ForegroundOrder = -10;
-
     public static BackgroundGenerate Build()
     {
         var root = new SceneObject("Scenery");
         var generate = root.AddComponent<BackgroundGenerate>();
-        generate._background = Renderer("Background", root.Transform, BackgroundOrder);
-        generate._board = Renderer("Board", root.Transform, BoardOrder);
+        generate._background = Renderer("Background", root.Transform, WorldOrder.Background);
+        generate._board = Renderer("Board", root.Transform, WorldOrder.Board);
         // Until the level's pictures are known (and in a scene without the hub) the first classic set stands in.
         var first = BackgroundArt.Shared.GetData(ModeType.Classic, 1)!;
         generate._background.Sprite = first.Background;
         generate._board.Sprite = first.Board;
 
-        foreach (var mode in Enum.GetValues<ModeType>())
+        foreach (var mode in GameModes.All.Select(m => m.Type))
         {
             var fg = new SceneObject("Foreground" + mode, root.Transform);
             foreach (var (name, sprite, at) in BackgroundArt.Foreground(mode))
             {
-                var r = Renderer(name, fg.Transform, ForegroundOrder);
+                var r = Renderer(name, fg.Transform, WorldOrder.Foreground);
                 r.Sprite = sprite;
                 r.Transform.LocalPosition = new Vector3(at, 0);
             }
@@ -41,7 +37,7 @@ public static class Scenery
     {
         var o = new SceneObject(name, parent);
         var r = o.AddComponent<SpriteRenderer>();
-        r.SortingLayer = Layer;
+        r.SortingLayer = WorldOrder.SceneryLayer;
         r.SortingOrder = order;
         // Scenery stands still: it is drawn once into a picture kept under the level.
         r.IsStatic = true;

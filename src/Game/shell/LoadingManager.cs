@@ -144,7 +144,7 @@ public sealed class LoadingManager : Component
     public static LoadingManager Create()
     {
         var root = SceneObject.CreateUi("LoadingScreen");
-        root.AddComponent<Canvas>().SortOrder = 1000;
+        root.AddComponent<Canvas>().SortOrder = CanvasOrder.Loading;
         var manager = root.AddComponent<LoadingManager>();
 
         var cover = SceneObject.CreateUi("PopupLoading", root.Transform);

@@ -1,0 +1,55 @@
+/// <summary>
+/// Sort orders of the game's canvases, lowest drawn first. Canvases that can be up at the same time each have their
+/// own number: a tie would be settled by which canvas happened to be switched on last.
+/// </summary>
+public static class CanvasOrder
+{
+    public const int Home = 0;
+    /// <summary>The level's HUD and its popups.</summary>
+    public const int Game = 10;
+    /// <summary>The hint hand: above the HUD and its shadow, under the spotlight overlay.</summary>
+    public const int TutorialHands = 800;
+    /// <summary>The spotlight overlay of one-step tutorials.</summary>
+    public const int TutorialMask = 900;
+    /// <summary>Why a rewarded video did not play: above the level and the tutorial overlays.</summary>
+    public const int NoInternet = 920;
+    /// <summary>Above the level and home screens, the tutorial overlays and the ad notice.</summary>
+    public const int NotEnoughGem = 950;
+    /// <summary>The loading screen covers everything.</summary>
+    public const int Loading = 1000;
+}
+
+/// <summary>
+/// Sorting layers and orders of the pictures in the world. The scenery has a layer of its own under the level; in
+/// the level's layer a piece's pictures stack slot, outline, colour, held colour, hint, with the running runner and
+/// the tutorial hands above every piece.
+/// </summary>
+public static class WorldOrder
+{
+    public const int SceneryLayer = -1;
+    public const int LevelLayer = 0;
+
+    // On the scenery layer.
+    public const int Background = -40;
+    public const int Board = -20;
+    public const int Foreground = -10;
+    /// <summary>Waiting at rest the runner stands in the scenery, behind the pieces.</summary>
+    public const int RunnerResting = Foreground + 5;
+
+    // On the level's layer.
+    /// <summary>A piece's slot: the white silhouette it is dropped on.</summary>
+    public const int Slot = 0;
+    public const int SlotOutline = 1;
+    /// <summary>A fixed part of a figure, unless its level says otherwise.</summary>
+    public const int FixedPart = 1;
+    /// <summary>A piece's colour picture, unless its level says otherwise; again once it is let go.</summary>
+    public const int Piece = 3;
+    /// <summary>A piece while it is dragged.</summary>
+    public const int PieceHeld = 4;
+    /// <summary>The faint picture a hint shows on the slot, over a piece held above it.</summary>
+    public const int Hint = 5;
+    /// <summary>On the move the runner passes in front of the pieces.</summary>
+    public const int RunnerMoving = 300;
+    /// <summary>Above every piece, whatever order its level gives it, and above the running runner.</summary>
+    public const int TutorialHand = 500;
+}
