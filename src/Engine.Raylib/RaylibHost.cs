@@ -36,6 +36,10 @@ public static unsafe class RaylibHost
     private const int DefaultHeight = 960;
 
     private static volatile bool _signalled;
+    private static RaylibRenderer? _renderer;
+
+    /// <summary>Textures the window holds on the GPU now; for memory reports.</summary>
+    public static int UploadedTextures => _renderer?.TextureCount ?? 0;
     private static readonly List<Key> KeysThisFrame = new();
     private static bool _hadKeys;
 
@@ -65,7 +69,7 @@ public static unsafe class RaylibHost
         var fps = Time.TargetFrameRate;
         SetTargetFPS(fps);
 
-        var renderer = new RaylibRenderer();
+        var renderer = _renderer = new RaylibRenderer();
         var audio = new RaylibAudio();
         var focused = true;
         var minimised = false;
@@ -100,6 +104,7 @@ public static unsafe class RaylibHost
         Text.Measurer = new NullRenderer();
         Texture.FreeUpload = null;
         renderer.Dispose();
+        _renderer = null;
         CloseWindow();
 
         bool IsLast() => exitAfter is { } max && loop!.Frames >= max;

@@ -60,8 +60,22 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 
 
     /// <summary>Starts a frame: later coordinates are relative to <paramref name="view"/>, and nothing draws outside it.</summary>
+    /// <summary>Time a frame may spend making textures ahead of their first draw.</summary>
+    private const double PrepareBudgetMs = 6;
+    private readonly System.Diagnostics.Stopwatch _prepareClock = new();
+
+    public void Prepare(ETexture texture)
+    {
+        if (texture.BackendHandle is GpuTexture g && g.Version == texture.Version) return;
+        if (_prepareClock.Elapsed.TotalMilliseconds > PrepareBudgetMs) return;
+        _prepareClock.Start();
+        try { Upload(texture); }
+        finally { _prepareClock.Stop(); }
+    }
+
     public void BeginFrame(RectF view)
     {
+        _prepareClock.Reset();
         _view = view;
         _clips.Clear();
         Scissor(new RectF(0, 0, view.Width, view.Height));

@@ -18,4 +18,5 @@ public sealed class RecordingRenderer : IRenderer
     public void PushClip(RectF rect) { }
     public void PopClip() { }
     public void DrawCached(CachedLayer layer, Action<IRenderer> paint) => paint(this);
+    public void Prepare(Texture texture) { }
 }

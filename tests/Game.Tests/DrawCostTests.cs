@@ -1,7 +1,11 @@
+using System.Numerics;
 using Engine;
 using Xunit.Abstractions;
 
-/// <summary>How much of the view each screen fills per frame: the drawing cost that software GL pays for.</summary>
+/// <summary>
+/// What drawing costs: how much of the view each screen fills per frame (what software GL pays for), and which
+/// pictures a level keeps in memory once it is left.
+/// </summary>
 public sealed class DrawCostTests(ITestOutputHelper output)
 {
     private double Measure(string screen)
@@ -23,15 +27,11 @@ public sealed class DrawCostTests(ITestOutputHelper output)
         Assert.True(LoadingManager.Instance!.IsShown);
         var loading = Measure("loading");
 
-        var store = DataManager.Instance!.DataSaveLoad!;
         run.UntilRunning(30f);
-        store.Data.Level = 13;
-        DataManager.LevelPick = 13;
-        DataManager.Instance.LoadScene(SceneType.Gameplay);
-        Assert.True(run.Host.RunUntil(() => run.Controller is { State: GameState.Run } && LoadingManager.Instance?.IsShown != true, 30f));
+        Open(run, ModeType.Classic, 13);
         var level = Measure("level");
 
-        DataManager.Instance.LoadScene(SceneType.Home);
+        DataManager.Instance!.LoadScene(SceneType.Home);
         Assert.True(run.Host.RunUntil(() => SceneManager.ActiveScene?.Index == (int)SceneType.Home && LoadingManager.Instance?.IsShown != true, 30f));
         var home = Measure("home");
 
@@ -39,5 +39,83 @@ public sealed class DrawCostTests(ITestOutputHelper output)
         Assert.InRange(loading, 1.0, 1.3);
         Assert.InRange(level, 1.0, 2.0);
         Assert.InRange(home, 1.0, 3.0);
+    }
+
+    [Fact]
+    public void A_level_lets_its_pictures_go_when_it_is_left_and_the_shared_ones_stay()
+    {
+        using var run = new GameRun(record: "{\"Level\":20,\"Firebase\":{\"IsHintTutorial\":false}}");
+        var gpu = new UploadingRenderer();
+        Texture.FreeUpload = gpu.Free;
+        Assert.Equal(SceneType.Home, run.UntilFirstScene());
+
+        Open(run, ModeType.Classic, 13, gpu);
+        var level13 = gpu.Uploaded.Where(t => t.Name.StartsWith("level/")).ToList();
+        var shared = gpu.Uploaded.Where(t => t.Name.StartsWith("panel/")).ToList();
+        Assert.NotEmpty(level13);
+        Assert.NotEmpty(shared);
+        // Uploaded pictures keep no copy of their pixels.
+        Assert.All(gpu.Uploaded, t => Assert.False(t.IsProduced && t.CanRemake, $"{t.Name} kept its pixels"));
+
+        Open(run, ModeType.Classic, 14, gpu);
+        Assert.All(level13, t => Assert.DoesNotContain(t, gpu.Uploaded));
+        Assert.All(shared, t => Assert.Contains(t, gpu.Uploaded));
+        Assert.Contains(gpu.Uploaded, t => t.Name.StartsWith("level/") && !level13.Contains(t));
+
+        // Played again, the level makes its pictures again (the poses it starts in are shuffled, so not all the same ones).
+        Open(run, ModeType.Classic, 13, gpu);
+        Assert.True(level13.Count(gpu.Uploaded.Contains) > level13.Count / 2);
+        Assert.Empty(gpu.Freed.Intersect(shared));
+    }
+
+    /// <summary>Opens a level as the developer launch does and runs until the player sees it, drawing into the renderer.</summary>
+    private static void Open(GameRun run, ModeType mode, int level, IRenderer? renderer = null)
+    {
+        DevLevelLaunch.Open(DataManager.Instance!, DataManager.Instance!.DataSaveLoad!, mode, level);
+        for (var i = 0; i < 40 * 60 && !(run.Controller is { State: GameState.Run } && LoadingManager.Instance?.IsShown != true && i > 2); i++)
+        {
+            run.Host.Tick();
+            if (renderer != null) RenderList.Draw(renderer);
+        }
+        Assert.True(run.Controller is { State: GameState.Run }, $"{mode} level {level} never started");
+        for (var i = 0; i < 5 && renderer != null; i++)
+        {
+            run.Host.Tick();
+            RenderList.Draw(renderer);
+        }
+    }
+
+    /// <summary>Uploads as the window does: pixels made on first draw and let go once uploaded; frees what the game lets go.</summary>
+    private sealed class UploadingRenderer : IRenderer
+    {
+        public readonly HashSet<Texture> Uploaded = new();
+        public readonly HashSet<Texture> Freed = new();
+
+        private void Upload(Texture t)
+        {
+            if (t.BackendHandle is int v && v == t.Version) return;
+            _ = t.Pixels;
+            t.BackendHandle = t.Version;
+            t.DropPixels();
+            Uploaded.Add(t);
+        }
+
+        public void Free(Texture t)
+        {
+            t.BackendHandle = null;
+            Uploaded.Remove(t);
+            Freed.Add(t);
+        }
+
+        public void Clear(Color color) { }
+        public void DrawTexture(Texture texture, RectF source, RectF destination, Vector2 origin, float rotation, Color tint) => Upload(texture);
+        public void DrawTextureNineSlice(Texture texture, Vector4 border, RectF destination, Vector2 origin, float rotation, Color tint) => Upload(texture);
+        public void DrawRectangle(RectF rect, Color color) { }
+        public void DrawText(Font font, string text, Vector2 position, float size, Color color) { }
+        public Vector2 MeasureText(Font font, string text, float size) => new(text.Length * size * 0.55f, size);
+        public void PushClip(RectF rect) { }
+        public void PopClip() { }
+        public void DrawCached(CachedLayer layer, Action<IRenderer> paint) => paint(this);
+        public void Prepare(Texture texture) => Upload(texture);
     }
 }

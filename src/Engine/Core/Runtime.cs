@@ -238,6 +238,16 @@ public static class Runtime
         _updateListHasHoles = false;
     }
 
+    /// <summary>
+    /// Clears away garbage now, large objects included, and gives freed memory back: for a moment the player does
+    /// not see, such as the end of a loading screen, after the scene's pictures are made.
+    /// </summary>
+    public static void CollectGarbage()
+    {
+        System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+    }
+
     /// <summary>Tells every live component that the app was paused or resumed.</summary>
     public static void BroadcastPause(bool paused) => Broadcast(c => c.OnApplicationPause(paused));
     public static void BroadcastFocus(bool focused) => Broadcast(c => c.OnApplicationFocus(focused));

@@ -56,6 +56,8 @@ public sealed class FillMeter : IRenderer
         if (_clips.Count > 0) _clips.RemoveAt(_clips.Count - 1);
     }
 
+    public void Prepare(Texture texture) { }
+
     /// <summary>Counts the steady frame: the kept picture drawn once over the view, not its occasional painting.</summary>
     public void DrawCached(CachedLayer layer, Action<IRenderer> paint) => Add(layer.Name, Area(Rect(new RectF(0, 0, Screen.Width, Screen.Height))));
 

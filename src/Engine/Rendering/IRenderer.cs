@@ -48,6 +48,8 @@ public interface IRenderer
     /// <summary>Draws the layer's picture over the view, first painting it with <paramref name="paint"/> if it is out of date.
     /// The paint routine starts on a clear picture and must cover all of it with opaque colour.</summary>
     void DrawCached(CachedLayer layer, Action<IRenderer> paint);
+    /// <summary>Makes a texture ready to draw without drawing it, as time allows: what a cover hides is made meanwhile.</summary>
+    void Prepare(Texture texture);
 }
 
 /// <summary>Used where no window exists: draws nothing, measures text with a fixed advance.</summary>
@@ -63,6 +65,8 @@ public sealed class NullRenderer : IRenderer
     public Vector2 MeasureText(Font font, string text, float size) => new(text.Length * size * 0.55f, size);
     public void PushClip(RectF rect) { }
     public void PopClip() { }
+
+    public void Prepare(Texture texture) { }
 
     // Paints when the picture would be out of date, as a real backend does, so the paint code runs headless too.
     public void DrawCached(CachedLayer layer, Action<IRenderer> paint)

@@ -78,7 +78,15 @@ public static class RenderList
         var cam = Camera.Main;
         var covered = Canvas.FindCover();
         if (!covered) DrawWorld(renderer, cam);
+        else PrepareWorld(renderer);
         Canvas.DrawAll(renderer);
+    }
+
+    // Under a cover (the loading screen) the next scene's pictures are made, so they are ready when it lifts.
+    private static void PrepareWorld(IRenderer renderer)
+    {
+        for (var i = 0; i < Sprites.Count; i++)
+            if (Sprites[i].Sprite is { } s) renderer.Prepare(s.Texture);
     }
 
     private static void DrawWorld(IRenderer renderer, Camera? cam)

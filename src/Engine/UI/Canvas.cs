@@ -96,13 +96,15 @@ public sealed class Canvas : Component
 
     internal static void DrawAll(IRenderer renderer)
     {
-        for (var i = Math.Max(0, _coverCanvas); i < All.Count; i++)
+        for (var i = 0; i < All.Count; i++)
         {
             var c = All[i];
             if (!c.IsActiveAndEnabled) continue;
             c.FitRoot();
             var index = 0;
-            DrawTree(renderer, c.SceneObject, 1f, i == _coverCanvas ? _coverGraphic : 0, ref index);
+            // Canvases under the cover are only prepared.
+            var from = i < _coverCanvas ? int.MaxValue : i == _coverCanvas ? _coverGraphic : 0;
+            DrawTree(renderer, c.SceneObject, 1f, from, ref index);
         }
         _coverCanvas = -1;
     }
@@ -128,6 +130,7 @@ public sealed class Canvas : Component
             if (c is Graphic gr && gr.Enabled && !gr.IsDestroyed)
             {
                 if (index++ >= from) gr.Draw(renderer, alpha);
+                else gr.Prepare(renderer);
             }
             else if (c is RectMask m && m.Enabled) { renderer.PushClip(m.ScreenRect()); clip = true; }
         }

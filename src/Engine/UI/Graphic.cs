@@ -19,6 +19,9 @@ public abstract class Graphic : Component
 
     internal abstract void Draw(IRenderer renderer, float alpha);
 
+    /// <summary>Readies what drawing this would need, without drawing (it is hidden under a cover).</summary>
+    internal virtual void Prepare(IRenderer renderer) { }
+
     /// <summary>Whether this, drawn at the alpha, leaves nothing under it visible anywhere in the view.</summary>
     internal virtual bool CoversView(float alpha) => false;
 
@@ -67,6 +70,11 @@ public sealed class Image : Graphic
     }
 
     internal override void Discard() => _sprite.Set(null, true);
+
+    internal override void Prepare(IRenderer renderer)
+    {
+        if (Sprite != null) renderer.Prepare(Sprite.Texture);
+    }
 
     internal override bool CoversView(float alpha)
     {

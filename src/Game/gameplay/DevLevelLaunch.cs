@@ -64,14 +64,19 @@ public sealed class DevLevelLaunch : Component
         var store = hub?.DataSaveLoad;
         if (hub == null || store == null || !store.IsLoaded) return;
         _done = true;
-
-        DataManager.CurrentMode = Mode;
-        DataManager.LevelPick = Level;
-        // A mode played by the record's progress (special levels) is pointed there, not by the level number.
-        var mode = GameModes.Get(Mode);
-        if (mode.PlaysProgress) mode.Progress?.Set(store.Data, Level);
-        Log.Info($"[{LogTag}] - Opening {Mode} level {Level}");
-        hub.LoadScene(SceneType.Gameplay, Mode, false, true);
+        Open(hub, store, Mode, Level, isFirst: true);
         SceneObject.Destroy();
+    }
+
+    /// <summary>Selects a level of a mode and loads it through the loading screen.</summary>
+    public static void Open(DataManager hub, SaveLoad store, ModeType type, int level, bool isFirst = false)
+    {
+        DataManager.CurrentMode = type;
+        DataManager.LevelPick = level;
+        // A mode played by the record's progress (special levels) is pointed there, not by the level number.
+        var mode = GameModes.Get(type);
+        if (mode.PlaysProgress) mode.Progress?.Set(store.Data, level);
+        Log.Info($"[{LogTag}] - Opening {type} level {level}");
+        hub.LoadScene(SceneType.Gameplay, type, false, isFirst);
     }
 }

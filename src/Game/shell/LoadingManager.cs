@@ -109,6 +109,8 @@ public sealed class LoadingManager : Component
             }
         }
 
+        // The scene is built and its pictures made under the cover: the garbage of loading goes before play starts.
+        Runtime.CollectGarbage();
         if (_sliderLoading != null) _sliderLoading.HandleShown = false;
         SetAlpha(1f);
         // The alpha follows the time left, so the cover drops to about a third at once and is gone after the fade.
