@@ -130,7 +130,8 @@ public class JsonFormTests
               "Spawn": { "X": -0, "Z": -3 }
             }
             """, JsonForm.ToAuthoredJson(p));
-        Assert.Equal("{}", JsonForm.ToAuthoredJson(new Profile()));
+        // An enum says what a record is: it is written even at its first value.
+        Assert.Equal("""{ "Tier": "Silver" }""", JsonForm.ToAuthoredJson(new Profile()));
     }
 
     [Fact]

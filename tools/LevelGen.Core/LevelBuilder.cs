@@ -131,8 +131,9 @@ public sealed class LevelBuilder
     {
         var (min, max) = art.GetBounds(includeDetail: true);
         // Rounded so level files stay readable; the art is shifted by the same amount, so nothing moves.
+        // Adding zero turns a rounded −0 into 0, which the files leave out like any default.
         var c = (min + max) / 2;
-        return new Vector2(MathF.Round(c.X, 3), MathF.Round(c.Y, 3));
+        return new Vector2(MathF.Round(c.X, 3) + 0f, MathF.Round(c.Y, 3) + 0f);
     }
 
     static VectorArt Centred(VectorArt art)

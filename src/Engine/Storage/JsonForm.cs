@@ -11,7 +11,8 @@ namespace Engine;
 /// <summary>
 /// JSON for plain data records: public instance fields only, in declaration order (base class first).
 /// <see cref="ToJson"/> writes the stored form: every field, enums as numbers. <see cref="ToAuthoredJson"/> writes
-/// the form people read and review: indented, fields that hold what a fresh record holds left out, enums by name.
+/// the form people read and review: indented, fields that hold what a fresh record holds left out (but enums, which
+/// say what a record is), enums by name.
 /// Reading takes both: missing members keep the record's defaults, enums are names or numbers, unknown members are ignored.
 /// </summary>
 public static class JsonForm
@@ -127,7 +128,8 @@ public static class JsonForm
 
         foreach (var p in info.Properties)
         {
-            if (p.Get is not { } get) continue;
+            // A kind says what the rest of a record means: it is always written, even when it is the first one.
+            if (p.Get is not { } get || p.PropertyType.IsEnum) continue;
             var initial = get(fresh!);
             p.ShouldSerialize = (_, value) => !Same(value, initial);
         }
