@@ -8,23 +8,6 @@ using RImage = Raylib_cs.Image;
 
 namespace Engine.RaylibHost;
 
-public sealed class RaylibHostOptions
-{
-    /// <summary>Window size; when unset the window is 9:16 and 90 % of the monitor's height.</summary>
-    public int? Width { get; init; }
-    public int? Height { get; init; }
-    public bool VSync { get; init; } = true;
-    public Texture? Icon { get; init; }
-    /// <summary>TTF used instead of the one found on the machine (<see cref="FontLocator.Choose"/>).</summary>
-    public string? FontPath { get; init; }
-    /// <summary>Colour of the bars around the game view.</summary>
-    public EColor Letterbox { get; init; } = new(0.06f, 0.06f, 0.08f);
-    /// <summary>Stop by itself after this many frames (smoke runs).</summary>
-    public int? ExitAfterFrames { get; init; }
-    /// <summary>Saves the game view of the last frame here (smoke runs).</summary>
-    public string? ScreenshotOnExit { get; init; }
-}
-
 /// <summary>
 /// Runs the game in a desktop window: a portrait game view letterboxed in a resizable window, mouse and keys fed to
 /// <see cref="Input"/>, one <see cref="Runtime.Frame"/> and one drawn frame per display refresh.

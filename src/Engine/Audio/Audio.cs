@@ -1,27 +1,5 @@
 namespace Engine;
 
-/// <summary>Mono 16-bit PCM samples, made by our synthesiser or read from a file.</summary>
-public sealed class AudioClip(string name, short[] samples, int sampleRate)
-{
-    public string Name { get; } = name;
-    public short[] Samples { get; } = samples;
-    public int SampleRate { get; } = sampleRate;
-    public float Length => Samples.Length / (float)SampleRate;
-    public object? BackendHandle { get; set; }
-}
-
-/// <summary>What a sound backend offers. Implementations must play nothing and fail nothing without a device.</summary>
-public interface IAudioBackend
-{
-    bool IsReady { get; }
-    void PlayOneShot(AudioClip clip, float volume);
-    void PlayMusic(AudioClip clip, float volume);
-    void SetMusicVolume(float volume);
-    void StopMusic();
-    /// <summary>Called once per frame to keep streamed music fed.</summary>
-    void Update();
-}
-
 /// <summary>The game's sound output: silent until a host installs a backend.</summary>
 public static class Audio
 {

@@ -1,18 +1,5 @@
 namespace Engine;
 
-public sealed class Scene
-{
-    internal Scene(int index, string name)
-    {
-        Index = index;
-        Name = name;
-    }
-
-    public int Index { get; }
-    public string Name { get; }
-    public override string ToString() => $"{Index}:{Name}";
-}
-
 /// <summary>
 /// Scenes by index. A scene is code that builds its objects (what an editor would have authored). A load asked
 /// for during a frame completes after that frame: every object not kept across loads is destroyed, then the

@@ -2,8 +2,6 @@ using System.Numerics;
 
 namespace Engine;
 
-public enum Key { None, Escape, Back, Space, Enter, F1, F2, F3, F12 }
-
 /// <summary>
 /// The primary pointer (the mouse, or the first touch) in screen pixels of the game view, origin top-left.
 /// Hosts feed it once per frame before the frame runs.
@@ -56,18 +54,5 @@ public static class Input
         PointerPosition = default;
         Wheel = 0;
         KeysDown.Clear();
-    }
-}
-
-/// <summary>Size of the game view in pixels (the letterboxed portrait area of the window).</summary>
-public static class Screen
-{
-    public static int Width { get; private set; } = 540;
-    public static int Height { get; private set; } = 960;
-
-    public static void SetSize(int width, int height)
-    {
-        Width = Math.Max(1, width);
-        Height = Math.Max(1, height);
     }
 }

@@ -2,14 +2,6 @@ using System.Numerics;
 
 namespace Engine;
 
-/// <summary>Components told about presses on their object's collider.</summary>
-public interface IWorldPointerHandler
-{
-    void OnWorldPointerDown();
-    /// <summary>The press that began on this object's collider was released (wherever the pointer is now).</summary>
-    void OnWorldPointerUp();
-}
-
 /// <summary>
 /// Sends presses that land on world colliders to the object pressed. A press that lands on the user interface
 /// never reaches the world.

@@ -2,14 +2,6 @@ using System.Numerics;
 
 namespace Engine;
 
-/// <summary>Something drawn in the world besides sprites (particles, the skeletal rigs), ordered with them.</summary>
-public interface IWorldDrawable
-{
-    int SortingLayer { get; }
-    int SortingOrder { get; }
-    void Draw(IRenderer renderer, Camera camera);
-}
-
 /// <summary>Keeps the enabled sprite renderers in draw order and draws a frame: world first, then the canvases.</summary>
 public static class RenderList
 {

@@ -1,7 +1,5 @@
 namespace Engine;
 
-public enum LogLevel { Info, Warning, Error }
-
 /// <summary>Line logger for the engine and game. Safe to call from any thread.</summary>
 public static class Log
 {

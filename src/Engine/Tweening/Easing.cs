@@ -1,15 +1,5 @@
 namespace Engine.Tweening;
 
-public enum Ease
-{
-    Linear, InSine, OutSine, InOutSine, InQuad, OutQuad, InOutQuad, InCubic, OutCubic, InOutCubic,
-    InQuart, OutQuart, InOutQuart, InQuint, OutQuint, InOutQuint, InExpo, OutExpo, InOutExpo, InCirc, OutCirc, InOutCirc,
-    InElastic, OutElastic, InOutElastic, InBack, OutBack, InOutBack, InBounce, OutBounce, InOutBounce,
-    Flash, InFlash, OutFlash, InOutFlash,
-}
-
-public enum LoopType { Restart, Yoyo, Incremental }
-
 /// <summary>Penner easing curves over normalized time.</summary>
 public static class Easing
 {

@@ -2,52 +2,6 @@ using System.Numerics;
 
 namespace Engine;
 
-/// <summary>A list of callbacks that widgets raise (a button's click, a slider's change).</summary>
-public sealed class UiEvent
-{
-    private readonly List<Action> _listeners = new();
-    public void AddListener(Action a) => _listeners.Add(a);
-    public void RemoveListener(Action a) => _listeners.Remove(a);
-    public void RemoveAllListeners() => _listeners.Clear();
-    public int ListenerCount => _listeners.Count;
-
-    public void Invoke()
-    {
-        foreach (var l in _listeners.ToArray())
-        {
-            try { l(); }
-            catch (Exception e) { Log.Error($"UI listener failed: {e}"); }
-        }
-    }
-}
-
-public sealed class UiEvent<T>
-{
-    private readonly List<Action<T>> _listeners = new();
-    public void AddListener(Action<T> a) => _listeners.Add(a);
-    public void RemoveListener(Action<T> a) => _listeners.Remove(a);
-    public void RemoveAllListeners() => _listeners.Clear();
-
-    public void Invoke(T value)
-    {
-        foreach (var l in _listeners.ToArray())
-        {
-            try { l(value); }
-            catch (Exception e) { Log.Error($"UI listener failed: {e}"); }
-        }
-    }
-}
-
-public readonly record struct PointerEvent(Vector2 ScreenPosition, Vector2 CanvasPosition, Vector2 CanvasDelta, Vector2 PressCanvasPosition, bool IsInside);
-
-/// <summary>Widgets that take the pointer: the event system finds the nearest one above the graphic that was hit.</summary>
-public interface IPointerHandler
-{
-    void OnPointerDown(PointerEvent e);
-    void OnDrag(PointerEvent e);
-    void OnPointerUp(PointerEvent e);
-}
-
 /// <summary>
 /// Sends the pointer to the user interface before the world sees it: the topmost graphic under the pointer
 /// (highest canvas, last drawn) takes the press.
@@ -158,63 +112,5 @@ public static class EventSystem
     {
         _pressed = null;
         _pressedGraphic = null;
-    }
-}
-
-/// <summary>A pressable widget: darkens and squeezes its graphic while held, clicks when released over itself.</summary>
-public sealed class Button : Component, IPointerHandler
-{
-    public readonly UiEvent OnClick = new();
-    public bool Interactable = true;
-    public Graphic? TargetGraphic;
-    public Color PressedTint = new(0.85f, 0.85f, 0.85f);
-    public Color DisabledTint = new(0.7f, 0.7f, 0.7f, 0.8f);
-    public float PressedScale = 0.95f;
-    private bool _held;
-    private Vector3 _restScale = Vector3.One;
-
-    public bool IsInteractable => Interactable && EventSystem.Interactable(SceneObject);
-
-    protected internal override void Awake() => TargetGraphic ??= GetComponent<Graphic>();
-
-    protected internal override void LateUpdate()
-    {
-        if (TargetGraphic != null && !_held) TargetGraphic.Tint = IsInteractable ? Color.White : DisabledTint;
-    }
-
-    public void OnPointerDown(PointerEvent e)
-    {
-        if (!IsInteractable) return;
-        _held = true;
-        _restScale = Transform.LocalScale;
-        Transform.LocalScale = _restScale * PressedScale;
-        if (TargetGraphic != null) TargetGraphic.Tint = PressedTint;
-    }
-
-    public void OnDrag(PointerEvent e)
-    {
-        if (_held && TargetGraphic != null) TargetGraphic.Tint = e.IsInside ? PressedTint : Color.White;
-    }
-
-    public void OnPointerUp(PointerEvent e)
-    {
-        if (!_held) return;
-        _held = false;
-        Transform.LocalScale = _restScale;
-        if (TargetGraphic != null) TargetGraphic.Tint = Color.White;
-        if (e.IsInside && IsInteractable) OnClick.Invoke();
-    }
-
-    /// <summary>Clicks as if the player had pressed and released it.</summary>
-    public void Press()
-    {
-        if (IsInteractable && IsActiveAndEnabled) OnClick.Invoke();
-    }
-
-    protected internal override void OnDisable()
-    {
-        if (!_held) return;
-        _held = false;
-        Transform.LocalScale = _restScale;
     }
 }

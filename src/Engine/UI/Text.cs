@@ -3,8 +3,6 @@ using System.Numerics;
 
 namespace Engine;
 
-public enum TextAnchor { UpperLeft, UpperCenter, UpperRight, MiddleLeft, MiddleCenter, MiddleRight, LowerLeft, LowerCenter, LowerRight }
-
 /// <summary>
 /// A label in a TrueType font with rich-text tags &lt;color=#rrggbb&gt; and &lt;size=N&gt; (and &lt;b&gt;, kept as plain),
 /// line breaks, optional word wrap, outline and shadow.

@@ -2,9 +2,6 @@ using System.Numerics;
 
 namespace Engine;
 
-/// <summary>A flattened piece of outline; open ones only come from path data without a closing Z.</summary>
-public readonly record struct Contour(Vector2[] Points, bool Closed);
-
 /// <summary>Turns vector shapes into polygons. Tolerance is the largest gap between a curve and its chords.</summary>
 public static class ShapeGeometry
 {

@@ -1,15 +1,5 @@
 namespace Zentile.Interstitials
 {
-    public enum InterstitialsPosition
-    {
-        Default = 0,
-        LevelWin = 1,
-        Replay = 2,
-        NoThanks = 3,
-        Back = 4,
-        Home = 5,
-    }
-
     public sealed class InterstitialsData
     {
         public InterstitialsPosition Position;

@@ -145,18 +145,3 @@ public sealed class DataManager : Component
         return InterstitialsAdsLogic;
     }
 }
-
-public enum DecorType
-{
-    Wall = 0,
-    Floor = 1,
-    Light = 2,
-    Carpet = 3,
-    Window = 4,
-}
-
-public enum ChallengeMode
-{
-    Hard = 0,
-    Epic = 1,
-}

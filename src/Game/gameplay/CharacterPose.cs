@@ -191,15 +191,3 @@ public sealed class CharacterPose : Component, IWorldPointerHandler
 
     private static float DistanceXY(Vector3 a, Vector3 b) => Vector2.Distance(new Vector2(a.X, a.Y), new Vector2(b.X, b.Y));
 }
-
-/// <summary>A fixed, non-interactive part of the figure.</summary>
-public sealed class FixPose : Component
-{
-    public LevelConfig _levelConfig = new();
-
-    protected override void Awake()
-    {
-        var r = GetComponent<SpriteRenderer>();
-        if (r != null) r.Color = _levelConfig.BorderColor;
-    }
-}

@@ -1,14 +1,6 @@
 using System.Numerics;
 using Engine;
 
-public enum TypeTutorial
-{
-    None = 0,
-    Tap = 1,
-    Drag = 2,
-    End = 3,
-}
-
 /// <summary>
 /// Guides the first level (tap a piece into its pose, then drag) and points at the hint button on level 3.
 /// One per app, talking through five static events; also holds the spotlight overlay other screens open.

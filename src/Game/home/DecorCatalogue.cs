@@ -32,11 +32,3 @@ public sealed class DecorRemote
     public DecorListRemote DecorList = new();
     public string JsonClassicModeLevels = "";
 }
-
-public enum CurrencyType
-{
-    Gem = 0,
-    Ads = 1,
-    Hint = 2,
-    PileGem = 3,
-}

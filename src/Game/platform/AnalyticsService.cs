@@ -5,21 +5,6 @@ using Engine;
 
 namespace Platform;
 
-public enum DependencyStatus { Available, UnavailableDisabled, UnavailableInvalid, UnavailableMissing, UnavailableOther }
-
-/// <summary>A named event parameter holding text, a 64-bit integer or a 64-bit float.</summary>
-public readonly struct AnalyticsParameter
-{
-    public string Name { get; }
-    public object Value { get; }
-
-    public AnalyticsParameter(string name, string value) { Name = name; Value = value; }
-    public AnalyticsParameter(string name, long value) { Name = name; Value = value; }
-    public AnalyticsParameter(string name, double value) { Name = name; Value = value; }
-
-    public override string ToString() => Convert.ToString(Value, CultureInfo.InvariantCulture) ?? "";
-}
-
 /// <summary>
 /// Analytics, user properties and crash reports on the desktop: one JSON object per line, appended to
 /// analytics.jsonl, user_properties.jsonl and crashes.jsonl in the player's data folder. Every line is on disk

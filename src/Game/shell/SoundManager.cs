@@ -1,18 +1,5 @@
 using Engine;
 
-public enum SoundType
-{
-    Click = 0, Touch = 1, Ting = 2, Win = 3, Lose = 4, BgHome = 5, BgGame = 6, Gold = 7, Ticking = 8, Laught = 9,
-    Hit1 = 10, Hit2 = 11, BgPet = 12, SelectPet = 13, Cat1 = 14, Cat2 = 15, Spin = 16, Star = 17,
-}
-
-/// <summary>One entry of the sound table.</summary>
-public sealed class SoundShoot
-{
-    public SoundType Type;
-    public AudioClip? Clip;
-}
-
 /// <summary>Plays effects and music by name, honouring the player's two switches. One per app.</summary>
 public sealed class SoundManager : Component
 {
@@ -73,47 +60,5 @@ public sealed class SoundManager : Component
     {
         Sound.IsMusic = !Sound.IsMusic;
         Audio.SetMusicVolume(Sound.IsMusic ? 1f : 0f);
-    }
-}
-
-public enum HapticTypes { Selection = 0, Success = 1, Warning = 2, Failure = 3, LightImpact = 4, MediumImpact = 5, HeavyImpact = 6 }
-
-/// <summary>Haptic feedback. Desktop has none: development builds log what a phone would have felt.</summary>
-public sealed class VibrationsManager : Component
-{
-    private const string LogTag = nameof(VibrationsManager);
-    public const string _CURRENTVERSION = "1.2";
-
-    public static VibrationsManager? Instance => SingleInstance<VibrationsManager>.Current;
-    public bool enableHaptic = true;
-    public string _platformString = "";
-    public string _debugString = "";
-    public HapticTypes? LastHaptic { get; private set; }
-
-    protected override void Awake() => SingleInstance<VibrationsManager>.Claim(this);
-
-    protected override void Start() => DisplayInformation();
-
-    public void DisplayInformation() =>
-        _platformString = $"{System.Runtime.InteropServices.RuntimeInformation.OSDescription}: haptics are not supported on this platform";
-
-    public void TriggerImpactByType(HapticTypes kind)
-    {
-        if (!enableHaptic) return;
-        LastHaptic = kind;
-        if (Application.IsDevelopment) Log.Info($"[{LogTag}] - haptic {kind}");
-    }
-
-    public void TriggerSelection() => TriggerImpactByType(HapticTypes.Selection);
-    public void TriggerSuccess() => TriggerImpactByType(HapticTypes.Success);
-    public void TriggerWarning() => TriggerImpactByType(HapticTypes.Warning);
-    public void TriggerFailure() => TriggerImpactByType(HapticTypes.Failure);
-    public void TriggerLightImpact() => TriggerImpactByType(HapticTypes.LightImpact);
-    public void TriggerMediumImpact() => TriggerImpactByType(HapticTypes.MediumImpact);
-    public void TriggerHeavyImpact() => TriggerImpactByType(HapticTypes.HeavyImpact);
-
-    public void TriggerDefault()
-    {
-        if (Application.IsDevelopment) Log.Info($"[{LogTag}] - vibrate");
     }
 }

@@ -3,12 +3,6 @@ using System.Numerics;
 namespace Engine;
 
 /// <summary>
-/// How a picture is drawn: Color is the finished look, Border the flat white silhouette of a slot,
-/// Outline the slot's contour line (both white so the game can tint them), Plain flat shapes for scenery.
-/// </summary>
-public enum ArtLayer { Color, Border, Outline, Plain }
-
-/// <summary>
 /// The rectangle of art units a picture covers (its left and top edge and its size, y up) and the pixels it is
 /// made of. The pixel count may change with the screen; the rectangle does not.
 /// </summary>
@@ -44,32 +38,4 @@ public readonly record struct ArtFrame(float Left, float Top, Vector2 Size, int 
             Height = Math.Max(1, (int)MathF.Ceiling(Size.Y * ppu - 0.01f)),
         };
     }
-}
-
-/// <summary>The look every picture shares: line and shadow colours and widths, and how colour names resolve.</summary>
-public sealed record ArtStyle
-{
-    public Color Ink { get; init; } = Color.FromHex("#3b2f4a");
-    public Color Shadow { get; init; } = Color.FromHex("#3b2f4a48");
-    public float OutlineWidth { get; init; } = 0.16f;
-    public float SlotLineWidth { get; init; } = 0.12f;
-    public Vector2 ShadowOffset { get; init; } = new(0.05f, -0.12f);
-    public float ShadowBlur { get; init; } = 0.07f;
-    /// <summary>Fill of a silhouette shape that names none.</summary>
-    public string DefaultFill { get; init; } = "cream";
-    /// <summary>A colour name or "#rrggbb[aa]" to a colour.</summary>
-    public Func<string, Color> Resolve { get; init; } = Color.FromHex;
-}
-
-/// <summary>Turns vector art into pixels and text into outlines; the backend lives beside the window backend.</summary>
-public interface IVectorRasterizer
-{
-    /// <summary>RGBA8 with straight alpha, row 0 at the top, <paramref name="frame"/>'s pixels over its rectangle.</summary>
-    byte[] Rasterize(VectorArt art, ArtLayer layer, ArtFrame frame, ArtStyle style);
-
-    /// <summary>
-    /// SVG path data (y up, centred on the origin, about <paramref name="height"/> tall) of a text set in the font
-    /// file; empty when the font cannot be read.
-    /// </summary>
-    string TextOutline(string fontPath, string text, float height);
 }

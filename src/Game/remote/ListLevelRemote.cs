@@ -71,14 +71,3 @@ public sealed class ListLevelRemote
         return list;
     }
 }
-
-public sealed class RemoteLevelProgression
-{
-    public List<RemoteLevelProgressionData> LevelProgression = new();
-}
-
-public sealed class RemoteLevelProgressionData
-{
-    public int Time;
-    public int Gems;
-}

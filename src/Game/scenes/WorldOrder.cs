@@ -1,25 +1,4 @@
 /// <summary>
-/// Sort orders of the game's canvases, lowest drawn first. Canvases that can be up at the same time each have their
-/// own number: a tie would be settled by which canvas happened to be switched on last.
-/// </summary>
-public static class CanvasOrder
-{
-    public const int Home = 0;
-    /// <summary>The level's HUD and its popups.</summary>
-    public const int Game = 10;
-    /// <summary>The hint hand: above the HUD and its shadow, under the spotlight overlay.</summary>
-    public const int TutorialHands = 800;
-    /// <summary>The spotlight overlay of one-step tutorials.</summary>
-    public const int TutorialMask = 900;
-    /// <summary>Why a rewarded video did not play: above the level and the tutorial overlays.</summary>
-    public const int NoInternet = 920;
-    /// <summary>Above the level and home screens, the tutorial overlays and the ad notice.</summary>
-    public const int NotEnoughGem = 950;
-    /// <summary>The loading screen covers everything.</summary>
-    public const int Loading = 1000;
-}
-
-/// <summary>
 /// Sorting layers and orders of the pictures in the world. The scenery has a layer of its own under the level; in
 /// the level's layer a piece's pictures stack slot, outline, colour, held colour, hint, with the running runner and
 /// the tutorial hands above every piece.

@@ -1,0 +1,13 @@
+namespace Engine;
+
+/// <summary>What a sound backend offers. Implementations must play nothing and fail nothing without a device.</summary>
+public interface IAudioBackend
+{
+    bool IsReady { get; }
+    void PlayOneShot(AudioClip clip, float volume);
+    void PlayMusic(AudioClip clip, float volume);
+    void SetMusicVolume(float volume);
+    void StopMusic();
+    /// <summary>Called once per frame to keep streamed music fed.</summary>
+    void Update();
+}

@@ -1,0 +1,6 @@
+namespace Engine;
+
+public sealed class WaitUntil(Func<bool> condition)
+{
+    public Func<bool> Condition { get; } = condition;
+}

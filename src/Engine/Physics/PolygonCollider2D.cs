@@ -1,0 +1,53 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>A touch shape made of one or more closed paths in the object's local space.</summary>
+public sealed class PolygonCollider2D : Component
+{
+    private readonly List<Vector2[]> _paths = new();
+    internal long Sequence;
+
+    public IReadOnlyList<Vector2[]> Paths => _paths;
+    public int PathCount => _paths.Count;
+
+    public void SetPaths(IEnumerable<Vector2[]> paths)
+    {
+        _paths.Clear();
+        _paths.AddRange(paths);
+    }
+
+    /// <summary>Takes the sprite's physics outline, one path per physics shape.</summary>
+    public void SetPathsFromSprite(Sprite? sprite)
+    {
+        _paths.Clear();
+        if (sprite != null) _paths.AddRange(sprite.PhysicsShapes);
+    }
+
+    protected internal override void OnEnable() => Physics2D.Add(this);
+    protected internal override void OnDisable() => Physics2D.Remove(this);
+
+    /// <summary>Whether a world point lies inside any path.</summary>
+    public bool OverlapPoint(Vector2 world)
+    {
+        if (_paths.Count == 0) return false;
+        if (!Matrix4x4.Invert(Transform.LocalToWorld, out var inv)) return false;
+        var local = Vector2.Transform(world, inv);
+        foreach (var path in _paths)
+            if (Contains(path, local)) return true;
+        return false;
+    }
+
+    internal static bool Contains(Vector2[] poly, Vector2 p)
+    {
+        var inside = false;
+        for (int i = 0, j = poly.Length - 1; i < poly.Length; j = i++)
+        {
+            var a = poly[i];
+            var b = poly[j];
+            if ((a.Y > p.Y) != (b.Y > p.Y) && p.X < (b.X - a.X) * (p.Y - a.Y) / (b.Y - a.Y) + a.X)
+                inside = !inside;
+        }
+        return inside;
+    }
+}

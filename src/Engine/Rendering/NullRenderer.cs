@@ -1,0 +1,28 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>Used where no window exists: draws nothing, measures text with a fixed advance.</summary>
+public sealed class NullRenderer : IRenderer
+{
+    public int DrawCalls { get; private set; }
+    public void BeginFrame() => DrawCalls = 0;
+    public void Clear(Color color) { }
+    public void DrawTexture(Texture texture, RectF source, RectF destination, Vector2 origin, float rotation, Color tint) => DrawCalls++;
+    public void DrawTextureNineSlice(Texture texture, Vector4 border, RectF destination, Vector2 origin, float rotation, Color tint) => DrawCalls++;
+    public void DrawRectangle(RectF rect, Color color) => DrawCalls++;
+    public void DrawText(Font font, string text, Vector2 position, float size, Color color) => DrawCalls++;
+    public Vector2 MeasureText(Font font, string text, float size) => new(text.Length * size * 0.55f, size);
+    public void PushClip(RectF rect) { }
+    public void PopClip() { }
+
+    public void Prepare(Texture texture) { }
+
+    // Paints when the picture would be out of date, as a real backend does, so the paint code runs headless too.
+    public void DrawCached(CachedLayer layer, Action<IRenderer> paint)
+    {
+        if (layer.BackendHandle is int painted && painted == layer.Signature) { DrawCalls++; return; }
+        layer.BackendHandle = layer.Signature;
+        paint(this);
+    }
+}

@@ -1,0 +1,3 @@
+namespace Engine;
+
+public enum ShapeKind { Circle, Ellipse, Rect, RoundRect, Polygon, Capsule, Path }

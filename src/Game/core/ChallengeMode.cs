@@ -1,0 +1,5 @@
+public enum ChallengeMode
+{
+    Hard = 0,
+    Epic = 1,
+}

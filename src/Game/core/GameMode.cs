@@ -1,0 +1,68 @@
+using Engine;
+
+/// <summary>
+/// What belongs to one mode, read by every part of the game that treats modes differently: where its levels come
+/// from and how the number to play is chosen, what the HUD calls a level, its analytics and launch names, the
+/// pictures it is dressed in (by key: the art keeps the painters) and its small rules. A new mode is a new
+/// <see cref="ModeType"/> value and a new record in <see cref="GameModes"/>.
+/// </summary>
+public sealed class GameMode
+{
+    public required ModeType Type { get; init; }
+    /// <summary>Its name in the developer launch, "--level NAME N" (any letter case).</summary>
+    public required string LaunchName { get; init; }
+
+    /// <summary>The remote value holding the level list; also what the list's log lines call it.</summary>
+    public required string RemoteKey { get; init; }
+    public required Func<RemoteConfig, string> RemoteValue { get; init; }
+    /// <summary>The record's counter of the mode's next level, for a mode that keeps one.</summary>
+    public Counter? Progress { get; init; }
+    /// <summary>The level placed is the record's <see cref="Progress"/>, not the picked number (special levels).</summary>
+    public bool PlaysProgress { get; init; }
+    /// <summary>Which entry a number past the end of the list plays instead; none: the list's own rule (its last entry).</summary>
+    public ReplayRange? PastEnd { get; init; }
+    /// <summary>The HUD's name for a level past the end of the list; none: the entry's own name.</summary>
+    public Func<int, string>? NumberedName { get; init; }
+
+    public required DataMode Analytics { get; init; }
+    /// <summary>The user properties of the last and highest level won, for a mode that reports them.</summary>
+    public LevelProperties? Properties { get; init; }
+
+    /// <summary>The background sets, taken in turn every three levels, by their name in <see cref="BackgroundArt"/>.</summary>
+    public required string[] Backgrounds { get; init; }
+    /// <summary>The foreground decoration, by its name in <see cref="BackgroundArt"/>.</summary>
+    public required string Foreground { get; init; }
+    public required VictoryTitle Victory { get; init; }
+
+    public required SoundType Music { get; init; }
+    /// <summary>The sound of a tap that turns a piece.</summary>
+    public required SoundType TouchSound { get; init; }
+    /// <summary>One of these plays, picked at random, when the last piece is placed; none for most modes.</summary>
+    public SoundType[] WinSounds { get; init; } = [];
+    /// <summary>The star timer shows its stars (otherwise every win counts as three).</summary>
+    public required bool ShowsStars { get; init; }
+    /// <summary>A win without a revive pays the star timer's time bonus.</summary>
+    public required bool TimeBonus { get; init; }
+
+    /// <summary>The mode's level list in the store; an empty list without one.</summary>
+    public ListLevelRemote LevelsIn(SaveLoad? store) => store?.Levels(Type) ?? new ListLevelRemote();
+
+    /// <summary>The number of the level to place, before the past-the-end rule.</summary>
+    public int LevelToPlay(PlayerData? data) =>
+        PlaysProgress && Progress is { } p ? (data == null ? 1 : p.Get(data)) : DataManager.LevelPick;
+
+    /// <summary>A record field holding a level number.</summary>
+    public sealed record Counter(Func<PlayerData, int> Get, Action<PlayerData, int> Set);
+
+    /// <summary>A random entry from <paramref name="From"/> up to the last one, or the one before it.</summary>
+    public sealed record ReplayRange(int From, bool IncludesLast)
+    {
+        public int Pick(int count) => Rng.Range(From, IncludesLast ? count + 1 : count);
+    }
+
+    /// <param name="Order">Where a new record announces them among the modes' properties.</param>
+    public sealed record LevelProperties(string LastLevel, string LevelMax, int Order);
+
+    /// <summary>The victory title's word and its ribbon's palette colours.</summary>
+    public sealed record VictoryTitle(string Word, string Ribbon, string RibbonLip);
+}

@@ -1,0 +1,5 @@
+public sealed class LevelDataRandom
+{
+    public PlayType Type;
+    public int Level;
+}

@@ -1,0 +1,5 @@
+public enum PlayType
+{
+    Next = 0,
+    Replay = 1,
+}

@@ -1,0 +1,3 @@
+namespace Platform;
+
+public enum DependencyStatus { Available, UnavailableDisabled, UnavailableInvalid, UnavailableMissing, UnavailableOther }

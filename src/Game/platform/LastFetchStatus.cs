@@ -1,0 +1,3 @@
+namespace Platform;
+
+public enum LastFetchStatus { Success, Failure, Pending }

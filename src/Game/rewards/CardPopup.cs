@@ -1,0 +1,40 @@
+using System.Numerics;
+using Engine;
+using Engine.Tweening;
+
+/// <summary>Base of popups: a panel shown with a pop and hidden with a quick fade.</summary>
+public class CardPopup : Popup
+{
+    public SceneObject? _popup;
+    public Transform? _content;
+
+    public bool IsShown => _popup != null && _popup.ActiveSelf;
+
+    public override void Show()
+    {
+        if (_popup == null) return;
+        _popup.SetActive(true);
+        if (_content != null)
+        {
+            _content.LocalScale = new Vector3(0.6f, 0.6f, 1f);
+            _content.TweenScale(Vector3.One, 0.35f).SetEase(Ease.OutBack);
+        }
+    }
+
+    public override void Hide() => _popup?.SetActive(false);
+
+    /// <summary>A dimmed full-screen popup with a card in the middle.</summary>
+    protected static (SceneObject Root, Transform Card) BuildCard(Transform canvas, string name, string title, string fill, string lip)
+    {
+        var root = SceneObject.CreateUi(name, canvas);
+        root.RectTransform!.Stretch();
+        UiKit.Dimmer(root.Transform);
+        var card = SceneObject.CreateUi("Card", root.Transform);
+        card.RectTransform!.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 60), new Vector2(860, 760));
+        UiKit.Panel(card.Transform, "Back", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(860, 760), "cream", 70f, "sand");
+        UiKit.Panel(card.Transform, "Ribbon", new Vector2(0.5f, 1f), new Vector2(0, 60), new Vector2(700, 170), fill, 50f, lip);
+        UiKit.Label(card.Transform, "Title", title, 80, Color.White, new Vector2(0.5f, 1f), new Vector2(0, -10), new Vector2(700, 130));
+        root.SetActive(false);
+        return (root, card.Transform);
+    }
+}

@@ -1,0 +1,20 @@
+/// <summary>
+/// Sort orders of the game's canvases, lowest drawn first. Canvases that can be up at the same time each have their
+/// own number: a tie would be settled by which canvas happened to be switched on last.
+/// </summary>
+public static class CanvasOrder
+{
+    public const int Home = 0;
+    /// <summary>The level's HUD and its popups.</summary>
+    public const int Game = 10;
+    /// <summary>The hint hand: above the HUD and its shadow, under the spotlight overlay.</summary>
+    public const int TutorialHands = 800;
+    /// <summary>The spotlight overlay of one-step tutorials.</summary>
+    public const int TutorialMask = 900;
+    /// <summary>Why a rewarded video did not play: above the level and the tutorial overlays.</summary>
+    public const int NoInternet = 920;
+    /// <summary>Above the level and home screens, the tutorial overlays and the ad notice.</summary>
+    public const int NotEnoughGem = 950;
+    /// <summary>The loading screen covers everything.</summary>
+    public const int Loading = 1000;
+}
