@@ -21,6 +21,11 @@ public static unsafe class RaylibHost
     private static volatile bool _signalled;
     private static RaylibRenderer? _renderer;
 
+    private static string? _requestedShot;
+
+    /// <summary>Saves the game view of the next drawn frame to <paramref name="path"/> (PNG), as F12 does.</summary>
+    public static void RequestScreenshot(string path) => _requestedShot = path;
+
     /// <summary>Textures the window holds on the GPU now; for memory reports.</summary>
     public static int UploadedTextures => _renderer?.TextureCount ?? 0;
     private static readonly List<Key> KeysThisFrame = new();
@@ -119,6 +124,11 @@ public static unsafe class RaylibHost
                 finally { renderer.EndFrame(); }
                 if (screenshot) SaveScreenshot(Path.Combine(DataFolder.Path, "screenshots", $"{DateTime.Now:yyyyMMdd-HHmmss}.png"), view);
                 if (shotOnExit != null && IsLast()) SaveScreenshot(shotOnExit, view);
+                if (_requestedShot is { } requested)
+                {
+                    _requestedShot = null;
+                    SaveScreenshot(requested, view);
+                }
             }
             finally { EndDrawing(); }
         }

@@ -1,0 +1,95 @@
+using Engine;
+using Engine.RaylibHost;
+
+namespace WindowSmoke;
+
+/// <summary>
+/// Walks a returning player through the screens a person would look at (the first loading, a level, pause, a win, a loss,
+/// home, the coin notice) and saves a picture of each, for checking the look by eye. Quits when done.
+/// </summary>
+public sealed class SmokeShots : Component
+{
+    private sealed record Step(string? Shot, Func<bool> Ready, Action? Then, int Settle = 30);
+
+    private readonly List<Step> _steps = new();
+    private string _dir = "";
+    private int _index;
+    private int _waited;
+    private bool _shotTaken;
+
+    public static void Arm(string dir)
+    {
+        Directory.CreateDirectory(dir);
+        var o = new SceneObject(nameof(SmokeShots));
+        o.KeepAcrossLoads();
+        var shots = o.AddComponent<SmokeShots>();
+        shots._dir = dir;
+        shots.Plan();
+    }
+
+    /// <summary>The stored record the walk starts with: a returning player past the tutorials, with a few coins.</summary>
+    public const string Player = "{\"Level\":12,\"Gold\":40,\"Star\":30,\"Hint\":2,\"Firebase\":{\"IsHintTutorial\":false}}";
+
+    private static DataManager Hub => DataManager.Instance!;
+    private static SaveLoad Store => Hub.DataSaveLoad!;
+    private static GameController? Level => Runtime.FindComponent<GameController>();
+    private static bool Loaded => DataManager.Instance?.DataSaveLoad?.IsLoaded == true;
+    private static bool Covered => LoadingManager.Instance?.IsShown == true;
+    private static bool Running => Level is { State: GameState.Run } && !Covered;
+
+    private void Plan()
+    {
+        // The first loading, once its logo is up.
+        _steps.Add(new("loading", () => Loaded && Time.UnscaledNow > LoadingManager.FirstLogoAt + 0.5, null, 1));
+        _steps.Add(new(null, () => !Covered, () => Open(ModeType.Classic, 13)));
+        _steps.Add(new("level", () => Running, () => Find<Button>("ButtonPause")?.Press()));
+        _steps.Add(new("pause", () => true, () => Find<Button>("ButtonResume")?.Press()));
+        _steps.Add(new(null, () => Running, Solve));
+        _steps.Add(new("victory", () => Level is { State: GameState.End }, () => Open(ModeType.Cat, 2), 300));
+        _steps.Add(new("cat-level", () => Running, () => Level!.TimeReduce(100000)));
+        _steps.Add(new("time-up", () => Level is { State: GameState.End }, () => Hub.LoadScene(SceneType.Home), 420));
+        _steps.Add(new("home", () => SceneManager.ActiveScene?.Index == (int)SceneType.Home && !Covered, DataManager.RaiseClickNotEnoughGem, 90));
+        _steps.Add(new("not-enough-coins", () => true, null));
+    }
+
+    private static void Open(ModeType mode, int level) => DevLevelLaunch.Open(Hub, Store, mode, level);
+
+    private static T? Find<T>(string name) where T : class => SceneObject.Find(name)?.GetComponent<T>();
+
+    /// <summary>Puts every piece in its pose on its slot, as a player finishing the level would.</summary>
+    private static void Solve()
+    {
+        foreach (var piece in Runtime.FindComponent<PoseManager>()!._poseList.Where(p => !p.IsKinematic))
+        {
+            for (var i = 0; i < 8 && piece.PoseIndex != piece.TargetData.Id; i++) piece.ChangePose();
+            piece.Transform.Position = piece.TargetData.Position;
+            if (piece.CheckComplete()) piece.OnCompletePose();
+        }
+    }
+
+    protected override void Update()
+    {
+        if (_index >= _steps.Count)
+        {
+            Console.WriteLine("shots done");
+            Application.RequestQuit();
+            return;
+        }
+        var step = _steps[_index];
+        if (_waited == 0 && !step.Ready()) return;
+        // Let animations settle before the picture.
+        if (++_waited < step.Settle) return;
+        // The picture is of the frame drawn next: the step's action waits for the frame after it.
+        if (step.Shot != null && !_shotTaken)
+        {
+            RaylibHost.RequestScreenshot(Path.Combine(_dir, step.Shot + ".png"));
+            Console.WriteLine("shot " + step.Shot);
+            _shotTaken = true;
+            return;
+        }
+        step.Then?.Invoke();
+        _index++;
+        _waited = 0;
+        _shotTaken = false;
+    }
+}
