@@ -101,19 +101,21 @@ public static class Effects
         for (var s = 0; s < pitches.Length; s++)
         {
             var last = s == pitches.Length - 1;
-            var length = last ? 0.34 : 0.12;
+            var length = last ? 0.34 : 0.1;
             var p = pitches[s];
             var voice = Voice(length + 0.04,
                 t => p * (1 + 0.06 * Math.Exp(-t / 0.03)) * (last ? Glide(1, 0.82, t, 0.2) : Glide(1, 0.93, t, 0.08)),
                 t => (Lerp(330, 420, Smooth(t / 0.1)), 2250, 2950),
-                t => Held(t, 0.02, length, 0.04) * (last ? 1 + 0.25 * Math.Sin(2 * Math.PI * 11 * t) : 1));
+                t => Held(t, 0.015, length, 0.03) * (last ? 1 + 0.25 * Math.Sin(2 * Math.PI * 11 * t) : 1));
             // The "h": a breath through the same mouth just before the voice.
             var breath = BandPass(Noise(0.05, rng, t => Strike(t, 0.01, 0.015)), 2000, 1.5);
             var at = Samples(0.02 + s * 0.2);
-            Mix(x, breath, at - Samples(0.02), 0.35);
-            Mix(x, voice, at, 1.0);
+            // Each syllable as loud as the last, tailing off a little: vowels at other pitches come out louder or softer.
+            Mix(x, breath, at - Samples(0.02), 0.2);
+            Mix(x, Normalise(voice, 0), at, 1.0 - 0.06 * s);
         }
-        return WithRoom(x, 0.1, 0.4);
+        // A dry little room: the gaps between the syllables are the laugh.
+        return WithRoom(x, 0.04, 0.2);
     }
 
     /// <summary>A soft thump: a falling low tone with a muffled slap.</summary>

@@ -42,6 +42,8 @@ public static class Music
         song.Melody(lead, Flute, 0.42,
             "A4:1.5 C5:0.5 E5:1 D5:1 | C5:1.5 A4:0.5 F4:2 | D5:1.5 F5:0.5 E5:1 D5:1 | C5:1 G4:1 -:2 | " +
             "A4:1.5 C5:0.5 F5:1 E5:1 | E5:1.5 D5:0.5 C5:2 | D5:1 C5:0.5 Bb4:0.5 A4:1 G4:1 | G4:2 -:2");
+        song.Melody(lead, (m, s, v) => Effects.Bell(0.9, m, 0.35), 0.16,
+            "-:4 | -:4 | -:4 | -:2 G5:0.5 A5:0.5 G5:0.5 E5:0.5 | -:4 | -:4 | -:4 | -:2 C6:0.5 A5:0.5 G5:0.5 E5:0.5");
         song.Echo(lead, 0.75, 0.3, 0.25);
         song.Send(lead, 0.35);
         return song.Master(room: 0.35, size: 0.85);
@@ -54,8 +56,8 @@ public static class Music
         string[] names = ["C", "G", "Am", "F", "C", "G", "F", "G", "Am", "F", "C", "G"];
         var chords = new Dictionary<string, (string[] Tones, string Root)>
         {
-            ["C"] = (["C4", "E4", "G4"], "C2"), ["G"] = (["B3", "D4", "G4"], "G1"),
-            ["Am"] = (["A3", "C4", "E4"], "A1"), ["F"] = (["A3", "C4", "F4"], "F1"),
+            ["C"] = (["C4", "E4", "G4"], "C2"), ["G"] = (["B3", "D4", "G4"], "G2"),
+            ["Am"] = (["A3", "C4", "E4"], "A2"), ["F"] = (["A3", "C4", "F4"], "F2"),
         };
         var arp = song.Track();
         for (var bar = 0; bar < song.Bars; bar++)
@@ -65,7 +67,7 @@ public static class Music
             var root = Note(rootName);
             for (var beat = 0; beat < 4; beat++)
             {
-                song.Put(Kick(1.0), b + beat, 0.55);
+                song.Put(Kick(1.0), b + beat, 0.45);
                 song.Put(Hat(song.Rng, 0.025), b + beat + 0.5, 0.16);
                 song.Put(Hat(song.Rng, 0.012), b + beat, 0.06);
             }
@@ -125,15 +127,15 @@ public static class Music
             var (tones, rootName) = chords[names[bar]];
             var root = Note(rootName);
             // Oom-pah: the root on one and three, the chord plucked short on two and four.
-            song.Put(Pizz(root, 0.5), b, 0.55);
-            song.Put(Pizz(root + 7, 0.4), b + 2, 0.45);
+            song.Put(Pizz(root, 0.5), b, 0.3);
+            song.Put(Pizz(root + 7, 0.4), b + 2, 0.26);
             foreach (var n in tones)
             {
                 song.Send(Pizz(Note(n) + 12, 0.25), b + 1, 0.13, 0.3);
                 song.Send(Pizz(Note(n) + 12, 0.25), b + 3, 0.13, 0.3);
             }
-            song.Put(Kick(0.5), b, 0.35);
-            song.Put(Kick(0.5), b + 2, 0.25);
+            song.Put(Kick(0.5), b, 0.22);
+            song.Put(Kick(0.5), b + 2, 0.16);
             for (var e = 0; e < 8; e++)
             {
                 song.Put(Shaker(song.Rng), b + e * 0.5, e % 2 == 1 ? 0.09 : 0.05);
@@ -177,10 +179,10 @@ public static class Music
         return x;
     }
 
-    /// <summary>A warm bass: fundamental, a little second and third, gently saturated.</summary>
+    /// <summary>A warm bass, gently saturated; its upper harmonics carry the line on a phone's small speaker.</summary>
     private static double[] Bass(int midi, double length) =>
         Saturate(Additive(length + 0.08, Hz(midi), t => Held(t, 0.006, length, 0.06) * Math.Exp(-t / 0.9),
-            new Partial(1, 1), new Partial(2, 0.35, 0.25), new Partial(3, 0.12, 0.12)), 1.3);
+            new Partial(1, 1), new Partial(2, 0.5, 0.25), new Partial(3, 0.25, 0.12), new Partial(4, 0.1, 0.08)), 1.3);
 
     /// <summary>A plucked string: bright harmonics that die faster the higher they are.</summary>
     private static double[] Pluck(int midi, double length) =>
@@ -213,8 +215,13 @@ public static class Music
         return a;
     }
 
-    private static double[] Kick(double punch) =>
-        Additive(0.35, t => Glide(60 + 110 * punch, 46, t, 0.03), t => Strike(t, 0.002, 0.12), new Partial(1, 1), new Partial(2, 0.1, 0.02));
+    /// <summary>A kick: a falling low tone, and a beater's click so it is heard where the low tone is not.</summary>
+    private static double[] Kick(double punch)
+    {
+        var x = Additive(0.35, t => Glide(60 + 110 * punch, 46, t, 0.03), t => Strike(t, 0.002, 0.12), new Partial(1, 1), new Partial(2, 0.1, 0.02));
+        Mix(x, Additive(0.03, 1400, t => Strike(t, 0.0005, 0.005), new Partial(1, 1), new Partial(1.7, 0.5)), 0, 0.12 * punch);
+        return x;
+    }
 
     private static double[] Snare(Rng rng)
     {

@@ -6,8 +6,10 @@ public static class SoundBank
 {
     /// <summary>Effects peak here: loud enough over the music, clear of clipping.</summary>
     public const double EffectPeakDb = -3.0;
-    /// <summary>Music peaks lower, so effects sit on top of it.</summary>
-    public const double MusicPeakDb = -8.0;
+    /// <summary>Loops are set to one loudness (RMS) so they match each other, quieter than the effects so those sit on top.</summary>
+    public const double MusicRmsDb = -20.0;
+    /// <summary>...but never peak above this.</summary>
+    public const double MusicPeakDb = -6.0;
 
     public sealed record Sound(string Name, bool IsLoop, short[] Samples)
     {
@@ -36,7 +38,11 @@ public static class SoundBank
 
     private static short[] Master(double[] x, bool loop)
     {
-        if (loop) return ToPcm(Normalise(x, MusicPeakDb));
+        if (loop)
+        {
+            var rms = Math.Sqrt(x.Average(v => v * v));
+            return ToPcm(Scale(x, Math.Min(Db(MusicRmsDb) / rms, Db(MusicPeakDb) / Peak(x))));
+        }
         // A one-shot starts from silence by its envelopes; it loses any DC and ends in silence too.
         return ToPcm(Normalise(FadeOut(DcBlock(x), 0.015), EffectPeakDb));
     }

@@ -28,7 +28,7 @@ public sealed class SoundManager : Component
         var types = Enum.GetValues<SoundType>();
         foreach (var type in types)
             if (LoadClip(type) is { } clip) table.Add(new SoundShoot { Type = type, Clip = clip });
-        LogUtils.Log(LogTag, $"{table.Count} of {types.Length} sounds loaded from {Folder}");
+        LogUtils.Log(LogTag, $"{table.Count} of {types.Length} sounds loaded from {Resources.ResolvePath(Folder)}");
         return table;
     }
 
