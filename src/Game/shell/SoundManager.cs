@@ -12,7 +12,7 @@ public sealed class SoundManager : Component
 
     public List<SoundShoot> SfxShoot = new();
     public readonly Dictionary<SoundType, SoundShoot> DictionarySfx = new();
-    private SoundSetting _sound = new();
+    private readonly SoundSetting _sound = new();
     private AudioClip? _musicClip;
 
     protected override void Awake()
@@ -62,11 +62,7 @@ public sealed class SoundManager : Component
     /// The switches in use: the player's record's, so switching changes what is saved. Read each time, because the
     /// record is loaded (or replaced by a new player's) after this manager starts; our own without a hub.
     /// </summary>
-    public SoundSetting Sound
-    {
-        get => DataManager.Instance?.DataSaveLoad?.Data.Sound ?? _sound;
-        set => _sound = value;
-    }
+    public SoundSetting Sound => DataManager.Instance?.DataSaveLoad?.Data.Sound ?? _sound;
 
     /// <summary>The clip of a type, or null when the table has none (skipped silently).</summary>
     public AudioClip? ClipOf(SoundType type) =>
