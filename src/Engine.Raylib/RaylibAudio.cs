@@ -12,6 +12,8 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
 {
     /// <summary>Copies of each one-shot that may sound at the same time.</summary>
     private const int Voices = 4;
+    /// <summary>Frames of each of a music stream's two sub-buffers.</summary>
+    private const int StreamFrames = 8192;
 
     private readonly List<AudioClip> _loaded = new();
     private Music _music;
@@ -83,11 +85,14 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
         if (clip.Samples.Length == 0) return;
         // Raylib streams music from a file image; it reads the bytes in place, so they live in native memory
         // until the music is unloaded.
-        var wav = Wav(clip);
+        var wav = WavFile.Encode(clip);
         _musicData = (byte*)NativeMemory.Alloc((nuint)wav.Length);
         wav.CopyTo(new Span<byte>(_musicData, wav.Length));
+        // Sub-buffers of about a third of a second, so a slow frame (a level being built) cannot starve the stream.
+        SetAudioStreamBufferSizeDefault(StreamFrames);
         fixed (byte* type = ".wav\0"u8)
             _music = LoadMusicStreamFromMemory((sbyte*)type, _musicData, wav.Length);
+        SetAudioStreamBufferSizeDefault(0);
         if (_music.Stream.Buffer == IntPtr.Zero)
         {
             Log.Warning($"Music '{clip.Name}' could not be streamed.");
@@ -125,20 +130,6 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
         if (_musicData == null) return;
         NativeMemory.Free(_musicData);
         _musicData = null;
-    }
-
-    /// <summary>A 16-bit mono PCM WAV file image of the clip.</summary>
-    internal static byte[] Wav(AudioClip clip)
-    {
-        var dataBytes = clip.Samples.Length * 2;
-        var bytes = new byte[44 + dataBytes];
-        var w = new BinaryWriter(new MemoryStream(bytes));
-        w.Write("RIFF"u8); w.Write(36 + dataBytes); w.Write("WAVE"u8);
-        w.Write("fmt "u8); w.Write(16); w.Write((short)1); w.Write((short)1);
-        w.Write(clip.SampleRate); w.Write(clip.SampleRate * 2); w.Write((short)2); w.Write((short)16);
-        w.Write("data"u8); w.Write(dataBytes);
-        MemoryMarshal.AsBytes(clip.Samples.AsSpan()).CopyTo(bytes.AsSpan(44));
-        return bytes;
     }
 
     public void Dispose()

@@ -1,10 +1,29 @@
 namespace Engine;
 
-/// <summary>The game's sound output: silent until a host installs a backend.</summary>
+/// <summary>
+/// The game's sound output: silent until a host installs a backend. Music is asked for here and followed by the
+/// backend a frame at a time: a change of loop fades the old one out before the new one starts, and volume
+/// changes glide, because a cut or a jump in the middle of a waveform is heard as a click.
+/// </summary>
 public static class Audio
 {
-    public static IAudioBackend? Backend { get; set; }
+    /// <summary>How fast the music's volume moves, in full scale per second (a whole fade takes a quarter second).</summary>
+    public const float FadeRate = 4f;
+
+    private static IAudioBackend? _backend;
+    /// <summary>The loop the backend is playing now, and at what volume (it may still be fading).</summary>
+    private static AudioClip? _heard;
+    private static float _heardVolume;
+
+    public static IAudioBackend? Backend
+    {
+        get => _backend;
+        set { _backend = value; _heard = null; }
+    }
+
+    /// <summary>The music asked for (it may still be fading in); null after <see cref="StopMusic"/>.</summary>
     public static AudioClip? CurrentMusic { get; private set; }
+    /// <summary>The music volume asked for; the backend glides to it.</summary>
     public static float MusicVolume { get; private set; } = 1f;
     /// <summary>Last one-shot asked for, for tests and the developer overlay.</summary>
     public static string? LastOneShot { get; private set; }
@@ -18,29 +37,48 @@ public static class Audio
         if (Backend is { IsReady: true } b) b.PlayOneShot(clip, volume);
     }
 
+    /// <summary>Loops <paramref name="clip"/>; the same clip again only changes the volume.</summary>
     public static void PlayMusic(AudioClip? clip, float volume = 1f)
     {
         if (clip == null || clip == CurrentMusic) { SetMusicVolume(volume); return; }
         CurrentMusic = clip;
-        MusicVolume = volume;
-        if (Backend is { IsReady: true } b) b.PlayMusic(clip, volume);
+        MusicVolume = Math.Clamp(volume, 0f, 1f);
     }
 
-    public static void SetMusicVolume(float volume)
-    {
-        MusicVolume = volume;
-        if (Backend is { IsReady: true } b) b.SetMusicVolume(volume);
-    }
+    public static void SetMusicVolume(float volume) => MusicVolume = Math.Clamp(volume, 0f, 1f);
 
-    public static void StopMusic()
-    {
-        CurrentMusic = null;
-        if (Backend is { IsReady: true } b) b.StopMusic();
-    }
+    public static void StopMusic() => CurrentMusic = null;
 
+    /// <summary>Once a frame, after the game's update: moves the backend's music towards what was asked, then feeds it.</summary>
     public static void Update()
     {
-        if (Backend is { IsReady: true } b) b.Update();
+        if (Backend is not { IsReady: true } b) return;
+        var step = FadeRate * Time.UnscaledDeltaTime;
+        if (_heard != null && _heard != CurrentMusic)
+        {
+            _heardVolume = Math.Max(0f, _heardVolume - step);
+            if (_heardVolume > 0f) b.SetMusicVolume(_heardVolume);
+            else
+            {
+                b.StopMusic();
+                _heard = null;
+            }
+        }
+        if (_heard == null && CurrentMusic != null)
+        {
+            // Fade in: a loop's first sample need not be zero.
+            _heard = CurrentMusic;
+            _heardVolume = 0f;
+            b.PlayMusic(_heard, 0f);
+        }
+        else if (_heard != null && _heard == CurrentMusic && _heardVolume != MusicVolume)
+        {
+            _heardVolume = _heardVolume < MusicVolume
+                ? Math.Min(MusicVolume, _heardVolume + step)
+                : Math.Max(MusicVolume, _heardVolume - step);
+            b.SetMusicVolume(_heardVolume);
+        }
+        b.Update();
     }
 
     static Audio() => Statics.OnReset(Reset);
@@ -48,6 +86,7 @@ public static class Audio
     public static void Reset()
     {
         CurrentMusic = null;
+        _heard = null;
         MusicVolume = 1f;
         LastOneShot = null;
         OneShotCount = 0;

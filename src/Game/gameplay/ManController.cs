@@ -64,6 +64,7 @@ public sealed class ManController : Component
         MoveTo(0f, LoseRunDuration).OnComplete(() =>
         {
             Play(_attack, true);
+            SoundManager.PlayOnShot(SoundType.Hit1);
             _loseRoutine = StartRoutine(IeLose(callback));
         });
     }
@@ -73,6 +74,7 @@ public sealed class ManController : Component
     private IEnumerator IeLose(Action callback)
     {
         yield return new WaitForSeconds(AttackDuration);
+        SoundManager.PlayOnShot(SoundType.Hit2);
         _loseRoutine = null;
         callback();
         SoundManager.PlayOnShot(SoundType.Laught);

@@ -1,19 +1,47 @@
+using Corvan.Production.Utils;
 using Engine;
 
 /// <summary>Plays effects and music by name, honouring the player's two switches. One per app.</summary>
 public sealed class SoundManager : Component
 {
+    private const string LogTag = nameof(SoundManager);
+    /// <summary>The content folder of the sounds: one WAV file per type, named after it (tools/SoundGen makes them).</summary>
+    public const string Folder = "Sounds";
+
     public static SoundManager? Instance => SingleInstance<SoundManager>.Current;
 
     public List<SoundShoot> SfxShoot = new();
     public readonly Dictionary<SoundType, SoundShoot> DictionarySfx = new();
-    public SoundSetting Sound = new();
+    private readonly SoundSetting _sound = new();
     private AudioClip? _musicClip;
 
     protected override void Awake()
     {
         if (!SingleInstance<SoundManager>.Claim(this)) return;
-        if (DataManager.Instance?.DataSaveLoad is { } store) Sound = store.Data.Sound;
+        if (SfxShoot.Count == 0) SfxShoot = LoadTable();
+    }
+
+    /// <summary>Every type's clip from the content folder; a type whose file is missing or unreadable is left out.</summary>
+    public static List<SoundShoot> LoadTable()
+    {
+        var table = new List<SoundShoot>();
+        var types = Enum.GetValues<SoundType>();
+        foreach (var type in types)
+            if (LoadClip(type) is { } clip) table.Add(new SoundShoot { Type = type, Clip = clip });
+        LogUtils.Log(LogTag, $"{table.Count} of {types.Length} sounds loaded from {Resources.ResolvePath(Folder)}");
+        return table;
+    }
+
+    private static AudioClip? LoadClip(SoundType type)
+    {
+        var path = Resources.ResolvePath($"{Folder}/{type}", ".wav");
+        if (path == null) return null;
+        try { return WavFile.Decode(type.ToString(), File.ReadAllBytes(path)); }
+        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
+        {
+            LogUtils.LogWarning(LogTag, $"{type} skipped: {Path.GetFileName(path)}: {e.Message}");
+            return null;
+        }
     }
 
     protected override void Start()
@@ -29,6 +57,12 @@ public sealed class SoundManager : Component
         GameController.SoundSetting -= OnClickSound;
         GameController.MusicSetting -= OnClickMusic;
     }
+
+    /// <summary>
+    /// The switches in use: the player's record's, so switching changes what is saved. Read each time, because the
+    /// record is loaded (or replaced by a new player's) after this manager starts; our own without a hub.
+    /// </summary>
+    public SoundSetting Sound => DataManager.Instance?.DataSaveLoad?.Data.Sound ?? _sound;
 
     /// <summary>The clip of a type, or null when the table has none (skipped silently).</summary>
     public AudioClip? ClipOf(SoundType type) =>
