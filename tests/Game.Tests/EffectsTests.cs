@@ -1,6 +1,10 @@
+using System.Numerics;
 using Engine;
 
-/// <summary>The level's effects as a player sees them: confetti over a won level, the warning of the last ten seconds.</summary>
+/// <summary>
+/// The level's effects as a player sees them: confetti over a won level, the warning of the last ten seconds, and
+/// the canvas effects a popup places and fires.
+/// </summary>
 public sealed class EffectsTests : IDisposable
 {
     private readonly GameRun _run = new(record: "{\"Level\":20,\"Firebase\":{\"IsHintTutorial\":false}}");
@@ -90,5 +94,29 @@ public sealed class EffectsTests : IDisposable
         Assert.Equal(GameState.End, gc.State);
         Assert.False(warning.ActiveSelf);
         Assert.DoesNotContain(Drawn(), n => n.StartsWith("fx/edge/"));
+    }
+
+    [Fact]
+    public void A_coin_hit_placed_on_a_canvas_waits_to_be_fired_and_fires_again_on_each_play()
+    {
+        _run.UntilFirstScene();
+        // Over the loading screen, which is still up; a canvas takes its place in the stack as it is switched on.
+        var canvas = SceneObject.CreateUi("Popup");
+        canvas.SetActive(false);
+        canvas.AddComponent<Canvas>().SortOrder = CanvasOrder.Loading + 1;
+        canvas.SetActive(true);
+        var hit = ParticleArt.OnCanvas(canvas.Transform, "CoinHit", ParticleArt.CoinHit(), new Vector2(0.5f, 1f), new Vector2(300, -120));
+        _run.Host.Tick();
+        Assert.False(hit.Emitter.IsAlive);
+
+        hit.Play();
+        var one = hit.Emitter.AliveCount;
+        Assert.True(one >= 8);
+        Assert.Equal(one, Drawn().Count(n => n.StartsWith("fx/")));
+        _run.Host.RunSeconds(0.2f);
+        hit.Play();
+        Assert.True(hit.Emitter.AliveCount > one);
+        _run.Host.RunSeconds(1f);
+        Assert.False(hit.Emitter.IsAlive);
     }
 }

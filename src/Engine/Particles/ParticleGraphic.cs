@@ -32,10 +32,10 @@ public sealed class ParticleGraphic : Graphic
     public void Stop(bool clear = false) => Emitter.Stop(clear);
     public void Emit(int count) => Emitter.Emit(count);
 
-    protected internal override void OnEnable() => _playback.Enable(PlayOnEnable);
+    protected internal override void OnEnable() => _playback.Enable();
     protected internal override void OnDisable() => _playback.Disable();
     internal override void Discard() => _playback.Release();
-    protected internal override void Update() => _playback.Advance(UnscaledTime);
+    protected internal override void Update() => _playback.Advance(UnscaledTime, PlayOnEnable);
     internal override void Prepare(IRenderer renderer) => _playback.Prepare(renderer);
 
     internal override void Draw(IRenderer renderer, float alpha)

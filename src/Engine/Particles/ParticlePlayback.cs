@@ -3,7 +3,7 @@ namespace Engine;
 /// <summary>
 /// What the world and canvas effects share: the emitter, the textures of its pictures held (see
 /// <see cref="Texture.Retain"/>) while the component lives so they stay uploaded between bursts, and the play on
-/// enable, which waits for the frame so settings handed over after the object was switched on take part.
+/// enable, which waits for the frame so what is set up after the object was switched on takes part.
 /// </summary>
 internal sealed class ParticlePlayback
 {
@@ -36,7 +36,7 @@ internal sealed class ParticlePlayback
         Emitter.Play();
     }
 
-    public void Enable(bool play) => _playPending = play;
+    public void Enable() => _playPending = true;
 
     public void Disable()
     {
@@ -44,10 +44,13 @@ internal sealed class ParticlePlayback
         Emitter.Stop(clear: true);
     }
 
-    public void Advance(bool unscaled)
+    /// <summary>The frame's step; the first after switching on plays, if the component says so by then.</summary>
+    public void Advance(bool unscaled, bool playOnEnable)
     {
         Emitter.Advance(unscaled ? Time.UnscaledDeltaTime : Time.DeltaTime);
-        if (_playPending) Play();
+        if (!_playPending) return;
+        _playPending = false;
+        if (playOnEnable) Emitter.Play();
     }
 
     public void Prepare(IRenderer renderer)

@@ -59,7 +59,7 @@ public sealed class ParticleSystem : Component, IWorldDrawable
         Sync();
     }
 
-    protected internal override void OnEnable() => _playback.Enable(PlayOnEnable);
+    protected internal override void OnEnable() => _playback.Enable();
 
     protected internal override void OnDisable()
     {
@@ -71,7 +71,7 @@ public sealed class ParticleSystem : Component, IWorldDrawable
 
     protected internal override void Update()
     {
-        _playback.Advance(UnscaledTime);
+        _playback.Advance(UnscaledTime, PlayOnEnable);
         Sync();
     }
 
