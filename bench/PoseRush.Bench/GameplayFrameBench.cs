@@ -4,7 +4,8 @@ using Engine;
 
 /// <summary>
 /// One frame of a running level with seven pieces on the headless host: logic, touch input, countdown, HUD
-/// and the draw pass into the null renderer, while the pointer drags a piece back and forth.
+/// and the draw pass into the null renderer, while the pointer drags a piece back and forth. With
+/// <see cref="Effects"/> the low-time warning is up and the win's confetti rains without end over the level.
 /// </summary>
 [MemoryDiagnoser]
 public class GameplayFrameBench
@@ -14,6 +15,9 @@ public class GameplayFrameBench
     private Vector2 _a;
     private Vector2 _b;
     private int _frame;
+
+    [Params(false, true)]
+    public bool Effects;
 
     [GlobalSetup]
     public void Setup()
@@ -36,13 +40,22 @@ public class GameplayFrameBench
         _host.RunUntil(() => Runtime.FindComponent<GameController>() is { State: GameState.Run }, 30f);
         if (Runtime.FindComponent<GameController>() is not { State: GameState.Run } gc) throw new InvalidOperationException("level did not start");
         gc.TimeReduce(-100000); // a countdown that outlasts the run
+        if (Effects)
+        {
+            gc._warningTime!.SetActive(true);
+            foreach (var fx in gc._fxConfetti!.GetComponentsInChildren<ParticleSystem>(includeInactive: true)) fx.Settings.Looping = true;
+            gc._fxConfetti.SetActive(true);
+        }
 
         var piece = Runtime.FindComponent<PoseManager>()!._poseList[0];
         var p = piece.Transform.Position;
         _a = HeadlessHost.ToScreen(p);
         _b = HeadlessHost.ToScreen(p + new Vector3(3, 6, 0));
         _host.PointerDown(_a);
-        _host.Tick(30);
+        // Long enough for the confetti's pools to fill: the steady state is what a frame costs.
+        _host.Tick(Effects ? 600 : 30);
+        if (Effects && gc._fxConfetti!.GetComponentsInChildren<ParticleSystem>().Sum(p => p.Emitter.AliveCount) < 100)
+            throw new InvalidOperationException("the confetti is not raining");
     }
 
     [Benchmark]

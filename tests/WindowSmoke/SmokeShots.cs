@@ -4,8 +4,8 @@ using Engine.RaylibHost;
 namespace WindowSmoke;
 
 /// <summary>
-/// Walks a returning player through the screens a person would look at (the first loading, a level, pause, a win, a loss,
-/// home, the coin notice) and saves a picture of each, for checking the look by eye. Quits when done.
+/// Walks a returning player through the screens a person would look at (the first loading, a level, pause, the low-time
+/// warning, a win with its confetti, a loss, home, the coin notice) and saves a picture of each, for checking the look by eye. Quits when done.
 /// </summary>
 public sealed class SmokeShots : Component
 {
@@ -44,8 +44,12 @@ public sealed class SmokeShots : Component
         _steps.Add(new(null, () => !Covered, () => Open(ModeType.Classic, 13)));
         _steps.Add(new("level", () => Running, () => Find<Button>("ButtonPause")?.Press()));
         _steps.Add(new("pause", () => true, () => Find<Button>("ButtonResume")?.Press()));
-        _steps.Add(new(null, () => Running, Solve));
-        _steps.Add(new("victory", () => Level is { State: GameState.End }, () => Open(ModeType.Cat, 2), 300));
+        // The last seconds of the countdown, with their warning.
+        _steps.Add(new(null, () => Running, () => Level!.TimeReduce((int)Level.Timer - 8)));
+        _steps.Add(new("warning", () => Running, Solve, 50));
+        // The confetti a moment after the win, then the popup.
+        _steps.Add(new("victory-confetti", () => Level is { State: GameState.End }, null, 50));
+        _steps.Add(new("victory", () => true, () => Open(ModeType.Cat, 2), 250));
         _steps.Add(new("cat-level", () => Running, () => Level!.TimeReduce(100000)));
         _steps.Add(new("time-up", () => Level is { State: GameState.End }, () => Hub.LoadScene(SceneType.Home), 420));
         _steps.Add(new("home", () => SceneManager.ActiveScene?.Index == (int)SceneType.Home && !Covered, DataManager.RaiseClickNotEnoughGem, 90));

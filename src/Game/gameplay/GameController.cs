@@ -281,6 +281,8 @@ public sealed class GameController : Component
     {
         StartGameTime(seconds);
         _isWarning = false;
+        // The granted seconds warn again only once they too run low.
+        _warningTime?.SetActive(false);
         _gameState = GameState.Run;
         SoundManager.MusicResume();
     }

@@ -1,7 +1,7 @@
 /// <summary>
 /// Sorting layers and orders of the pictures in the world. The scenery has a layer of its own under the level; in
-/// the level's layer a piece's pictures stack slot, outline, colour, held colour, hint, with the running runner and
-/// the tutorial hands above every piece.
+/// the level's layer a piece's pictures stack slot, outline, colour, held colour, hint, with the running runner, the
+/// win's confetti and the tutorial hands above every piece.
 /// </summary>
 public static class WorldOrder
 {
@@ -29,6 +29,8 @@ public static class WorldOrder
     public const int Hint = 5;
     /// <summary>On the move the runner passes in front of the pieces.</summary>
     public const int RunnerMoving = 300;
+    /// <summary>The confetti of a win: over the pieces and the running runner.</summary>
+    public const int Confetti = 400;
     /// <summary>Above every piece, whatever order its level gives it, and above the running runner.</summary>
     public const int TutorialHand = 500;
 }
