@@ -96,6 +96,30 @@ public sealed class HintTests
     }
 
     [Fact]
+    public void A_press_when_every_piece_still_to_hint_is_in_place_says_so_and_spends_nothing()
+    {
+        using var run = new GameRun(record: HudHelp.Player(level: 4, hint: 3));
+        run.PlayFromHome();
+        run.UntilRunning();
+        var (_, hint) = Hud();
+        var data = DataManager.Instance!.DataSaveLoad!.Data;
+        run.TapUi(hint.SceneObject);
+        var hinted = Assert.Single(run.Pieces, p => p.IsHintShowing);
+
+        // The hinted piece turned into its pose (which ends its hint) but left off its slot; every other piece placed.
+        run.TapIntoPose(hinted);
+        foreach (var piece in run.Pieces.Where(p => p != hinted && !p.IsKinematic)) run.Solve(piece);
+        Assert.Equal(GameState.Run, run.Controller!.State);
+        Assert.Equal(2, data.Hint);
+
+        var sent = CollectNotices();
+        run.TapUi(hint.SceneObject);
+        Assert.Equal(new[] { HintButton.NoHintAvailable }, sent);
+        Assert.Equal((2, "2"), (data.Hint, hint._hintValue!.Content));
+        Assert.DoesNotContain(run.Pieces, p => p.IsHintShowing);
+    }
+
+    [Fact]
     public void The_level_three_hint_tutorial_pauses_until_the_button_is_pressed_and_runs_once_per_player()
     {
         using var run = new GameRun(record: HudHelp.Player(level: 3, hint: 3, hintTutorial: true));
