@@ -205,6 +205,12 @@ public sealed class RemoteConfigTests
         var rc = RemoteConfig.Instance!;
         Assert.Equal((12, false, 7, 0.6f), (rc.TimePlus, rc.EnableCatMode, rc.ChallengeLevelUnlock, rc.CompleteDistance));
         Assert.Equal("{\"LevelProgression\":[]}", rc.LevelProgression);
+
+        // The start stores the game's own switch again: the next start fetches.
+        Assert.Equal(1, remote.Run.Settings.GetInt(RemoteConfig.EnableRemoteSyncKey, -1));
+        remote.Relaunch();
+        remote.UntilLoaded();
+        Assert.Equal((1, 30), (server.Requests, RemoteConfig.Instance!.TimePlus));
     }
 
     [Fact]
