@@ -4,8 +4,8 @@ using Engine;
 using Engine.Tweening;
 
 /// <summary>
-/// The runner at the right edge of the level: runs off with the prize when the level is won, and when it is lost
-/// runs to the middle, snatches, laughs and opens the lose popup.
+/// The runner at the right edge of the level: runs off the left edge with the prize when the level is won, and
+/// when it is lost runs to the middle, snatches, laughs and opens the lose popup.
 /// </summary>
 public sealed class ManController : Component
 {
@@ -14,6 +14,8 @@ public sealed class ManController : Component
     public const float AttackDuration = 2f;
 
     public float _positionX = WorldView.RunnerX;
+    /// <summary>Where the victory run ends: out of view on the left.</summary>
+    public float _exitX = WorldView.RunnerExitX;
     public SkeletonAnimation? _skeletonAnimation;
     public string _idle = RunnerArt.Idle, _run = RunnerArt.Run, _attack = RunnerArt.Attack, _lose = RunnerArt.Lose;
 
@@ -55,7 +57,7 @@ public sealed class ManController : Component
     private void OnGameVictory(ParameterVictory parameterVictory)
     {
         Play(_run, true);
-        MoveTo(-_positionX, parameterVictory.Duration);
+        MoveTo(_exitX, parameterVictory.Duration);
     }
 
     private void OnGameRevive(Action callback)
