@@ -162,5 +162,15 @@ public sealed class RunnerTests : IDisposable
         Assert.True(_run.Host.RunUntil(() => lose.IsShown, 3f));
         Assert.Equal(4.0, Time.Now - started, 1.5 / 60);
         Assert.Equal(RunnerArt.Lose, Playing);
+
+        // Laughing in the middle of the tray he stands in front of it, and every piece left there in front of him.
+        var runner = (Rig.SortingLayer, Rig.SortingOrder);
+        var board = Runtime.FindComponent<BackgroundGenerate>()!._board!;
+        Assert.True(runner.CompareTo((board.SortingLayer, board.SortingOrder)) > 0, "the tray covers the runner");
+        foreach (var piece in _run.Pieces)
+        {
+            var color = piece._spriteColor!;
+            Assert.True(runner.CompareTo((color.SortingLayer, color.SortingOrder)) < 0, $"the runner covers {piece.Name}");
+        }
     }
 }

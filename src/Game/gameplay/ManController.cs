@@ -56,16 +56,19 @@ public sealed class ManController : Component
 
     private void OnGameVictory(ParameterVictory parameterVictory)
     {
+        // The pieces glide onto the board: the run passes in front of the level.
         Play(_run, true);
         MoveTo(_exitX, parameterVictory.Duration);
     }
 
     private void OnGameRevive(Action callback)
     {
-        Play(_run, true);
+        // The lose scene stays behind the pieces: the ones left in the tray are what the time-up card is about,
+        // and what a revive goes back to.
+        Play(_run, false);
         MoveTo(0f, LoseRunDuration).OnComplete(() =>
         {
-            Play(_attack, true);
+            Play(_attack, false);
             _loseRoutine = StartRoutine(IeLose(callback));
         });
     }
@@ -78,7 +81,7 @@ public sealed class ManController : Component
         _loseRoutine = null;
         callback();
         SoundManager.PlayOnShot(SoundType.Laught);
-        Play(_lose, true);
+        Play(_lose, false);
     }
 
     private Tween MoveTo(float x, float duration)
@@ -88,11 +91,11 @@ public sealed class ManController : Component
         return _move;
     }
 
-    private void Play(string animation, bool moving)
+    private void Play(string animation, bool inFront)
     {
         if (_skeletonAnimation == null) return;
-        _skeletonAnimation.SortingLayer = moving ? WorldOrder.LevelLayer : WorldOrder.SceneryLayer;
-        _skeletonAnimation.SortingOrder = moving ? WorldOrder.RunnerMoving : WorldOrder.RunnerResting;
+        _skeletonAnimation.SortingLayer = inFront ? WorldOrder.LevelLayer : WorldOrder.SceneryLayer;
+        _skeletonAnimation.SortingOrder = inFront ? WorldOrder.RunnerMoving : WorldOrder.RunnerResting;
         _skeletonAnimation.AnimationState.SetAnimation(0, animation, true);
     }
 
