@@ -16,6 +16,15 @@ public sealed class HintTests
         return (hud, hud._hintButton!);
     }
 
+    /// <summary>A returning player's level 4 with its countdown running, the hint button and the record.</summary>
+    private static (GameRun Run, HintButton Hint, PlayerData Data) RunningLevel4(int hints)
+    {
+        var run = new GameRun(record: HudHelp.Player(level: 4, hint: hints));
+        run.PlayFromHome();
+        run.UntilRunning();
+        return (run, Hud().Hint, DataManager.Instance!.DataSaveLoad!.Data);
+    }
+
     [Theory]
     // Level 1 waits for its tutorial's drag; level 2 runs as soon as the HUD starts.
     [InlineData(1, GameState.Start)]
@@ -40,11 +49,8 @@ public sealed class HintTests
     [Fact]
     public void A_stock_of_five_is_spent_one_press_at_a_time_and_the_button_says_why_it_refuses()
     {
-        using var run = new GameRun(record: HudHelp.Player(level: 4, hint: 5));
-        run.PlayFromHome();
-        run.UntilRunning();
-        var (_, hint) = Hud();
-        var data = DataManager.Instance!.DataSaveLoad!.Data;
+        var (run, hint, data) = RunningLevel4(hints: 5);
+        using var _ = run;
         Assert.Equal("5", hint._hintValue!.Content);
         Assert.True(hint.bgValue!.ActiveSelf);
         Assert.False(hint._hintAds!.ActiveSelf);
@@ -98,11 +104,8 @@ public sealed class HintTests
     [Fact]
     public void A_press_when_every_piece_still_to_hint_is_in_place_says_so_and_spends_nothing()
     {
-        using var run = new GameRun(record: HudHelp.Player(level: 4, hint: 3));
-        run.PlayFromHome();
-        run.UntilRunning();
-        var (_, hint) = Hud();
-        var data = DataManager.Instance!.DataSaveLoad!.Data;
+        var (run, hint, data) = RunningLevel4(hints: 3);
+        using var _ = run;
         run.TapUi(hint.SceneObject);
         var hinted = Assert.Single(run.Pieces, p => p.IsHintShowing);
 

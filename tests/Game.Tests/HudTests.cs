@@ -95,8 +95,7 @@ public sealed class HudTests
     public void The_level_name_fits_between_the_pause_button_and_the_coins_shrinking_when_it_is_long(ModeType mode, int level, string name, bool fullSize)
     {
         using var run = new GameRun(record: HudHelp.Player(level: 13));
-        Assert.Equal(SceneType.Home, run.UntilFirstScene());
-        run.Host.RunSeconds(LoadingManager.FirstDuration + 1f);
+        run.UntilHome();
         var hub = DataManager.Instance!;
         DevLevelLaunch.Open(hub, hub.DataSaveLoad!, mode, level);
         run.UntilRunning();

@@ -37,9 +37,8 @@ public sealed class ProgressFlowTests
     [InlineData(ModeType.Classic, 5)]
     public void Replay_from_the_time_up_card_covers_with_the_level_s_own_mode_and_plays_the_same_level_again(ModeType mode, int level)
     {
-        using var run = new GameRun(record: "{\"Level\":9,\"Gold\":10,\"Firebase\":{\"IsHintTutorial\":false}}");
-        Assert.Equal(SceneType.Home, run.UntilFirstScene());
-        run.Host.RunSeconds(LoadingManager.FirstDuration + 1f);
+        using var run = new GameRun(record: HudHelp.Player(level: 9));
+        run.UntilHome();
         var hub = DataManager.Instance!;
         DevLevelLaunch.Open(hub, hub.DataSaveLoad!, mode, level);
         run.UntilRunning();
