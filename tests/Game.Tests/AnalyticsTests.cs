@@ -76,6 +76,29 @@ public sealed class AnalyticsTests
     }
 
     [Fact]
+    public void While_the_service_cannot_write_the_queue_keeps_the_newest_fifty_and_the_failure_is_reported_once()
+    {
+        using var run = new GameRun(boot: false);
+        var sdk = BareService();
+        run.Host.Tick();
+        BringUp(run, sdk);
+        // The events file turns into a folder: every write fails from now on.
+        var events = Path.Combine(run.DataDir, AnalyticsService.EventsFile);
+        File.Delete(events);
+        Directory.CreateDirectory(events);
+        for (var i = 0; i < 200; i++) AnalyticHelper.LogEvent("e" + i);
+        Assert.Equal(AnalyticHelper.QueueLimit, AnalyticHelper.queueData.Count);
+        var crashes = File.ReadAllLines(Path.Combine(run.DataDir, AnalyticsService.CrashesFile));
+        Assert.Single(crashes);
+        Assert.StartsWith("LogEvent:e0: ", JsonDocument.Parse(crashes[0]).RootElement.GetProperty("message").GetString());
+
+        Directory.Delete(events);
+        AnalyticHelper.LogEvent("back");
+        Assert.Equal(Enumerable.Range(150, 50).Select(i => "e" + i).Append("back"), Sent(run).Select(e => e.GetProperty("name").GetString()));
+        Assert.Empty(AnalyticHelper.queueData);
+    }
+
+    [Fact]
     public void An_event_whose_parameters_cannot_be_built_is_reported_as_a_crash_and_not_queued()
     {
         using var run = new GameRun(boot: false);

@@ -213,6 +213,7 @@ public sealed class CatalogueTests
     [InlineData(null, ModeType.Classic, 6)]
     [InlineData("{\"Level\":9,\"SpecialLevel\":2}", ModeType.Classic, 3)]
     [InlineData("{\"Level\":9,\"SpecialLevel\":2}", ModeType.Special, 1)]
+    [InlineData("{\"Level\":9,\"SpecialLevel\":2}", ModeType.Special, 4)]
     public void The_developer_launch_boots_as_usual_then_opens_the_chosen_level(string? record, ModeType mode, int level)
     {
         using var run = new GameRun(record: record);
@@ -225,8 +226,15 @@ public sealed class CatalogueTests
         var store = DataManager.Instance!.DataSaveLoad!;
         var list = mode == ModeType.Special ? store.RemoteSpecialLevels : store.RemoteLevels;
         if (list.Count >= level) Assert.Equal(AssetName(list.GetLevel(level)!.LevelPath), run.Poses!.SceneObject.Name);
-        // The record is the player's own, untouched apart from the special number that picks a special level.
-        if (record != null) Assert.Equal(9, store.Data.Level);
         Assert.Single(Runtime.AllComponents<PoseManager>());
+        if (record == null) return;
+
+        // The record stays the player's own, in memory and as saved, and going home ends the choice.
+        store.OnSave();
+        using (var saved = System.Text.Json.JsonDocument.Parse(run.Settings.GetString("data")))
+            Assert.Equal(2, saved.RootElement.GetProperty("SpecialLevel").GetInt32());
+        Assert.Equal((9, 2), (store.Data.Level, store.Data.SpecialLevel));
+        DataManager.Instance!.LoadScene(SceneType.Home);
+        Assert.Equal(2, GameModes.Get(ModeType.Special).LevelToPlay(store.Data));
     }
 }

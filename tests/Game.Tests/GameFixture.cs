@@ -126,14 +126,20 @@ public sealed class GameRun : IDisposable
         try { Directory.Delete(DataDir, true); } catch (IOException) { }
     }
 
+    /// <summary>For a returning player: runs until home is on screen, the first loading over.</summary>
+    public void UntilHome()
+    {
+        Assert.Equal(SceneType.Home, UntilFirstScene());
+        Host.RunSeconds(LoadingManager.FirstDuration + 1f);
+    }
+
     /// <summary>
     /// For a returning player: waits out the first loading on the home screen, lets the test adjust the catalogue
     /// or the remote values, then presses Play.
     /// </summary>
     public void PlayFromHome(Action? prepare = null)
     {
-        Assert.Equal(SceneType.Home, UntilFirstScene());
-        Host.RunSeconds(LoadingManager.FirstDuration + 1f);
+        UntilHome();
         prepare?.Invoke();
         var play = SceneObject.Find("Play")?.GetComponent<Button>();
         Assert.NotNull(play);

@@ -16,6 +16,15 @@ public sealed class HintTests
         return (hud, hud._hintButton!);
     }
 
+    /// <summary>A returning player's level 4 with its countdown running, the hint button and the record.</summary>
+    private static (GameRun Run, HintButton Hint, PlayerData Data) RunningLevel4(int hints)
+    {
+        var run = new GameRun(record: HudHelp.Player(level: 4, hint: hints));
+        run.PlayFromHome();
+        run.UntilRunning();
+        return (run, Hud().Hint, DataManager.Instance!.DataSaveLoad!.Data);
+    }
+
     [Theory]
     // Level 1 waits for its tutorial's drag; level 2 runs as soon as the HUD starts.
     [InlineData(1, GameState.Start)]
@@ -40,11 +49,8 @@ public sealed class HintTests
     [Fact]
     public void A_stock_of_five_is_spent_one_press_at_a_time_and_the_button_says_why_it_refuses()
     {
-        using var run = new GameRun(record: HudHelp.Player(level: 4, hint: 5));
-        run.PlayFromHome();
-        run.UntilRunning();
-        var (_, hint) = Hud();
-        var data = DataManager.Instance!.DataSaveLoad!.Data;
+        var (run, hint, data) = RunningLevel4(hints: 5);
+        using var _ = run;
         Assert.Equal("5", hint._hintValue!.Content);
         Assert.True(hint.bgValue!.ActiveSelf);
         Assert.False(hint._hintAds!.ActiveSelf);
@@ -93,6 +99,27 @@ public sealed class HintTests
         Assert.DoesNotContain(run.Pieces, p => p.IsHintShowing);
         var popup = CheckInternetAds.Instance!.Popup;
         Assert.Equal(notice, popup is { IsShown: true } ? popup.Content : null);
+    }
+
+    [Fact]
+    public void A_press_when_every_piece_still_to_hint_is_in_place_says_so_and_spends_nothing()
+    {
+        var (run, hint, data) = RunningLevel4(hints: 3);
+        using var _ = run;
+        run.TapUi(hint.SceneObject);
+        var hinted = Assert.Single(run.Pieces, p => p.IsHintShowing);
+
+        // The hinted piece turned into its pose (which ends its hint) but left off its slot; every other piece placed.
+        run.TapIntoPose(hinted);
+        foreach (var piece in run.Pieces.Where(p => p != hinted && !p.IsKinematic)) run.Solve(piece);
+        Assert.Equal(GameState.Run, run.Controller!.State);
+        Assert.Equal(2, data.Hint);
+
+        var sent = CollectNotices();
+        run.TapUi(hint.SceneObject);
+        Assert.Equal(new[] { HintButton.NoHintAvailable }, sent);
+        Assert.Equal((2, "2"), (data.Hint, hint._hintValue!.Content));
+        Assert.DoesNotContain(run.Pieces, p => p.IsHintShowing);
     }
 
     [Fact]

@@ -87,6 +87,37 @@ public sealed class HudTests
         Assert.Equal((120, 3), (victory.Gold, victory.Star));
     }
 
+    [Theory]
+    [InlineData(ModeType.Classic, 13, "Level 13", true)]
+    [InlineData(ModeType.Special, 10, "Special Level 10", false)]
+    // Past the end of the list the HUD numbers the level itself.
+    [InlineData(ModeType.Special, 123, "Special Level 123", false)]
+    public void The_level_name_fits_between_the_pause_button_and_the_coins_shrinking_when_it_is_long(ModeType mode, int level, string name, bool fullSize)
+    {
+        using var run = new GameRun(record: HudHelp.Player(level: 13));
+        run.UntilHome();
+        var hub = DataManager.Instance!;
+        DevLevelLaunch.Open(hub, hub.DataSaveLoad!, mode, level);
+        run.UntilRunning();
+        var hud = Runtime.FindComponent<PopupInGame>()!;
+        var label = hud._textLevel!;
+        Assert.Equal(name, label.Content);
+        Assert.Equal(fullSize, label.FontSize == PopupInGame.LevelNameSize);
+
+        var (left, right) = Span(label.RectTransform);
+        Assert.True(label.PreferredSize.X <= right - left, $"'{name}' needs {label.PreferredSize.X} of {right - left}");
+        Assert.True(left > Span(hud._buttonPause!.SceneObject.RectTransform!).Right, "the name's room runs under the pause button");
+        var coin = hud._goldBar!.Transform.Find("Coin")!.SceneObject.RectTransform!;
+        Assert.True(right < Span(coin).Left, $"the name's room runs under the coin counter ({right} past {Span(coin).Left})");
+    }
+
+    /// <summary>Left and right edge of a UI box in the canvas.</summary>
+    private static (float Left, float Right) Span(RectTransform rt)
+    {
+        var r = rt.LocalRect;
+        return (rt.TransformPoint(new System.Numerics.Vector3(r.X, r.Y, 0)).X, rt.TransformPoint(new System.Numerics.Vector3(r.Right, r.Y, 0)).X);
+    }
+
     [Fact]
     public void Each_hint_message_restarts_the_notice_so_the_last_one_stays_its_full_time()
     {

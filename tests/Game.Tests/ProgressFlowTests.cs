@@ -31,6 +31,31 @@ public sealed class ProgressFlowTests
         Assert.True(run.Host.RunUntil(() => DataManager.Instance!.CurrentScene == next && SceneManager.ActiveScene?.Index == (int)next, 3f));
     }
 
+    [Theory]
+    [InlineData(ModeType.Cat, 2)]
+    [InlineData(ModeType.ChallengeHard, 3)]
+    [InlineData(ModeType.Classic, 5)]
+    public void Replay_from_the_time_up_card_covers_with_the_level_s_own_mode_and_plays_the_same_level_again(ModeType mode, int level)
+    {
+        using var run = new GameRun(record: HudHelp.Player(level: 9));
+        run.UntilHome();
+        var hub = DataManager.Instance!;
+        DevLevelLaunch.Open(hub, hub.DataSaveLoad!, mode, level);
+        run.UntilRunning();
+        var lose = Runtime.FindComponent<PopupLose>(includeInactive: true)!;
+        run.Controller!.TimeReduce(100000);
+        Assert.True(run.Host.RunUntil(() => lose.IsShown, 8f), "no time-up card");
+
+        var covers = new List<ModeType>();
+        DataManager.OnShowLoading += (m, _) => covers.Add(m);
+        Press("Replay");
+        Assert.Equal(new[] { mode }, covers);
+        Assert.Same(ShellArt.Backdrop(mode, level), LoadingManager.Instance!._background!.Sprite);
+        run.Host.Tick(2);
+        run.UntilRunning();
+        Assert.Equal((mode, level), (DataManager.CurrentMode, DataManager.LevelPick));
+    }
+
     private static void Press(string button)
     {
         var found = SceneObject.Find(button)?.GetComponent<Button>();

@@ -154,6 +154,35 @@ public sealed class RemoteConfigTests
         Assert.Equal((30, 4), (RemoteConfig.Instance!.TimePlus, RemoteConfig.Instance.ChallengeLevelUnlock));
     }
 
+    [Theory]
+    [InlineData("{\"ClassicModeLevels\":\"{ broken\"}", null, false)]
+    [InlineData("{\"ClassicModeLevels\":{\"ClassicModeLevels\":[]}}", null, false)]
+    [InlineData("{\"ClassicModeLevels\":{\"ClassicModeLevels\":[{\"LevelPath\":\"Levels/Classic/Level_404\"},{\"LevelPath\":\"../Remote/RemoteDefaults\"}]}}", null, false)]
+    [InlineData("{\"ClassicSettings\":{\"ModeLevels\":\"{ broken\"}}", null, false)]
+    // A copy stored by an older version, before lists were checked.
+    [InlineData("{}", "{ broken", false)]
+    [InlineData("{\"ClassicModeLevels\":{\"ClassicModeLevels\":[{\"LevelPath\":\"Levels/Classic/Level_404\"},{\"LevelPath\":\"Levels/Classic/Level_02\",\"PlayTime\":50}]}}", null, true)]
+    public void A_level_list_that_names_no_level_that_loads_is_refused_and_a_new_player_still_plays_level_1(string doc, string? stored, bool taken)
+    {
+        using var server = new LoopbackServer((200, doc));
+        using var remote = new RemoteRun(server.Url, run =>
+        {
+            if (stored == null) return;
+            run.Settings.SetString("rc_ClassicModeLevels", stored);
+            run.Settings.Save();
+        });
+        remote.UntilLoaded();
+
+        var shipped = RemoteConfig.LoadDefaults().ClassicModeLevels;
+        var rc = RemoteConfig.Instance!;
+        Assert.Equal(taken ? 0 : 1, remote.LinesWith("[RemoteConfig] - Refused ClassicModeLevels").Length);
+        Assert.Equal(taken, rc.ClassicModeLevels != shipped);
+        using (var disk = new SettingsStore(remote.Run.SettingsPath))
+            Assert.Equal(rc.ClassicModeLevels, disk.GetString("rc_ClassicModeLevels", shipped));
+        Assert.True(remote.Run.Host.RunUntil(() => remote.Run.Poses != null, 5f), "the new player got no level to play");
+        Assert.Equal(SceneType.Gameplay, (SceneType)SceneManager.ActiveScene!.Index);
+    }
+
     [Fact]
     public void With_sync_switched_off_nothing_is_fetched_and_the_local_file_overrides_what_it_names()
     {
@@ -176,6 +205,12 @@ public sealed class RemoteConfigTests
         var rc = RemoteConfig.Instance!;
         Assert.Equal((12, false, 7, 0.6f), (rc.TimePlus, rc.EnableCatMode, rc.ChallengeLevelUnlock, rc.CompleteDistance));
         Assert.Equal("{\"LevelProgression\":[]}", rc.LevelProgression);
+
+        // The start stores the game's own switch again: the next start fetches.
+        Assert.Equal(1, remote.Run.Settings.GetInt(RemoteConfig.EnableRemoteSyncKey, -1));
+        remote.Relaunch();
+        remote.UntilLoaded();
+        Assert.Equal((1, 30), (server.Requests, RemoteConfig.Instance!.TimePlus));
     }
 
     [Fact]

@@ -68,6 +68,9 @@ public sealed class TutorialTests : IDisposable
             Assert.True(tap.ActiveInHierarchy);
             Assert.True(Near(pieces[0].Transform.Position, tap.Transform.Position), "the tap hand is not on the first piece");
         }
+        // The piece the hand points at must teach a change of pose: it has another pose and starts in the wrong one.
+        Assert.True(pieces[0]._poseSprites.Length >= 2, $"{pieces[0].Name}, under the tap hand, has a single pose");
+        Assert.NotEqual(pieces[0].TargetData.Id, pieces[0].PoseIndex);
 
         // Every press in the tap step is a tap: the piece stays put and turns to its next pose.
         CharacterPose? posed = null;

@@ -111,7 +111,7 @@ public static partial class Levels
         return new LevelBuilder("Waving Kid")
             .Fixed("body", body)
             .Fixed("head", head, 2)
-            .Piece("armL", 0, armDown)
+            .Piece("armL", 0, armDown, Mirror(wave))
             .Piece("armR", 0, wave, Mirror(armDown))
             .Piece("hat", 0, hatOn, hatUpsideDown)
             .Build();

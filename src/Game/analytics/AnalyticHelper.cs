@@ -18,33 +18,52 @@ public sealed class AnalyticHelper : FastSingleton<AnalyticHelper>
     private const string _levelPrefix = "new_lvup";
 
     internal static readonly List<(string Name, AnalyticsParameter[] Parameters)> queueData = new();
+    // The service's writes fail and that has been reported: one report for a run of failures, not one per event.
+    private static bool _sendFailing;
 
     // A new host starts with nothing waiting to be sent.
-    static AnalyticHelper() => Statics.OnReset(queueData.Clear);
+    static AnalyticHelper() => Statics.OnReset(() =>
+    {
+        queueData.Clear();
+        _sendFailing = false;
+    });
 
     public static void LogEvent(string eventName, Dictionary<string, object>? param = null)
     {
+        var ready = FirebaseSDK.Status == FirebaseSDK.FirebaseStatus.Ready;
         try
         {
-            var ready = FirebaseSDK.Status == FirebaseSDK.FirebaseStatus.Ready;
             // A full queue drops new events only while they could not leave anyway.
             if (queueData.Count < QueueLimit || ready)
                 queueData.Add((eventName, BuildParameters(param)));
-            LogUtils.LogWarning(LogTag, string.Format(CultureInfo.InvariantCulture, "Ready: {0}", ready));
-            if (!ready) return;
+        }
+        catch (Exception e)
+        {
+            CustomException.Fire("LogEvent:" + eventName, e.ToString());
+            return;
+        }
+        LogUtils.LogWarning(LogTag, string.Format(CultureInfo.InvariantCulture, "Ready: {0}", ready));
+        if (!ready) return;
 
+        try
+        {
             // Sent events leave the queue one by one, so an error part-way sends none of them twice.
             while (queueData.Count > 0)
             {
                 var (name, parameters) = queueData[0];
                 AnalyticsService.LogEvent(name, parameters);
                 queueData.RemoveAt(0);
+                _sendFailing = false;
                 foreach (var p in parameters)
                     LogUtils.LogWarning(LogTag, string.Format(CultureInfo.InvariantCulture, "{0}: {1}", name, p));
             }
         }
         catch (Exception e)
         {
+            // The service is up but cannot write: keep the newest events, within the cap.
+            if (queueData.Count > QueueLimit) queueData.RemoveRange(0, queueData.Count - QueueLimit);
+            if (_sendFailing) return;
+            _sendFailing = true;
             CustomException.Fire("LogEvent:" + eventName, e.ToString());
         }
     }

@@ -49,7 +49,7 @@ public sealed class GameMode
 
     /// <summary>The number of the level to place, before the past-the-end rule.</summary>
     public int LevelToPlay(PlayerData? data) =>
-        PlaysProgress && Progress is { } p ? (data == null ? 1 : p.Get(data)) : DataManager.LevelPick;
+        PlaysProgress && Progress is { } p ? DevLevelLaunch.ChosenLevel(Type) ?? (data == null ? 1 : p.Get(data)) : DataManager.LevelPick;
 
     /// <summary>A record field holding a level number.</summary>
     public sealed record Counter(Func<PlayerData, int> Get, Action<PlayerData, int> Set);

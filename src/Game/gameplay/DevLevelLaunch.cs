@@ -12,6 +12,15 @@ public sealed class DevLevelLaunch : Component
     public int Level = 1;
     private bool _done;
 
+    // The level chosen for a mode that places the record's progress (special levels). It is played in the
+    // progress's stead while the player stays in that mode's levels, so the record is never changed for it.
+    private static (ModeType Mode, int Level)? _chosen;
+
+    static DevLevelLaunch() => Statics.OnReset(() => _chosen = null);
+
+    /// <summary>The level a launch chose for the mode, to place instead of the record's progress; null when none.</summary>
+    public static int? ChosenLevel(ModeType mode) => _chosen is { } c && c.Mode == mode ? c.Level : null;
+
     public static readonly IReadOnlyDictionary<string, ModeType> ModeNames =
         GameModes.All.ToDictionary(m => m.LaunchName, m => m.Type, StringComparer.OrdinalIgnoreCase);
 
@@ -73,10 +82,19 @@ public sealed class DevLevelLaunch : Component
     {
         DataManager.CurrentMode = type;
         DataManager.LevelPick = level;
-        // A mode played by the record's progress (special levels) is pointed there, not by the level number.
         var mode = GameModes.Get(type);
-        if (mode.PlaysProgress) mode.Progress?.Set(store.Data, level);
+        _chosen = mode.PlaysProgress ? (type, level) : null;
         Log.Info($"[{LogTag}] - Opening {type} level {level}");
         hub.LoadScene(SceneType.Gameplay, type, false, isFirst);
+        DataManager.OnShowLoading -= OnShowLoading;
+        if (_chosen != null) DataManager.OnShowLoading += OnShowLoading;
+    }
+
+    // A replay keeps the choice; any other scene (home, another mode) ends it.
+    private static void OnShowLoading(ModeType mode, bool isFirst)
+    {
+        if (DataManager.Instance?.CurrentScene == SceneType.Gameplay && _chosen?.Mode == mode) return;
+        _chosen = null;
+        DataManager.OnShowLoading -= OnShowLoading;
     }
 }

@@ -28,6 +28,7 @@ public sealed class HintButton : Component
     public Button? _buttonClick;
 
     private PlayerData? _playerData;
+    private PoseManager? _poseManager;
     private bool _isNoAds;
     private bool _isHint;
     private bool _isHintMax;
@@ -38,10 +39,16 @@ public sealed class HintButton : Component
     public bool IsGlass => _isGlass;
     public bool IsHintShowing => _isHint;
 
-    protected override void Awake() => _buttonClick ??= GetComponent<Button>();
+    protected override void Awake()
+    {
+        _buttonClick ??= GetComponent<Button>();
+        // The level is laid out before the HUD starts, so listen from the start.
+        GameController.GetPoseManager += OnGetPoseManager;
+    }
 
     protected override void OnDestroy()
     {
+        GameController.GetPoseManager -= OnGetPoseManager;
         GameController.GameHideHint -= OnGameHideHint;
         GameController.GameMaxHint -= OnGameMaxHint;
     }
@@ -121,6 +128,12 @@ public sealed class HintButton : Component
             GameController.RaiseGameHintNoti(HintIsShowing);
             return;
         }
+        // Every piece still to hint may be in place already: such a press would spend a hint and show nothing.
+        if (_poseManager is { HasHintLeft: false })
+        {
+            GameController.RaiseGameHintNoti(NoHintAvailable);
+            return;
+        }
         SoundManager.PlayOnShot(SoundType.Click);
         if (_playerData != null && _playerData.Hint > 0)
         {
@@ -155,6 +168,8 @@ public sealed class HintButton : Component
         var names = EventFirebase.GetDataMode(DataManager.CurrentMode);
         EventFirebase.HintSuccess(names.HintSuccessEvent, DataManager.LevelPick);
     }
+
+    private void OnGetPoseManager(PoseManager poseManager) => _poseManager = poseManager;
 
     private void OnGameHideHint() => _isHint = false;
 

@@ -4,8 +4,8 @@ using Engine;
 using Engine.Tweening;
 
 /// <summary>
-/// The runner at the right edge of the level: runs off with the prize when the level is won, and when it is lost
-/// runs to the middle, snatches, laughs and opens the lose popup.
+/// The runner at the right edge of the level: runs off the left edge with the prize when the level is won, and
+/// when it is lost runs to the middle, snatches, laughs and opens the lose popup.
 /// </summary>
 public sealed class ManController : Component
 {
@@ -14,6 +14,8 @@ public sealed class ManController : Component
     public const float AttackDuration = 2f;
 
     public float _positionX = WorldView.RunnerX;
+    /// <summary>Where the victory run ends: out of view on the left.</summary>
+    public float _exitX = WorldView.RunnerExitX;
     public SkeletonAnimation? _skeletonAnimation;
     public string _idle = RunnerArt.Idle, _run = RunnerArt.Run, _attack = RunnerArt.Attack, _lose = RunnerArt.Lose;
 
@@ -54,16 +56,19 @@ public sealed class ManController : Component
 
     private void OnGameVictory(ParameterVictory parameterVictory)
     {
+        // The pieces glide onto the board: the run passes in front of the level.
         Play(_run, true);
-        MoveTo(-_positionX, parameterVictory.Duration);
+        MoveTo(_exitX, parameterVictory.Duration);
     }
 
     private void OnGameRevive(Action callback)
     {
-        Play(_run, true);
+        // The lose scene stays behind the pieces: the ones left in the tray are what the time-up card is about,
+        // and what a revive goes back to.
+        Play(_run, false);
         MoveTo(0f, LoseRunDuration).OnComplete(() =>
         {
-            Play(_attack, true);
+            Play(_attack, false);
             SoundManager.PlayOnShot(SoundType.Hit1);
             _loseRoutine = StartRoutine(IeLose(callback));
         });
@@ -78,7 +83,7 @@ public sealed class ManController : Component
         _loseRoutine = null;
         callback();
         SoundManager.PlayOnShot(SoundType.Laught);
-        Play(_lose, true);
+        Play(_lose, false);
     }
 
     private Tween MoveTo(float x, float duration)
@@ -88,11 +93,11 @@ public sealed class ManController : Component
         return _move;
     }
 
-    private void Play(string animation, bool moving)
+    private void Play(string animation, bool inFront)
     {
         if (_skeletonAnimation == null) return;
-        _skeletonAnimation.SortingLayer = moving ? WorldOrder.LevelLayer : WorldOrder.SceneryLayer;
-        _skeletonAnimation.SortingOrder = moving ? WorldOrder.RunnerMoving : WorldOrder.RunnerResting;
+        _skeletonAnimation.SortingLayer = inFront ? WorldOrder.LevelLayer : WorldOrder.SceneryLayer;
+        _skeletonAnimation.SortingOrder = inFront ? WorldOrder.RunnerMoving : WorldOrder.RunnerResting;
         _skeletonAnimation.AnimationState.SetAnimation(0, animation, true);
     }
 

@@ -59,7 +59,7 @@ public sealed class PopupInGame : Component
             return;
         }
         _goldBar?.UpdateGold(data.Gold);
-        if (_textLevel != null) _textLevel.Content = LevelName(data);
+        SetLevelName(LevelName(data));
         _hintButton?.OnStart();
         _timeLevelProgress?.OnGameStart(timer);
         _buttonPause?.SceneObject.SetActive(!FirstLevels.Contains(data.Level));
@@ -69,6 +69,20 @@ public sealed class PopupInGame : Component
     {
         SoundManager.PlayOnShot(SoundType.Click);
         GameController.RaiseGamePause();
+    }
+
+    /// <summary>The name at its full size, or smaller until it fits between the pause button and the coins.</summary>
+    private void SetLevelName(string name)
+    {
+        if (_textLevel == null) return;
+        _textLevel.Content = name;
+        _textLevel.FontSize = LevelNameSize;
+        var room = _textLevel.RectTransform.LocalRect.Width - 2f * _textLevel.OutlineWidth;
+        var need = _textLevel.PreferredSize.X;
+        if (need <= room) return;
+        _textLevel.FontSize = MathF.Floor(LevelNameSize * room / need);
+        // A font's width does not quite follow its size: step down until it really fits.
+        while (_textLevel.FontSize > MinLevelNameSize && _textLevel.PreferredSize.X > room) _textLevel.FontSize--;
     }
 
     private static string LevelName(PlayerData data)
@@ -115,6 +129,12 @@ public sealed class PopupInGame : Component
 
     // ---- layout ------------------------------------------------------------------------------------------------
 
+    public const float LevelNameSize = 62f;
+    public const float MinLevelNameSize = 24f;
+    /// <summary>The level name's box, a little left of the middle: clear of the pause button and of the coin that
+    /// juts out of the coin counter's left end.</summary>
+    public static readonly Vector2 LevelNameBox = new(470, 100);
+    public static readonly Vector2 LevelNameAt = new(-40, -30);
     public const float BarWidth = 820f;
     public const float BarHeight = 58f;
     /// <summary>Canvas pixels per unit of the clock rig: the icon comes out about 130 px across.</summary>
@@ -136,7 +156,7 @@ public sealed class PopupInGame : Component
         var pause = UiKit.Panel(panel.Transform, "ButtonPause", top, new Vector2(-446, -28), new Vector2(118, 112), "coral", 36f, "cherry");
         ShellArt.Picture(pause.Transform, "Icon", HudArt.PauseIcon(), new Vector2(0, 6), HudArt.PixelsPerUnit, centre).RaycastTarget = false;
         hud._buttonPause = pause.SceneObject.AddComponent<Button>();
-        hud._textLevel = UiKit.Label(panel.Transform, "LevelName", "", 62, Color.White, top, new Vector2(-20, -30), new Vector2(520, 100));
+        hud._textLevel = UiKit.Label(panel.Transform, "LevelName", "", LevelNameSize, Color.White, top, LevelNameAt, LevelNameBox);
         hud._goldBar = GoldBar.Create(panel.Transform, top, new Vector2(372, -84), new Vector2(250, 88));
 
         // Second row: the time bar with its stars, the clock at its end.

@@ -146,6 +146,17 @@ public sealed class PoseManager : Component
         });
     }
 
+    /// <summary>Some piece the hints have not passed yet is still out of place, so a hint would show something.</summary>
+    public bool HasHintLeft
+    {
+        get
+        {
+            for (var i = _indexHint; i < _poseList.Count; i++)
+                if (!_poseList[i].IsComplete) return true;
+            return false;
+        }
+    }
+
     private void OnGameHint()
     {
         while (_indexHint < _poseList.Count && _poseList[_indexHint].IsComplete) Advance();

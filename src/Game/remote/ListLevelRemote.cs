@@ -41,6 +41,14 @@ public sealed class ListLevelRemote
     /// <summary>True when the level number lies past the end of the list.</summary>
     public bool CheckLevelMax(int value) => value > ClassicModeLevels.Count;
 
+    /// <summary>Some entry names a level that loads, so the mode has something to play.</summary>
+    public bool HasLoadableEntry()
+    {
+        foreach (var e in ClassicModeLevels)
+            if (LevelFactory.IsLevelPath(e.LevelPath) && LevelFactory.LoadAsset(e.LevelPath) != null) return true;
+        return false;
+    }
+
     /// <summary>Parses a list from its JSON text; an empty or broken text gives an empty list (logged).</summary>
     public static ListLevelRemote Parse(string? json, string what)
     {

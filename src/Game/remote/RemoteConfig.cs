@@ -220,12 +220,15 @@ public sealed partial class RemoteConfig : FastSingleton<RemoteConfig>
                     LogUtils.LogWarning(LogTag, "Key " + key + " from Firebase not found in class RemoteConfig" + "!");
                     continue;
                 }
-                var old = TextOf(field);
-                if (!SetFromValue(field, value))
+                if (CodecOf(field) is not { } codec)
                 {
                     LogUtils.LogError(LogTag, string.Format("[MergeAllKeys] cannot process type {0}", field.FieldType));
                     continue;
                 }
+                var old = TextOf(field);
+                var next = codec.FromValue(value, field.GetValue(this));
+                if (Refused(field, next)) continue;
+                field.SetValue(this, next);
                 var now = TextOf(field);
                 if (now != old) LogUtils.Log(LogTag, string.Format("{0}: Remote Value Updated: {1}-->{2}", key, Short(old), Short(now)));
             }
@@ -267,7 +270,9 @@ public sealed partial class RemoteConfig : FastSingleton<RemoteConfig>
                     continue;
                 }
                 var old = TextOf(field);
-                field.SetValue(this, codec.FromMember(v, text, field.GetValue(this)));
+                var next = codec.FromMember(v, text, field.GetValue(this));
+                if (Refused(field, next)) continue;
+                field.SetValue(this, next);
                 var now = TextOf(field);
                 if (now != old) LogUtils.Log(LogTag, string.Format("{0}{1}: Remote Value Updated: {2}-->{3}", pre, k, Short(old), Short(now)));
             }
@@ -278,13 +283,32 @@ public sealed partial class RemoteConfig : FastSingleton<RemoteConfig>
         }
     }
 
+    private static readonly HashSet<string> LevelListKeys = GameModes.All.Select(m => m.RemoteKey).ToHashSet();
+
+    /// <summary>
+    /// A level list that names no level that loads is refused, and the list the store has stays: kept, it would
+    /// send every new player home with nothing to play, on this run and every offline run after it.
+    /// </summary>
+    private static bool Refused(FieldInfo field, object? value)
+    {
+        if (!LevelListKeys.Contains(field.Name) || ListLevelRemote.Parse(value as string, field.Name).HasLoadableEntry()) return false;
+        LogUtils.LogError(LogTag, "Refused " + field.Name + ": it names no level that loads; the list the game has stays");
+        return true;
+    }
+
     // ---- the device copy ----
 
     private void LoadFromPrefs()
     {
         foreach (var field in Fields)
         {
-            if (CodecOf(field) is { } codec) field.SetValue(this, codec.Load(prefix + field.Name, field.GetValue(this)));
+            if (CodecOf(field) is { } codec)
+            {
+                var now = field.GetValue(this);
+                var stored = codec.Load(prefix + field.Name, now);
+                // A copy stored before lists were checked may be one that leaves nothing to play.
+                if (Equals(stored, now) || !Refused(field, stored)) field.SetValue(this, stored);
+            }
             else LogUtils.LogError(LogTag, string.Format("[LoadFromPrefs] cannot process type {0}", field.FieldType));
         }
     }

@@ -9,7 +9,7 @@ public sealed class PopupLose : CardPopup
     private void OnReplay()
     {
         SoundManager.PlayOnShot(SoundType.Click);
-        DataManager.Instance?.LoadScene(SceneType.Gameplay, ModeType.Classic);
+        DataManager.Instance?.LoadScene(SceneType.Gameplay, DataManager.CurrentMode);
     }
 
     public static PopupLose Create(Transform canvas)

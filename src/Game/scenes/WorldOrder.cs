@@ -1,7 +1,7 @@
 /// <summary>
 /// Sorting layers and orders of the pictures in the world. The scenery has a layer of its own under the level; in
-/// the level's layer a piece's pictures stack slot, outline, colour, held colour, hint, with the running runner, the
-/// win's confetti and the tutorial hands above every piece.
+/// the level's layer a piece's pictures stack slot, outline, colour, held colour, hint, with the runner's victory run,
+/// the win's confetti and the tutorial hands above every piece.
 /// </summary>
 public static class WorldOrder
 {
@@ -12,7 +12,8 @@ public static class WorldOrder
     public const int Background = -40;
     public const int Board = -20;
     public const int Foreground = -10;
-    /// <summary>Waiting at rest the runner stands in the scenery, behind the pieces.</summary>
+    /// <summary>The runner in the scenery, in front of the tray and behind the pieces: waiting at rest, and in his
+    /// lose scene, so the pieces left in the tray stay in view under the time-up card.</summary>
     public const int RunnerResting = Foreground + 5;
 
     // On the level's layer.
@@ -27,7 +28,7 @@ public static class WorldOrder
     public const int PieceHeld = 4;
     /// <summary>The faint picture a hint shows on the slot, over a piece held above it.</summary>
     public const int Hint = 5;
-    /// <summary>On the move the runner passes in front of the pieces.</summary>
+    /// <summary>On his victory run the runner passes in front of the level; its pieces are on the board by then.</summary>
     public const int RunnerMoving = 300;
     /// <summary>The confetti of a win: over the pieces and the running runner.</summary>
     public const int Confetti = 400;

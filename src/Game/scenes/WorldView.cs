@@ -10,8 +10,12 @@ public static class WorldView
     public const float HalfHeight = 25f;
     /// <summary>Half the visible width on the reference screen.</summary>
     public const float HalfWidth = HalfHeight * Canvas.ReferenceWidth / Canvas.ReferenceHeight;
-    /// <summary>The runner rests this far right of the middle, the last whole unit inside the edge, and runs as far left.</summary>
-    public const float RunnerX = (int)HalfWidth;
+    /// <summary>The runner rests this far right of the middle. His sack and cap reach about 0.3 further right, so
+    /// this keeps all of him inside the edge.</summary>
+    public const float RunnerX = 13.5f;
+    /// <summary>The victory run ends this far left of the middle: running, he reaches about 1.1 right of this
+    /// point, so there all of him is past the left edge.</summary>
+    public const float RunnerExitX = -(HalfWidth + 1.5f);
     /// <summary>Reference canvas pixels per world unit.</summary>
     public const float CanvasPixelsPerUnit = Canvas.ReferenceHeight / (2f * HalfHeight);
 }

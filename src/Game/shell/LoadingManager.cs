@@ -160,6 +160,8 @@ public sealed class LoadingManager : Component
         manager._background.RaycastTarget = false;
 
         manager._logo = ShellArt.Logo(cover.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 380));
+        // Hidden until a loading shows it: the first one only later, so it must not show from the boot until then.
+        manager._logo.SetActive(false);
         UiKit.Label(cover.Transform, "Loading", "Loading...", 64, Color.White, new Vector2(0.5f, 0.5f), new Vector2(0, -560), new Vector2(800, 100));
         manager._sliderLoading = LoadingBar.Create(cover.Transform, new Vector2(0, -670), new Vector2(800, 84));
         return manager;
