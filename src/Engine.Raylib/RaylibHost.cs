@@ -30,6 +30,7 @@ public static unsafe class RaylibHost
     public static int UploadedTextures => _renderer?.TextureCount ?? 0;
     private static readonly List<Key> KeysThisFrame = new();
     private static bool _hadKeys;
+    private static bool _sampledDown;
 
     /// <summary>Opens the window, calls <paramref name="boot"/> (which registers scenes and loads the first), and
     /// runs until the window closes, the game asks to quit, or the process is told to stop.</summary>
@@ -82,9 +83,12 @@ public static unsafe class RaylibHost
             catch (PlatformNotSupportedException) { }
         }
 
+        _sampledDown = false;
+        ButtonEvents.Install();
         loop.Boot(boot);
         loop.Run(GetFrameTime, () => _signalled || WindowShouldClose() || IsLast());
 
+        ButtonEvents.Uninstall();
         foreach (var s in signals) s.Dispose();
         Clipboard.SetTextHook = null;
         Audio.Backend = null;
@@ -168,19 +172,31 @@ public static unsafe class RaylibHost
 
     private static void FeedInput(RectF view)
     {
-        Vector2 pos;
-        bool down;
-        if (GetTouchPointCount() > 0)
+        var offset = new Vector2(view.X, view.Y);
+        var pos = GetMousePosition();
+        if (ButtonEvents.Installed)
         {
-            pos = GetTouchPosition(0);
-            down = true;
+            while (ButtonEvents.TryTake(out var down, out var at))
+                if (down) Input.Press(at - offset);
+                else Input.Release(at - offset);
         }
         else
         {
-            pos = GetMousePosition();
-            down = IsMouseButtonDown(MouseButton.Left);
+            // Only the state at this poll is known here: a click that began and ended since the last one is lost.
+            var down = IsMouseButtonDown(MouseButton.Left);
+            if (GetTouchPointCount() > 0)
+            {
+                pos = GetTouchPosition(0);
+                down = true;
+            }
+            if (down != _sampledDown)
+            {
+                if (down) Input.Press(pos - offset);
+                else Input.Release(pos - offset);
+                _sampledDown = down;
+            }
         }
-        Input.Feed(new Vector2(pos.X - view.X, pos.Y - view.Y), down, GetMouseWheelMove());
+        Input.Feed(pos - offset, GetMouseWheelMove());
 
         // The queue keeps presses that were released again within the frame; IsKeyPressed would miss those.
         KeysThisFrame.Clear();
