@@ -33,4 +33,82 @@ public sealed class TouchTests : IDisposable
         Host.Tick(3);
         Assert.Equal((seen[^1] + 2) % 3, piece.PoseIndex);
     }
+
+    [Theory]
+    [InlineData(2f, true)]
+    [InlineData(6f, true)]
+    [InlineData(20f, false)]
+    public void A_press_that_strays_less_than_the_slop_is_a_tap_and_a_drag_keeps_the_offset_to_the_pointer(float pixels, bool tap)
+    {
+        var (_, poses) = LevelFixtures.Bare(LevelFixtures.Row(3));
+        _run.UntilRunning();
+        var piece = poses._poseList[1];
+        var (pose, at) = (piece.PoseIndex, piece.Transform.Position);
+        var from = HeadlessHost.ToScreen(GameRun.Grip(piece));
+        Host.PointerDown(from);
+        Host.Tick();
+        for (var i = 1; i <= 4; i++)
+        {
+            Host.PointerMove(from + new Vector2(pixels * i / 4f, 0));
+            Host.Tick();
+        }
+        Host.PointerUp();
+        Host.Tick();
+        Assert.Equal(tap, piece.PoseIndex != pose);
+        var moved = (piece.Transform.Position.X - at.X) * Camera.Main!.PixelsPerUnit;
+        Assert.Equal(tap ? 0f : pixels, moved, 0.01f);
+    }
+
+    [Theory]
+    [InlineData(1, 0)]
+    [InlineData(-1, 0)]
+    [InlineData(0, 1)]
+    [InlineData(0, -1)]
+    public void A_piece_pulled_far_off_the_view_and_let_go_there_stays_on_the_table_and_can_be_picked_up(int dx, int dy)
+    {
+        var (_, poses) = LevelFixtures.Bare(LevelFixtures.Row(3));
+        _run.UntilRunning();
+        var piece = poses._poseList[1];
+        var grip = GameRun.Grip(piece);
+        var offset = grip - piece.Transform.Position;
+        Host.PointerDown(HeadlessHost.ToScreen(grip));
+        Host.Tick();
+        // Well past the edge, then let go out there.
+        var far = HeadlessHost.ToScreen(grip) + new Vector2(dx, -dy) * 4000f;
+        for (var i = 1; i <= 10; i++)
+        {
+            Host.PointerMove(Vector2.Lerp(HeadlessHost.ToScreen(grip), far, i / 10f));
+            Host.Tick();
+        }
+        Host.PointerUp();
+        Host.Tick();
+
+        var cam = Camera.Main!;
+        var held = piece.Transform.Position + offset;
+        Assert.InRange(MathF.Abs(held.X), 0f, cam.HalfWidth - TouchController.EdgeMargin + 1e-3f);
+        Assert.InRange(MathF.Abs(held.Y), 0f, cam.OrthographicSize - TouchController.EdgeMargin + 1e-3f);
+        // Pulled to the edge it went: the piece followed the pointer as far as the table allows.
+        var edge = (dx != 0 ? cam.HalfWidth : cam.OrthographicSize) - TouchController.EdgeMargin;
+        Assert.True(dx * held.X + dy * held.Y > edge - 7.5f, $"stopped early at {held}");
+        Assert.False(EventSystem.IsPointerOverUi(HeadlessHost.ToScreen(held)), "the grabbed point ended under the interface");
+        var pose = piece.PoseIndex;
+        Host.QuickClick(HeadlessHost.ToScreen(held));
+        Assert.NotEqual(pose, piece.PoseIndex);
+    }
+
+    [Fact]
+    public void A_press_just_off_a_thin_piece_takes_it()
+    {
+        var (_, poses) = LevelFixtures.Bare(LevelFixtures.Row(3));
+        _run.UntilRunning();
+        var piece = poses._poseList[1];
+        var c = piece.GetComponent<PolygonCollider2D>()!;
+        // Out from the middle until off the picture, then a little further.
+        var p = new Vector2(piece.Transform.Position.X, piece.Transform.Position.Y);
+        while (c.OverlapPoint(p)) p.Y += 0.02f;
+        p.Y += CharacterPose.TouchMargin * 0.6f;
+        var pose = piece.PoseIndex;
+        Host.QuickClick(HeadlessHost.ToScreen(new Vector3(p, 0)));
+        Assert.NotEqual(pose, piece.PoseIndex);
+    }
 }
