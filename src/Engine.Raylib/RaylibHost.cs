@@ -123,9 +123,13 @@ public static unsafe class RaylibHost
             try
             {
                 ClearBackground(letterbox);
-                renderer.BeginFrame(view);
-                try { RenderList.Draw(renderer); }
-                finally { renderer.EndFrame(); }
+                // Minimised, nothing is seen; the frame is still begun and ended, as that is where events are polled.
+                if (!minimised)
+                {
+                    renderer.BeginFrame(view);
+                    try { RenderList.Draw(renderer); }
+                    finally { renderer.EndFrame(); }
+                }
                 if (screenshot) SaveScreenshot(Path.Combine(DataFolder.Path, "screenshots", $"{DateTime.Now:yyyyMMdd-HHmmss}.png"), view);
                 if (shotOnExit != null && IsLast()) SaveScreenshot(shotOnExit, view);
                 if (_requestedShot is { } requested)
