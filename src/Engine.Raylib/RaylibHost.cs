@@ -114,6 +114,8 @@ public static unsafe class RaylibHost
 
             FeedInput(view);
             screenshot = KeysThisFrame.Contains(Key.F12);
+            // Borderless at the monitor's size rather than a video-mode change; the view stays 9:16 in the middle.
+            if (KeysThisFrame.Contains(Key.F11)) ToggleBorderlessWindowed();
             if (Time.TargetFrameRate != fps) { fps = Time.TargetFrameRate; SetTargetFPS(fps); }
         }
 
@@ -215,6 +217,7 @@ public static unsafe class RaylibHost
                 KeyboardKey.F1 => Key.F1,
                 KeyboardKey.F2 => Key.F2,
                 KeyboardKey.F3 => Key.F3,
+                KeyboardKey.F11 => Key.F11,
                 KeyboardKey.F12 => Key.F12,
                 _ => Key.None,
             };

@@ -48,7 +48,7 @@ public class WindowSmokeTests
 
     [Fact]
     [Trait("Category", "Window")]
-    public void Instant_clicks_in_the_window_reach_pieces_and_buttons_and_a_drag_off_the_window_keeps_the_piece()
+    public void Instant_clicks_reach_pieces_and_buttons_a_drag_off_the_window_keeps_the_piece_and_F11_goes_fullscreen()
     {
         Assert.True(FindOnPath("xdotool") != null, "xdotool is not installed (apt-get install xdotool)");
         // Always a display of its own: the clicks move the X server's pointer.
@@ -61,6 +61,9 @@ public class WindowSmokeTests
         Assert.Contains("pause opened", lines);
         Assert.Contains("pause closed", lines);
         Assert.Contains(lines, l => l.StartsWith("drag kept"));
+        // F11: borderless at the screen's 1280 × 1024, the view the 9:16 that fits; and back.
+        Assert.Contains("fullscreen 1280x1024 view 576x1024", lines);
+        Assert.Contains("windowed 540x960 view 540x960", lines);
     }
 
     private static string SmokeDll()

@@ -7,10 +7,10 @@ using Engine.RaylibHost;
 namespace WindowSmoke;
 
 /// <summary>
-/// Drives the real window with the X server's own pointer (xdotool): instant clicks on a piece, instant clicks on
-/// the pause and resume buttons, and a drag that leaves the window and is released outside it. Prints one line per
-/// finding ("clicks 5", "pause opened", "pause closed", "drag kept ...") and quits; a step that never comes prints
-/// "timeout ..." instead. Waits are in wall-clock seconds and generous, for a loaded machine.
+/// Drives the real window with the X server's own pointer and keyboard (xdotool): instant clicks on a piece, instant
+/// clicks on the pause and resume buttons, a drag that leaves the window and is released outside it, and F11 there
+/// and back. Prints one line per finding ("clicks 5", "pause opened", "pause closed", "drag kept ...",
+/// "fullscreen ...", "windowed ...") and quits; a step that never comes prints "timeout ..." instead. Waits are in wall-clock seconds and generous, for a loaded machine.
 /// </summary>
 public sealed class SmokeClicks : Component
 {
@@ -77,6 +77,15 @@ public sealed class SmokeClicks : Component
         var cam = Camera.Main!;
         var inside = MathF.Abs(held.X) <= cam.HalfWidth - TouchController.EdgeMargin + 0.01f && MathF.Abs(held.Y) <= cam.OrthographicSize;
         Console.WriteLine(inside ? $"drag kept at {held.X:F2} of {cam.HalfWidth:F2}" : $"drag lost at {held.X:F2} of {cam.HalfWidth:F2}");
+
+        // F11 to the monitor's size and back, the view 9:16 in the middle throughout.
+        var windowed = (Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
+        yield return Xdotool("key", "--window", "%1", "F11");
+        yield return Until(() => Raylib_cs.Raylib.GetScreenWidth() != windowed.Item1 && Screen.Width != windowed.Item1, 20, "fullscreen");
+        Console.WriteLine($"fullscreen {Raylib_cs.Raylib.GetScreenWidth()}x{Raylib_cs.Raylib.GetScreenHeight()} view {Screen.Width}x{Screen.Height}");
+        yield return Xdotool("key", "--window", "%1", "F11");
+        yield return Until(() => (Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight()) == windowed && Screen.Width == windowed.Item1, 20, "windowed");
+        Console.WriteLine($"windowed {Raylib_cs.Raylib.GetScreenWidth()}x{Raylib_cs.Raylib.GetScreenHeight()} view {Screen.Width}x{Screen.Height}");
         Application.RequestQuit();
     }
 
