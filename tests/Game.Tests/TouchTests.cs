@@ -97,6 +97,21 @@ public sealed class TouchTests : IDisposable
     }
 
     [Fact]
+    public void A_whole_drag_between_two_frames_still_puts_the_piece_where_it_was_let_go()
+    {
+        var (_, poses) = LevelFixtures.Bare(LevelFixtures.Row(3));
+        _run.UntilRunning();
+        var piece = poses._poseList[1];
+        var grip = GameRun.Grip(piece);
+        var at = piece.Transform.Position;
+        Host.PointerDown(HeadlessHost.ToScreen(grip));
+        Host.PointerMove(HeadlessHost.ToScreen(grip + new Vector3(3, 4, 0)));
+        Host.PointerUp();
+        Host.Tick(2);
+        Assert.True(Vector3.Distance(at + new Vector3(3, 4, 0), piece.Transform.Position) < 1e-3f, $"the piece is at {piece.Transform.Position}");
+    }
+
+    [Fact]
     public void A_press_just_off_a_thin_piece_takes_it()
     {
         var (_, poses) = LevelFixtures.Bare(LevelFixtures.Row(3));

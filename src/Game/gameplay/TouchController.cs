@@ -47,8 +47,14 @@ public sealed class TouchController : Component
 
     protected override void Update()
     {
-        // A release always lets go, even over the HUD, or the next press would find a piece still held.
-        if (Input.PointerUp && !Input.PointerDown) { _selectObject = null; return; }
+        // A release always lets go, even over the HUD, or the next press would find a piece still held. The
+        // piece first goes to where it was let go: on a slow frame the pointer may have come a long way since.
+        if (Input.PointerUp && !Input.PointerDown)
+        {
+            if (_isTouch && !IsPointerOverUiObject()) MoveStep();
+            _selectObject = null;
+            return;
+        }
         if (IsPointerOverUiObject() || !_isTouch) return;
         if (Input.PointerDown) PressStep();
         if (Input.PointerHeld) MoveStep();
