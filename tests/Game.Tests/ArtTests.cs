@@ -88,8 +88,10 @@ public class ArtTests
         Assert.Single(sprite.PhysicsShapes);
         Assert.Equal(new Vector2(0.5f), sprite.Pivot);
 
-        var previous = Pictures.Rasterizer;
+        var (previous, style) = (Pictures.Rasterizer, Pictures.Style);
         Pictures.Rasterizer = Skia;
+        // The game's colour names, as its boot sets them: this test must not rely on one having run before it.
+        Pictures.Style = Palette.Style;
         try
         {
             var pixels = sprite.Texture.Pixels;
@@ -97,7 +99,7 @@ public class ArtTests
             // Shown at 32 reference pixels a unit on a view of this density.
             Assert.Equal(sprite.Size.X * Ppu * Pictures.Density, sprite.Texture.Width, 1f);
         }
-        finally { Pictures.Rasterizer = previous; }
+        finally { (Pictures.Rasterizer, Pictures.Style) = (previous, style); }
     }
 
     [Fact]
