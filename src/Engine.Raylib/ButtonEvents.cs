@@ -50,8 +50,9 @@ internal static unsafe class ButtonEvents
             _raylibCallback = _set(_window, &OnButton);
             Installed = true;
         }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or IOException or UnauthorizedAccessException)
+        catch (Exception e)
         {
+            // Only a better way to read clicks is lost: the window goes on with the sampled state.
             Log.Info($"Mouse clicks are sampled once a frame: {e.Message}");
         }
     }
