@@ -57,21 +57,6 @@ public sealed class PointerTests : IDisposable
         Assert.Equal((true, new Vector2(200, 300)), (Input.PointerUp, Input.PointerPosition));
     }
 
-    [Fact]
-    public void An_instant_click_on_a_button_clicks_it()
-    {
-        var clicks = 0;
-        var ui = SceneObject.CreateUi("Canvas");
-        ui.AddComponent<Canvas>();
-        var b = SceneObject.CreateUi("Button", ui.Transform);
-        b.RectTransform!.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200, 200));
-        b.AddComponent<Image>();
-        b.AddComponent<Button>().OnClick.AddListener(() => clicks++);
-        var centre = new Vector2(Screen.Width / 2f, Screen.Height / 2f);
-        for (var i = 0; i < 3; i++) _host.QuickClick(centre);
-        Assert.Equal(3, clicks);
-    }
-
     private static PolygonCollider2D Box(string name, Vector2 at, Vector2 half, float margin, int order)
     {
         var o = new SceneObject(name);

@@ -44,9 +44,9 @@ public sealed class DesktopTests
         using var run = new GameRun(record: HudHelp.Player(level: 4));
         run.PlayFromHome();
         run.UntilRunning();
-        var pause = Runtime.FindComponent<PopupPause>()!;
 
         Escape(run);
+        var pause = Runtime.FindComponent<PopupPause>()!;
         Assert.True(pause.IsShown);
         Assert.Equal(GameState.Pause, run.Controller!.State);
         // A notice over the card goes first, then the card, which resumes the level.

@@ -10,12 +10,18 @@ public sealed class TouchTests : IDisposable
 
     private HeadlessHost Host => _run.Host;
 
+    /// <summary>The middle piece of a small running level.</summary>
+    private CharacterPose RunningPiece(int poses = 2)
+    {
+        var (_, set) = LevelFixtures.Bare(LevelFixtures.Row(3, poses));
+        _run.UntilRunning();
+        return set._poseList[1];
+    }
+
     [Fact]
     public void Every_instant_click_on_a_piece_cycles_its_pose_from_the_first_one_on()
     {
-        var (_, poses) = LevelFixtures.Bare(LevelFixtures.Row(3, poses: 3));
-        _run.UntilRunning();
-        var piece = poses._poseList[1];
+        var piece = RunningPiece(poses: 3);
         var screen = HeadlessHost.ToScreen(GameRun.Grip(piece));
         var seen = new List<int> { piece.PoseIndex };
         for (var i = 0; i < 5; i++)
@@ -40,9 +46,7 @@ public sealed class TouchTests : IDisposable
     [InlineData(20f, false)]
     public void A_press_that_strays_less_than_the_slop_is_a_tap_and_a_drag_keeps_the_offset_to_the_pointer(float pixels, bool tap)
     {
-        var (_, poses) = LevelFixtures.Bare(LevelFixtures.Row(3));
-        _run.UntilRunning();
-        var piece = poses._poseList[1];
+        var piece = RunningPiece();
         var (pose, at) = (piece.PoseIndex, piece.Transform.Position);
         var from = HeadlessHost.ToScreen(GameRun.Grip(piece));
         Host.PointerDown(from);
@@ -66,9 +70,7 @@ public sealed class TouchTests : IDisposable
     [InlineData(0, -1)]
     public void A_piece_pulled_far_off_the_view_and_let_go_there_stays_on_the_table_and_can_be_picked_up(int dx, int dy)
     {
-        var (_, poses) = LevelFixtures.Bare(LevelFixtures.Row(3));
-        _run.UntilRunning();
-        var piece = poses._poseList[1];
+        var piece = RunningPiece();
         var grip = GameRun.Grip(piece);
         var offset = grip - piece.Transform.Position;
         Host.PointerDown(HeadlessHost.ToScreen(grip));
@@ -99,9 +101,7 @@ public sealed class TouchTests : IDisposable
     [Fact]
     public void A_whole_drag_between_two_frames_still_puts_the_piece_where_it_was_let_go()
     {
-        var (_, poses) = LevelFixtures.Bare(LevelFixtures.Row(3));
-        _run.UntilRunning();
-        var piece = poses._poseList[1];
+        var piece = RunningPiece();
         var grip = GameRun.Grip(piece);
         var at = piece.Transform.Position;
         Host.PointerDown(HeadlessHost.ToScreen(grip));
@@ -114,9 +114,7 @@ public sealed class TouchTests : IDisposable
     [Fact]
     public void A_press_just_off_a_thin_piece_takes_it()
     {
-        var (_, poses) = LevelFixtures.Bare(LevelFixtures.Row(3));
-        _run.UntilRunning();
-        var piece = poses._poseList[1];
+        var piece = RunningPiece();
         var c = piece.GetComponent<PolygonCollider2D>()!;
         // Out from the middle until off the picture, then a little further.
         var p = new Vector2(piece.Transform.Position.X, piece.Transform.Position.Y);
