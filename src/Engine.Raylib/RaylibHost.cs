@@ -30,6 +30,7 @@ public static unsafe class RaylibHost
     public static int UploadedTextures => _renderer?.TextureCount ?? 0;
     private static readonly List<Key> KeysThisFrame = new();
     private static bool _hadKeys;
+    private static bool _sampledDown;
 
     /// <summary>Opens the window, calls <paramref name="boot"/> (which registers scenes and loads the first), and
     /// runs until the window closes, the game asks to quit, or the process is told to stop.</summary>
@@ -82,9 +83,12 @@ public static unsafe class RaylibHost
             catch (PlatformNotSupportedException) { }
         }
 
+        _sampledDown = false;
+        ButtonEvents.Install();
         loop.Boot(boot);
         loop.Run(GetFrameTime, () => _signalled || WindowShouldClose() || IsLast());
 
+        ButtonEvents.Uninstall();
         foreach (var s in signals) s.Dispose();
         Clipboard.SetTextHook = null;
         Audio.Backend = null;
@@ -110,6 +114,8 @@ public static unsafe class RaylibHost
 
             FeedInput(view);
             screenshot = KeysThisFrame.Contains(Key.F12);
+            // Borderless at the monitor's size rather than a video-mode change; the view stays 9:16 in the middle.
+            if (KeysThisFrame.Contains(Key.F11)) ToggleBorderlessWindowed();
             if (Time.TargetFrameRate != fps) { fps = Time.TargetFrameRate; SetTargetFPS(fps); }
         }
 
@@ -119,9 +125,13 @@ public static unsafe class RaylibHost
             try
             {
                 ClearBackground(letterbox);
-                renderer.BeginFrame(view);
-                try { RenderList.Draw(renderer); }
-                finally { renderer.EndFrame(); }
+                // Minimised, nothing is seen; the frame is still begun and ended, as that is where events are polled.
+                if (!minimised)
+                {
+                    renderer.BeginFrame(view);
+                    try { RenderList.Draw(renderer); }
+                    finally { renderer.EndFrame(); }
+                }
                 if (screenshot) SaveScreenshot(Path.Combine(DataFolder.Path, "screenshots", $"{DateTime.Now:yyyyMMdd-HHmmss}.png"), view);
                 if (shotOnExit != null && IsLast()) SaveScreenshot(shotOnExit, view);
                 if (_requestedShot is { } requested)
@@ -168,19 +178,31 @@ public static unsafe class RaylibHost
 
     private static void FeedInput(RectF view)
     {
-        Vector2 pos;
-        bool down;
-        if (GetTouchPointCount() > 0)
+        var offset = new Vector2(view.X, view.Y);
+        var pos = GetMousePosition();
+        if (ButtonEvents.Installed)
         {
-            pos = GetTouchPosition(0);
-            down = true;
+            while (ButtonEvents.TryTake(out var down, out var at))
+                if (down) Input.Press(at - offset);
+                else Input.Release(at - offset);
         }
         else
         {
-            pos = GetMousePosition();
-            down = IsMouseButtonDown(MouseButton.Left);
+            // Only the state at this poll is known here: a click that began and ended since the last one is lost.
+            var down = IsMouseButtonDown(MouseButton.Left);
+            if (GetTouchPointCount() > 0)
+            {
+                pos = GetTouchPosition(0);
+                down = true;
+            }
+            if (down != _sampledDown)
+            {
+                if (down) Input.Press(pos - offset);
+                else Input.Release(pos - offset);
+                _sampledDown = down;
+            }
         }
-        Input.Feed(new Vector2(pos.X - view.X, pos.Y - view.Y), down, GetMouseWheelMove());
+        Input.Feed(pos - offset, GetMouseWheelMove());
 
         // The queue keeps presses that were released again within the frame; IsKeyPressed would miss those.
         KeysThisFrame.Clear();
@@ -195,6 +217,7 @@ public static unsafe class RaylibHost
                 KeyboardKey.F1 => Key.F1,
                 KeyboardKey.F2 => Key.F2,
                 KeyboardKey.F3 => Key.F3,
+                KeyboardKey.F11 => Key.F11,
                 KeyboardKey.F12 => Key.F12,
                 _ => Key.None,
             };

@@ -139,6 +139,9 @@ public sealed class RuntimeTests : IDisposable
         Assert.True(EventSystem.IsPointerOverUi(centre));
         _host.TapScreen(centre);
         Assert.Equal(1, clicks);
+        // Pressed and released inside one frame: a click too.
+        _host.QuickClick(centre);
+        Assert.Equal(2, clicks);
         // Released outside the button: no click.
         _host.PointerDown(centre);
         _host.Tick();
@@ -146,7 +149,7 @@ public sealed class RuntimeTests : IDisposable
         _host.Tick();
         _host.PointerUp();
         _host.Tick();
-        Assert.Equal(1, clicks);
+        Assert.Equal(2, clicks);
         Assert.False(EventSystem.IsPointerOverUi(new Vector2(5, 5)));
     }
 

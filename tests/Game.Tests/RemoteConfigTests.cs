@@ -73,9 +73,9 @@ public sealed class RemoteConfigTests
 
     [Theory]
     [InlineData("success", 200, "{\"TimePlus\":30,\"CompleteDistance\":0.8}", false, 30, 0.8f, "[RemoteConfig] - Fetch completed successfully!")]
-    [InlineData("server error", 500, "down", true, 0, 0.6f, "[RemoteConfig] - Fetch failed for unknown reason")]
-    [InlineData("time-out", 0, "", true, 0, 0.6f, "did not answer within 300 ms")]
-    [InlineData("malformed document", 200, "{\"TimePlus\":", true, 0, 0.6f, "[RemoteConfig] - Fetch encountered an error.")]
+    [InlineData("server error", 500, "down", true, 0, 0.75f, "[RemoteConfig] - Fetch failed for unknown reason")]
+    [InlineData("time-out", 0, "", true, 0, 0.75f, "did not answer within 300 ms")]
+    [InlineData("malformed document", 200, "{\"TimePlus\":", true, 0, 0.75f, "[RemoteConfig] - Fetch encountered an error.")]
     [InlineData("one malformed key", 200, "{\"TimePlus\":\"lots\",\"CompleteDistance\":0.8}", false, 0, 0.8f, "[RemoteConfig] - Invalid key: TimePlus--")]
     [InlineData("int too big", 200, "{\"TimePlus\":3000000000,\"CompleteDistance\":0.8}", false, 0, 0.8f, "[RemoteConfig] - Invalid key: TimePlus--")]
     public void Every_fetch_outcome_ends_loading_once_and_the_game_starts(string name, int status, string body, bool fails,
@@ -118,7 +118,7 @@ public sealed class RemoteConfigTests
         Assert.Equal(5, disk.GetInt("rc_ChallengeLevelUnlock", -1));
         Assert.Equal("not text", disk.GetString("rc_ChallengeLevelUnlock", "not text"));
         Assert.Equal(0, disk.GetInt("rc_EnableCatMode", -1));
-        Assert.Equal(0.6f, disk.GetFloat("rc_CompleteDistance"));
+        Assert.Equal(0.75f, disk.GetFloat("rc_CompleteDistance"));
         Assert.False(disk.HasKey("rc_NoSuchKey"));
         Assert.Equal(rc.ClassicModeLevels, disk.GetString("rc_ClassicModeLevels"));
     }
@@ -203,7 +203,7 @@ public sealed class RemoteConfigTests
         Assert.Equal((1, 0), (remote.EndLoads, remote.Failures));
         Assert.Single(remote.LinesWith("[RemoteConfig] - RemoteConfig Sync is disabled"));
         var rc = RemoteConfig.Instance!;
-        Assert.Equal((12, false, 7, 0.6f), (rc.TimePlus, rc.EnableCatMode, rc.ChallengeLevelUnlock, rc.CompleteDistance));
+        Assert.Equal((12, false, 7, 0.75f), (rc.TimePlus, rc.EnableCatMode, rc.ChallengeLevelUnlock, rc.CompleteDistance));
         Assert.Equal("{\"LevelProgression\":[]}", rc.LevelProgression);
 
         // The start stores the game's own switch again: the next start fetches.

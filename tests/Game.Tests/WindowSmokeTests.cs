@@ -1,7 +1,8 @@
 using System.Diagnostics;
 using SkiaSharp;
 
-/// <summary>Opens the real window (under a virtual display when there is none) and checks the picture it drew.</summary>
+/// <summary>Opens the real window (under a virtual display when there is none), checks the picture it drew and how
+/// it takes the X server's own clicks.</summary>
 public class WindowSmokeTests
 {
     [Fact]
@@ -13,7 +14,7 @@ public class WindowSmokeTests
         var shot = Path.Combine(Path.GetTempPath(), $"poserush-smoke-{Guid.NewGuid():N}.png");
         try
         {
-            var (exit, output) = RunSmoke(dll, frames: 30, shot);
+            var (exit, output) = RunSmoke(dll, ownDisplay: false, "30", shot);
             Assert.True(exit == 0, $"WindowSmoke exited with {exit}:\n{output}");
             Assert.DoesNotContain("[error]", output);
 
@@ -45,6 +46,26 @@ public class WindowSmokeTests
         }
     }
 
+    [Fact]
+    [Trait("Category", "Window")]
+    public void Instant_clicks_reach_pieces_and_buttons_a_drag_off_the_window_keeps_the_piece_and_F11_goes_fullscreen()
+    {
+        Assert.True(FindOnPath("xdotool") != null, "xdotool is not installed (apt-get install xdotool)");
+        // Always a display of its own: the clicks move the X server's pointer.
+        var (exit, output) = RunSmoke(SmokeDll(), ownDisplay: true, "--clicks");
+        Assert.True(exit == 0, $"WindowSmoke exited with {exit}:\n{output}");
+        Assert.DoesNotContain("[error]", output);
+        Assert.DoesNotContain("timeout", output);
+        var lines = output.Split('\n').Select(l => l.Trim()).ToList();
+        Assert.Contains("clicks 5", lines);
+        Assert.Contains("pause opened", lines);
+        Assert.Contains("pause closed", lines);
+        Assert.Contains(lines, l => l.StartsWith("drag kept"));
+        // F11: borderless at the screen's 1280 × 1024, the view the 9:16 that fits; and back.
+        Assert.Contains("fullscreen 1280x1024 view 576x1024", lines);
+        Assert.Contains("windowed 540x960 view 540x960", lines);
+    }
+
     private static string SmokeDll()
     {
         // bin/<configuration>/<framework>/ of this test, mirrored for the smoke project.
@@ -55,11 +76,11 @@ public class WindowSmokeTests
         return Path.Combine(tests, "WindowSmoke", "bin", configuration, framework, "WindowSmoke.dll");
     }
 
-    private static (int Exit, string Output) RunSmoke(string dll, int frames, string shot)
+    private static (int Exit, string Output) RunSmoke(string dll, bool ownDisplay, params string[] args)
     {
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } h ? h : "dotnet";
         ProcessStartInfo psi;
-        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        if (!ownDisplay && !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
             psi = new ProcessStartInfo(dotnet);
         else
         {
@@ -69,18 +90,17 @@ public class WindowSmokeTests
             foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", dotnet }) psi.ArgumentList.Add(a);
         }
         psi.ArgumentList.Add(dll);
-        psi.ArgumentList.Add(frames.ToString());
-        psi.ArgumentList.Add(shot);
+        foreach (var a in args) psi.ArgumentList.Add(a);
         psi.RedirectStandardOutput = psi.RedirectStandardError = true;
         psi.UseShellExecute = false;
 
         using var proc = Process.Start(psi)!;
         var stdout = proc.StandardOutput.ReadToEndAsync();
         var stderr = proc.StandardError.ReadToEndAsync();
-        if (!proc.WaitForExit(TimeSpan.FromSeconds(120)))
+        if (!proc.WaitForExit(TimeSpan.FromSeconds(240)))
         {
             proc.Kill(entireProcessTree: true);
-            Assert.Fail("WindowSmoke did not finish within 120 s");
+            Assert.Fail("WindowSmoke did not finish within 240 s");
         }
         return (proc.ExitCode, stdout.Result + stderr.Result);
     }

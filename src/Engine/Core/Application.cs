@@ -15,10 +15,13 @@ public static class Application
 
     public static void RequestQuit() => QuitRequested = true;
 
+    /// <summary>Host: the application went to the background (minimised) or came back. While paused the host loop
+    /// runs no game frames.</summary>
     public static void Pause(bool paused)
     {
         if (IsPaused == paused) return;
         IsPaused = paused;
+        if (!paused) Time.Resumed();
         Runtime.BroadcastPause(paused);
     }
 

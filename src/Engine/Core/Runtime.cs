@@ -164,8 +164,9 @@ public static class Runtime
             catch (Exception e) { Log.Error($"Main-thread callback failed: {e}"); }
         }
 
+        Input.BeginFrame();
         EventSystem.Process();
-        WorldPointer.Process();
+        WorldPointer.ProcessPress();
         RunStarts();
 
         var count = UpdateList.Count;
@@ -177,6 +178,7 @@ public static class Runtime
             catch (Exception e) { Log.Error($"Update of {c} failed: {e}"); }
         }
 
+        WorldPointer.ProcessRelease();
         Routines.Advance();
         Tweens.Update(Time.DeltaTime, Time.UnscaledDeltaTime);
 

@@ -15,9 +15,16 @@ public static class Time
     /// <summary>A hitch longer than this counts as this much, so one slow frame cannot skip a whole countdown.</summary>
     public static float MaximumDeltaTime { get; set; } = 1f / 3f;
 
+    private static bool _resumed;
+
+    /// <summary>The application comes back from the background: the next frame takes no time, so the time spent
+    /// away (which a host may report as that frame's length) moves nothing.</summary>
+    internal static void Resumed() => _resumed = true;
+
     internal static void Advance(float unscaledDelta)
     {
-        var dt = Math.Clamp(unscaledDelta, 0f, MaximumDeltaTime);
+        var dt = _resumed ? 0f : Math.Clamp(unscaledDelta, 0f, MaximumDeltaTime);
+        _resumed = false;
         UnscaledDeltaTime = dt;
         DeltaTime = dt * TimeScale;
         Now += DeltaTime;
@@ -34,5 +41,6 @@ public static class Time
         Now = UnscaledNow = 0;
         FrameCount = 0;
         TargetFrameRate = 60;
+        _resumed = false;
     }
 }

@@ -11,8 +11,8 @@ public sealed class HeadlessHost : IDisposable
 {
     private readonly HostLoop _loop;
     private Vector2 _pointer;
-    private bool _down;
-    private bool _clickPending;
+    private readonly List<Key> _keys = new();
+    private bool _hadKeys;
 
     public HeadlessHost(int width = 540, int height = 960, float step = 1f / 60f, int? seed = null)
     {
@@ -49,8 +49,11 @@ public sealed class HeadlessHost : IDisposable
 
     private void FeedPointer()
     {
-        if (_clickPending) { Input.FeedClick(_pointer); _clickPending = false; }
-        else Input.Feed(_pointer, _down);
+        Input.Feed(_pointer);
+        if (_keys.Count == 0 && !_hadKeys) return;
+        Input.FeedKeys(_keys);
+        _hadKeys = _keys.Count > 0;
+        _keys.Clear();
     }
 
     private void DrawFrame()
@@ -74,10 +77,19 @@ public sealed class HeadlessHost : IDisposable
         return condition();
     }
 
-    // Pointer, in screen pixels of the game view. Each takes effect on the next frame.
-    public void PointerDown(Vector2 screen) { _pointer = screen; _down = true; }
+    // Pointer, in screen pixels of the game view. Each takes effect on the next frame, presses and releases in
+    // the order they were made.
+    public void PointerDown(Vector2 screen)
+    {
+        _pointer = screen;
+        Input.Press(screen);
+    }
+
     public void PointerMove(Vector2 screen) => _pointer = screen;
-    public void PointerUp() => _down = false;
+    public void PointerUp() => Input.Release(_pointer);
+
+    /// <summary>A key pressed for the next frame.</summary>
+    public void PressKey(Key key) => _keys.Add(key);
 
     public static Vector2 ToScreen(Vector3 world) =>
         Camera.Main?.WorldToScreen(world) ?? throw new InvalidOperationException("No camera in the scene.");
@@ -117,8 +129,8 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>A press and release inside one frame.</summary>
     public void QuickClick(Vector2 screen)
     {
-        _pointer = screen;
-        _clickPending = true;
+        PointerDown(screen);
+        PointerUp();
         Tick();
     }
 

@@ -3,7 +3,7 @@ namespace Engine;
 /// <summary>
 /// What every host runs, the window and the headless alike, so that a test runs what the player runs. Made at the
 /// host's start: clears every engine service and registered static and picks the font. Each frame, in this order:
-/// the host's input, <see cref="Runtime.Frame"/>, audio, the host's drawing. At the end: <see cref="Application.Quit"/>,
+/// the host's input, <see cref="Runtime.Frame"/> (skipped while the application is paused), audio, the host's drawing. At the end: <see cref="Application.Quit"/>,
 /// then the stored settings saved.
 /// </summary>
 public sealed class HostLoop
@@ -40,7 +40,9 @@ public sealed class HostLoop
         try
         {
             _input?.Invoke();
-            Runtime.Frame(unscaledDelta);
+            // In the background (minimised) the game gets no frames, as on a phone: its countdown, routines and
+            // tweens stand still, and the first frame back does not count the time away (Time.Advance).
+            if (!Application.IsPaused) Runtime.Frame(unscaledDelta);
             Audio.Update();
         }
         catch (Exception e) { Report(e); }

@@ -4,11 +4,15 @@ namespace Engine;
 
 /// <summary>
 /// The primary pointer (the mouse, or the first touch) in screen pixels of the game view, origin top-left.
-/// Hosts feed it once per frame before the frame runs.
+/// Hosts report each press and release as it happened and where the pointer is; each frame takes its share of
+/// them before anything reads the pointer, so a press and release that both fell between two frames still reach
+/// the game as a press and a release.
 /// </summary>
 public static class Input
 {
     private static bool _held;
+    private static Vector2 _hostPosition;
+    private static readonly Queue<(bool Down, Vector2 Position)> Pending = new();
     private static readonly HashSet<Key> KeysDown = new();
 
     public static Vector2 PointerPosition { get; private set; }
@@ -20,23 +24,17 @@ public static class Input
 
     public static bool GetKeyDown(Key key) => KeysDown.Contains(key);
 
-    /// <summary>Host: the pointer's state for the coming frame.</summary>
-    public static void Feed(Vector2 position, bool down, float wheel = 0f)
-    {
-        PointerPosition = position;
-        PointerDown = down && !_held;
-        PointerUp = !down && _held;
-        _held = down;
-        Wheel = wheel;
-    }
+    /// <summary>Host: the primary button went down at this position.</summary>
+    public static void Press(Vector2 position) => Pending.Enqueue((true, position));
 
-    /// <summary>Host: a press and release both within one frame (a very quick click).</summary>
-    public static void FeedClick(Vector2 position)
+    /// <summary>Host: the primary button came up at this position.</summary>
+    public static void Release(Vector2 position) => Pending.Enqueue((false, position));
+
+    /// <summary>Host: where the pointer is now, and the wheel movement since the last frame.</summary>
+    public static void Feed(Vector2 position, float wheel = 0f)
     {
-        PointerPosition = position;
-        PointerDown = true;
-        PointerUp = true;
-        _held = false;
+        _hostPosition = position;
+        Wheel = wheel;
     }
 
     public static void FeedKeys(IEnumerable<Key> pressedThisFrame)
@@ -45,13 +43,52 @@ public static class Input
         foreach (var k in pressedThisFrame) KeysDown.Add(k);
     }
 
+    /// <summary>
+    /// Takes this frame's press and release. A press with its release right behind it at the same place is a
+    /// click inside the frame, as a quick tap is; anything more waits for the next frames, so every click counts
+    /// once and in order.
+    /// </summary>
+    internal static void BeginFrame()
+    {
+        PointerDown = PointerUp = false;
+        Vector2? at = null;
+        if (Pending.TryPeek(out var e))
+        {
+            at = e.Position;
+            if (_held)
+            {
+                // A press while held means the release went elsewhere (the window lost the pointer): let go
+                // first; the press is taken next frame.
+                if (!e.Down) Pending.Dequeue();
+                PointerUp = true;
+                _held = false;
+            }
+            else
+            {
+                Pending.Dequeue();
+                PointerDown = true;
+                // A release whose press was never reported is a whole click where it happened.
+                _held = e.Down;
+                PointerUp = !e.Down;
+                if (e.Down && Pending.TryPeek(out var next) && !next.Down && next.Position == e.Position)
+                {
+                    Pending.Dequeue();
+                    PointerUp = true;
+                    _held = false;
+                }
+            }
+        }
+        PointerPosition = at ?? _hostPosition;
+    }
+
     static Input() => Statics.OnReset(Reset);
 
     internal static void Reset()
     {
         _held = false;
         PointerDown = PointerUp = false;
-        PointerPosition = default;
+        PointerPosition = _hostPosition = default;
+        Pending.Clear();
         Wheel = 0;
         KeysDown.Clear();
     }

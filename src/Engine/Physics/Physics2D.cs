@@ -18,7 +18,8 @@ public static class Physics2D
     /// <summary>
     /// A ray from <paramref name="origin"/>; with a zero direction it is a point query. Where several colliders
     /// hold the point, the one drawn on top (its sprite's sorting, then the newest) is hit, so a press takes what
-    /// the player sees.
+    /// the player sees. A point on no shape goes to the nearest shape whose <see cref="PolygonCollider2D.TouchMargin"/>
+    /// reaches it, so a margin never takes a press from a shape that was hit itself.
     /// </summary>
     public static RaycastHit2D Raycast(Vector2 origin, Vector2 direction, float distance = float.PositiveInfinity, int layerMask = LayerMask.Everything)
     {
@@ -36,13 +37,31 @@ public static class Physics2D
         }
 
         PolygonCollider2D? best = null;
+        var withMargin = false;
         foreach (var c in Colliders)
         {
             if (!c.IsActiveAndEnabled || (layerMask & (1 << c.SceneObject.Layer)) == 0) continue;
+            withMargin |= c.TouchMargin > 0f;
             if (!c.OverlapPoint(origin)) continue;
             if (best == null || Above(c, best)) best = c;
         }
+        if (best == null && withMargin) best = NearestWithin(origin, layerMask);
         return best == null ? default : new RaycastHit2D(best, origin);
+    }
+
+    private static PolygonCollider2D? NearestWithin(Vector2 point, int layerMask)
+    {
+        PolygonCollider2D? best = null;
+        var nearest = float.PositiveInfinity;
+        foreach (var c in Colliders)
+        {
+            if (c.TouchMargin <= 0f || !c.IsActiveAndEnabled || (layerMask & (1 << c.SceneObject.Layer)) == 0) continue;
+            var d = c.DistanceTo(point);
+            if (d > c.TouchMargin || d > nearest || (d == nearest && !Above(c, best!))) continue;
+            best = c;
+            nearest = d;
+        }
+        return best;
     }
 
     private static bool Above(PolygonCollider2D a, PolygonCollider2D b)

@@ -4,7 +4,8 @@ namespace Engine;
 
 /// <summary>
 /// Sends presses that land on world colliders to the object pressed. A press that lands on the user interface
-/// never reaches the world.
+/// never reaches the world. Presses go out before the frame's updates, releases after them, so what the updates
+/// do with a press (a grab) comes before the release even when both fall in one frame.
 /// </summary>
 public static class WorldPointer
 {
@@ -13,7 +14,7 @@ public static class WorldPointer
     public static Vector3 PointerWorldPosition =>
         Camera.Main?.ScreenToWorld(Input.PointerPosition) ?? Vector3.Zero;
 
-    internal static void Process()
+    internal static void ProcessPress()
     {
         if (Input.PointerDown)
         {
@@ -26,6 +27,10 @@ public static class WorldPointer
                 if (_pressed != null) Notify(_pressed, down: true);
             }
         }
+    }
+
+    internal static void ProcessRelease()
+    {
         if (Input.PointerUp && _pressed != null)
         {
             var c = _pressed;

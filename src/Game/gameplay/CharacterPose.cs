@@ -8,6 +8,10 @@ using Engine.Tweening;
 /// </summary>
 public sealed class CharacterPose : Component, IWorldPointerHandler
 {
+    /// <summary>World units round a piece's picture that still take a press landing on no piece: the thinnest
+    /// pieces (ropes, sticks, legs) are a few pixels wide. About 9 px in a 920 px high window.</summary>
+    public const float TouchMargin = 0.5f;
+
     public LevelConfig _levelConfig = new();
     public SpriteRenderer? _spriteColor;
     public SpriteRenderer? _spriteBorder;
@@ -39,6 +43,7 @@ public sealed class CharacterPose : Component, IWorldPointerHandler
     {
         _transform = Transform;
         _polygonCollider2D ??= GetComponent<PolygonCollider2D>();
+        if (_polygonCollider2D != null) _polygonCollider2D.TouchMargin = TouchMargin;
         if (IsKinematic)
         {
             if (_polygonCollider2D != null) _polygonCollider2D.Enabled = false;

@@ -8,12 +8,13 @@ public class CardPopup : Popup
     public SceneObject? _popup;
     public Transform? _content;
 
-    public bool IsShown => _popup != null && _popup.ActiveSelf;
+    public override bool IsShown => _popup != null && _popup.ActiveSelf;
 
     public override void Show()
     {
         if (_popup == null) return;
         _popup.SetActive(true);
+        NoteShown();
         if (_content != null)
         {
             _content.LocalScale = new Vector3(0.6f, 0.6f, 1f);

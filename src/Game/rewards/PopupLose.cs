@@ -6,6 +6,9 @@ public sealed class PopupLose : CardPopup
 {
     public void Show(int playTime, int loseCount) => Show();
 
+    /// <summary>The level is over: the card's own button is the way on.</summary>
+    public override void OnBack() { }
+
     private void OnReplay()
     {
         SoundManager.PlayOnShot(SoundType.Click);

@@ -17,7 +17,7 @@ public sealed class PopupNotEnoughGem : Popup
     private bool _isSubscribed;
     private Tween? _pop;
 
-    public bool IsShown => _panel != null && _panel.ActiveSelf;
+    public override bool IsShown => _panel != null && _panel.ActiveSelf;
 
     protected override void Awake() => SingleInstance<PopupNotEnoughGem>.Claim(this);
 
@@ -45,6 +45,7 @@ public sealed class PopupNotEnoughGem : Popup
     {
         if (_panel == null) return;
         _panel.SetActive(true);
+        NoteShown();
         if (_card == null) return;
         _pop?.Kill();
         _card.LocalScale = new Vector3(0.6f, 0.6f, 1f);
@@ -53,6 +54,8 @@ public sealed class PopupNotEnoughGem : Popup
     }
 
     public void OnHide() => _panel?.SetActive(false);
+
+    public override void OnBack() => OnClose();
 
     /// <summary>Asks the home screen to start the player's next level.</summary>
     public void OnPlay() => DataManager.RaiseClickPlayGame(AdsLocationType.Home);

@@ -35,6 +35,9 @@ public sealed class PopupVictory : CardPopup
         if (reachedNew) DataManager.LevelPick = data.Level;
     }
 
+    /// <summary>The level is over: the card's own button is the way on.</summary>
+    public override void OnBack() { }
+
     private void OnNext()
     {
         SoundManager.PlayOnShot(SoundType.Click);

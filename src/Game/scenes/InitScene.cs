@@ -14,6 +14,7 @@ public static class InitScene
         LoadingManager.Create();
         CheckInternetAds.Create();
         PopupNotEnoughGem.Create();
+        new SceneObject("BackButton").AddComponent<BackButton>();
         new SceneObject("TutorialManager").AddComponent<TutorialManager>();
         new SceneObject("SoundManager").AddComponent<SoundManager>();
         new SceneObject("VibrationsManager").AddComponent<VibrationsManager>();

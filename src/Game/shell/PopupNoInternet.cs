@@ -23,6 +23,8 @@ public sealed class PopupNoInternet : CardPopup
         Hide();
     }
 
+    public override void OnBack() => OnClose();
+
     public static void Register() => Resources.RegisterTemplate(TemplateName, () => Build().SceneObject);
 
     /// <summary>A dimmer and a small card: an icon, the message and an OK button.</summary>

@@ -22,6 +22,19 @@ public sealed class PopupPause : CardPopup
         GameController.RaiseGameResume();
     }
 
+    /// <summary>Back on the card resumes, as its button does.</summary>
+    public override void OnBack() => OnClickResume();
+
+    /// <summary>Back in a running level presses the HUD's pause button, where the level offers one.</summary>
+    protected override bool OpenOnBack()
+    {
+        var level = Runtime.FindComponent<GameController>();
+        var pause = level?._popupGame?._buttonPause;
+        if (level?.State != GameState.Run || pause == null || !pause.SceneObject.ActiveInHierarchy || !pause.IsInteractable) return false;
+        pause.Press();
+        return IsShown;
+    }
+
     public static PopupPause Create(Transform canvas)
     {
         var centre = new Vector2(0.5f, 0.5f);

@@ -1,0 +1,18 @@
+using Engine;
+
+/// <summary>
+/// The phone's back button, which is Escape (or Backspace) on the desktop: the popup on top answers it
+/// (<see cref="Popup.Back"/>). Kept for the whole run.
+/// </summary>
+public sealed class BackButton : Component
+{
+    protected override void Awake() => SingleInstance<BackButton>.Claim(this);
+
+    protected override void Update()
+    {
+        if (!Input.GetKeyDown(Key.Escape) && !Input.GetKeyDown(Key.Back)) return;
+        // Under the loading screen the player sees nothing to go back from.
+        if (LoadingManager.Instance?.IsShown == true) return;
+        Popup.Back();
+    }
+}
