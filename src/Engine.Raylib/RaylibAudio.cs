@@ -120,6 +120,13 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
         FreeMusicData();
     }
 
+    public void SetPaused(bool paused)
+    {
+        if (!_musicPlaying) return;
+        if (paused) PauseMusicStream(_music);
+        else ResumeMusicStream(_music);
+    }
+
     public void Update()
     {
         if (_musicPlaying) UpdateMusicStream(_music);

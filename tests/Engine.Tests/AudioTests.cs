@@ -24,6 +24,7 @@ public sealed class AudioTests : IDisposable
         public void PlayMusic(AudioClip clip, float volume) { Calls.Add("play " + clip.Name); Volume = volume; }
         public void SetMusicVolume(float volume) => Volume = volume;
         public void StopMusic() => Calls.Add("stop");
+        public void SetPaused(bool paused) => Calls.Add(paused ? "pause" : "resume");
         public void Update() { }
     }
 
@@ -59,6 +60,19 @@ public sealed class AudioTests : IDisposable
         _host.RunSeconds(0.3f);
         Assert.Equal("stop", _backend.Calls[^1]);
         Assert.Null(Audio.CurrentMusic);
+    }
+
+    [Fact]
+    public void In_the_background_the_music_holds_still_and_goes_on_when_the_app_comes_back()
+    {
+        Audio.PlayMusic(Clip("home"));
+        _host.RunSeconds(0.1f);
+        Application.Pause(true);
+        _host.RunSeconds(1f);
+        Assert.Equal(["play home", "pause"], _backend.Calls);
+        Application.Pause(false);
+        _host.Tick();
+        Assert.Equal(["play home", "pause", "resume"], _backend.Calls);
     }
 
     [Fact]

@@ -137,6 +137,7 @@ public sealed class HostTests : IDisposable
         public void PlayMusic(AudioClip clip, float volume) { }
         public void SetMusicVolume(float volume) { }
         public void StopMusic() { }
+        public void SetPaused(bool paused) { }
         public void Update() => Recorder.Calls.Add("audio");
     }
 

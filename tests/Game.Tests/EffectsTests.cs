@@ -97,6 +97,39 @@ public sealed class EffectsTests : IDisposable
     }
 
     [Fact]
+    public void A_piece_let_go_on_its_slot_sparkles_there_and_chimes_and_one_let_go_elsewhere_does_not()
+    {
+        Open();
+        var audio = new RecordingAudio();
+        Audio.Backend = audio;
+        try { PlacedCueShows(audio); }
+        finally { Audio.Backend = null; }
+    }
+
+    private void PlacedCueShows(RecordingAudio audio)
+    {
+        var sparkles = Runtime.FindComponent<PlacedCue>()!._effects;
+        int Sparkling() => sparkles.Sum(p => p.Emitter.AliveCount);
+
+        var pieces = _run.Pieces.Where(p => !p.IsKinematic).ToList();
+        var elsewhere = pieces[1];
+        var grip = GameRun.Grip(elsewhere);
+        _run.Host.Drag(grip, grip + new Vector3(0, 2f, 0), 6);
+        Assert.Equal(0, Sparkling());
+        Assert.DoesNotContain("Ting", audio.Shots);
+
+        var piece = pieces[0];
+        _run.Solve(piece);
+        Assert.True(piece.IsComplete);
+        Assert.True(Sparkling() > 5);
+        var at = sparkles.First(p => p.Emitter.IsAlive).Transform.Position;
+        Assert.True(Vector3.Distance(at, piece.TargetData.Position) < 1f, $"sparkle at {at}, slot at {piece.TargetData.Position}");
+        Assert.Equal("Ting", audio.Shots[^1]);
+        _run.Host.RunSeconds(1f);
+        Assert.Equal(0, Sparkling());
+    }
+
+    [Fact]
     public void A_coin_hit_placed_on_a_canvas_waits_to_be_fired_and_fires_again_on_each_play()
     {
         _run.UntilFirstScene();

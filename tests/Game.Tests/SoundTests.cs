@@ -148,5 +148,6 @@ public sealed class RecordingAudio : IAudioBackend
 
     public void SetMusicVolume(float volume) => Volume = volume;
     public void StopMusic() => Playing = false;
+    public void SetPaused(bool paused) { }
     public void Update() { }
 }

@@ -14,11 +14,12 @@ public static class Audio
     /// <summary>The loop the backend is playing now, and at what volume (it may still be fading).</summary>
     private static AudioClip? _heard;
     private static float _heardVolume;
+    private static bool _paused;
 
     public static IAudioBackend? Backend
     {
         get => _backend;
-        set { _backend = value; _heard = null; }
+        set { _backend = value; _heard = null; _paused = false; }
     }
 
     /// <summary>The music asked for (it may still be fading in); null after <see cref="StopMusic"/>.</summary>
@@ -53,6 +54,13 @@ public static class Audio
     public static void Update()
     {
         if (Backend is not { IsReady: true } b) return;
+        // In the background the game is silent, as on a phone, and the loop goes on where it was when it comes back.
+        if (Application.IsPaused != _paused)
+        {
+            _paused = Application.IsPaused;
+            b.SetPaused(_paused);
+        }
+        if (_paused) return;
         var step = FadeRate * Time.UnscaledDeltaTime;
         if (_heard != null && _heard != CurrentMusic)
         {
@@ -87,6 +95,7 @@ public static class Audio
     {
         CurrentMusic = null;
         _heard = null;
+        _paused = false;
         MusicVolume = 1f;
         LastOneShot = null;
         OneShotCount = 0;

@@ -8,6 +8,8 @@ public interface IAudioBackend
     void PlayMusic(AudioClip clip, float volume);
     void SetMusicVolume(float volume);
     void StopMusic();
+    /// <summary>Holds the music still (the app is in the background) or lets it go on where it was.</summary>
+    void SetPaused(bool paused);
     /// <summary>Called once per frame to keep streamed music fed.</summary>
     void Update();
 }

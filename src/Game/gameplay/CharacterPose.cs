@@ -155,7 +155,11 @@ public sealed class CharacterPose : Component, IWorldPointerHandler
         return IsComplete;
     }
 
-    public void OnCompletePose() => GameController.RaiseCompletePose();
+    public void OnCompletePose()
+    {
+        GameController.RaisePiecePlaced(_transform.Position);
+        GameController.RaiseCompletePose();
+    }
 
     /// <summary>Glides exactly onto the slot and takes the border back.</summary>
     public void BeforeVictory()

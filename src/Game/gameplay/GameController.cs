@@ -32,6 +32,8 @@ public sealed class GameController : Component
     public static event Action<float>? GameStart;
     public static event Action<PoseManager>? GetPoseManager;
     public static event Action? CompletePose;
+    /// <summary>A piece was let go in its pose on its slot, at this world position (our cue that it is in place).</summary>
+    public static event Action<Vector3>? PiecePlaced;
     public static event Action<ParameterVictory>? GameVictory;
     public static event Action? GameLose;
     public static event Action<Action>? GameRevive;
@@ -49,6 +51,7 @@ public sealed class GameController : Component
     public static void RaiseGameStart(float seconds) => GameStart?.Invoke(seconds);
     public static void RaiseGetPoseManager(PoseManager p) => GetPoseManager?.Invoke(p);
     public static void RaiseCompletePose() => CompletePose?.Invoke();
+    public static void RaisePiecePlaced(Vector3 at) => PiecePlaced?.Invoke(at);
     public static void RaiseGameVictory(ParameterVictory p) => GameVictory?.Invoke(p);
     public static void RaiseGameLose() => GameLose?.Invoke();
     public static void RaiseGameRevive(Action callback) => GameRevive?.Invoke(callback);

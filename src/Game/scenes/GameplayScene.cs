@@ -36,6 +36,8 @@ public static class GameplayScene
         gc._warningTime = warning;
         gc._isTool = false;
 
+        PlacedCue.Create();
+
         var touch = new SceneObject("TouchController").AddComponent<TouchController>();
         touch._layerMask = LayerMask.GetMask(LevelFactory.PieceLayerName);
         touch._moveSpeed = 1f;

@@ -32,6 +32,8 @@ public static class WorldOrder
     public const int RunnerMoving = 300;
     /// <summary>The confetti of a win: over the pieces and the running runner.</summary>
     public const int Confetti = 400;
+    /// <summary>The sparkle of a piece let go in place: over every piece, whatever order its level gives it.</summary>
+    public const int Placed = 200;
     /// <summary>Above every piece, whatever order its level gives it, and above the running runner.</summary>
     public const int TutorialHand = 500;
 }
