@@ -153,25 +153,19 @@ public static class ParticleArt
         Sprites = [Twinkle(), Glow()],
     };
 
-    /// <summary>A piece let go on its slot: a small ring of twinkles round it, in world units. Fire it with Play.</summary>
-    public static ParticleSettings Placed() => new()
+    /// <summary>A piece let go on its slot: the coin hit's ring of twinkles, smaller and softer, in world units. Fire it with Play.</summary>
+    public static ParticleSettings Placed()
     {
-        MaxParticles = 12,
-        Duration = 0.1f,
-        Bursts = [new ParticleBurst(0f, 9)],
-        EmitRadius = 0.8f,
-        Lifetime = new FloatRange(0.35f, 0.55f),
-        Spread = 360f,
-        StartSpeed = new FloatRange(3f, 6f),
-        Drag = 5f,
-        StartSize = new FloatRange(0.25f, 0.45f),
-        StartRotation = new FloatRange(0f, 90f),
-        Spin = new FloatRange(-180f, 180f),
-        SizeOverLife = new ParticleCurve(0.5f, 1f, 0f, 0.3f),
-        ColorOverLife = ParticleGradient.Fade(1f, 1f, 0f, 0.5f),
-        StartColors = Colours("white", "butter", "mint"),
-        Sprites = [Twinkle()],
-    };
+        var s = CoinHit();
+        s.Bursts = [new ParticleBurst(0f, 9)];
+        s.EmitRadius = 0.8f;
+        s.StartSpeed = new FloatRange(3f, 6f);
+        s.StartSize = new FloatRange(0.25f, 0.45f);
+        s.SizeOverLife = new ParticleCurve(0.5f, 1f, 0f, 0.3f);
+        s.StartColors = Colours("white", "butter", "mint");
+        s.Sprites = [Twinkle()];
+        return s;
+    }
 
     /// <summary>Twinkles coming and going over a box of <paramref name="size"/> canvas units: a star's or a title's shine.</summary>
     public static ParticleSettings Sparkles(Vector2 size) => new()
