@@ -312,7 +312,7 @@ public sealed class SaveStoreTests
         }
     }
 
-    private static string HeadlessGameDll()
+    internal static string HeadlessGameDll()
     {
         // bin/<configuration>/<framework>/ of this test, mirrored for the headless game project.
         var here = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
@@ -321,7 +321,7 @@ public sealed class SaveStoreTests
     }
 
     /// <summary>The headless game as a child process, with its output read line by line.</summary>
-    private sealed class GameProcess : IDisposable
+    internal sealed class GameProcess : IDisposable
     {
         private readonly System.Collections.Concurrent.BlockingCollection<string> _lines = new();
         private readonly List<string> _seen = new();

@@ -47,19 +47,27 @@ public sealed class ConfigValue(JsonElement value)
         _ => throw new FormatException($"'{StringValue}' is not a boolean"),
     };
 
-    /// <summary>Reads a document of key → value; anything but a JSON object is refused.</summary>
-    public static Dictionary<string, ConfigValue> ParseDocument(string text)
+    /// <summary>Reads a document of key → value; anything but a JSON object, or one of more than <paramref name="maxKeys"/> keys, is refused.</summary>
+    public static Dictionary<string, ConfigValue> ParseDocument(string text, int maxKeys = int.MaxValue)
     {
         using var doc = JsonDocument.Parse(text);
         if (doc.RootElement.ValueKind != JsonValueKind.Object)
             throw new JsonException($"the document is a JSON {doc.RootElement.ValueKind}, not an object");
+        // Counted before any value is copied out: each copy is a document of its own.
+        if (doc.RootElement.EnumerateObject().Skip(maxKeys).Any())
+            throw new JsonException($"the document has more than {maxKeys} keys");
         var values = new Dictionary<string, ConfigValue>(StringComparer.Ordinal);
+        var nulls = new List<string>();
         foreach (var p in doc.RootElement.EnumerateObject())
         {
             // A null says nothing; the key keeps whatever the game had.
-            if (p.Value.ValueKind == JsonValueKind.Null) Log.Warning($"[{RemoteConfigService.LogTag}] - Key {p.Name} is null; skipped");
+            if (p.Value.ValueKind == JsonValueKind.Null) nulls.Add(p.Name);
             else values[p.Name] = new ConfigValue(p.Value);
         }
+        // One line for them all, however many.
+        if (nulls.Count == 1) Log.Warning($"[{RemoteConfigService.LogTag}] - Key {nulls[0]} is null; skipped");
+        else if (nulls.Count > 1)
+            Log.Warning($"[{RemoteConfigService.LogTag}] - {nulls.Count} keys are null; skipped: {string.Join(", ", nulls.Take(5))}{(nulls.Count > 5 ? ", ..." : "")}");
         return values;
     }
 }

@@ -1,5 +1,5 @@
 using System.Net;
-using System.Text.Json;
+using System.Text;
 using Engine;
 
 namespace Platform;
@@ -8,6 +8,7 @@ namespace Platform;
 /// Remote configuration on the desktop: fetches one JSON document of key → value from a URL (file:, http:,
 /// https:) and keeps its values until the next fetch. The URL is POSERUSH_REMOTE_URL, else the stored setting
 /// "RemoteConfigUrl", else the game's own default document in the content folder.
+/// A document is read whole or not at all, within <see cref="MaxDocumentBytes"/> and <see cref="MaxKeys"/>.
 /// </summary>
 public sealed class RemoteConfigService
 {
@@ -15,8 +16,13 @@ public sealed class RemoteConfigService
     public const string UrlVariable = "POSERUSH_REMOTE_URL";
     public const string UrlSettingKey = "RemoteConfigUrl";
     public const string DefaultDocument = "Remote/RemoteDefaults";
+    /// <summary>The largest document read, from a server or a file (the shipped one is under 10 KB).</summary>
+    public const int MaxDocumentBytes = 4 * 1024 * 1024;
+    /// <summary>The most keys a document may have, the members of its "...Settings" objects included (the game knows 19).</summary>
+    public const int MaxKeys = 1000;
 
-    private static readonly HttpClient Http = new() { Timeout = Timeout.InfiniteTimeSpan };
+    // Buffered up to the document limit: a longer answer fails the request instead of filling memory.
+    private static readonly HttpClient Http = new() { Timeout = Timeout.InfiniteTimeSpan, MaxResponseContentBufferSize = MaxDocumentBytes };
     private static RemoteConfigService? _default;
 
     private readonly object _gate = new();
@@ -38,9 +44,11 @@ public sealed class RemoteConfigService
             if (!string.IsNullOrWhiteSpace(env)) return env.Trim();
             var stored = StoredSettings.GetString(UrlSettingKey);
             if (!string.IsNullOrWhiteSpace(stored)) return stored.Trim();
-            return new Uri(Path.Combine(Resources.ContentRoot, DefaultDocument + ".json")).AbsoluteUri;
+            return ShippedUrl;
         }
     }
+
+    private static string ShippedUrl => new Uri(Path.Combine(Resources.ContentRoot, DefaultDocument + ".json")).AbsoluteUri;
 
     public ConfigInfo Info
     {
@@ -68,8 +76,10 @@ public sealed class RemoteConfigService
     }
 
     /// <summary>
-    /// Fetches and makes the values current. True when new values came in; faults when the fetch failed.
-    /// A file is read at once (local disk); http(s) runs on a background task bounded by the fetch time-out.
+    /// Fetches and makes the values current. True when new values came in; faults when the fetch failed. A named
+    /// file is read like a server, in the background and bounded by the fetch time-out: it may be a FIFO with no
+    /// writer or sit on a hung mount, and the main thread must keep drawing and hearing its stop. Only the game's
+    /// own document, content like its levels, is read in place.
     /// </summary>
     public Task<bool> FetchAndActivateAsync()
     {
@@ -93,38 +103,24 @@ public sealed class RemoteConfigService
             return Task.FromException<bool>(Failed(new InvalidOperationException($"Bad remote URL '{url}': {e.Message}"), FetchFailureReason.Error));
         }
 
-        if (uri.IsFile)
-        {
-            try { return Task.FromResult(Activate(File.ReadAllText(uri.LocalPath))); }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
-            {
-                return Task.FromException<bool>(Failed(e, FetchFailureReason.Error));
-            }
-        }
+        var timeout = TimeSpan.FromMilliseconds(Math.Clamp(settings.FetchTimeoutInMilliseconds, 1, int.MaxValue));
+        if (uri.IsFile && url == ShippedUrl) return FetchAsync(uri, timeout, _ => Task.FromResult(ReadDocument(uri.LocalPath)));
+        if (uri.IsFile) return Task.Run(() => FetchAsync(uri, timeout, _ => ReadFileAsync(uri.LocalPath)));
         if (uri.Scheme is not ("http" or "https"))
             return Task.FromException<bool>(Failed(new NotSupportedException($"Remote URL scheme '{uri.Scheme}' is not supported"), FetchFailureReason.Error));
-
-        var timeout = TimeSpan.FromMilliseconds(Math.Max(1, settings.FetchTimeoutInMilliseconds));
-        return Task.Run(() => FetchHttpAsync(uri, timeout));
+        return Task.Run(() => FetchAsync(uri, timeout, ct => ReadHttpAsync(uri, ct)));
     }
 
-    private async Task<bool> FetchHttpAsync(Uri uri, TimeSpan timeout)
+    /// <summary>Reads and activates a document; every way it can go wrong ends as a failure with its reason, never pending.</summary>
+    private async Task<bool> FetchAsync(Uri uri, TimeSpan timeout, Func<CancellationToken, Task<string>> read)
     {
         using var cts = CancellationTokenSource.CreateLinkedTokenSource(_shutdown.Token);
         cts.CancelAfter(timeout);
-        string text;
         try
         {
-            using var response = await Http.GetAsync(uri, cts.Token).ConfigureAwait(false);
-            if (response.StatusCode == HttpStatusCode.TooManyRequests)
-            {
-                var wait = response.Headers.RetryAfter?.Delta ?? TimeSpan.FromMinutes(1);
-                lock (_gate) _info = _info with { ThrottledEndTime = DateTime.UtcNow + wait };
-                throw Failed(new InvalidOperationException($"{uri} answered 429"), FetchFailureReason.Throttled);
-            }
-            if (!response.IsSuccessStatusCode)
-                throw Failed(new InvalidOperationException($"{uri} answered {(int)response.StatusCode} {response.ReasonPhrase}"), FetchFailureReason.Error);
-            text = await response.Content.ReadAsStringAsync(cts.Token).ConfigureAwait(false);
+            // The wait, not only the read, is bounded: a blocked open() does not hear the token.
+            var text = await read(cts.Token).WaitAsync(cts.Token).ConfigureAwait(false);
+            return Activate(text);
         }
         catch (OperationCanceledException) when (_shutdown.IsCancellationRequested)
         {
@@ -134,17 +130,57 @@ public sealed class RemoteConfigService
         {
             throw Failed(new TimeoutException($"{uri} did not answer within {timeout.TotalMilliseconds:0} ms"), FetchFailureReason.Error);
         }
-        catch (Exception e) when (e is HttpRequestException or IOException)
+        catch (ThrottledException e)
         {
+            throw Failed(e, FetchFailureReason.Throttled);
+        }
+        catch (Exception e)
+        {
+            // A refused redirect, a document too large or not an object, a read error: all the same failure.
             throw Failed(e, FetchFailureReason.Error);
         }
-        try { return Activate(text); }
-        catch (JsonException e) { throw Failed(e, FetchFailureReason.Error); }
     }
+
+    // Its own thread, not the pool's: the read may never return, and is left behind when the time-out ends the fetch.
+    private static Task<string> ReadFileAsync(string path) =>
+        Task.Factory.StartNew(() => ReadDocument(path), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+
+    private async Task<string> ReadHttpAsync(Uri uri, CancellationToken ct)
+    {
+        using var response = await Http.GetAsync(uri, ct).ConfigureAwait(false);
+        if (response.StatusCode == HttpStatusCode.TooManyRequests)
+        {
+            var wait = response.Headers.RetryAfter?.Delta ?? TimeSpan.FromMinutes(1);
+            lock (_gate) _info = _info with { ThrottledEndTime = DateTime.UtcNow + wait };
+            throw new ThrottledException($"{uri} answered 429");
+        }
+        if (!response.IsSuccessStatusCode)
+            throw new InvalidOperationException($"{uri} answered {(int)response.StatusCode} {response.ReasonPhrase}");
+        return await response.Content.ReadAsStringAsync(ct).ConfigureAwait(false);
+    }
+
+    /// <summary>A document file's text; past <see cref="MaxDocumentBytes"/> it is refused before more is read.</summary>
+    public static string ReadDocument(string path)
+    {
+        using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        var bytes = new MemoryStream();
+        var chunk = new byte[64 * 1024];
+        int n;
+        while ((n = file.Read(chunk)) > 0)
+        {
+            if (bytes.Length + n > MaxDocumentBytes) throw new InvalidDataException($"{path} is larger than {MaxDocumentBytes} bytes");
+            bytes.Write(chunk, 0, n);
+        }
+        bytes.Position = 0;
+        using var text = new StreamReader(bytes, Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
+        return text.ReadToEnd();
+    }
+
+    private sealed class ThrottledException(string message) : Exception(message);
 
     private bool Activate(string text)
     {
-        var values = ConfigValue.ParseDocument(text);
+        var values = ConfigValue.ParseDocument(text, MaxKeys);
         var now = DateTime.UtcNow;
         lock (_gate)
         {

@@ -49,8 +49,12 @@ public sealed class ListLevelRemote
         return false;
     }
 
-    /// <summary>Parses a list from its JSON text; an empty or broken text gives an empty list (logged).</summary>
-    public static ListLevelRemote Parse(string? json, string what)
+    /// <summary>
+    /// Parses a list from its JSON text; an empty or broken text gives an empty list (logged). Numbers out of range
+    /// are clamped (<see cref="ClampNumbers"/>); <paramref name="reportClamps"/> off leaves that to the parse the
+    /// game plays from, so a check does not log the same line again.
+    /// </summary>
+    public static ListLevelRemote Parse(string? json, string what, bool reportClamps = true)
     {
         if (string.IsNullOrWhiteSpace(json))
         {
@@ -76,6 +80,37 @@ public sealed class ListLevelRemote
             e.LevelPath ??= "";
             e.LevelName ??= "";
         }
+        list.ClampNumbers(what, reportClamps);
         return list;
+    }
+
+    /// <summary>
+    /// Brings every entry's play time, coins and price into range (<see cref="RemoteConfig.Ranges"/>), one line per
+    /// field for the whole list. An entry is clamped, not dropped: its place in the list is its level number, and the
+    /// player's progress and stars are kept by number, so dropping one would shift every level after it.
+    /// </summary>
+    private void ClampNumbers(string what, bool report)
+    {
+        Clamp(what, report, nameof(LevelDataRemote.PlayTime), RemoteConfig.Ranges.PlayTime, e => ref e.PlayTime);
+        Clamp(what, report, nameof(LevelDataRemote.Gems), RemoteConfig.Ranges.Gems, e => ref e.Gems);
+        Clamp(what, report, nameof(LevelDataRemote.Price), RemoteConfig.Ranges.Price, e => ref e.Price);
+    }
+
+    private delegate ref int FieldOf(LevelDataRemote entry);
+
+    private void Clamp(string what, bool report, string name, RemoteConfig.Limit range, FieldOf field)
+    {
+        var count = 0;
+        var first = "";
+        for (var i = 0; i < ClassicModeLevels.Count; i++)
+        {
+            ref var v = ref field(ClassicModeLevels[i]);
+            if (range.Holds(v)) continue;
+            var kept = range.Clamp(v);
+            if (count++ == 0) first = $"level {i + 1}: {v} -> {kept}";
+            v = kept;
+        }
+        if (count > 0 && report)
+            Log.Warning($"[{LogTag}] - {what}: {name} outside {range} in {count} entries (first {first}); clamped");
     }
 }

@@ -108,4 +108,51 @@ public sealed partial class RemoteConfig
     };
 
     private static Codec? CodecOf(FieldInfo field) => Codecs.GetValueOrDefault(field.FieldType);
+
+    // ---- what the numbers may be ----
+
+    /// <summary>A closed range of numbers (open below when <see cref="OpenMin"/>); nothing outside it is finite enough.</summary>
+    internal readonly record struct Limit(double Min, double Max, bool OpenMin = false)
+    {
+        public bool Holds(double v) => double.IsFinite(v) && (OpenMin ? v > Min : v >= Min) && v <= Max;
+        public int Clamp(int v) => (int)Math.Clamp(v, Min, Max);
+        public override string ToString() => string.Create(CultureInfo.InvariantCulture, $"{(OpenMin ? "(" : "[")}{Min}, {Max}]");
+    }
+
+    /// <summary>
+    /// Every number that comes from outside (the fetched document, the "rc_" copies, LocalConfig.json) must lie in
+    /// its range; a value outside is refused and the field keeps what it had. The shipped values sit well inside.
+    /// </summary>
+    internal static class Ranges
+    {
+        // Seconds added to every countdown: the shortest level (PlayTime 30) keeps 10 s, and the longest stays
+        // under the hour the HUD's mm:ss can show. Shipped: 0.
+        public static readonly Limit TimePlus = new(-20, 600);
+        // World units a piece may lie from its slot and count as placed. Below a quarter unit (about five pixels of
+        // the reference screen) no hand can place it; above a piece's size any drop counts. Shipped: 0.75.
+        public static readonly Limit CompleteDistance = new(0.25, 5);
+        // The classic level that opens the challenge ladders. Shipped: 10.
+        public static readonly Limit ChallengeLevelUnlock = new(1, 10_000);
+
+        // One level-list entry. Shipped: PlayTime 67 to 115 s, Gems 90 to 800, Price 0 to 1500.
+        public static readonly Limit PlayTime = new(30, 1_800);
+        public static readonly Limit Gems = new(0, 10_000);
+        public static readonly Limit Price = new(0, 100_000);
+
+        // One LevelProgression step, both percent: Time of the countdown run out, Gems the time bonus paid.
+        // Shipped: Time 30, 60, 100; Gems 50, 20, 0.
+        public static readonly Limit StepTime = new(0, 100);
+        public static readonly Limit StepGems = new(0, 500);
+
+        /// <summary>The number-valued remote keys.</summary>
+        public static readonly Dictionary<string, Limit> ByKey = new()
+        {
+            [nameof(RemoteConfig.TimePlus)] = TimePlus,
+            [nameof(RemoteConfig.CompleteDistance)] = CompleteDistance,
+            [nameof(RemoteConfig.ChallengeLevelUnlock)] = ChallengeLevelUnlock,
+        };
+
+        /// <summary>Characters one text value may hold (a level list of some 2,500 entries); the shipped lists are under 4,000.</summary>
+        public const int MaxText = 256 * 1024;
+    }
 }

@@ -97,10 +97,19 @@ public sealed partial class RemoteConfig : FastSingleton<RemoteConfig>
     public void Initialize()
     {
         LoadFromPrefs();
-        EnableRemoteSync = StoredSettings.GetInt(EnableRemoteSyncKey, 1) == 1;
+        EnableRemoteSync = ReadSyncSwitch();
         if (!EnableRemoteSync) LoadLocalFile();
         Initialized = true;
         Loaded = false;
+    }
+
+    // Only 0 turns syncing off; anything but 0 or 1 is not a switch this game stored, and the default (on) holds.
+    private static bool ReadSyncSwitch()
+    {
+        var stored = StoredSettings.GetInt(EnableRemoteSyncKey, 1);
+        if (stored is 0 or 1) return stored == 1;
+        LogUtils.LogWarning(LogTag, $"Refused {EnableRemoteSyncKey}: {stored} is neither 0 nor 1; kept 1 (on)");
+        return true;
     }
 
     public void LoadRemoteConfig()
@@ -201,6 +210,7 @@ public sealed partial class RemoteConfig : FastSingleton<RemoteConfig>
     {
         var keys = service.Keys.ToList();
         if (keys.Contains(NewUserParamsKey)) NewUserParams = service.GetValue(NewUserParamsKey)!.StringValue;
+        var log = new MergeLog(keys.Count);
 
         foreach (var key in keys)
         {
@@ -211,32 +221,33 @@ public sealed partial class RemoteConfig : FastSingleton<RemoteConfig>
                 var value = service.GetValue(key)!;
                 if (key.Contains("Settings", StringComparison.Ordinal))
                 {
-                    MergePreKeys(key.Replace("Settings", "", StringComparison.Ordinal), value.StringValue);
+                    MergePreKeys(key.Replace("Settings", "", StringComparison.Ordinal), value.StringValue, log);
                     continue;
                 }
                 var field = FindField(key);
                 if (field == null)
                 {
-                    LogUtils.LogWarning(LogTag, "Key " + key + " from Firebase not found in class RemoteConfig" + "!");
+                    log.Unknown(key);
                     continue;
                 }
                 if (CodecOf(field) is not { } codec)
                 {
-                    LogUtils.LogError(LogTag, string.Format("[MergeAllKeys] cannot process type {0}", field.FieldType));
+                    log.Error(string.Format("[MergeAllKeys] cannot process type {0}", field.FieldType));
                     continue;
                 }
                 var old = TextOf(field);
                 var next = codec.FromValue(value, field.GetValue(this));
-                if (Refused(field, next)) continue;
+                if (Refused(field, next, log)) continue;
                 field.SetValue(this, next);
                 var now = TextOf(field);
-                if (now != old) LogUtils.Log(LogTag, string.Format("{0}: Remote Value Updated: {1}-->{2}", key, Short(old), Short(now)));
+                if (now != old) log.Info(string.Format("{0}: Remote Value Updated: {1}-->{2}", key, Short(old), Short(now)));
             }
             catch (Exception e) when (e is FormatException or OverflowException or JsonException or InvalidOperationException)
             {
-                LogUtils.LogError(LogTag, "Invalid key: " + key + "--" + e.Message);
+                log.Error("Invalid key: " + key + "--" + e.Message);
             }
         }
+        log.Finish();
     }
 
     private bool SetFromValue(FieldInfo field, ConfigValue value)
@@ -246,10 +257,12 @@ public sealed partial class RemoteConfig : FastSingleton<RemoteConfig>
         return true;
     }
 
-    private void MergePreKeys(string pre, string json)
+    private void MergePreKeys(string pre, string json, MergeLog log)
     {
         using var doc = JsonDocument.Parse(json);
         if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("a settings value must be a JSON object");
+        // Its members count with the document's keys: a settings object cannot smuggle in a million of them.
+        log.Count(doc.RootElement.EnumerateObject().Count());
         foreach (var member in doc.RootElement.EnumerateObject())
         {
             var k = member.Name;
@@ -261,39 +274,96 @@ public sealed partial class RemoteConfig : FastSingleton<RemoteConfig>
                 var field = FindField(pre + k);
                 if (field == null)
                 {
-                    LogUtils.LogWarning(LogTag, "Key " + pre + k + " from Firebase not found in class RemoteConfig" + "!");
+                    log.Unknown(pre + k);
                     continue;
                 }
                 if (CodecOf(field) is not { } codec)
                 {
-                    LogUtils.LogError(LogTag, string.Format("[MergePreKeys] cannot process type {0}", field.FieldType));
+                    log.Error(string.Format("[MergePreKeys] cannot process type {0}", field.FieldType));
                     continue;
                 }
                 var old = TextOf(field);
                 var next = codec.FromMember(v, text, field.GetValue(this));
-                if (Refused(field, next)) continue;
+                if (Refused(field, next, log)) continue;
                 field.SetValue(this, next);
                 var now = TextOf(field);
-                if (now != old) LogUtils.Log(LogTag, string.Format("{0}{1}: Remote Value Updated: {2}-->{3}", pre, k, Short(old), Short(now)));
+                if (now != old) log.Info(string.Format("{0}{1}: Remote Value Updated: {2}-->{3}", pre, k, Short(old), Short(now)));
             }
             catch (Exception e) when (e is FormatException or OverflowException)
             {
-                LogUtils.LogError(LogTag, string.Format("Invalid key: {0}{1}:{2}-{3}", pre, k, text, e.Message));
+                log.Error(string.Format("Invalid key: {0}{1}:{2}-{3}", pre, k, Short(text), e.Message));
             }
         }
     }
 
     private static readonly HashSet<string> LevelListKeys = GameModes.All.Select(m => m.RemoteKey).ToHashSet();
 
-    /// <summary>
-    /// A level list that names no level that loads is refused, and the list the store has stays: kept, it would
-    /// send every new player home with nothing to play, on this run and every offline run after it.
-    /// </summary>
-    private static bool Refused(FieldInfo field, object? value)
+    /// <summary>Why a value must not be taken for a field, or null; the same for the fetch, the "rc_" copy and LocalConfig.json.</summary>
+    internal static string? Problem(string key, object? value)
     {
-        if (!LevelListKeys.Contains(field.Name) || ListLevelRemote.Parse(value as string, field.Name).HasLoadableEntry()) return false;
-        LogUtils.LogError(LogTag, "Refused " + field.Name + ": it names no level that loads; the list the game has stays");
+        if (Ranges.ByKey.TryGetValue(key, out var range))
+            return range.Holds(Convert.ToDouble(value, CultureInfo.InvariantCulture)) ? null : $"{Codec.PlainText(value!)} is outside {range}";
+        if (value is not string text) return null;
+        if (text.Length > Ranges.MaxText) return $"{text.Length} characters are more than {Ranges.MaxText}";
+        // Kept, a list with nothing to load would send every new player home with nothing to play, on this run
+        // and every offline run after it.
+        if (LevelListKeys.Contains(key) && !ListLevelRemote.Parse(text, key, reportClamps: false).HasLoadableEntry())
+            return "it names no level that loads";
+        return key == nameof(LevelProgression) ? RemoteLevelProgression.Problem(text) : null;
+    }
+
+    /// <summary>A value with a <see cref="Problem"/> is refused with one line, and the field keeps the last good value.</summary>
+    private bool Refused(FieldInfo field, object? value, MergeLog? log = null)
+    {
+        if (Problem(field.Name, value) is not { } problem) return false;
+        var line = "Refused " + field.Name + ": " + problem + "; kept " + Short(TextOf(field));
+        if (log != null) log.Error(line);
+        else LogUtils.LogError(LogTag, line);
         return true;
+    }
+
+    /// <summary>
+    /// The per-key lines of one merge, bounded, so a document of many bad or unknown keys cannot flood the log: unknown
+    /// keys come as one summary line, and past <see cref="MaxLines"/> lines the rest are only counted.
+    /// </summary>
+    private sealed class MergeLog(int keys)
+    {
+        private const int MaxLines = 50;
+        private const int NamesShown = 5;
+        private readonly List<string> _unknown = new();
+        private int _unknownCount, _lines, _left, _keys = keys;
+
+        /// <summary>Counts settings members as keys; past the document limit, the object is refused whole.</summary>
+        public void Count(int members)
+        {
+            if (_keys + members > RemoteConfigService.MaxKeys)
+                throw new FormatException($"{members} more keys would pass the limit of {RemoteConfigService.MaxKeys}");
+            _keys += members;
+        }
+
+        public void Unknown(string key)
+        {
+            if (_unknownCount++ < NamesShown) _unknown.Add(key);
+        }
+
+        public void Info(string line) => Write(LogLevel.Info, line);
+        public void Error(string line) => Write(LogLevel.Error, line);
+
+        private void Write(LogLevel level, string line)
+        {
+            if (_lines++ >= MaxLines) { _left++; return; }
+            if (level == LogLevel.Error) LogUtils.LogError(LogTag, line);
+            else LogUtils.Log(LogTag, line);
+        }
+
+        public void Finish()
+        {
+            if (_unknownCount == 1) LogUtils.LogWarning(LogTag, "Key " + _unknown[0] + " from Firebase not found in class RemoteConfig" + "!");
+            else if (_unknownCount > 1)
+                LogUtils.LogWarning(LogTag, $"{_unknownCount} keys from Firebase not found in class RemoteConfig: {string.Join(", ", _unknown)}"
+                    + (_unknownCount > NamesShown ? ", ..." : ""));
+            if (_left > 0) LogUtils.LogWarning(LogTag, $"{_left} more lines about single keys left out");
+        }
     }
 
     // ---- the device copy ----
@@ -306,7 +376,7 @@ public sealed partial class RemoteConfig : FastSingleton<RemoteConfig>
             {
                 var now = field.GetValue(this);
                 var stored = codec.Load(prefix + field.Name, now);
-                // A copy stored before lists were checked may be one that leaves nothing to play.
+                // A copy stored before values were checked, or changed on the device, is checked as a fetch is.
                 if (Equals(stored, now) || !Refused(field, stored)) field.SetValue(this, stored);
             }
             else LogUtils.LogError(LogTag, string.Format("[LoadFromPrefs] cannot process type {0}", field.FieldType));
@@ -328,26 +398,29 @@ public sealed partial class RemoteConfig : FastSingleton<RemoteConfig>
     {
         var path = Path.Combine(DataFolder.Path, LocalConfigName + ".json");
         if (!File.Exists(path)) return;
-        var staged = new List<(FieldInfo Field, object Value)>();
+        // By field: a name given twice counts once, its last value, as in a fetched document.
+        var staged = new Dictionary<FieldInfo, object>();
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllText(path));
+            using var doc = JsonDocument.Parse(RemoteConfigService.ReadDocument(path));
             foreach (var member in doc.RootElement.EnumerateObject())
             {
                 var field = FindField(member.Name);
                 if (field == null) continue;
                 var codec = CodecOf(field) ?? throw new NotSupportedException($"cannot process type {field.FieldType}");
-                staged.Add((field, codec.FromLocal(member.Value)));
+                staged[field] = codec.FromLocal(member.Value);
             }
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or InvalidOperationException
+        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException or JsonException or InvalidOperationException
             or FormatException or NotSupportedException)
         {
             // All or nothing: a half-read file would mix two configurations.
             LogUtils.LogError(LogTag, "Initialize " + e.Message);
             return;
         }
-        foreach (var (field, value) in staged) field.SetValue(this, value);
+        // A value of the right kind but out of range is refused alone, as in a fetch.
+        foreach (var (field, value) in staged)
+            if (!Refused(field, value)) field.SetValue(this, value);
     }
 
     /// <summary>The values a designer sets on the store: the game's default document.</summary>
