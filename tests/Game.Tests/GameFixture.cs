@@ -14,11 +14,13 @@ public sealed class GameRun : IDisposable
     public string SettingsPath => Path.Combine(DataDir, "settings.db");
 
     /// <param name="record">A stored player record to start with, as the "data" setting holds it.</param>
-    public GameRun(int seed = 1234, bool boot = true, string? record = null)
+    /// <param name="prepare">Runs on the empty data folder before the game opens its settings file.</param>
+    public GameRun(int seed = 1234, bool boot = true, string? record = null, Action<string>? prepare = null)
     {
         _seed = seed;
         DataDir = Path.Combine(Path.GetTempPath(), "poserush-tests", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataDir);
+        prepare?.Invoke(DataDir);
         DataFolder.Override(DataDir);
         Settings = new SettingsStore(SettingsPath);
         StoredSettings.Use(Settings);

@@ -275,6 +275,241 @@ public sealed class SaveStoreTests
         Assert.Empty(d.LevelSelection.LevelSelection);
     }
 
+    private static Microsoft.Data.Sqlite.SqliteConnection Sql(string file, string sql)
+    {
+        var c = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={file};Pooling=False");
+        c.Open();
+        using var cmd = c.CreateCommand();
+        cmd.CommandText = sql;
+        cmd.ExecuteNonQuery();
+        return c;
+    }
+
+    private static object? Query(string file, string sql)
+    {
+        using var c = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={file};Mode=ReadOnly;Pooling=False");
+        c.Open();
+        using var cmd = c.CreateCommand();
+        cmd.CommandText = sql;
+        return cmd.ExecuteScalar();
+    }
+
+    /// <summary>Plays the level on screen to its victory card.</summary>
+    private static PopupVictory Win(GameRun run)
+    {
+        run.UntilRunning();
+        foreach (var piece in run.Pieces.Where(p => !p.IsKinematic)) run.Solve(piece);
+        var victory = Runtime.FindComponent<PopupVictory>(includeInactive: true)!;
+        Assert.True(run.Host.RunUntil(() => victory.IsShown, GameScenes.LevelConfig.DurationVictory + 1f), "no victory card");
+        return victory;
+    }
+
+    [Theory]
+    [InlineData("directory")]
+    [InlineData("other shape")]
+    [InlineData("locked")]
+    [InlineData("writes fail")]
+    [InlineData("extra NOT NULL column")]
+    public void A_settings_file_the_game_cannot_use_is_kept_and_the_game_plays_and_saves_to_a_fresh_one(string how)
+    {
+        Microsoft.Data.Sqlite.SqliteConnection? locker = null;
+        string file = "";
+        void Break(string dir)
+        {
+            file = Path.Combine(dir, "settings.db");
+            const string Ours = "CREATE TABLE settings (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value)";
+            switch (how)
+            {
+                case "directory": Directory.CreateDirectory(file); break;
+                case "other shape": Sql(file, "CREATE TABLE settings (a, b); INSERT INTO settings VALUES (1, 2)").Dispose(); break;
+                // A second connection in an open transaction: nobody else may read or write.
+                case "locked": locker = Sql(file, Ours + "; INSERT INTO settings VALUES ('old', 1, 1); BEGIN EXCLUSIVE; UPDATE settings SET value = 2"); break;
+                case "writes fail":
+                    Sql(file, Ours + "; INSERT INTO settings VALUES ('old', 1, 1); " +
+                        "CREATE TRIGGER no BEFORE INSERT ON settings BEGIN SELECT RAISE(ABORT, 'no'); END").Dispose();
+                    break;
+                default:
+                    Sql(file, "CREATE TABLE settings (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value, extra NOT NULL); " +
+                        "INSERT INTO settings VALUES ('old', 1, 1, 'x')").Dispose();
+                    break;
+            }
+        }
+
+        var clock = Stopwatch.StartNew();
+        var said = CaptureLog(m => m.Contains("cannot be used"), out var stopLog);
+        try
+        {
+            using var run = new GameRun(prepare: Break);
+            Assert.Equal(SceneType.Gameplay, run.UntilFirstScene());
+            // A hang guard, not a measure: a held file used to keep the game on the loading screen for a minute.
+            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(15), $"the first scene took {clock.Elapsed}");
+            Win(run);
+            Assert.Equal(2, Store.Data.Level);
+            run.Host.Quit();
+            locker?.Dispose();
+
+            var fresh = run.Settings.CurrentFile!;
+            using (var disk = new SettingsStore(fresh))
+                Assert.Equal(2, JsonForm.FromJson<PlayerData>(disk.GetString(SaveLoad.DataKey)).Level);
+            var old = how == "locked" ? file : Assert.Single(Directory.GetFileSystemEntries(run.DataDir, "settings.db.broken-*"), p => !p.EndsWith("-wal") && !p.EndsWith("-shm"));
+            Assert.Contains(old, Assert.Single(said));
+            if (how == "locked") Assert.StartsWith(file + ".fresh-", fresh);
+            else Assert.Equal(file, fresh);
+            if (how == "directory") Assert.True(Directory.Exists(old));
+            else Assert.Equal(1L, Query(old, "SELECT count(*) FROM settings"));
+        }
+        finally
+        {
+            stopLog();
+            locker?.Dispose();
+        }
+    }
+
+    [Fact]
+    public void A_remote_value_that_is_not_a_number_is_not_stored_and_the_game_loads_and_saves()
+    {
+        var doc = Path.Combine(Path.GetTempPath(), $"poserush-remote-{Guid.NewGuid():N}.json");
+        File.WriteAllText(doc, "{\"CompleteDistance\":\"NaN\",\"TimePlus\":4}");
+        var oldUrl = Environment.GetEnvironmentVariable(Platform.RemoteConfigService.UrlVariable);
+        Environment.SetEnvironmentVariable(Platform.RemoteConfigService.UrlVariable, doc);
+        try
+        {
+            using var run = new GameRun();
+            // The fetch runs in real time.
+            var clock = Stopwatch.StartNew();
+            while (SceneManager.ActiveScene?.Index is not ((int)SceneType.Home or (int)SceneType.Gameplay))
+            {
+                Assert.True(clock.Elapsed < TimeSpan.FromSeconds(15), "loading never ended");
+                run.Host.Tick();
+                Thread.Sleep(1);
+            }
+            run.Host.Quit();
+
+            using var disk = new SettingsStore(run.SettingsPath);
+            Assert.True(disk.HasKey(SaveLoad.DataKey));
+            Assert.True(float.IsFinite(disk.GetFloat("rc_CompleteDistance")));
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable(Platform.RemoteConfigService.UrlVariable, oldUrl);
+            File.Delete(doc);
+        }
+    }
+
+    [Theory]
+    [InlineData("2", "'{\"Gold\":7}'")]        // a float kind holding the record's text
+    [InlineData("99", "'{\"Gold\":7}'")]       // a kind the store does not have
+    [InlineData("'text'", "'{\"Gold\":7}'")]   // a kind that is not a number
+    [InlineData("3", "CAST('{\"Gold\":7}' AS BLOB)")]
+    [InlineData("1", "7")]                      // a number, not a record
+    public void A_record_row_the_store_cannot_decode_is_kept_aside_as_found_and_not_overwritten(string kind, string value)
+    {
+        const string Found = "SELECT quote(kind) || ' ' || quote(value) FROM settings WHERE key ";
+        object? stored = null;
+        using var run = new GameRun(prepare: dir =>
+        {
+            var file = Path.Combine(dir, "settings.db");
+            using (new SettingsStore(file)) { }
+            Sql(file, $"INSERT INTO settings VALUES ('data', {kind}, {value})").Dispose();
+            stored = Query(file, Found + "= 'data'");
+        });
+        var errors = CaptureLog(m => m.Contains("[SaveLoad]") && m.Contains("cannot be read"), out var stopLog);
+        try { Assert.Equal(SceneType.Gameplay, run.UntilFirstScene()); }
+        finally { stopLog(); }
+        Assert.Single(errors);
+
+        run.Relaunch();
+        Assert.Equal(SceneType.Home, run.UntilFirstScene());
+        Assert.Equal(stored, Query(run.SettingsPath, Found + $"LIKE '{SaveLoad.CorruptKeyPrefix}%'"));
+        Assert.Equal(0, JsonForm.FromJson<PlayerData>(run.Settings.GetString(SaveLoad.DataKey)).Gold);
+    }
+
+    [Theory]
+    [InlineData("{\"Gold\":-1}", "Gold was -1; set to 0")]
+    [InlineData("{\"Level\":0}", "Level was 0; set to 1")]
+    [InlineData("{\"CatLevel\":-2147483648}", "CatLevel was -2147483648; set to 1")]
+    [InlineData("{\"Hint\":-3}", "Hint was -3; set to 0")]
+    [InlineData("{\"NextFreeSpin\":-1}", "NextFreeSpin was -1; set to 0")]
+    [InlineData("{\"NextFreeSpin\":9223372036854775807}", "NextFreeSpin was 9223372036854775807; set to 0")]
+    [InlineData("{\"Firebase\":{\"CountGameStart\":-4}}", "Firebase.CountGameStart was -4; set to 0")]
+    [InlineData("{\"Firebase\":{\"FirstDay\":40}}", "Firebase.FirstDay was 40; set to 0")]
+    [InlineData("{\"Property\":{\"TotalGemInCome\":-9}}", "Property.TotalGemInCome was -9; set to 0")]
+    [InlineData("{\"ObjectsDecor\":[null,{\"Id\":1}]}", "ObjectsDecor had 1 empty entries; removed them")]
+    [InlineData("{\"ObjectsDecor\":[{\"Id\":1,\"Items\":[{\"Unlock\":true},null]}]}", "ObjectsDecor Floor had 1 empty items; removed them")]
+    [InlineData("{\"LevelSelection\":{\"LevelSelection\":[null,{\"Level\":1,\"Star\":2}]}}", "LevelSelection had 1 entries that were empty or had no level; removed them")]
+    [InlineData("{\"LevelChallengeHardMode\":{\"LevelSelection\":[{\"Level\":0,\"Star\":1}]}}", "LevelChallengeHardMode had 1 entries that were empty or had no level; removed them")]
+    [InlineData("{\"LevelChallengeEpicMode\":{\"LevelSelection\":[{\"Level\":2,\"Star\":9}]}}", "LevelChallengeEpicMode level 2's Star was 9; set to 3")]
+    [InlineData("{\"Gold\":2147483647,\"Level\":2147483647,\"NextFreeSpin\":3155378975999999999,\"Firebase\":{\"FirstDay\":31}}", null)]
+    public void A_loaded_record_out_of_range_is_repaired_one_note_per_field(string record, string? note)
+    {
+        var d = JsonForm.FromJson<PlayerData>(record);
+        Assert.Equal(note == null ? Array.Empty<string>() : new[] { note }, d.Repair());
+        Assert.Empty(d.Repair());
+    }
+
+    [Fact]
+    public void A_record_with_level_0_and_an_empty_star_entry_is_repaired_at_load_so_the_level_runs_and_the_win_keeps_its_stars()
+    {
+        using var run = new GameRun(record:
+            "{\"Level\":0,\"Gold\":-5,\"LevelSelection\":{\"LevelSelection\":[null,{\"Level\":5,\"Star\":2}]},\"Firebase\":{\"IsHintTutorial\":false}}");
+        var notes = CaptureLog(m => m.Contains("[SaveLoad] - The stored record's"), out var stopLog);
+        try { run.PlayFromHome(); }
+        finally { stopLog(); }
+        Assert.Equal(3, notes.Count);
+        Assert.Equal((1, 0), (Store.Data.Level, Store.Data.Gold));
+
+        var victory = Win(run);
+        Assert.Equal(victory.Star, Store.Data.LevelSelection.Find(1)?.Star);
+        Assert.Equal(2, Store.Data.Level);
+    }
+
+    [Theory]
+    [InlineData("earn", 2147483647, 1, 2147483647)]
+    [InlineData("earn", 220, 2147483647, 2147483647)]
+    [InlineData("earn", 10, -5, 10)]          // refused: it would take coins
+    [InlineData("spend", 5, 2147483647, 0)]
+    [InlineData("spend", 10, -5, 10)]         // refused: it would give coins
+    [InlineData("level", 2147483647, 1, 2147483647)]
+    [InlineData("special", 2147483647, 1, 2147483647)]
+    [InlineData("cat", 2147483647, 1, 2147483647)]
+    [InlineData("star", 2147483646, 3, 2147483647)]
+    [InlineData("star", 0, 99, 3)]            // no more stars than a level has
+    [InlineData("challenge", 0, 99, 3)]
+    public void Coins_stars_and_counts_stop_at_the_top_of_their_range_instead_of_wrapping(string op, int start, int arg, int expected)
+    {
+        var d = new PlayerData { Gold = start, Level = start, SpecialLevel = start, CatLevel = start, Star = start };
+        d.Property.TotalGemInCome = d.Property.TotalGemOutCome = int.MaxValue - 1;
+        int result;
+        switch (op)
+        {
+            case "earn": d.GemEarn(arg); result = d.Gold; break;
+            case "spend": d.GemSpend(arg); result = d.Gold; break;
+            case "level": d.LevelUp(); result = d.Level; break;
+            case "special": d.SpecialLevelUp(); result = d.SpecialLevel; break;
+            case "cat": d.CatLevelUp(); result = d.CatLevel; break;
+            case "star": d.AddStarLevel(7, arg); result = d.Star; break;
+            default: d.AddLevelHardChallenge(7, arg); result = d.LevelChallengeHardMode.Find(7)!.Star; break;
+        }
+        Assert.Equal(expected, result);
+        Assert.InRange(d.Property.TotalGemInCome, int.MaxValue - 1, int.MaxValue);
+        Assert.InRange(d.Property.TotalGemOutCome, int.MaxValue - 1, int.MaxValue);
+    }
+
+    [Theory]
+    [InlineData(2147483647, 0)]            // a player at the top wins the level's coins
+    [InlineData(100, 2147483647)]          // the remote list pays the top in one win, the time bonus on top
+    [InlineData(100, 1000000000)]          // a bonus too big for 32-bit sums still adds to the pay
+    public void A_win_at_the_top_of_the_coin_range_keeps_the_top(int gold, int gems)
+    {
+        using var run = new GameRun(record:
+            $"{{\"Gold\":{gold},\"Level\":2,\"Property\":{{\"GameCount\":2147483647}},\"Firebase\":{{\"IsHintTutorial\":false}}}}");
+        run.PlayFromHome(() => { if (gems > 0) Store.RemoteLevels.ClassicModeLevels[1].Gems = gems; });
+        var victory = Win(run);
+        Assert.InRange(victory.Gold, gems, int.MaxValue);
+        Assert.Equal(Math.Min(int.MaxValue, (long)gold + victory.Gold), Store.Data.Gold);
+        Assert.Equal(int.MaxValue, Store.Data.Property.GameCount);
+    }
+
     [Fact]
     [Trait("Category", "Process")]
     public void A_record_saved_on_focus_loss_survives_a_hard_kill_and_the_next_start_goes_home()

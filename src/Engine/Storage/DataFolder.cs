@@ -17,7 +17,20 @@ public static class DataFolder
                 if (_resolved == null)
                 {
                     var path = _override ?? DefaultPath();
-                    Directory.CreateDirectory(path);
+                    try { Directory.CreateDirectory(path); }
+                    catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                    {
+                        // A file in the way or a folder without rights must not stop the game; this run keeps its
+                        // data in a folder of its own instead.
+                        var fallback = System.IO.Path.Combine(System.IO.Path.GetTempPath(), $"{AppName}-{Environment.UserName}");
+                        Log.Error($"Data folder '{path}' cannot be made ({e.Message}); using '{fallback}' for this run.");
+                        path = fallback;
+                        try { Directory.CreateDirectory(path); }
+                        catch (Exception again) when (again is IOException or UnauthorizedAccessException)
+                        {
+                            Log.Error($"Data folder '{path}' cannot be made either ({again.Message}); nothing this run saves will be kept.");
+                        }
+                    }
                     _resolved = path;
                 }
                 return _resolved;

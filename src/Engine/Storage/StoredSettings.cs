@@ -30,5 +30,6 @@ public static class StoredSettings
     public static bool HasKey(string key) => Current.HasKey(key);
     public static void DeleteKey(string key) => Current.DeleteKey(key);
     public static void DeleteAll() => Current.DeleteAll();
+    public static bool Rename(string key, string newKey) => Current.Rename(key, newKey);
     public static void Save() => Current.Save();
 }

@@ -1,6 +1,26 @@
+using System.Reflection;
+using Engine;
+
+/// <summary>
+/// Coins, stars, level numbers and counters stop at the ends of their range, 0 and <see cref="int.MaxValue"/>,
+/// instead of wrapping: a player at the top who wins keeps the top.
+/// </summary>
+public static class Counts
+{
+    public static int Add(int value, int delta) => Clamp((long)value + delta);
+    public static int Times(int value, int factor) => Clamp((long)value * factor);
+    public static int Percent(int value, int percent) => Clamp((long)value * percent / 100);
+
+    private static int Clamp(long value) => (int)Math.Clamp(value, 0, int.MaxValue);
+}
+
 /// <summary>The player's whole progress, stored as one JSON record. Field order is the stored order.</summary>
 public sealed class PlayerData
 {
+    private const string LogTag = nameof(PlayerData);
+    /// <summary>The best a level can be won with.</summary>
+    public const int MaxStars = 3;
+
     public int Gold;
     public int Level = 1;
     public int UserLevel = 1;
@@ -22,39 +42,51 @@ public sealed class PlayerData
 
     public void GemEarn(int value)
     {
-        Gold += value;
-        Property.TotalGemInCome += value;
+        if (Negative(nameof(GemEarn), value)) return;
+        Gold = Counts.Add(Gold, value);
+        Property.TotalGemInCome = Counts.Add(Property.TotalGemInCome, value);
         DataManager.RaiseTotalGemInCome(value);
     }
 
     public void GemSpend(int value)
     {
-        Gold -= value;
-        Property.TotalGemOutCome += value;
+        if (Negative(nameof(GemSpend), value)) return;
+        Gold = Counts.Add(Gold, -value);
+        Property.TotalGemOutCome = Counts.Add(Property.TotalGemOutCome, value);
         DataManager.RaiseTotalGemOutCome(value);
     }
 
-    public void LevelUp() => Level++;
-    public void SpecialLevelUp() => SpecialLevel++;
-    public void CatLevelUp() => CatLevel++;
+    // A negative earning would take coins and a negative spending give them, each counted the wrong way.
+    private static bool Negative(string operation, int value)
+    {
+        if (value >= 0) return false;
+        Log.Error($"[{LogTag}] - {operation} refused the negative amount {value}");
+        return true;
+    }
+
+    public void LevelUp() => Level = Counts.Add(Level, 1);
+    public void SpecialLevelUp() => SpecialLevel = Counts.Add(SpecialLevel, 1);
+    public void CatLevelUp() => CatLevel = Counts.Add(CatLevel, 1);
 
     public void AddStarLevel(int level, int star)
     {
+        star = Math.Clamp(star, 0, MaxStars);
         var item = LevelSelection.Find(level);
         if (item == null)
         {
             LevelSelection.LevelSelection.Add(new LevelSelectionItemData { Level = level, Star = star, Failed = false });
-            Star += star;
+            Star = Counts.Add(Star, star);
             return;
         }
         if (item.Star >= star) return;
-        Star += star - item.Star;
+        Star = Counts.Add(Star, star - item.Star);
         item.Star = star;
     }
 
     /// <summary>Records a challenge result; true on the first win of an unlocked level that was never failed.</summary>
     public bool AddLevelChallenge(int level, int star, LevelSelectionData levelSelection, bool isFailed)
     {
+        star = Math.Clamp(star, 0, MaxStars);
         var item = levelSelection.Find(level);
         if (item == null)
         {
@@ -77,6 +109,68 @@ public sealed class PlayerData
 
     public bool AddLevelEpicChallenge(int level, int star, bool isFailed = false) =>
         AddLevelChallenge(level, star, LevelChallengeEpicMode, isFailed);
+
+    /// <summary>
+    /// Puts a loaded record back in range: coins, stars, hints and every counter 0 or more, level numbers 1 or
+    /// more, best stars per level 0 to <see cref="MaxStars"/>, the first day 0 (unknown) to 31, a free-spin time a
+    /// date can hold (else 0: the spin is free), lists without empty entries. One note per repaired field.
+    /// </summary>
+    public List<string> Repair()
+    {
+        var notes = new List<string>();
+        int InRange(string field, int value, int min, int max = int.MaxValue)
+        {
+            if (value >= min && value <= max) return value;
+            var kept = Math.Clamp(value, min, max);
+            notes.Add($"{field} was {value}; set to {kept}");
+            return kept;
+        }
+
+        Gold = InRange(nameof(Gold), Gold, 0);
+        Level = InRange(nameof(Level), Level, 1);
+        UserLevel = InRange(nameof(UserLevel), UserLevel, 1);
+        SpecialLevel = InRange(nameof(SpecialLevel), SpecialLevel, 1);
+        CatLevel = InRange(nameof(CatLevel), CatLevel, 1);
+        Star = InRange(nameof(Star), Star, 0);
+        Hint = InRange(nameof(Hint), Hint, 0);
+        if (NextFreeSpin < 0 || NextFreeSpin > DateTime.MaxValue.Ticks)
+        {
+            notes.Add($"{nameof(NextFreeSpin)} was {NextFreeSpin}; set to 0");
+            NextFreeSpin = 0;
+        }
+
+        // Every int of these two blocks is a count.
+        foreach (var (name, block) in new (string, object)[] { (nameof(Firebase), Firebase), (nameof(Property), Property) })
+            foreach (var f in block.GetType().GetFields(BindingFlags.Public | BindingFlags.Instance))
+                if (f.FieldType == typeof(int))
+                    f.SetValue(block, InRange($"{name}.{f.Name}", (int)f.GetValue(block)!, 0));
+        if (Firebase.FirstDay > 31)
+        {
+            notes.Add($"Firebase.FirstDay was {Firebase.FirstDay}; set to 0");
+            Firebase.FirstDay = 0;
+        }
+
+        var emptyDecor = ObjectsDecor.RemoveAll(o => o == null);
+        if (emptyDecor > 0) notes.Add($"{nameof(ObjectsDecor)} had {emptyDecor} empty entries; removed them");
+        foreach (var o in ObjectsDecor)
+        {
+            var emptyItems = o.Items.RemoveAll(i => i == null);
+            if (emptyItems > 0) notes.Add($"{nameof(ObjectsDecor)} {o.Id} had {emptyItems} empty items; removed them");
+        }
+
+        foreach (var (name, list) in new[]
+        {
+            (nameof(LevelSelection), LevelSelection), (nameof(LevelChallengeHardMode), LevelChallengeHardMode),
+            (nameof(LevelChallengeEpicMode), LevelChallengeEpicMode),
+        })
+        {
+            var dropped = list.LevelSelection.RemoveAll(i => i == null || i.Level < 1);
+            if (dropped > 0) notes.Add($"{name} had {dropped} entries that were empty or had no level; removed them");
+            foreach (var item in list.LevelSelection)
+                item.Star = InRange($"{name} level {item.Level}'s Star", item.Star, 0, MaxStars);
+        }
+        return notes;
+    }
 }
 
 public sealed class LevelSelectionData
@@ -86,7 +180,7 @@ public sealed class LevelSelectionData
     public LevelSelectionItemData? Find(int level)
     {
         foreach (var i in LevelSelection)
-            if (i.Level == level) return i;
+            if (i != null && i.Level == level) return i;
         return null;
     }
 }

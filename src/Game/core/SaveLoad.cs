@@ -92,16 +92,20 @@ public sealed class SaveLoad : Component
         IsOldData = StoredSettings.HasKey(DataKey);
         if (IsOldData)
         {
+            // A value that is not a text (another kind, a BLOB) reads as "" and is kept like a text that does not parse.
             var text = StoredSettings.GetString(DataKey);
             if (TryParse(text, out var loaded))
             {
                 Data = loaded;
+                foreach (var note in Data.Repair()) Log.Warning($"[{LogTag}] - The stored record's {note}");
                 if (IsTest) Data.Gold = 5000;
                 return;
             }
-            // Keep the only copy of the player's progress for a later repair; the next save replaces "data".
+            // Keep the only copy of the player's progress, as it is stored, for a later repair; the next save
+            // writes a new "data".
             var aside = CorruptKeyPrefix + DateTime.Now.ToString("yyyyMMddHHmmss");
-            StoredSettings.SetString(aside, text);
+            for (var n = 1; StoredSettings.HasKey(aside); n++) aside = CorruptKeyPrefix + DateTime.Now.ToString("yyyyMMddHHmmss") + "-" + n;
+            StoredSettings.Rename(DataKey, aside);
             Log.Error($"[{LogTag}] - The stored record cannot be read; kept it as \"{aside}\" and starting a new one");
             IsOldData = false;
         }

@@ -245,8 +245,8 @@ public sealed class GameController : Component
         var timer = _popupGame?._timeLevelProgress;
         var starPercent = timer?.StarPercent ?? 0;
         var bonusAllowed = LoseCount == 0 && GameModes.Current.TimeBonus;
-        var bonus = bonusAllowed ? p.Gold * starPercent / 100 : 0;
-        _popupVictory?.OnInit(p.Gold + bonus, timer?.StarEarn ?? 3, (int)PlayTime, LoseCount);
+        var bonus = bonusAllowed ? Counts.Percent(p.Gold, starPercent) : 0;
+        _popupVictory?.OnInit(Counts.Add(p.Gold, bonus), timer?.StarEarn ?? 3, (int)PlayTime, LoseCount);
     }
 
     private IEnumerator IeVictory()

@@ -108,7 +108,7 @@ public sealed class PoseManager : Component
         GameController.RaiseGameStart(Timer + (RemoteConfig.Instance?.TimePlus ?? 0));
         if (DataManager.Instance != null && Store?.Data is { } d)
         {
-            d.Property.GameCount++;
+            d.Property.GameCount = Counts.Add(d.Property.GameCount, 1);
             DataManager.RaiseGameCount(d.Property.GameCount);
         }
     }

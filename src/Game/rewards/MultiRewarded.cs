@@ -124,7 +124,7 @@ public sealed class MultiRewarded : Component
 
         var (m, i) = CheckAngle();
         // Only whole multipliers pay: a segment worth 1.5 pays as 1.
-        CurrencyEarn = goldValue * (int)m;
+        CurrencyEarn = Counts.Times(goldValue, (int)m);
         if (!IsNew)
         {
             CurrentItem?.OnShow(false);
