@@ -21,11 +21,16 @@ public static class ShapeGeometry
         return list;
     }
 
-    /// <summary>All contours of the shape in art coordinates, with whether each is closed.</summary>
-    public static List<Contour> Contours(VectorShape s, float tolerance = 0.02f)
+    /// <summary>
+    /// All contours of the shape in art coordinates, with whether each is closed. A shape that breaks the
+    /// <see cref="ShapeRules"/> has none; the counts stay within the rules' caps whatever the tolerance.
+    /// </summary>
+    public static List<Contour> Contours(VectorShape? s, float tolerance = 0.02f)
     {
-        tolerance = MathF.Max(tolerance, 1e-4f);
+        // Also catches a NaN tolerance.
+        tolerance = tolerance >= 1e-4f ? tolerance : 1e-4f;
         var local = new List<Contour>();
+        if (s == null || ShapeRules.FieldProblem(s) != null) return local;
         switch (s.Kind)
         {
             case ShapeKind.Circle:
@@ -54,7 +59,7 @@ public static class ShapeGeometry
                     local.Add(new(s.Radius > 0 ? RoundCorners(s.Points, s.Radius, tolerance) : s.Points.ToArray(), true));
                 break;
             case ShapeKind.Path:
-                local.AddRange(SvgPath.Flatten(s.Path, tolerance));
+                if (SvgPath.TryFlatten(s.Path, tolerance, out var path) == null) local.AddRange(path);
                 break;
         }
         if (s.Rotation != 0 || s.Center != Vector2.Zero)
@@ -72,7 +77,7 @@ public static class ShapeGeometry
         var list = new List<Vector2[]>();
         foreach (var s in art.Shapes)
         {
-            if (s.Detail) continue;
+            if (s == null || s.Detail) continue;
             foreach (var c in Contours(s, tolerance))
                 if (c.Points.Length >= 3) list.Add(c.Points);
         }
@@ -99,7 +104,7 @@ public static class ShapeGeometry
         var max = new Vector2(float.MinValue);
         foreach (var s in art.Shapes)
         {
-            if (s.Detail && !includeDetail) continue;
+            if (s == null || (s.Detail && !includeDetail)) continue;
             foreach (var c in Contours(s, 0.01f))
                 foreach (var p in c.Points)
                 {
@@ -119,12 +124,18 @@ public static class ShapeGeometry
         return a / 2;
     }
 
-    /// <summary>Chord count so that an arc of this radius and sweep stays within the tolerance.</summary>
+    /// <summary>
+    /// Chord count so that an arc of this radius and sweep stays within the tolerance, never more than
+    /// <see cref="ShapeRules.MaxCurveSegments"/>: on a large radius the step would round to 0.
+    /// </summary>
     internal static int ArcSegments(float radius, float sweep, float tolerance)
     {
-        if (radius <= tolerance) return Math.Max(1, (int)MathF.Ceiling(MathF.Abs(sweep) / (MathF.PI / 2)));
-        float step = 2 * MathF.Acos(1 - tolerance / radius);
-        return Math.Max(1, (int)MathF.Ceiling(MathF.Abs(sweep) / step));
+        const float minStep = MathF.Tau / ShapeRules.MaxCurveSegments;
+        float turn = MathF.Min(MathF.Abs(sweep), MathF.Tau);
+        if (!(turn > 0)) return 1;
+        float step = radius <= tolerance ? MathF.PI / 2 : 2 * MathF.Acos(1 - tolerance / radius);
+        if (!(step >= minStep)) step = minStep;
+        return Math.Clamp((int)MathF.Ceiling(turn / step), 1, ShapeRules.MaxCurveSegments);
     }
 
     private static Vector2[] EllipsePoints(float rx, float ry, float tolerance)
@@ -168,6 +179,8 @@ public static class ShapeGeometry
     {
         var pts = new List<Vector2>();
         int n = poly.Count;
+        // Many corners share the shape's point cap.
+        int perCorner = Math.Max(1, ShapeRules.MaxShapePoints / n - 1);
         for (int i = 0; i < n; i++)
         {
             Vector2 p = poly[i], a = poly[(i + n - 1) % n], b = poly[(i + 1) % n];
@@ -187,7 +200,7 @@ public static class ShapeGeometry
             float sweep = a2 - a1;
             while (sweep > MathF.PI) sweep -= MathF.Tau;
             while (sweep < -MathF.PI) sweep += MathF.Tau;
-            int segs = ArcSegments(r, sweep, tolerance);
+            int segs = Math.Min(ArcSegments(r, sweep, tolerance), perCorner);
             for (int k = 0; k <= segs; k++)
             {
                 float t = a1 + sweep * k / segs;
