@@ -97,6 +97,41 @@ public static class ShapeGeometry
         return inside;
     }
 
+    /// <summary>Whether the closed polygon and the upright box share a point (touching counts).</summary>
+    public static bool Meets(Vector2[] polygon, Vector2 min, Vector2 max)
+    {
+        if (polygon.Length == 0 || !(min.X <= max.X && min.Y <= max.Y)) return false;
+        for (int i = 0, j = polygon.Length - 1; i < polygon.Length; j = i++)
+            if (SegmentMeetsBox(polygon[j], polygon[i], min, max)) return true;
+        // No edge reaches the box: it is wholly inside the polygon or wholly outside.
+        return Contains(polygon, (min + max) / 2);
+    }
+
+    // Liang-Barsky: clip the segment's parameter range by each side of the box.
+    private static bool SegmentMeetsBox(Vector2 a, Vector2 b, Vector2 min, Vector2 max)
+    {
+        float t0 = 0, t1 = 1;
+        var d = b - a;
+        return Clip(-d.X, a.X - min.X) && Clip(d.X, max.X - a.X) && Clip(-d.Y, a.Y - min.Y) && Clip(d.Y, max.Y - a.Y);
+
+        bool Clip(float p, float q)
+        {
+            if (p == 0) return q >= 0;
+            var r = q / p;
+            if (p < 0)
+            {
+                if (r > t1) return false;
+                t0 = MathF.Max(t0, r);
+            }
+            else
+            {
+                if (r < t0) return false;
+                t1 = MathF.Min(t1, r);
+            }
+            return true;
+        }
+    }
+
     /// <summary>Box around the silhouette shapes (and the detail ones if asked); zero box for an empty picture.</summary>
     public static (Vector2 Min, Vector2 Max) Bounds(VectorArt art, bool includeDetail = false)
     {
