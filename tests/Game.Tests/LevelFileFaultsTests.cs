@@ -42,14 +42,10 @@ public sealed class LevelFileFaultsTests : IClassFixture<LevelFileFaultsTests.Fa
     /// <summary>A copy of the game's content with a faulty copy of one shipped level per fault, and one far too large.</summary>
     public sealed class FaultyContent : IDisposable
     {
-        public readonly string Root = Path.Combine(Path.GetTempPath(), "poserush-faulty-" + Guid.NewGuid().ToString("N"));
+        public readonly string Root = CopyOfContent();
 
         public FaultyContent()
         {
-            foreach (var dir in Directory.GetDirectories(Shipped, "*", SearchOption.AllDirectories))
-                Directory.CreateDirectory(dir.Replace(Shipped, Root));
-            foreach (var file in Directory.GetFiles(Shipped, "*", SearchOption.AllDirectories))
-                File.Copy(file, file.Replace(Shipped, Root));
             var text = File.ReadAllText(Path.Combine(Shipped, Base + ".json"));
             Directory.CreateDirectory(Path.Combine(Root, "Levels", "Faulty"));
             foreach (var (name, fault, _) in Faults)
@@ -61,10 +57,22 @@ public sealed class LevelFileFaultsTests : IClassFixture<LevelFileFaultsTests.Fa
             File.WriteAllText(Path.Combine(Root, "Levels", "Faulty", "TooLarge.json"), text + new string(' ', LevelFactory.MaxFileBytes));
         }
 
-        public void Dispose()
-        {
-            try { Directory.Delete(Root, true); } catch (IOException) { }
-        }
+        public void Dispose() => Delete(Root);
+    }
+
+    private static string CopyOfContent()
+    {
+        var root = Path.Combine(Path.GetTempPath(), "poserush-faulty-" + Guid.NewGuid().ToString("N"));
+        foreach (var dir in Directory.GetDirectories(Shipped, "*", SearchOption.AllDirectories))
+            Directory.CreateDirectory(dir.Replace(Shipped, root));
+        foreach (var file in Directory.GetFiles(Shipped, "*", SearchOption.AllDirectories))
+            File.Copy(file, file.Replace(Shipped, root));
+        return root;
+    }
+
+    private static void Delete(string root)
+    {
+        try { Directory.Delete(root, true); } catch (IOException) { }
     }
 
     private readonly FaultyContent _content;
@@ -132,6 +140,32 @@ public sealed class LevelFileFaultsTests : IClassFixture<LevelFileFaultsTests.Fa
         foreach (var piece in run.Pieces.Where(p => !p.IsKinematic)) run.Solve(piece);
         Assert.Equal(GameState.End, run.Controller!.State);
         Assert.All(run.Pieces, p => Assert.True(p.IsComplete));
+    }
+
+    [Fact]
+    public void A_rig_past_its_bounds_is_left_out_with_a_line_and_the_level_plays_on()
+    {
+        var root = CopyOfContent();
+        try
+        {
+            // The HUD's clock with a bone far off, the runner with a key a day late.
+            var clock = JsonNode.Parse(File.ReadAllText(Path.Combine(root, "Rigs", "Clock.json")))!;
+            clock["Bones"]![0]!["X"] = 1e6;
+            File.WriteAllText(Path.Combine(root, "Rigs", "Clock.json"), clock.ToJsonString());
+            var runner = JsonNode.Parse(File.ReadAllText(Path.Combine(root, "Rigs", "Runner.json")))!;
+            runner["Animations"]![0]!["Bones"]![1]!["Rotate"]!.AsArray().Add(new JsonObject { ["Time"] = 86400 });
+            File.WriteAllText(Path.Combine(root, "Rigs", "Runner.json"), runner.ToJsonString());
+
+            using var run = new GameRun(boot: false, record: HudHelp.Player(2));
+            GameBoot.Start(root);
+            run.PlayFromHome();
+            run.UntilRunning();
+            Assert.Contains(_errors, l => l.StartsWith("[Rigs] - Rig 'Clock' cannot be built") && l.Contains("offset of 1000000"));
+            Assert.Contains(_errors, l => l.StartsWith("[Rigs] - Rig 'Runner' cannot be built") && l.Contains("time 86400"));
+            foreach (var piece in run.Pieces.Where(p => !p.IsKinematic)) run.Solve(piece);
+            Assert.Equal(GameState.End, run.Controller!.State);
+        }
+        finally { Delete(root); }
     }
 
     /// <summary>Made in code, for what only geometry decides: the level is refused for its first reason or plays.</summary>
