@@ -11,6 +11,10 @@ public sealed class SkiaRasterizer : IVectorRasterizer
 
     public byte[] Rasterize(VectorArt art, ArtLayer layer, ArtFrame frame, ArtStyle style)
     {
+        // The engine caps pictures at this size; anything past it is not worth a surface.
+        if (frame.Width is < 1 or > ArtFrame.MaxTextureSize || frame.Height is < 1 or > ArtFrame.MaxTextureSize
+            || !(frame.Size.X > 0 && frame.Size.Y > 0) || !float.IsFinite(frame.Left) || !float.IsFinite(frame.Top))
+            throw new ArgumentOutOfRangeException(nameof(frame), $"Picture frame {frame} is not one the engine makes.");
         var info = new SKImageInfo(frame.Width, frame.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
         using var surface = SKSurface.Create(info);
         var canvas = surface.Canvas;
@@ -64,6 +68,8 @@ public sealed class SkiaRasterizer : IVectorRasterizer
 
     private readonly struct Drawing(SKCanvas canvas, ArtStyle style, float tol)
     {
+        private readonly HashSet<string> _unknown = new(StringComparer.Ordinal);
+
         public void Color(VectorArt art, SKPath silhouette)
         {
             using (var blur = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, style.ShadowBlur))
@@ -136,7 +142,9 @@ public sealed class SkiaRasterizer : IVectorRasterizer
             using var stroke = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeCap = SKStrokeCap.Round, StrokeJoin = SKStrokeJoin.Round };
             foreach (var s in art.Shapes)
             {
+                if (s == null) continue;
                 var contours = ShapeGeometry.Contours(s, tol);
+                if (contours.Count == 0) continue;
                 var clipped = s.Detail && clip != null;
                 if (clipped)
                 {
@@ -145,20 +153,32 @@ public sealed class SkiaRasterizer : IVectorRasterizer
                 }
                 // Silhouette shapes always fill; a detail without a fill is a line only.
                 var fillName = s.Fill.Length > 0 ? s.Fill : s.Detail ? "" : style.DefaultFill;
-                if (fillName.Length > 0)
+                if (fillName.Length > 0 && Resolve(fillName) is { } fillColour)
                 {
                     using var closed = ToPath(contours, closeAll: true);
-                    fill.Color = ToSk(style.Resolve(fillName));
+                    fill.Color = fillColour;
                     canvas.DrawPath(closed, fill);
                 }
-                if (s.Stroke.Length > 0 && s.StrokeWidth > 0)
+                if (s.Stroke.Length > 0 && s.StrokeWidth > 0 && Resolve(s.Stroke) is { } strokeColour)
                 {
                     using var path = ToPath(contours, closeAll: false);
-                    stroke.Color = ToSk(style.Resolve(s.Stroke));
+                    stroke.Color = strokeColour;
                     stroke.StrokeWidth = s.StrokeWidth;
                     canvas.DrawPath(path, stroke);
                 }
                 if (clipped) canvas.Restore();
+            }
+        }
+
+        // Levels with a colour the palette does not know are refused on loading; one that reaches here is left
+        // unpainted, once reported per picture, rather than thrown each time the picture is asked for.
+        private SKColor? Resolve(string name)
+        {
+            try { return ToSk(style.Resolve(name)); }
+            catch (Exception e) when (e is FormatException or ArgumentException)
+            {
+                if (_unknown.Add(name)) Log.Warning($"[{nameof(SkiaRasterizer)}] - Colour '{name}' is not known; left unpainted");
+                return null;
             }
         }
     }
@@ -172,7 +192,7 @@ public sealed class SkiaRasterizer : IVectorRasterizer
         {
             foreach (var s in art.Shapes)
             {
-                if (s.Detail) continue;
+                if (s == null || s.Detail) continue;
                 var p = ToPath(ShapeGeometry.Contours(s, tol), closeAll: true);
                 parts.Add(p);
                 op.Add(p, SKPathOp.Union);
@@ -199,6 +219,7 @@ public sealed class SkiaRasterizer : IVectorRasterizer
         using var b = new SKPathBuilder();
         foreach (var c in contours)
         {
+            if (c.Points.Length == 0) continue;
             b.MoveTo(c.Points[0].X, c.Points[0].Y);
             for (var i = 1; i < c.Points.Length; i++) b.LineTo(c.Points[i].X, c.Points[i].Y);
             if (c.Closed || closeAll) b.Close();

@@ -69,7 +69,21 @@ public sealed class SkeletonJsonTests
         { "\"Time\": 0.5", "\"Time\": -1", "time -1" },
         { "\"Bones\": [", "\"Bones\": {", "not a rig file" },
         { "\"X\": 1,", "\"X\": \"one\",", "not a rig file" },
+        // Past the bounds: numbers, counts and lengths.
+        { "\"X\": 1,", "\"X\": 1e6,", "bone 'arm' has an offset of 1000000, not within ±200" },
+        { "\"Rotation\": 30", "\"Rotation\": \"NaN\"", "bone 'arm' has a rotation of NaN" },
+        { "\"ScaleY\": 2", "\"ScaleY\": \"-Infinity\"", "a scale of -Infinity" },
+        { "\"X\": 0.5", "\"X\": \"Infinity\"", "attachment 'cloth' of slot 'sleeve' has an offset of Infinity" },
+        { "\"Angle\": 20", "\"Angle\": 1e9", "bone 'arm' has an angle of 1E+09" },
+        { "\"Time\": 0.5", "\"Time\": 1e9", "time 1E+09, not within 0..600 s" },
+        { "{ \"Name\": \"wave\",", "{ \"Name\": \"wave\", \"Duration\": 3600,", "duration 3600" },
+        { "\"Bones\": [", "\"Bones\": [ null,", "a null among the bones" },
+        { "\"Bones\": [", "\"Bones\": [" + Repeat("{ \"Name\": \"b\" }, ", SkeletonJson.MaxBones), "130 bones, more than 128" },
+        { "\"Rotate\": [", "\"Rotate\": [" + Repeat("{ \"Time\": 0 }, ", SkeletonJson.MaxKeys), "258 keys in animation 'wave', bone 'arm'" },
+        { "\"Name\": \"Arm\"", "\"Name\": \"Arm\"" + new string(' ', SkeletonJson.MaxFileChars), "characters, more than" },
     };
+
+    private static string Repeat(string part, int times) => string.Concat(Enumerable.Repeat(part, times));
 
     [Theory]
     [MemberData(nameof(BadFiles))]

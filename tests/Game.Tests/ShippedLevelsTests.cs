@@ -40,6 +40,10 @@ public sealed class ShippedLevelsTests : IDisposable
         var (controller, poses) = LevelFixtures.Bare(asset, seconds: 600f);
         _run.UntilRunning();
         var cam = Camera.Main!;
+        // The level check judges files by the play field of the reference screen, which is what this camera shows.
+        var (fieldMin, fieldMax) = LevelFactory.PlayField;
+        Assert.Equal(fieldMin.X, -cam.HalfWidth, 0.01f);
+        Assert.Equal(fieldMax.Y, cam.OrthographicSize - LevelFactory.HudHeight, 0.01f);
         foreach (var piece in poses._poseList.Where(p => !p.IsKinematic))
         {
             AssertOnScreen(piece._spriteBorder!.WorldBounds(), cam, $"{path}: slot of {piece.Name}");
@@ -55,7 +59,7 @@ public sealed class ShippedLevelsTests : IDisposable
     {
         var halfW = cam.HalfWidth;
         var halfH = cam.OrthographicSize;
-        Assert.True(b.Min.X >= -halfW && b.Max.X <= halfW && b.Min.Y >= -halfH && b.Max.Y <= halfH - 7f,
+        Assert.True(b.Min.X >= -halfW && b.Max.X <= halfW && b.Min.Y >= -halfH && b.Max.Y <= halfH - LevelFactory.HudHeight,
             $"{what} is off screen: {b.Min} .. {b.Max}");
     }
 }

@@ -7,15 +7,38 @@ namespace Engine;
 /// <summary>
 /// Reads a rig file into <see cref="SkeletonData"/>. Bones list parents first; slots draw in file order; each
 /// attachment names a drawing that the caller turns into a sprite. Keys carry an ease: "linear", "stepped" or
-/// an <see cref="Ease"/> name. Anything that does not resolve fails with a <see cref="FormatException"/> naming the file.
+/// an <see cref="Ease"/> name. Anything that does not resolve, or that is past the bounds below, fails with a
+/// <see cref="FormatException"/> naming the file.
 /// </summary>
 public static class SkeletonJson
 {
+    // Bounds far above what the game's rigs use (30 KB, 14 bones and slots, 13 keys a timeline, 2 s animations),
+    // so a rig file cannot make the game hold or walk through more than a handful of keys a frame.
+    public const int MaxFileChars = 256 * 1024;
+    public const int MaxBones = 128;
+    public const int MaxSlots = 128;
+    public const int MaxSkins = 32;
+    /// <summary>Attachments of all slots and skins together.</summary>
+    public const int MaxAttachments = 512;
+    public const int MaxAnimations = 64;
+    /// <summary>Bone and slot timelines of one animation.</summary>
+    public const int MaxTimelines = 256;
+    public const int MaxKeys = 256;
+    /// <summary>Longest animation and latest key, in seconds.</summary>
+    public const float MaxSeconds = 600f;
+    /// <summary>Largest |offset| of a bone, an attachment or a move key, in world units.</summary>
+    public const float MaxOffset = 200f;
+    /// <summary>Largest |angle|, in degrees.</summary>
+    public const float MaxAngle = 3600f;
+    public const float MaxScale = 100f;
+
     public static SkeletonData Read(string json, string file, Func<string, Sprite> drawings)
     {
+        if (json.Length > MaxFileChars) throw Fail(file, $"{json.Length} characters, more than {MaxFileChars}");
         RigFile rig;
         try { rig = JsonForm.FromJson<RigFile>(json); }
         catch (JsonException e) { throw Fail(file, $"not a rig file ({e.Message})"); }
+        CheckBounds(file, rig);
 
         var data = new SkeletonData(rig.Name.Length > 0 ? rig.Name : Path.GetFileNameWithoutExtension(file));
         foreach (var b in rig.Bones)
@@ -85,7 +108,7 @@ public static class SkeletonJson
 
             void Add(BoneProperty property, IEnumerable<BoneKey> keys)
             {
-                var sorted = Sorted(file, keys.ToArray(), k => k.Time, where);
+                var sorted = Sorted(keys.ToArray(), k => k.Time);
                 if (sorted.Length == 0) return;
                 end = MathF.Max(end, sorted[^1].Time);
                 bones.Add(new BoneTimeline(bone.Index, property, sorted));
@@ -94,15 +117,15 @@ public static class SkeletonJson
         foreach (var t in a.Slots)
         {
             var slot = data.FindSlot(t.Slot) ?? throw Fail(file, $"{where} names missing slot '{t.Slot}'");
-            var colours = Sorted(file, t.Color.Select(k =>
-                new SlotKey(k.Time, null, ParseColor(file, k.Color, where), ParseCurve(file, k.Ease, where))).ToArray(), k => k.Time, where);
+            var colours = Sorted(t.Color.Select(k =>
+                new SlotKey(k.Time, null, ParseColor(file, k.Color, where), ParseCurve(file, k.Ease, where))).ToArray(), k => k.Time);
             if (colours.Length > 0)
             {
                 end = MathF.Max(end, colours[^1].Time);
                 slots.Add(new SlotTimeline(slot.Index, SlotProperty.Color, colours));
             }
-            var shown = Sorted(file, t.Attachment.Select(k =>
-                new SlotKey(k.Time, k.Name.Length > 0 ? k.Name : null, Color.White, Curve.Step)).ToArray(), k => k.Time, where);
+            var shown = Sorted(t.Attachment.Select(k =>
+                new SlotKey(k.Time, k.Name.Length > 0 ? k.Name : null, Color.White, Curve.Step)).ToArray(), k => k.Time);
             foreach (var k in shown)
                 if (k.Attachment != null && data.Skins.All(s => s.GetAttachment(slot.Index, k.Attachment) == null))
                     throw Fail(file, $"{where} shows attachment '{k.Attachment}' that slot '{slot.Name}' does not have");
@@ -112,14 +135,83 @@ public static class SkeletonJson
                 slots.Add(new SlotTimeline(slot.Index, SlotProperty.Attachment, shown));
             }
         }
-        if (a.Duration < 0f || !float.IsFinite(a.Duration)) throw Fail(file, $"{where} has duration {a.Duration}");
         return new Animation(a.Name, a.Duration > 0f ? a.Duration : end, bones, slots);
     }
 
-    private static T[] Sorted<T>(string file, T[] keys, Func<T, float> time, string where)
+    /// <summary>Counts, and every number of the file finite and in range, before anything is built from it.</summary>
+    private static void CheckBounds(string file, RigFile rig)
     {
-        foreach (var k in keys)
-            if (!float.IsFinite(time(k)) || time(k) < 0f) throw Fail(file, $"{where} has a key at time {time(k)}");
+        Count(rig.Bones, MaxBones, "bones");
+        Count(rig.Slots, MaxSlots, "slots");
+        Count(rig.Skins, MaxSkins, "skins");
+        Count(rig.Animations, MaxAnimations, "animations");
+        var attachments = 0;
+        foreach (var b in rig.Bones) Place($"bone '{b.Name}'", b.X, b.Y, b.Rotation, b.ScaleX, b.ScaleY);
+        foreach (var s in rig.Slots) Attachments(s.Attachments, $"slot '{s.Name}'");
+        foreach (var k in rig.Skins) Attachments(k.Attachments, $"skin '{k.Name}'");
+        foreach (var a in rig.Animations)
+        {
+            var where = $"animation '{a.Name}'";
+            Count(a.Bones, MaxTimelines, $"bone timelines in {where}");
+            Count(a.Slots, MaxTimelines, $"slot timelines in {where}");
+            if (a.Bones.Count + a.Slots.Count > MaxTimelines) throw Fail(file, $"{where} has more than {MaxTimelines} timelines");
+            if (!(a.Duration >= 0f && a.Duration <= MaxSeconds)) throw Fail(file, $"{where} has duration {a.Duration}, not within 0..{MaxSeconds} s");
+            foreach (var t in a.Bones)
+            {
+                var bone = $"{where}, bone '{t.Bone}'";
+                Keys(t.Rotate, bone, k => k.Time);
+                Keys(t.Translate, bone, k => k.Time);
+                Keys(t.Scale, bone, k => k.Time);
+                foreach (var k in t.Rotate) Value(bone, "an angle", k.Angle, MaxAngle);
+                foreach (var k in t.Translate) { Value(bone, "a move", k.X, MaxOffset); Value(bone, "a move", k.Y, MaxOffset); }
+                foreach (var k in t.Scale) { Value(bone, "a scale", k.X, MaxScale); Value(bone, "a scale", k.Y, MaxScale); }
+            }
+            foreach (var t in a.Slots)
+            {
+                var slot = $"{where}, slot '{t.Slot}'";
+                Keys(t.Color, slot, k => k.Time);
+                Keys(t.Attachment, slot, k => k.Time);
+            }
+        }
+
+        void Attachments(List<RigAttachment> list, string owner)
+        {
+            Count(list, MaxAttachments, $"attachments of {owner}");
+            if ((attachments += list.Count) > MaxAttachments) throw Fail(file, $"more than {MaxAttachments} attachments");
+            foreach (var a in list) Place($"attachment '{(a.Name.Length > 0 ? a.Name : a.Drawing)}' of {owner}", a.X, a.Y, a.Rotation, a.ScaleX, a.ScaleY);
+        }
+
+        void Keys<T>(List<T> keys, string where, Func<T, float> time)
+        {
+            Count(keys, MaxKeys, $"keys in {where}");
+            foreach (var k in keys)
+                if (!(time(k) >= 0f && time(k) <= MaxSeconds)) throw Fail(file, $"{where} has a key at time {time(k)}, not within 0..{MaxSeconds} s");
+        }
+
+        void Place(string what, float x, float y, float rotation, float scaleX, float scaleY)
+        {
+            Value(what, "an offset", x, MaxOffset);
+            Value(what, "an offset", y, MaxOffset);
+            Value(what, "a rotation", rotation, MaxAngle);
+            Value(what, "a scale", scaleX, MaxScale);
+            Value(what, "a scale", scaleY, MaxScale);
+        }
+
+        void Value(string what, string kind, float v, float max)
+        {
+            if (!(MathF.Abs(v) <= max)) throw Fail(file, $"{what} has {kind} of {v}, not within ±{max}");
+        }
+
+        void Count<T>(List<T> list, int max, string what)
+        {
+            if (list.Count > max) throw Fail(file, $"{list.Count} {what}, more than {max}");
+            if (list.Contains(default!)) throw Fail(file, $"a null among the {what}");
+        }
+    }
+
+    // Key times are checked with the file's bounds.
+    private static T[] Sorted<T>(T[] keys, Func<T, float> time)
+    {
         // Stable, so two keys at one time keep their order and make a jump.
         return keys.OrderBy(time).ToArray();
     }

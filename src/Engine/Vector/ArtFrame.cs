@@ -20,7 +20,10 @@ public readonly record struct ArtFrame(float Left, float Top, Vector2 Size, int 
     {
         var (min, max) = ShapeGeometry.Bounds(art, includeDetail: true);
         float w = max.X - min.X + 2 * Padding, h = max.Y - min.Y + 2 * Padding;
+        // Shapes within the shape rules always give a finite box; anything else makes a one-pixel picture.
+        if (!float.IsFinite(w) || !float.IsFinite(h)) (min, max, w, h) = (Vector2.Zero, Vector2.Zero, 2 * Padding, 2 * Padding);
         var ppu = MathF.Min(pixelsPerUnit, (MaxTextureSize - 1) / MathF.Max(w, h));
+        if (!(ppu > 0)) ppu = 1f;
         int pw = Math.Max(1, (int)MathF.Ceiling(w * ppu)), ph = Math.Max(1, (int)MathF.Ceiling(h * ppu));
         var size = new Vector2(pw / ppu, ph / ppu);
         // Whole pixels make the picture a little larger; share the slack so centred art keeps a centred pivot.
@@ -32,6 +35,7 @@ public readonly record struct ArtFrame(float Left, float Top, Vector2 Size, int 
     public ArtFrame At(float pixelsPerUnit)
     {
         var ppu = MathF.Min(pixelsPerUnit, (MaxTextureSize - 1) / MathF.Max(Size.X, Size.Y));
+        if (!(ppu > 0)) ppu = 1f;
         return this with
         {
             Width = Math.Max(1, (int)MathF.Ceiling(Size.X * ppu - 0.01f)),

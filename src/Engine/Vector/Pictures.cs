@@ -65,9 +65,46 @@ public static class Pictures
 
     private static Sprite Add(string key, VectorArt art, ArtLayer layer, float pixelsPerUnit, float unit)
     {
+        art = Drawable(key, art);
         var frame = ArtFrame.For(art, pixelsPerUnit);
-        return Add(key, frame, unit, pixelsPerUnit, f => Rasterize(art, layer, f), layer, ShapeGeometry.PhysicsOutline(art), OpaquePart(art, layer, frame), art);
+        return Add(key, frame, unit, pixelsPerUnit, f => Rasterize(key, art, layer, f), layer, ShapeGeometry.PhysicsOutline(art), OpaquePart(art, layer, frame), art);
     }
+
+    /// <summary>
+    /// The art without the shapes the flattening and the rasteriser must not be given: those past
+    /// <see cref="ShapeRules.MaxShapes"/> and those that break a rule, each left out with a log line; the rest of the
+    /// picture is drawn. Colour names are the style's business: the rasteriser leaves one it cannot resolve unpainted.
+    /// </summary>
+    private static VectorArt Drawable(string key, VectorArt? art)
+    {
+        if (art?.Shapes == null)
+        {
+            Log.Warning($"[{nameof(Pictures)}] - Picture '{key}' has no shapes; drawn empty");
+            return new VectorArt();
+        }
+        VectorArt? kept = null;
+        var count = art.Shapes.Count;
+        if (count > ShapeRules.MaxShapes)
+        {
+            Log.Warning($"[{nameof(Pictures)}] - Picture '{key}': {count} shapes, the {count - ShapeRules.MaxShapes} past the first {ShapeRules.MaxShapes} left out");
+            kept = new VectorArt();
+            count = ShapeRules.MaxShapes;
+        }
+        for (var i = 0; i < count; i++)
+        {
+            var s = art.Shapes[i];
+            var problem = ShapeRules.Problem(s);
+            if (problem == null)
+            {
+                kept?.Shapes.Add(s);
+                continue;
+            }
+            kept ??= new VectorArt { Shapes = art.Shapes.GetRange(0, i) };
+            Log.Warning($"[{nameof(Pictures)}] - Picture '{key}': shape {i} ({s?.Kind}) left out, {problem}");
+        }
+        return kept ?? art;
+    }
+
 
     private static Sprite Add(string key, ArtFrame frame, float unit, float pixelsPerUnit, Func<ArtFrame, byte[]> paint, ArtLayer layer,
         IReadOnlyList<Vector2[]>? outline, RectF? opaque, VectorArt? art)
@@ -111,8 +148,28 @@ public static class Pictures
         () => (frame.Width, frame.Height, paint(frame));
 
     /// <summary>Pixels of the art over the frame; transparent when no rasteriser is set (a bare headless run).</summary>
-    public static byte[] Rasterize(VectorArt art, ArtLayer layer, ArtFrame frame) =>
-        Rasterizer?.Rasterize(art, layer, frame, Style) ?? new byte[frame.Width * frame.Height * 4];
+    public static byte[] Rasterize(VectorArt art, ArtLayer layer, ArtFrame frame) => Rasterize("", art, layer, frame);
+
+    /// <summary>
+    /// A rasteriser that fails leaves the picture transparent with a log line: the texture is asked for while a
+    /// frame is drawn, and nothing may throw into the frame.
+    /// </summary>
+    private static byte[] Rasterize(string key, VectorArt art, ArtLayer layer, ArtFrame frame)
+    {
+        var size = frame.Width * frame.Height * 4;
+        if (Rasterizer is not { } rasterizer) return new byte[size];
+        try
+        {
+            var pixels = rasterizer.Rasterize(art, layer, frame, Style);
+            if (pixels.Length == size) return pixels;
+            Log.Error($"[{nameof(Pictures)}] - Picture '{key}' ({layer}) came back with {pixels.Length} bytes for {frame.Width}x{frame.Height}; drawn transparent");
+        }
+        catch (Exception e)
+        {
+            Log.Error($"[{nameof(Pictures)}] - Picture '{key}' ({layer}) could not be drawn, left transparent: {e.GetType().Name}: {e.Message}");
+        }
+        return new byte[size];
+    }
 
     /// <summary>Follows the view: once it has kept a new density for a moment, every picture is made again for it.</summary>
     public static void Update(float unscaledTime)

@@ -21,11 +21,16 @@ public static class ShapeGeometry
         return list;
     }
 
-    /// <summary>All contours of the shape in art coordinates, with whether each is closed.</summary>
-    public static List<Contour> Contours(VectorShape s, float tolerance = 0.02f)
+    /// <summary>
+    /// All contours of the shape in art coordinates, with whether each is closed. A shape that breaks the
+    /// <see cref="ShapeRules"/> has none; the counts stay within the rules' caps whatever the tolerance.
+    /// </summary>
+    public static List<Contour> Contours(VectorShape? s, float tolerance = 0.02f)
     {
-        tolerance = MathF.Max(tolerance, 1e-4f);
+        // Also catches a NaN tolerance.
+        tolerance = tolerance >= 1e-4f ? tolerance : 1e-4f;
         var local = new List<Contour>();
+        if (s == null || ShapeRules.FieldProblem(s) != null) return local;
         switch (s.Kind)
         {
             case ShapeKind.Circle:
@@ -54,7 +59,7 @@ public static class ShapeGeometry
                     local.Add(new(s.Radius > 0 ? RoundCorners(s.Points, s.Radius, tolerance) : s.Points.ToArray(), true));
                 break;
             case ShapeKind.Path:
-                local.AddRange(SvgPath.Flatten(s.Path, tolerance));
+                if (SvgPath.TryFlatten(s.Path, tolerance, out var path) == null) local.AddRange(path);
                 break;
         }
         if (s.Rotation != 0 || s.Center != Vector2.Zero)
@@ -72,7 +77,7 @@ public static class ShapeGeometry
         var list = new List<Vector2[]>();
         foreach (var s in art.Shapes)
         {
-            if (s.Detail) continue;
+            if (s == null || s.Detail) continue;
             foreach (var c in Contours(s, tolerance))
                 if (c.Points.Length >= 3) list.Add(c.Points);
         }
@@ -92,6 +97,41 @@ public static class ShapeGeometry
         return inside;
     }
 
+    /// <summary>Whether the closed polygon and the upright box share a point (touching counts).</summary>
+    public static bool Meets(Vector2[] polygon, Vector2 min, Vector2 max)
+    {
+        if (polygon.Length == 0 || !(min.X <= max.X && min.Y <= max.Y)) return false;
+        for (int i = 0, j = polygon.Length - 1; i < polygon.Length; j = i++)
+            if (SegmentMeetsBox(polygon[j], polygon[i], min, max)) return true;
+        // No edge reaches the box: it is wholly inside the polygon or wholly outside.
+        return Contains(polygon, (min + max) / 2);
+    }
+
+    // Liang-Barsky: clip the segment's parameter range by each side of the box.
+    private static bool SegmentMeetsBox(Vector2 a, Vector2 b, Vector2 min, Vector2 max)
+    {
+        float t0 = 0, t1 = 1;
+        var d = b - a;
+        return Clip(-d.X, a.X - min.X) && Clip(d.X, max.X - a.X) && Clip(-d.Y, a.Y - min.Y) && Clip(d.Y, max.Y - a.Y);
+
+        bool Clip(float p, float q)
+        {
+            if (p == 0) return q >= 0;
+            var r = q / p;
+            if (p < 0)
+            {
+                if (r > t1) return false;
+                t0 = MathF.Max(t0, r);
+            }
+            else
+            {
+                if (r < t0) return false;
+                t1 = MathF.Min(t1, r);
+            }
+            return true;
+        }
+    }
+
     /// <summary>Box around the silhouette shapes (and the detail ones if asked); zero box for an empty picture.</summary>
     public static (Vector2 Min, Vector2 Max) Bounds(VectorArt art, bool includeDetail = false)
     {
@@ -99,7 +139,7 @@ public static class ShapeGeometry
         var max = new Vector2(float.MinValue);
         foreach (var s in art.Shapes)
         {
-            if (s.Detail && !includeDetail) continue;
+            if (s == null || (s.Detail && !includeDetail)) continue;
             foreach (var c in Contours(s, 0.01f))
                 foreach (var p in c.Points)
                 {
@@ -119,12 +159,18 @@ public static class ShapeGeometry
         return a / 2;
     }
 
-    /// <summary>Chord count so that an arc of this radius and sweep stays within the tolerance.</summary>
+    /// <summary>
+    /// Chord count so that an arc of this radius and sweep stays within the tolerance, never more than
+    /// <see cref="ShapeRules.MaxCurveSegments"/>: on a large radius the step would round to 0.
+    /// </summary>
     internal static int ArcSegments(float radius, float sweep, float tolerance)
     {
-        if (radius <= tolerance) return Math.Max(1, (int)MathF.Ceiling(MathF.Abs(sweep) / (MathF.PI / 2)));
-        float step = 2 * MathF.Acos(1 - tolerance / radius);
-        return Math.Max(1, (int)MathF.Ceiling(MathF.Abs(sweep) / step));
+        const float minStep = MathF.Tau / ShapeRules.MaxCurveSegments;
+        float turn = MathF.Min(MathF.Abs(sweep), MathF.Tau);
+        if (!(turn > 0)) return 1;
+        float step = radius <= tolerance ? MathF.PI / 2 : 2 * MathF.Acos(1 - tolerance / radius);
+        if (!(step >= minStep)) step = minStep;
+        return Math.Clamp((int)MathF.Ceiling(turn / step), 1, ShapeRules.MaxCurveSegments);
     }
 
     private static Vector2[] EllipsePoints(float rx, float ry, float tolerance)
@@ -168,6 +214,8 @@ public static class ShapeGeometry
     {
         var pts = new List<Vector2>();
         int n = poly.Count;
+        // Many corners share the shape's point cap.
+        int perCorner = Math.Max(1, ShapeRules.MaxShapePoints / n - 1);
         for (int i = 0; i < n; i++)
         {
             Vector2 p = poly[i], a = poly[(i + n - 1) % n], b = poly[(i + 1) % n];
@@ -187,7 +235,7 @@ public static class ShapeGeometry
             float sweep = a2 - a1;
             while (sweep > MathF.PI) sweep -= MathF.Tau;
             while (sweep < -MathF.PI) sweep += MathF.Tau;
-            int segs = ArcSegments(r, sweep, tolerance);
+            int segs = Math.Min(ArcSegments(r, sweep, tolerance), perCorner);
             for (int k = 0; k <= segs; k++)
             {
                 float t = a1 + sweep * k / segs;

@@ -22,6 +22,9 @@ public static class Rigs
 
     private static readonly Dictionary<string, SkeletonData> Cache = new(StringComparer.Ordinal);
 
+    // A fresh start may read its rigs from another content folder.
+    static Rigs() => Statics.OnReset(Cache.Clear);
+
     /// <summary>The named rig, read on first use. Throws when the file is missing or wrong; callers decide what to show instead.</summary>
     public static SkeletonData Get(string name)
     {

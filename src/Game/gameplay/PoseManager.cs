@@ -52,7 +52,17 @@ public sealed class PoseManager : Component
     public void OnStart() => DataLoad();
 
     /// <summary>The x of the piece at <paramref name="index"/> in a centred row of <paramref name="count"/>.</summary>
-    public float PositionStart(int index, int count) => (index - (count - 1) * 0.5f) * Distance;
+    public float PositionStart(int index, int count) => StartX(index, count, Distance);
+
+    private static float StartX(int index, int count, float distance) => (index - (count - 1) * 0.5f) * distance;
+
+    /// <summary>
+    /// Where movable piece <paramref name="i"/> of <paramref name="n"/> starts: four in a row below the figure, the
+    /// rest centred in a second row <paramref name="paragraph"/> further down (the level check lays levels out the same way).
+    /// </summary>
+    public static Vector3 StartPlace(int i, int n, float distance, float paragraph) => i < 4
+        ? new Vector3(StartX(i, Math.Min(n, 4), distance), -5f, 0f)
+        : new Vector3(StartX(i - 3, n - 2, distance), -(paragraph + 5f), 0f);
 
     public void DataLoad()
     {
@@ -73,9 +83,8 @@ public sealed class PoseManager : Component
                 continue;
             }
             piece.GetData(LevelData[i]);
-            var x = i < 4 ? PositionStart(i, Math.Min(n, 4)) : PositionStart(i - 3, n - 2);
-            var y = i < 4 ? -5f : -(Paragraph + 5f);
-            piece.Transform.Position = new Vector3(x, y, 0f);
+            var start = StartPlace(i, n, Distance, Paragraph);
+            piece.Transform.Position = start;
             if (piece.Transform.ChildCount > 0)
             {
                 var border = piece.Transform.GetChild(0);
@@ -84,7 +93,7 @@ public sealed class PoseManager : Component
             }
             piece.OnInit();
             if (Application.IsDevelopment)
-                Log.Info($"[{LogTag}] - {piece.Name}: start ({x:0.##}, {y:0.##}) slot ({LevelData[i].Position.X:0.##}, {LevelData[i].Position.Y:0.##}) pose {piece.PoseIndex} of {piece._poseSprites.Length}, correct {LevelData[i].Id}");
+                Log.Info($"[{LogTag}] - {piece.Name}: start ({start.X:0.##}, {start.Y:0.##}) slot ({LevelData[i].Position.X:0.##}, {LevelData[i].Position.Y:0.##}) pose {piece.PoseIndex} of {piece._poseSprites.Length}, correct {LevelData[i].Id}");
         }
 
         if (hub != null && Store != null) _isFirst = !Store.IsOldData;
