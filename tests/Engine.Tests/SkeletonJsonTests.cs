@@ -77,6 +77,7 @@ public sealed class SkeletonJsonTests
         { "\"Angle\": 20", "\"Angle\": 1e9", "bone 'arm' has an angle of 1E+09" },
         { "\"Time\": 0.5", "\"Time\": 1e9", "time 1E+09, not within 0..600 s" },
         { "{ \"Name\": \"wave\",", "{ \"Name\": \"wave\", \"Duration\": 3600,", "duration 3600" },
+        { "{ \"Name\": \"wave\",", "{ \"Name\": \"wave\", \"Duration\": 1e-40,", "lasts 1E-40 s, less than 0.01 s" },
         { "\"Bones\": [", "\"Bones\": [ null,", "a null among the bones" },
         { "\"Bones\": [", "\"Bones\": [" + Repeat("{ \"Name\": \"b\" }, ", SkeletonJson.MaxBones), "130 bones, more than 128" },
         { "\"Rotate\": [", "\"Rotate\": [" + Repeat("{ \"Time\": 0 }, ", SkeletonJson.MaxKeys), "258 keys in animation 'wave', bone 'arm'" },

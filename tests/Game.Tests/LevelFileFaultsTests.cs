@@ -176,6 +176,7 @@ public sealed class LevelFileFaultsTests : IClassFixture<LevelFileFaultsTests.Fa
         { "a slot on screen in the strip by the edge, where no part of the piece can be held", "cannot be reached" },
         { "start rows spread past the edges", "at its start covers" },
         { "a fixed part under the HUD", "fixed part Body0 is at" },
+        { "a pose whose only solid shape has no size, so no finger can take hold of it", "pose 0 has nothing solid" },
     };
 
     [Theory]
@@ -200,6 +201,12 @@ public sealed class LevelFileFaultsTests : IClassFixture<LevelFileFaultsTests.Fa
                 break;
             case "a fixed part under the HUD":
                 asset.Fixed[0].Position = new Vector3(0, max.Y + 1f, 0);
+                break;
+            case "a pose whose only solid shape has no size, so no finger can take hold of it":
+                asset.Art.Add(new LevelArt { Name = "speck", Art = new VectorArt()
+                    .Add(new VectorShape { Kind = ShapeKind.Circle, Radius = 0, Fill = "sky" })
+                    .Add(new VectorShape { Kind = ShapeKind.Circle, Radius = 0.5f, Fill = "white", Detail = true }) });
+                asset.Pieces[0].Poses[0] = new SpritePoseAsset { Color = "speck:color", Border = "speck:border", Outline = "speck:outline" };
                 break;
         }
         var problem = LevelFactory.Problem(asset);

@@ -26,6 +26,8 @@ public static class SkeletonJson
     public const int MaxKeys = 256;
     /// <summary>Longest animation and latest key, in seconds.</summary>
     public const float MaxSeconds = 600f;
+    /// <summary>Shortest animation: a shorter loop would complete thousands of times a frame.</summary>
+    public const float MinSeconds = 0.01f;
     /// <summary>Largest |offset| of a bone, an attachment or a move key, in world units.</summary>
     public const float MaxOffset = 200f;
     /// <summary>Largest |angle|, in degrees.</summary>
@@ -135,7 +137,9 @@ public static class SkeletonJson
                 slots.Add(new SlotTimeline(slot.Index, SlotProperty.Attachment, shown));
             }
         }
-        return new Animation(a.Name, a.Duration > 0f ? a.Duration : end, bones, slots);
+        var duration = a.Duration > 0f ? a.Duration : end;
+        if (duration > 0f && duration < MinSeconds) throw Fail(file, $"{where} lasts {duration} s, less than {MinSeconds} s");
+        return new Animation(a.Name, duration, bones, slots);
     }
 
     /// <summary>Counts, and every number of the file finite and in range, before anything is built from it.</summary>

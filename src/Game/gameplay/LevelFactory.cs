@@ -16,6 +16,8 @@ public static class LevelFactory
     public const int MaxPieces = 16;
     public const int MaxPoses = 8;
     public const int MaxFixed = 64;
+    /// <summary>Square units a pose's solid shapes must cover for a finger to take hold of it.</summary>
+    public const float MinHoldArea = 0.01f;
     /// <summary>World units the HUD covers at the top of the view: no slot, piece or part of a level goes there.</summary>
     public const float HudHeight = 7f;
 
@@ -132,6 +134,9 @@ public static class LevelFactory
             foreach (var pose in p.Poses)
                 if (pose == null || Art(pose.Color) == null || Art(pose.Border) == null || Art(pose.Outline) == null)
                     return $"piece {p.Name} names a picture the level lacks";
+            for (var k = 0; k < p.Poses.Count; k++)
+                if (!ShapeGeometry.PhysicsOutline(Art(p.Poses[k].Color)!).Any(c => MathF.Abs(ShapeGeometry.Area(c)) >= MinHoldArea))
+                    return $"piece {p.Name}: pose {k} has nothing solid to take hold of";
             if (p.PoseIndex < 0 || p.PoseIndex >= p.Poses.Count) return $"piece {p.Name} shows pose {p.PoseIndex} of {p.Poses.Count}";
             if (Place($"piece {p.Name}", p.Position) is { } off) return off;
         }
