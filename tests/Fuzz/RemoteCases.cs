@@ -182,7 +182,8 @@ public static class RemoteCases
             else
             {
                 var list = g.Pick(ListKeys);
-                var entries = doc[list]!["ClassicModeLevels"]!.AsArray();
+                // An earlier round may have put a wrong type in place of the whole list.
+                if (doc[list] is not JsonObject { } holder || holder["ClassicModeLevels"] is not JsonArray { Count: > 0 } entries) continue;
                 var at = g.Int(entries.Count);
                 var field = g.Pick(new[] { "LevelPath", "LevelName", "PlayTime", "Gems", "Price" });
                 entries[at]![field] = v;

@@ -21,7 +21,74 @@ public static class EventFirebase
 
     public static void Fn_Loading_Start() => Report("FTUE_loading_start", "");
 
-    public static void LevelStart(string level, string mode) => Report("level_start", $"level={level} mode={mode}");
+    public static void LevelStart(string level, string mode)
+    {
+        Count(f => f.CountGameStart, (f, v) => f.CountGameStart = v);
+        Report("level_start", $"level={level} mode={mode} location={Location}");
+    }
+
+    public static void LevelWin(string level, string playTime, string currencyEarned, string revive, string mode, string star)
+    {
+        var count = Count(f => f.CountGameEnd, (f, v) => f.CountGameEnd = v);
+        Report("level_win", $"level={level} mode={mode} location={Location} play_time={playTime} currency_earned={currencyEarned} " +
+            $"currency={Currency} revive={revive} accumulated_count={count} star={star}");
+    }
+
+    public static void LevelFail(string level, string playTime, string revive, string mode)
+    {
+        var count = Count(f => f.CountGameFail, (f, v) => f.CountGameFail = v);
+        Report("level_fail", $"level={level} mode={mode} location={Location} play_time={playTime} currency={Currency} revive={revive} accumulated_count={count}");
+    }
+
+    public static void LevelRetry(string level, string mode)
+    {
+        var count = Count(f => f.CountGameReplay, (f, v) => f.CountGameReplay = v);
+        Report("level_retry", $"level={level} mode={mode} location={Location} accumulated_count={count}");
+    }
+
+    /// <summary>A level won for the first time; the record's user level grows after the report.</summary>
+    public static void UserLevelUp(string mode)
+    {
+        Report("user_level_up", $"user_level={UserLevel} mode={mode}");
+        if (Record is { } r) r.UserLevel = Counts.Add(r.UserLevel, 1);
+    }
+
+    public static void ModeFinishLevel(string mode, int levelX, int levelMax, int playTime)
+    {
+        if (levelX <= levelMax) Report(mode + levelX, $"user_level={UserLevel} play_time={playTime}");
+    }
+
+    public static void AllEndLevel(string mode, int levelX) =>
+        Report("all_end_level", $"user_level={levelX} mode={mode} name={mode}_lv_{levelX}");
+
+    public static void ClaimX5(string currencyEarned, string currency) =>
+        Report("claim_x5", $"currency_earned={currencyEarned} currency={currency}");
+
+    public static void ClaimX5Success(string currencyEarned, string currency) =>
+        Report("claim_x5_success", $"currency_earned={currencyEarned} currency={currency}");
+
+    public static void Fn_Fail()
+    {
+        var record = Record;
+        if (record == null || !record.Firebase.IsFirstFail) return;
+        record.Firebase.IsFirstFail = false;
+        Report("FTUE_fail", $"user_level={UserLevel}");
+    }
+
+    public static void Fn_StartClick()
+    {
+        var record = Record;
+        if (record == null || !record.Firebase.IsFirstStartClick) return;
+        record.Firebase.IsFirstStartClick = false;
+        Report("FTUE_start_click", $"user_level={UserLevel}");
+    }
+
+    public static void Fn_User2Days() => Report("user_2days", $"user_level={UserLevel}");
+
+    public static void ShopButtonClick() => Report("shop_btn_click", $"user_level={UserLevel}");
+
+    /// <summary>Offers of a new mode shown and taken ("special_level_show", "challenge_mode_click" ...).</summary>
+    public static void CheckNewMode(string eventName, int level) => Report(eventName, $"level={level}");
 
     public static void Fn_Loading_End() => Report("FTUE_loading_end", "");
 
@@ -47,6 +114,22 @@ public static class EventFirebase
 
     private static PlayerData? Record => DataManager.Instance?.DataSaveLoad?.Data;
 
+    private static int UserLevel => Record?.UserLevel ?? 1;
+
+    // Words are split on spaces, so a location with one would break the report.
+    private static string Location => (Record?.Firebase.Location ?? "").Replace(' ', '_');
+
+    /// <summary>The player's coins, reported with level events.</summary>
+    private static int Currency => Record?.Gold ?? 0;
+
+    private static int Count(Func<PlayerFirebase, int> get, Action<PlayerFirebase, int> set)
+    {
+        if (Record is not { } r) return 0;
+        var next = Counts.Add(get(r.Firebase), 1);
+        set(r.Firebase, next);
+        return next;
+    }
+
     // Parameters come as "name=value" words; whole numbers go out as integers, everything else as text.
     private static void Report(string name, string parameters)
     {
@@ -57,6 +140,8 @@ public static class EventFirebase
             var eq = word.IndexOf('=');
             if (eq <= 0) continue;
             var value = word[(eq + 1)..];
+            // The sink drops empty texts; so does this.
+            if (value.Length == 0) continue;
             param[word[..eq]] = int.TryParse(value, System.Globalization.NumberStyles.AllowLeadingSign,
                 System.Globalization.CultureInfo.InvariantCulture, out var i) ? i : value;
         }
