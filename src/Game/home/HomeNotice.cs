@@ -1,26 +1,20 @@
 using System.Numerics;
 using Engine;
-using Engine.Tweening;
 
 /// <summary>
-/// A short friendly line over the home screen ("The lucky wheel opens soon!", "Complete level 10 to unlock"): pops in,
-/// stays a moment and fades. One card serves every message; a new one restarts it. Under the loading screen the
-/// message waits until the screen can be seen. It never takes a press.
+/// A short friendly line over the home screen ("The lucky wheel opens soon!", "Complete level 10 to unlock"): slides in,
+/// stays a moment and fades, like the level's notice line. One card serves every message; a new one restarts it.
+/// Under the loading screen the message waits until the screen can be seen. It never takes a press.
 /// </summary>
 public sealed class HomeNotice : Component
 {
-    public const float InDuration = 0.3f;
-    public const float StayDuration = 1.6f;
-    public const float OutDuration = 0.4f;
-    public static float Duration => InDuration + StayDuration + OutDuration;
     private const float IconPixelsPerUnit = 50f;
+    public static float Duration => HudNotice.Duration;
 
     public SceneObject? _panel;
-    public CanvasGroup? _group;
     public Text? _text;
     public Image? _icon;
 
-    private Sequence? _sequence;
     private (string Text, Sprite Icon)? _waiting;
 
     public bool IsShown => _panel is { ActiveSelf: true };
@@ -48,22 +42,11 @@ public sealed class HomeNotice : Component
             _icon.RectTransform.SizeDelta = next.Icon.Size * IconPixelsPerUnit;
             _icon.RectTransform.Pivot = next.Icon.Pivot;
         }
-        _sequence?.Kill();
+        // The card plays its arrival each time it is switched on: off and on again starts it over.
+        _panel.SetActive(false);
         _panel.SetActive(true);
         SoundManager.PlayOnShot(SoundType.Ting);
-        var t = _panel.Transform;
-        t.LocalScale = new Vector3(0.5f, 0.5f, 1f);
-        if (_group != null) _group.Alpha = 0f;
-        var seq = Tweens.Sequence().Append(t.TweenScale(Vector3.One, InDuration).SetEase(Ease.OutBack));
-        if (_group != null) seq.Join(_group.TweenFade(1f, InDuration * 0.6f));
-        seq.AppendInterval(StayDuration);
-        if (_group != null) seq.Append(_group.TweenFade(0f, OutDuration).SetEase(Ease.InQuad));
-        seq.Join(t.TweenScale(new Vector3(0.92f, 0.92f, 1f), OutDuration).SetEase(Ease.InQuad));
-        seq.AppendCallback(() => _panel.SetActive(false));
-        _sequence = seq.SetLink(() => !SceneObject.IsDestroyed);
     }
-
-    protected override void OnDestroy() => _sequence?.Kill();
 
     /// <summary>Builds the notice, hidden, as a card across the middle of the screen.</summary>
     public static HomeNotice Create(Transform parent)
@@ -76,16 +59,16 @@ public sealed class HomeNotice : Component
         var size = new Vector2(960, 170);
         var panel = SceneObject.CreateUi("NoticeCard", root.Transform);
         panel.RectTransform!.Place(centre, new Vector2(0, 250), size);
-        notice._group = panel.AddComponent<CanvasGroup>();
-        notice._group.BlocksRaycasts = false;
+        panel.AddComponent<CanvasGroup>().BlocksRaycasts = false;
         UiKit.Panel(panel.Transform, "Back", centre, Vector2.Zero, size, "cream", 70f, "sand").RaycastTarget = false;
         notice._icon = ShellArt.Picture(panel.Transform, "Icon", ShellArt.StarSprite(true), new Vector2(-size.X / 2f + 95f, 6f), IconPixelsPerUnit);
         notice._icon.RaycastTarget = false;
         notice._text = UiKit.Label(panel.Transform, "Text", "", 50, Palette.Resolve("plum"), centre, new Vector2(60, 8),
             new Vector2(size.X - 200, size.Y - 20), outline: false);
         notice._text.Wrap = true;
-        notice._panel = panel;
         panel.SetActive(false);
+        panel.AddComponent<HudNotice>();
+        notice._panel = panel;
         return notice;
     }
 }
