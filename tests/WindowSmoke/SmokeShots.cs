@@ -5,7 +5,8 @@ namespace WindowSmoke;
 
 /// <summary>
 /// Walks a returning player through the screens a person would look at (the first loading, a level, pause, the low-time
-/// warning, a win with its confetti, a loss, a special level, home, the coin notice) and saves a picture of each, for
+/// warning, a win with its confetti, a loss, a special level, home, the coin notice, home
+/// for a new player with a locked button's notice) and saves a picture of each, for
 /// checking the look by eye. Quits when done.
 /// </summary>
 public sealed class SmokeShots : Component
@@ -56,7 +57,16 @@ public sealed class SmokeShots : Component
         // The longest level name of the lists, beside the coins.
         _steps.Add(new("special-level", () => Running, () => Hub.LoadScene(SceneType.Home)));
         _steps.Add(new("home", () => SceneManager.ActiveScene?.Index == (int)SceneType.Home && !Covered, DataManager.RaiseClickNotEnoughGem, 90));
-        _steps.Add(new("not-enough-coins", () => true, null));
+        _steps.Add(new("not-enough-coins", () => true, () =>
+        {
+            PopupNotEnoughGem.Instance?.Hide();
+            Store.Data = new PlayerData();
+            Hub.LoadScene(SceneType.Home);
+        }));
+        // Home as a new player sees it, then a locked mode button's notice.
+        _steps.Add(new("home-new-player", () => SceneManager.ActiveScene?.Index == (int)SceneType.Home && !Covered,
+            () => Find<ButtonLock>("ButtonChallengeMode")?._buttonClick?.Press(), 90));
+        _steps.Add(new("home-locked", () => true, null, 25));
     }
 
     private static void Open(ModeType mode, int level) => DevLevelLaunch.Open(Hub, Store, mode, level);

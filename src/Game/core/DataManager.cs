@@ -90,6 +90,16 @@ public sealed class DataManager : Component
     public static void RaiseRateUsShow() => RateUsShow?.Invoke();
     public static void RaiseRateUsGoogleShow() => RateUsGoogleShow?.Invoke();
 
+    // Whether a screen listens: home tells the player about a screen that is not there yet instead of doing nothing.
+    public static bool HearsHideLoading => OnHideLoading != null;
+    public static bool HearsShowSpecialLevel => OnShowSpecialLevel != null;
+    public static bool HearsShowChallengeUnlocked => OnShowChallengeUnlocked != null;
+    public static bool HearsShowChallengeMode => OnShowChallengeMode != null;
+    public static bool HearsRateUsShow => RateUsShow != null;
+    public static bool HearsTutorialDecorBuy => TutorialDecorBuy != null;
+    /// <summary>Something besides <paramref name="self"/> answers the shop's opening: the shop is there.</summary>
+    public static bool HearsClickDecorOpenBesides(object self) => ClickDecorOpen?.GetInvocationList().Any(d => d.Target != self) == true;
+
     protected override void Awake()
     {
         SingleInstance<DataManager>.Claim(this);

@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Tweening;
 
-/// <summary>The home scene: for now the logo, the player's coins and stars, and the button to the next level.</summary>
+/// <summary>The home scene: the menu over a backdrop with a few twinkles drifting across it.</summary>
 public static class HomeScene
 {
     public static void Build(Scene scene)
@@ -11,40 +11,37 @@ public static class HomeScene
         var ui = SceneObject.CreateUi("HomeCanvas");
         ui.AddComponent<Canvas>().SortOrder = CanvasOrder.Home;
         var data = DataManager.Instance?.DataSaveLoad?.Data ?? new PlayerData();
-        var center = new Vector2(0.5f, 0.5f);
 
         ShellArt.Picture(ui.Transform, "Background", ShellArt.Backdrop(ModeType.Classic, data.Level), Vector2.Zero, UiKit.PixelsPerArtUnit).RaycastTarget = false;
-        var logo = ShellArt.Logo(ui.Transform, center, new Vector2(0, 390));
-        // The logo bobs a little so the screen does not feel frozen.
-        logo.RectTransform!.TweenAnchorPos(new Vector2(0, 408), 1.6f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+        Twinkles(ui.Transform);
+        // Built before the menu so the menu can hand its messages to it; drawn last, over everything else.
+        var notice = HomeNotice.Create(ui.Transform);
+        PopupHome.Create(ui.Transform, notice);
 
-        Counter(ui.Transform, "Coins", ShellArt.CoinSprite(), data.Gold.ToString(), new Vector2(-250, -110));
-        Counter(ui.Transform, "Stars", ShellArt.StarSprite(true), data.Star.ToString(), new Vector2(250, -110));
+        // Screens opened from the menu go here, over it.
 
-        UiKit.Panel(ui.Transform, "LevelBadge", center, new Vector2(0, -230), new Vector2(520, 120), "cream", 60f, "sand").RaycastTarget = false;
-        UiKit.Label(ui.Transform, "Level", $"Level {data.Level}", 66, Palette.Resolve("plum"), center, new Vector2(0, -226), new Vector2(500, 110), outline: false);
-        var play = UiKit.Button(ui.Transform, "Play", "Play", center, new Vector2(0, -430), new Vector2(600, 210), "leaf", "teal", () =>
-        {
-            SoundManager.PlayOnShot(SoundType.Click);
-            DataManager.CurrentMode = ModeType.Classic;
-            DataManager.LevelPick = DataManager.Instance?.DataSaveLoad?.Data.Level ?? 1;
-            DataManager.Instance?.LoadScene(SceneType.Gameplay);
-        });
-        play.Transform.TweenScale(new Vector3(1.06f, 1.06f, 1f), 0.7f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
-
-        var isFirst = !(DataManager.Instance?.IsBackGame ?? false);
-        DataManager.RaiseHideLoading(() =>
-        {
-            SoundManager.PlayBackground(SoundType.BgHome);
-            EventFirebase.Fn_Loading_End();
-        }, isFirst);
+        notice.Transform.SetAsLastSibling();
     }
 
-    private static void Counter(Transform parent, string name, Sprite icon, string value, Vector2 position)
+    // Soft lights that drift and twinkle, so the screen never looks frozen.
+    private static readonly (float X, float Y, float Size, string Fill, float Period)[] Lights =
     {
-        var top = new Vector2(0.5f, 1f);
-        UiKit.Panel(parent, name, top, position, new Vector2(360, 110), "charcoal", 55f, "ink").RaycastTarget = false;
-        ShellArt.Picture(parent, name + "Icon", icon, position + new Vector2(-150, -68), 52f, top).RaycastTarget = false;
-        UiKit.Label(parent, name + "Value", value, 60, Color.White, top, position + new Vector2(30, 0), new Vector2(240, 100));
+        (-420, 700, 0.9f, "butter", 3.1f), (380, 330, 0.7f, "white", 2.6f), (-250, 260, 0.55f, "rose", 3.7f),
+        (450, -80, 0.8f, "butter", 2.9f), (-470, -150, 0.6f, "white", 3.3f), (220, 640, 0.5f, "sky", 2.4f),
+        (-120, -640, 0.6f, "butter", 3.5f), (470, -620, 0.5f, "white", 2.8f),
+    };
+
+    private static void Twinkles(Transform parent)
+    {
+        foreach (var (x, y, size, fill, period) in Lights)
+        {
+            var img = ShellArt.Picture(parent, "Twinkle", HomeArt.Twinkle(fill), new Vector2(x, y), HomeArt.IconPixelsPerUnit * 1.6f * size);
+            img.RaycastTarget = false;
+            var o = img.SceneObject;
+            var rt = img.RectTransform;
+            rt.TweenAnchorPos(new Vector2(x + 24f, y + 60f), period * 1.7f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetLink(() => !o.IsDestroyed);
+            o.Transform.LocalScale = new Vector3(0.6f, 0.6f, 1f);
+            o.Transform.TweenScale(new Vector3(1.1f, 1.1f, 1f), period * 0.5f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetLink(() => !o.IsDestroyed);
+        }
     }
 }

@@ -1,0 +1,483 @@
+using System.Globalization;
+using System.Numerics;
+using Engine;
+using Engine.Tweening;
+
+/// <summary>
+/// The home menu: tap to play the next classic level, the coins, and the round buttons to the settings, the
+/// decoration shop, the level map, the lucky wheel, the cat levels and the challenge levels. After a level it
+/// decides which offer to raise or which list to reopen; it starts the decoration tutorial and asks for a rating at
+/// the configured levels. A button whose screen is not in the game yet says so with a short notice.
+/// </summary>
+public sealed class PopupHome : Component
+{
+    private const string LogTag = nameof(PopupHome);
+    /// <summary>The cat levels open once this classic level is won.</summary>
+    public const int CatUnlockLevel = 5;
+    /// <summary>The decoration tutorial's item: the second carpet.</summary>
+    public const int TutorialCarpet = 1;
+
+    public SceneObject? _popup;
+    public Button? _buttonSetting;
+    public Button? _buttonDecor;
+    public Button? _buttonTapToPlay;
+    public Button? _buttonLevelSelection;
+    public Button? _buttonLuckyWheel;
+    public ButtonLock? _buttonCatMode;
+    public ButtonLock? _buttonChallengeMode;
+    public Text? _textLevel;
+    public GoldBar? _goldBar;
+    public SceneObject? _notiLuckyWheel;
+    public HomeNotice? _notice;
+
+    // What pops in when the screen is uncovered, in order.
+    public readonly List<Transform> _arrivals = new();
+    public SceneObject? _rays;
+
+    private bool _isTap;
+    private bool _isTutorial = true;
+    private bool _catWired;
+    private bool _challengeWired;
+
+    public bool IsTap => _isTap;
+    /// <summary>Play is dead until the decoration tutorial has been decided.</summary>
+    public bool IsTutorial => _isTutorial;
+
+    private static DataManager? Hub => DataManager.Instance;
+    private static PlayerData Data => Hub?.DataSaveLoad?.Data ?? Fallback;
+    private static readonly PlayerData Fallback = new();
+    private static bool IsChallengeMode => RemoteConfig.Instance?.EnableChallengeMode ?? false;
+    private static bool IsCatMode => RemoteConfig.Instance?.EnableCatMode ?? false;
+    // The remote ranges keep it at 1 or more; the floor keeps the divisions below safe without a store.
+    private static int ChallengeLevelUnlock => Math.Max(1, RemoteConfig.Instance?.ChallengeLevelUnlock ?? 1);
+
+    protected override void OnEnable()
+    {
+        Unsubscribe();
+        DataManager.ClickDecorOpen += OnClickDecorOpen;
+        DataManager.ClickDecorClose += OnClickDecorClose;
+        DataManager.OnUpdateGold += UpdateGold;
+        DataManager.ClickPlayGame += ClickPlayGame;
+        PopupLuckyWheel.HideLuckyWheel += OnHideLuckyWheel;
+        PopupLuckyWheel.NotiShow += LuckyWheelNotiShow;
+        PopupLuckyWheel.NotiHide += LuckyWheelNotiHide;
+        PopupChallengeMode.NotiShow += ChallengeNotiShow;
+        PopupChallengeMode.NotiHide += ChallengeNotiHide;
+    }
+
+    protected override void OnDestroy() => Unsubscribe();
+
+    private void Unsubscribe()
+    {
+        DataManager.ClickDecorOpen -= OnClickDecorOpen;
+        DataManager.ClickDecorClose -= OnClickDecorClose;
+        DataManager.OnUpdateGold -= UpdateGold;
+        DataManager.ClickPlayGame -= ClickPlayGame;
+        PopupLuckyWheel.HideLuckyWheel -= OnHideLuckyWheel;
+        PopupLuckyWheel.NotiShow -= LuckyWheelNotiShow;
+        PopupLuckyWheel.NotiHide -= LuckyWheelNotiHide;
+        PopupChallengeMode.NotiShow -= ChallengeNotiShow;
+        PopupChallengeMode.NotiHide -= ChallengeNotiHide;
+    }
+
+    protected override void Start()
+    {
+        _isTap = false;
+        _buttonSetting?.OnClick.AddListener(OnClickSetting);
+        _buttonTapToPlay?.OnClick.AddListener(OnTapToPlay);
+        _buttonDecor?.OnClick.AddListener(OnClickDecor);
+        _buttonLevelSelection?.OnClick.AddListener(OnClickLevelSelection);
+        _buttonLuckyWheel?.OnClick.AddListener(OnClickLuckyWheel);
+        if (_buttonCatMode != null) _buttonCatMode.OnLockedClick = ShowLocked;
+        if (_buttonChallengeMode != null) _buttonChallengeMode.OnLockedClick = ShowLocked;
+
+        ButtonGroupHomeStart();
+        DisplayOnScreen();
+        CheckBackToHome();
+
+        // Hidden until the loading screen has gone, then they pop in.
+        foreach (var t in _arrivals) t.LocalScale = new Vector3(0f, 0f, 1f);
+        var isFirst = !(Hub?.IsBackGame ?? false);
+        if (DataManager.HearsHideLoading) DataManager.RaiseHideLoading(OnLoadingHidden, isFirst);
+        // Nothing covers the screen: go on at once, or play would stay dead.
+        else OnLoadingHidden();
+
+        CheckTwoDays();
+    }
+
+    private void OnLoadingHidden()
+    {
+        if (SceneObject.IsDestroyed) return;
+        SoundManager.PlayBackground(SoundType.BgHome);
+        EventFirebase.Fn_Loading_End();
+        Arrive();
+        TutorialShow();
+    }
+
+    // ---- what the screen shows ----------------------------------------------------------------------------
+
+    public void ButtonGroupHomeStart()
+    {
+        if (_buttonCatMode != null)
+        {
+            _catWired = IsCatMode;
+            if (_catWired) _buttonCatMode.AddListener(OnClickLevelCat);
+            else _buttonCatMode.SceneObject.SetActive(false);
+        }
+        if (_buttonChallengeMode != null)
+        {
+            _challengeWired = IsChallengeMode;
+            if (_challengeWired) _buttonChallengeMode.AddListener(() => OnClickChallenge(ChallengeMode.Hard));
+            else _buttonChallengeMode.SceneObject.SetActive(false);
+        }
+    }
+
+    /// <summary>Shows or hides the buttons that lead away from play (while the decoration shop is open).</summary>
+    public void ButtonGroupHome(bool value)
+    {
+        Root(_buttonDecor)?.SetActive(value);
+        // A mode switched off at the start has no listener: it stays hidden, whatever the flag says now.
+        if (_challengeWired && IsChallengeMode) _buttonChallengeMode?.SceneObject.SetActive(value);
+        if (_catWired && IsCatMode) _buttonCatMode?.SceneObject.SetActive(value);
+        Root(_buttonLevelSelection)?.SetActive(value);
+        Root(_buttonLuckyWheel)?.SetActive(value);
+    }
+
+    private void DisplayOnScreen()
+    {
+        var data = Data;
+        var level = data.Level;
+        var unlock = ChallengeLevelUnlock;
+        if (_buttonChallengeMode != null)
+        {
+            if (level < unlock + 1) _buttonChallengeMode.OnLock(unlock);
+            else
+            {
+                if (data.LevelChallengeHardMode.LevelSelection.Count < level / unlock) data.Notification.ChallengeMode = true;
+                _buttonChallengeMode.Notification(data.Notification.ChallengeMode);
+            }
+        }
+        if (_buttonCatMode != null)
+        {
+            if (level > CatUnlockLevel) _buttonCatMode.Notification(data.Notification.PetMode);
+            else _buttonCatMode.OnLock(CatUnlockLevel);
+        }
+        if (_textLevel != null) _textLevel.Content = LevelCaption(level);
+        _goldBar?.UpdateGold(data.Gold);
+    }
+
+    /// <summary>The next level's name from the classic list; past its end (or with no list) its number.</summary>
+    public static string LevelCaption(int level)
+    {
+        var list = Hub?.DataSaveLoad?.RemoteLevels;
+        var name = list == null || list.CheckLevelMax(level) ? null : list.GetLevel(level)?.LevelName;
+        return string.IsNullOrWhiteSpace(name) ? string.Format(CultureInfo.InvariantCulture, "Level {0}", level) : name;
+    }
+
+    private void UpdateGold(int value) => _goldBar?.UpdateGold(value);
+
+    // ---- after a level ------------------------------------------------------------------------------------
+
+    private void CheckBackToHome()
+    {
+        switch (DataManager.CurrentMode)
+        {
+            case ModeType.Classic:
+                if (Hub?.IsBackGame != true) return;
+                var data = Data;
+                var level = data.Level;
+                var r = level % 5;
+                if (r == 1 && IsChallengeMode && level != 6) ShowChallengeUnlocked();
+                if (r == 0) ShowSpecialLevel();
+                // Its own rule: at a level that meets both, the offer is raised twice.
+                if (level % ChallengeLevelUnlock == 1 && !data.IsFirstShowChallenge)
+                {
+                    data.IsFirstShowChallenge = true;
+                    ShowChallengeUnlocked();
+                }
+                break;
+            case ModeType.Cat:
+                OnClickLevelCat();
+                break;
+            case ModeType.ChallengeHard:
+                OnClickChallenge(ChallengeMode.Hard);
+                break;
+            case ModeType.ChallengeEpic:
+                OnClickChallenge(ChallengeMode.Epic);
+                break;
+        }
+    }
+
+    private void ShowChallengeUnlocked()
+    {
+        if (DataManager.HearsShowChallengeUnlocked) DataManager.RaiseShowChallengeUnlocked();
+        else Soon("New challenge levels are waiting!");
+    }
+
+    private void ShowSpecialLevel()
+    {
+        if (DataManager.HearsShowSpecialLevel) DataManager.RaiseShowSpecialLevel();
+        else Soon("A special level is waiting!");
+    }
+
+    // ---- buttons ------------------------------------------------------------------------------------------
+
+    private void OnClickSetting()
+    {
+        SoundManager.PlayOnShot(SoundType.Click);
+        if (PopupSetting.CanShow) PopupSetting.RaiseClickSetting();
+        else Soon("Settings open soon!");
+    }
+
+    private void OnTapToPlay()
+    {
+        if (_isTutorial) return;
+        DataManager.RaiseClickPlayGame(AdsLocationType.Home);
+    }
+
+    private void OnClickDecor()
+    {
+        // Without the shop nothing would bring the buttons back once the group hid for it.
+        if (DataManager.HearsClickDecorOpenBesides(this)) DataManager.RaiseClickDecorOpen();
+        else
+        {
+            SoundManager.PlayOnShot(SoundType.Click);
+            Soon("The decoration shop opens soon!");
+        }
+    }
+
+    private void OnClickLevelSelection()
+    {
+        SoundManager.PlayOnShot(SoundType.Click);
+        // The map is built with the scene when it is in the game.
+        if (Runtime.FindComponent<PopupLevelSelection>(includeInactive: true) == null) Soon("The level map opens soon!");
+        PopupLevelSelection.RaiseShowLevelSelection();
+    }
+
+    private void OnClickLuckyWheel()
+    {
+        if (!PopupLuckyWheel.CanShow)
+        {
+            SoundManager.PlayOnShot(SoundType.Click);
+            Soon("The lucky wheel opens soon!");
+            return;
+        }
+        _popup?.SetActive(false);
+        PopupLuckyWheel.RaiseShowLuckyWheel();
+    }
+
+    private void OnClickLevelCat()
+    {
+        SoundManager.PlayOnShot(SoundType.Click);
+        if (PopupCatMode.CanShow) PopupCatMode.RaiseShowLevelSelection();
+        else Soon("The cat levels open soon!");
+        Data.Notification.PetMode = false;
+        _buttonCatMode?.Notification(false);
+    }
+
+    private void OnClickChallenge(ChallengeMode mode)
+    {
+        SoundManager.PlayOnShot(SoundType.Click);
+        if (DataManager.HearsShowChallengeMode) DataManager.RaiseShowChallengeMode(mode);
+        else Soon("The challenge levels open soon!");
+    }
+
+    private void ShowLocked(int level)
+    {
+        SoundManager.PlayOnShot(SoundType.Touch);
+        _notice?.Show(string.Format(CultureInfo.InvariantCulture, "Complete level {0} to unlock", level), HudArt.Padlock());
+    }
+
+    private void Soon(string message) => _notice?.Show(message, ShellArt.StarSprite(true));
+
+    // ---- the events of other screens ----------------------------------------------------------------------
+
+    private void ClickPlayGame(string location)
+    {
+        if (_isTap) return;
+        _isTap = true;
+        SoundManager.PlayOnShot(SoundType.Click);
+        var data = Data;
+        DataManager.CurrentMode = ModeType.Classic;
+        DataManager.LevelPick = data.Level;
+        Hub?.LoadScene(SceneType.Gameplay, ModeType.Classic, false, false);
+        EventFirebase.Fn_StartClick();
+        data.Firebase.Location = location;
+        EventFirebase.LevelStart(DataManager.LevelPick.ToString(CultureInfo.InvariantCulture), EventFirebase.GetDataMode(ModeType.Classic).ModeName);
+    }
+
+    private void OnClickDecorOpen()
+    {
+        ButtonGroupHome(false);
+        SoundManager.PlayOnShot(SoundType.Click);
+        EventFirebase.ShopButtonClick();
+    }
+
+    private void OnClickDecorClose()
+    {
+        ButtonGroupHome(true);
+        RateUsShow();
+    }
+
+    private void OnHideLuckyWheel() => _popup?.SetActive(true);
+    private void LuckyWheelNotiShow() => _notiLuckyWheel?.SetActive(true);
+    private void LuckyWheelNotiHide() => _notiLuckyWheel?.SetActive(false);
+    private void ChallengeNotiShow() => _buttonChallengeMode?.Notification(true);
+    private void ChallengeNotiHide() => _buttonChallengeMode?.Notification(false);
+
+    // ---- rating, tutorial, two days -----------------------------------------------------------------------
+
+    /// <summary>Asks for a rating on the first home visit after each configured level is won, once each.</summary>
+    public void RateUsShow()
+    {
+        var data = Data;
+        if (data.Tutorial.IsRateUs || data.Tutorial.Decor) return;
+        var rate = RateUsRemote.Parse(RemoteConfig.Instance?.RateUs);
+        var level = data.Level;
+        // A prompt counts as asked only when the rating screen heard it, so none is lost before that screen exists.
+        if (level == (long)rate.FirstLevel + 1 && !data.Tutorial.IsRateFirst)
+        {
+            if (!DataManager.HearsRateUsShow) return;
+            DataManager.RaiseRateUsShow();
+            data.Tutorial.IsRateFirst = true;
+        }
+        else if (level == (long)rate.SecondLevel + 1 && !data.Tutorial.IsRateSecond)
+        {
+            if (!DataManager.HearsRateUsShow) return;
+            DataManager.RaiseRateUsShow();
+            data.Tutorial.IsRateSecond = true;
+        }
+    }
+
+    private void TutorialShow()
+    {
+        var shop = DataManager.HearsClickDecorOpenBesides(this);
+        // The shop asks for the rating as it is built; with no shop, home asks at every start itself.
+        if (Hub?.IsBackGame == true || !shop) RateUsShow();
+        var data = Data;
+        var catalogue = Hub?.GetDecorData(DecorType.Carpet).Objects;
+        var owned = data.ObjectsDecor.Find(o => o != null && o.Id == DecorType.Carpet)?.Items;
+        var unlocked = owned != null && owned.Count > TutorialCarpet && owned[TutorialCarpet]?.Unlock == true;
+        // Without the shop the tutorial would point at a screen that is not there: it waits for the shop.
+        if (shop && data.Tutorial.Decor && catalogue != null && catalogue.Count > TutorialCarpet && !unlocked
+            && data.Gold >= catalogue[TutorialCarpet].Value && data.Level > 3 && TutorialManager.Instance is { } tutorial
+            && _buttonDecor != null)
+        {
+            tutorial.OnShow(_buttonDecor.Transform, OnClickDecor, () =>
+            {
+                DataManager.RaiseTutorialDecorBuy(DecorType.Carpet, TutorialCarpet);
+                // Nobody took the tutorial on: take the overlay down so the screen is not left blocked.
+                if (!DataManager.HearsTutorialDecorBuy) tutorial.Mask?.Hide();
+                _isTutorial = false;
+            });
+            return;
+        }
+        _isTutorial = false;
+    }
+
+    private static void CheckTwoDays()
+    {
+        var f = Data.Firebase;
+        // Day 0 is a record that lost its first day: there is nothing to compare with.
+        if (f.FirstDay == 0 || f.FirstDay == DateTime.Now.Day || !f.IsPlayGame2Day) return;
+        f.IsPlayGame2Day = false;
+        EventFirebase.Fn_User2Days();
+    }
+
+    // ---- motion -------------------------------------------------------------------------------------------
+
+    /// <summary>Everything pops in one after another with a little overshoot, then the play button starts to bounce.</summary>
+    private void Arrive()
+    {
+        var delay = 0f;
+        foreach (var t in _arrivals)
+        {
+            t.TweenScale(Vector3.One, 0.4f).SetEase(Ease.OutBack).SetDelay(delay).SetLink(() => !SceneObject.IsDestroyed);
+            delay += 0.05f;
+        }
+        if (_buttonTapToPlay == null) return;
+        var play = _buttonTapToPlay.Transform;
+        play.LocalScale = new Vector3(0.3f, 0.3f, 1f);
+        Tweens.Sequence()
+            .AppendInterval(delay)
+            .AppendCallback(() => SoundManager.PlayOnShot(SoundType.Ting))
+            .Append(play.TweenScale(Vector3.One, 0.5f).SetEase(Ease.OutBounce))
+            .OnComplete(() => play.TweenScale(new Vector3(1.06f, 1.06f, 1f), 0.7f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo)
+                .SetLink(() => !SceneObject.IsDestroyed))
+            .SetLink(() => !SceneObject.IsDestroyed);
+        _rays?.Transform.TweenRotate(360f, 24f).SetEase(Ease.Linear).SetLoops(-1).SetLink(() => !SceneObject.IsDestroyed);
+    }
+
+    private static SceneObject? Root(Button? button) => button == null ? null : button.Transform.Parent?.SceneObject ?? button.SceneObject;
+
+    // ---- layout -------------------------------------------------------------------------------------------
+
+    /// <summary>
+    /// Builds the menu on the home canvas: the settings button and the coins along the top, the logo, the two mode
+    /// buttons, the level caption over the big play button, and a dock with the shop, the map and the wheel.
+    /// </summary>
+    public static PopupHome Create(Transform canvas, HomeNotice notice)
+    {
+        var centre = new Vector2(0.5f, 0.5f);
+        var top = new Vector2(0.5f, 1f);
+        var root = SceneObject.CreateUi(nameof(PopupHome), canvas);
+        root.RectTransform!.Stretch();
+        var popup = SceneObject.CreateUi("Popup", root.Transform);
+        popup.RectTransform!.Stretch();
+        var home = new PopupHome { _popup = popup, _notice = notice };
+        var p = popup.Transform;
+
+        var logo = ShellArt.Logo(p, centre, new Vector2(0, 470), 0.8f);
+        logo.RectTransform!.TweenAnchorPos(new Vector2(0, 486), 1.6f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo)
+            .SetLink(() => !logo.IsDestroyed);
+        home._arrivals.Add(logo.Transform);
+
+        var setting = ButtonLock.HomeButton(p, "ButtonSetting", "", HomeArt.Gear(), new Vector2(0f, 1f), new Vector2(110, -110), 140f,
+            "charcoal", "ink", out var settingButton, out _, out _, out _);
+        home._buttonSetting = settingButton;
+        home._arrivals.Add(setting.Transform);
+        home._goldBar = GoldBar.Create(p, new Vector2(1f, 1f), new Vector2(-230, -110), new Vector2(360, 100));
+        home._arrivals.Add(home._goldBar.Transform);
+
+        home._buttonCatMode = ButtonLock.Create(p, "ButtonCatMode", "Cats", HomeArt.Cat(), centre, new Vector2(-330, 40), 200f, "mint", "teal");
+        home._buttonChallengeMode = ButtonLock.Create(p, "ButtonChallengeMode", "Challenge", HomeArt.Trophy(), centre, new Vector2(330, 40), 200f,
+            "lavender", "plum");
+        home._arrivals.Add(home._buttonCatMode.Transform);
+        home._arrivals.Add(home._buttonChallengeMode.Transform);
+
+        var rays = ShellArt.Picture(p, "Rays", HomeArt.Rays(), new Vector2(0, -420), HomeArt.IconPixelsPerUnit * 1.6f);
+        rays.RaycastTarget = false;
+        home._rays = rays.SceneObject;
+        var ribbon = UiKit.Panel(p, "LevelRibbon", centre, new Vector2(0, -238), new Vector2(560, 130), "coral", 60f, "cherry");
+        ribbon.RaycastTarget = false;
+        home._textLevel = UiKit.Label(ribbon.Transform, "Level", "", 80, Color.White, centre, new Vector2(0, 8), new Vector2(540, 120));
+        home._textLevel.OutlineWidth = 8f;
+        home._arrivals.Add(ribbon.Transform);
+        var play = UiKit.Button(p, "Play", "PLAY", centre, new Vector2(0, -440), new Vector2(640, 220), "leaf", "teal", () => { });
+        var caption = play.SceneObject.GetComponentInChildren<Text>()!;
+        caption.RectTransform.AnchoredPosition = new Vector2(50, 8);
+        caption.OutlineWidth = 10f;
+        ShellArt.Picture(play.Transform, "Sign", HomeArt.PlaySign(), new Vector2(-170, 10), HomeArt.IconPixelsPerUnit * 1.3f).RaycastTarget = false;
+        home._buttonTapToPlay = play;
+
+        var dock = UiKit.Panel(p, "Dock", new Vector2(0.5f, 0f), new Vector2(0, 24), new Vector2(1000, 300), Mix("lilac", "white", 0.3f), 80f, "lavender");
+        dock.RaycastTarget = false;
+        home._arrivals.Add(dock.Transform);
+        var decor = ButtonLock.HomeButton(p, "ButtonDecor", "Decor", HomeArt.Sofa(), new Vector2(0.5f, 0f), new Vector2(-320, 200), 180f,
+            "rose", "cherry", out var decorButton, out _, out _, out _);
+        var map = ButtonLock.HomeButton(p, "ButtonLevelSelection", "Map", HomeArt.Map(), new Vector2(0.5f, 0f), new Vector2(0, 200), 180f,
+            "sky", "denim", out var mapButton, out _, out _, out _);
+        var wheel = ButtonLock.HomeButton(p, "ButtonLuckyWheel", "Spin", HomeArt.Wheel(), new Vector2(0.5f, 0f), new Vector2(320, 200), 180f,
+            "butter", "ginger", out var wheelButton, out _, out _, out var wheelDot);
+        home._buttonDecor = decorButton;
+        home._buttonLevelSelection = mapButton;
+        home._buttonLuckyWheel = wheelButton;
+        home._notiLuckyWheel = wheelDot;
+        home._arrivals.AddRange(new[] { decor.Transform, map.Transform, wheel.Transform });
+
+        root.AddComponent(home);
+        return home;
+    }
+
+    private static string Mix(string a, string b, float t) => Shapes.Mix(a, b, t);
+}
