@@ -10,7 +10,7 @@ using Zentile.Interstitials;
 public sealed class PopupLose : CardPopup
 {
     /// <summary>The window onto the level's end picture, in reference pixels.</summary>
-    private static readonly Vector2 WindowSize = new(700, 280);
+    private static readonly Vector2 WindowSize = new(700, 260);
     /// <summary>Height of the end picture's fan of light above its origin, in art units.</summary>
     private const float LightCentreY = 6f;
 
@@ -97,21 +97,21 @@ public sealed class PopupLose : CardPopup
         p._content = card;
         p._textLevel = card.Find("Title")?.SceneObject.GetComponent<Text>();
 
-        UiKit.Panel(card, "Frame", centre, new Vector2(0, 70), WindowSize + new Vector2(28, 28), "plum", 34f);
+        UiKit.Panel(card, "Frame", centre, new Vector2(0, 80), WindowSize + new Vector2(28, 28), "plum", 34f);
         var window = SceneObject.CreateUi("Window", card);
-        window.RectTransform!.Place(centre, new Vector2(0, 70), WindowSize);
+        window.RectTransform!.Place(centre, new Vector2(0, 80), WindowSize);
         window.AddComponent<RectMask>();
         var bg = SceneObject.CreateUi("ImageBg", window.Transform);
         bg.RectTransform!.Place(centre, Vector2.Zero, WindowSize);
         p._imageBg = bg.AddComponent<Image>();
         p._imageBg.RaycastTarget = false;
-        ShellArt.Picture(window.Transform, "Stopwatch", ReviveArt.Stopwatch(), new Vector2(0, 50), 48f, centre).RaycastTarget = false;
-        var message = UiKit.Label(window.Transform, "Message", "Out of time!", 76, Palette.Resolve("butter"), centre, new Vector2(0, -80), new Vector2(680, 100));
+        ShellArt.Picture(window.Transform, "Stopwatch", ReviveArt.Stopwatch(), new Vector2(0, 45), 46f, centre).RaycastTarget = false;
+        var message = UiKit.Label(window.Transform, "Message", "Out of time!", 76, Palette.Resolve("butter"), centre, new Vector2(0, -72), new Vector2(680, 100));
         message.OutlineWidth = 7f;
 
         var size = new Vector2(370, 160);
-        p._buttonReplay = IconButton(card, "ButtonReplay", "Replay", new Vector2(-195, 90), size, "leaf", "teal", ReviveArt.ReplayIcon(), p.ButtonReplay);
-        p._buttonHome = IconButton(card, "ButtonHome", "Home", new Vector2(195, 90), size, "sky", "denim", ReviveArt.HomeIcon(), p.ButtonHome);
+        p._buttonReplay = IconButton(card, "ButtonReplay", "Replay", new Vector2(-195, 60), size, "leaf", "teal", ReviveArt.ReplayIcon(), p.ButtonReplay);
+        p._buttonHome = IconButton(card, "ButtonHome", "Home", new Vector2(195, 60), size, "sky", "denim", ReviveArt.HomeIcon(), p.ButtonHome);
         return p;
     }
 

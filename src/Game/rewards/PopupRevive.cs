@@ -228,9 +228,9 @@ public sealed class PopupRevive : Popup
 
         var holder = SceneObject.CreateUi("FxHolder", card.Transform);
         holder.RectTransform!.Place(centre, ringAt, new Vector2(10, 10));
-        var tip = ShellArt.Picture(holder.Transform, "Tip", ParticleArt.Glow(), new Vector2(0, ReviveArt.RingMiddle), 110f, centre);
+        var tip = ShellArt.Picture(holder.Transform, "Tip", ParticleArt.Glow(), new Vector2(0, ReviveArt.RingMiddle), 150f, centre);
         tip.RaycastTarget = false;
-        tip.Color = Palette.Resolve("butter");
+        tip.Color = Palette.Resolve("white");
         var sparks = ParticleArt.OnCanvas(holder.Transform, "Sparks", ReviveArt.EdgeSparks(), centre, new Vector2(0, ReviveArt.RingMiddle));
 
         ShellArt.Picture(card.Transform, "Stopwatch", ReviveArt.Stopwatch(), ringAt + new Vector2(0, 95), 34f, centre).RaycastTarget = false;
