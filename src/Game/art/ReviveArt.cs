@@ -60,25 +60,19 @@ public static class ReviveArt
             Poly("white", 0.08f, tip + new Vector2(-0.62f, 0.05f), tip + new Vector2(0.35f, 0.5f), tip + new Vector2(0.28f, -0.55f))), ArtLayer.Color);
     }
 
-    /// <summary>The spark on the ring's edge: twinkles and glints streaming off the moving end.</summary>
-    public static ParticleSettings EdgeSparks() => new()
+    /// <summary>The spark on the ring's edge: the low-time sparks, shed all round in white and gold off the moving end.</summary>
+    public static ParticleSettings EdgeSparks()
     {
-        MaxParticles = 24,
-        Looping = true,
-        Duration = 1f,
-        RateOverTime = 22f,
-        EmitRadius = 0.5f,
-        Lifetime = new FloatRange(0.35f, 0.6f),
-        Spread = 360f,
-        StartSpeed = new FloatRange(1.5f, 4f),
-        Drag = 2f,
-        StartSize = new FloatRange(0.7f, 1.3f),
-        Spin = new FloatRange(-180f, 180f),
-        SizeOverLife = new ParticleCurve(0.4f, 1f, 0f, 0.3f),
-        ColorOverLife = ParticleGradient.Fade(0.2f, 1f, 0f, 0.4f),
-        StartColors = [Palette.Resolve("white"), Palette.Resolve("butter"), Palette.Resolve("gold")],
-        Sprites = [ParticleArt.Twinkle(), ParticleArt.Glow()],
-    };
+        var s = ParticleArt.WarningSparks();
+        s.RateOverTime = 22f;
+        s.EmitRadius = 0.5f;
+        s.Spread = 360f;
+        s.StartSpeed = new FloatRange(1.5f, 4f);
+        s.Gravity = Vector2.Zero;
+        s.Lifetime = new FloatRange(0.35f, 0.6f);
+        s.StartColors = [Palette.Resolve("white"), Palette.Resolve("butter"), Palette.Resolve("gold")];
+        return s;
+    }
 
     /// <summary>A band between two radii, whole or from one angle to another (degrees, anticlockwise from the right).</summary>
     private static VectorShape Annulus(float outer, float inner, string fill, float from = 0f, float to = 360f)

@@ -55,36 +55,37 @@ public sealed class PopupLose : CardPopup
     {
         if (_isLeaving) return;
         _isLeaving = true;
-        SoundManager.PlayOnShot(SoundType.Click);
         // Same mode and level; a replay always covers with the classic loading picture.
-        DataManager.Instance?.LoadScene(SceneType.Gameplay, ModeType.Classic, isBackGame: false, isFirst: false);
-        SetLocation(AdsLocationType.Replay);
+        LeaveLevel(SceneType.Gameplay, ModeType.Classic, false, AdsLocationType.Replay, PlayType.Replay, AdsLocationType.LoseLevel, InterstitialsPosition.Replay);
         var label = ModeLabel;
         EventFirebase.LevelStart(Number(DataManager.LevelPick), label);
         EventFirebase.LevelRetry(Number(DataManager.LevelPick), label);
-        AdsUtils.ShowInterstitial(AdsLocationType.LoseLevel, InterstitialsPosition.Replay);
-        if (DataManager.Instance != null) DataManager.Instance.LevelDataReplay.Type = PlayType.Replay;
     }
 
     public void ButtonHome()
     {
         if (_isLeaving) return;
         _isLeaving = true;
+        LeaveLevel(SceneType.Home, DataManager.CurrentMode, true, AdsLocationType.LoseLevel, PlayType.Next, AdsLocationType.LoseLevel, InterstitialsPosition.Replay);
+    }
+
+    /// <summary>
+    /// Leaves the level's scene: a click, the scene change, where the player left from (for analytics and the
+    /// next level's start), then an interstitial if one is due.
+    /// </summary>
+    internal static void LeaveLevel(SceneType scene, ModeType cover, bool isBackGame, string location, PlayType type, string adLocation, InterstitialsPosition adPosition)
+    {
         SoundManager.PlayOnShot(SoundType.Click);
-        DataManager.Instance?.LoadScene(SceneType.Home, DataManager.CurrentMode, isBackGame: true, isFirst: false);
-        SetLocation(AdsLocationType.LoseLevel);
-        if (DataManager.Instance != null) DataManager.Instance.LevelDataReplay.Type = PlayType.Next;
-        AdsUtils.ShowInterstitial(AdsLocationType.LoseLevel, InterstitialsPosition.Replay);
+        var hub = DataManager.Instance;
+        hub?.LoadScene(scene, cover, isBackGame, isFirst: false);
+        if (hub?.DataSaveLoad?.Data is { } data) data.Firebase.Location = location;
+        if (hub != null) hub.LevelDataReplay.Type = type;
+        AdsUtils.ShowInterstitial(adLocation, adPosition);
     }
 
     private static string ModeLabel => EventFirebase.GetDataMode(DataManager.CurrentMode).ModeName;
 
     private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
-
-    private void SetLocation(string location)
-    {
-        if (Data is { } data) data.Firebase.Location = location;
-    }
 
     public static PopupLose Create(Transform canvas)
     {

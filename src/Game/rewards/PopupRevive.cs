@@ -205,67 +205,52 @@ public sealed class PopupRevive : Popup
     public static PopupRevive Create(Transform canvas)
     {
         var centre = new Vector2(0.5f, 0.5f);
-        var root = SceneObject.CreateUi("PopupRevive", canvas);
-        root.RectTransform!.Stretch();
-        var dimmer = UiKit.Dimmer(root.Transform, 1f);
-
-        var size = new Vector2(860, 1160);
-        var card = SceneObject.CreateUi("Popup", root.Transform);
-        card.RectTransform!.Place(centre, new Vector2(0, 20), size);
-        UiKit.Panel(card.Transform, "Back", centre, Vector2.Zero, size, "cream", 70f, "sand");
-        UiKit.Panel(card.Transform, "Ribbon", new Vector2(0.5f, 1f), new Vector2(0, 60), new Vector2(700, 170), "coral", 50f, "cherry");
-        UiKit.Label(card.Transform, "Title", "Time's Up!", 84, Color.White, new Vector2(0.5f, 1f), new Vector2(0, -10), new Vector2(700, 130));
-        UiKit.Label(card.Transform, "Message", "Need more time?", 58, Palette.Resolve("plum"), new Vector2(0.5f, 1f), new Vector2(0, -150), new Vector2(760, 90), outline: false);
+        var p = canvas.SceneObject.AddComponent<PopupRevive>();
+        var (root, card) = CardPopup.BuildCard(canvas, "PopupRevive", "Time's Up!", "coral", "cherry", new Vector2(860, 1160));
+        // The backdrop and the body open and close apart; the root stays up.
+        root.SetActive(true);
+        p._root = root;
+        p._popup = card;
+        var dimmer = p._imagePopup = root.Transform.Find("Dimmer")!.SceneObject.GetComponent<Image>()!;
+        UiKit.Label(card, "Message", "Need more time?", 58, Palette.Resolve("plum"), new Vector2(0.5f, 1f), new Vector2(0, -150), new Vector2(760, 90), outline: false);
 
         var ringAt = new Vector2(0, 120);
-        ShellArt.Picture(card.Transform, "RingBack", ReviveArt.RingBack(), ringAt, ReviveArt.PixelsPerUnit, centre).RaycastTarget = false;
-        var fill = ShellArt.Picture(card.Transform, "FillTime", ReviveArt.RingFill(), ringAt, ReviveArt.PixelsPerUnit, centre);
+        ShellArt.Picture(card, "RingBack", ReviveArt.RingBack(), ringAt, ReviveArt.PixelsPerUnit, centre).RaycastTarget = false;
+        var fill = p._fillTime = ShellArt.Picture(card, "FillTime", ReviveArt.RingFill(), ringAt, ReviveArt.PixelsPerUnit, centre);
         fill.RaycastTarget = false;
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Radial360;
         fill.FillOrigin = 2;
         fill.FillClockwise = false;
 
-        var holder = SceneObject.CreateUi("FxHolder", card.Transform);
+        var holder = SceneObject.CreateUi("FxHolder", card);
         holder.RectTransform!.Place(centre, ringAt, new Vector2(10, 10));
+        p._fxHolder = holder.Transform;
         var tip = ShellArt.Picture(holder.Transform, "Tip", ParticleArt.Glow(), new Vector2(0, ReviveArt.RingMiddle), 150f, centre);
         tip.RaycastTarget = false;
-        tip.Color = Palette.Resolve("white");
-        var sparks = ParticleArt.OnCanvas(holder.Transform, "Sparks", ReviveArt.EdgeSparks(), centre, new Vector2(0, ReviveArt.RingMiddle));
+        p._fxSparks = ParticleArt.OnCanvas(holder.Transform, "Sparks", ReviveArt.EdgeSparks(), centre, new Vector2(0, ReviveArt.RingMiddle));
 
-        ShellArt.Picture(card.Transform, "Stopwatch", ReviveArt.Stopwatch(), ringAt + new Vector2(0, 95), 34f, centre).RaycastTarget = false;
-        var time = UiKit.Label(card.Transform, "TextTime", "", 120, Palette.Resolve("coral"), centre, ringAt + new Vector2(0, -14), new Vector2(300, 140));
-        time.OutlineWidth = 9f;
-        UiKit.Label(card.Transform, "MoreTime", "MORE TIME", 34, Palette.Resolve("plum"), centre, ringAt + new Vector2(0, -92), new Vector2(280, 50), outline: false);
+        ShellArt.Picture(card, "Stopwatch", ReviveArt.Stopwatch(), ringAt + new Vector2(0, 95), 34f, centre).RaycastTarget = false;
+        p._textTime = UiKit.Label(card, "TextTime", "", 120, Palette.Resolve("coral"), centre, ringAt + new Vector2(0, -14), new Vector2(300, 140));
+        p._textTime.OutlineWidth = 9f;
+        UiKit.Label(card, "MoreTime", "MORE TIME", 34, Palette.Resolve("plum"), centre, ringAt + new Vector2(0, -92), new Vector2(280, 50), outline: false);
 
-        var p = canvas.SceneObject.AddComponent<PopupRevive>();
         var buttonAt = new Vector2(0, 210);
         var buttonSize = new Vector2(520, 170);
-        var gem = UiKit.Button(card.Transform, "ButtonGem", "", new Vector2(0.5f, 0f), buttonAt, buttonSize, "leaf", "teal", p.OnClickGem);
+        var gem = p._buttonGem = UiKit.Button(card, "ButtonGem", "", new Vector2(0.5f, 0f), buttonAt, buttonSize, "leaf", "teal", p.OnClickGem);
         ShellArt.Picture(gem.Transform, "Coin", ShellArt.CoinSprite(), new Vector2(-110, 8), 54f, centre).RaycastTarget = false;
-        var price = UiKit.Label(gem.Transform, "TextPrice", "", 84, Color.White, centre, new Vector2(120, 8), new Vector2(300, 120), TextAnchor.MiddleLeft);
-        var ads = UiKit.Button(card.Transform, "ButtonAds", "", new Vector2(0.5f, 0f), buttonAt, buttonSize, "sky", "denim", p.OnClickAds);
+        p._textPrice = UiKit.Label(gem.Transform, "TextPrice", "", 84, Color.White, centre, new Vector2(120, 8), new Vector2(300, 120), TextAnchor.MiddleLeft);
+        var ads = p._buttonAds = UiKit.Button(card, "ButtonAds", "", new Vector2(0.5f, 0f), buttonAt, buttonSize, "sky", "denim", p.OnClickAds);
         ShellArt.Picture(ads.Transform, "Ad", HudArt.AdBadge(), new Vector2(-110, 8), 62f, centre).RaycastTarget = false;
         UiKit.Label(ads.Transform, "Caption", "Free", 84, Color.White, centre, new Vector2(120, 8), new Vector2(300, 120), TextAnchor.MiddleLeft);
 
-        var noThanks = UiKit.Label(card.Transform, "NoThanks", "No thanks", 46, Palette.Resolve("stone"), new Vector2(0.5f, 0f), new Vector2(0, 70), new Vector2(360, 80), outline: false);
+        var noThanks = UiKit.Label(card, "NoThanks", "No thanks", 46, Palette.Resolve("stone"), new Vector2(0.5f, 0f), new Vector2(0, 70), new Vector2(360, 80), outline: false);
         noThanks.RaycastTarget = true;
-        var decline = noThanks.SceneObject.AddComponent<Button>();
-        decline.OnClick.AddListener(p.Decline);
+        p._buttonNoThanks = noThanks.SceneObject.AddComponent<Button>();
+        p._buttonNoThanks.OnClick.AddListener(p.Decline);
 
         dimmer.SceneObject.SetActive(false);
-        card.SetActive(false);
-        p._root = root;
-        p._popup = card.Transform;
-        p._imagePopup = dimmer;
-        p._fillTime = fill;
-        p._fxHolder = holder.Transform;
-        p._fxSparks = sparks;
-        p._textTime = time;
-        p._textPrice = price;
-        p._buttonGem = gem;
-        p._buttonAds = ads;
-        p._buttonNoThanks = decline;
+        card.SceneObject.SetActive(false);
         return p;
     }
 }

@@ -31,11 +31,7 @@ public sealed class PopupPause : CardPopup
     {
         if (_isLeaving || !IsShown) return;
         _isLeaving = true;
-        SoundManager.PlayOnShot(SoundType.Click);
-        DataManager.Instance?.LoadScene(SceneType.Home, DataManager.CurrentMode, isBackGame: true);
-        if (DataManager.Instance?.DataSaveLoad?.Data is { } data) data.Firebase.Location = AdsLocationType.Pause;
-        if (DataManager.Instance != null) DataManager.Instance.LevelDataReplay.Type = PlayType.Next;
-        AdsUtils.ShowInterstitial(AdsLocationType.Pause, InterstitialsPosition.Home);
+        PopupLose.LeaveLevel(SceneType.Home, DataManager.CurrentMode, true, AdsLocationType.Pause, PlayType.Next, AdsLocationType.Pause, InterstitialsPosition.Home);
     }
 
     /// <summary>Back on the card resumes, as its button does.</summary>
