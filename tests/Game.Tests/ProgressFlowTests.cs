@@ -35,7 +35,7 @@ public sealed class ProgressFlowTests
     [InlineData(ModeType.Cat, 2)]
     [InlineData(ModeType.ChallengeHard, 3)]
     [InlineData(ModeType.Classic, 5)]
-    public void Replay_from_the_time_up_card_covers_with_the_level_s_own_mode_and_plays_the_same_level_again(ModeType mode, int level)
+    public void Replay_from_the_lose_popup_covers_with_the_classic_picture_and_plays_the_same_level_again(ModeType mode, int level)
     {
         using var run = new GameRun(record: HudHelp.Player(level: 9));
         run.UntilHome();
@@ -44,13 +44,13 @@ public sealed class ProgressFlowTests
         run.UntilRunning();
         var lose = Runtime.FindComponent<PopupLose>(includeInactive: true)!;
         run.Controller!.TimeReduce(100000);
-        Assert.True(run.Host.RunUntil(() => lose.IsShown, 8f), "no time-up card");
+        Assert.True(run.Host.RunUntil(() => lose.IsShown, 8f + PopupRevive.CountdownSeconds), "no lose popup");
 
         var covers = new List<ModeType>();
         DataManager.OnShowLoading += (m, _) => covers.Add(m);
-        Press("Replay");
-        Assert.Equal(new[] { mode }, covers);
-        Assert.Same(ShellArt.Backdrop(mode, level), LoadingManager.Instance!._background!.Sprite);
+        Press("ButtonReplay");
+        Assert.Equal(new[] { ModeType.Classic }, covers);
+        Assert.Same(ShellArt.Backdrop(ModeType.Classic, level), LoadingManager.Instance!._background!.Sprite);
         run.Host.Tick(2);
         run.UntilRunning();
         Assert.Equal((mode, level), (DataManager.CurrentMode, DataManager.LevelPick));

@@ -135,10 +135,10 @@ public sealed class RunnerTests : IDisposable
         double? setOff = null;
         GameController.GameRevive += _ => setOff = Time.Now;
 
-        // The first time-out: today's revive offer declines at once, so the runner sets off; a revive bought
-        // then (as the revive popup will) must put it back and cancel its lose scene.
+        // The first time-out: the revive offer is let go, so the runner sets off; a revive granted then must
+        // put it back and cancel its lose scene.
         gc.TimeReduce((int)gc.Timer - 1);
-        Assert.True(_run.Host.RunUntil(() => setOff != null, 3f));
+        Assert.True(_run.Host.RunUntil(() => setOff != null, 3f + PopupRevive.CountdownSeconds));
         _run.Host.RunSeconds(1f);
         Assert.True(At.X < WorldView.RunnerX);
         GameController.RaiseGameContinue(3f);

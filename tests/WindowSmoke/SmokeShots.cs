@@ -5,7 +5,7 @@ namespace WindowSmoke;
 
 /// <summary>
 /// Walks a returning player through the screens a person would look at (the first loading, a level, pause, the low-time
-/// warning, a win with its confetti, a loss, a special level, home, the coin notice, home
+/// warning, a win with its confetti, a loss with its revive offer, a special level, home, the coin notice, home
 /// for a new player with a locked button's notice) and saves a picture of each, for
 /// checking the look by eye. Quits when done.
 /// </summary>
@@ -53,7 +53,9 @@ public sealed class SmokeShots : Component
         _steps.Add(new("victory-confetti", () => Level is { State: GameState.End }, null, 50));
         _steps.Add(new("victory", () => true, () => Open(ModeType.Cat, 2), 250));
         _steps.Add(new("cat-level", () => Running, () => Level!.TimeReduce(100000)));
-        _steps.Add(new("time-up", () => Level is { State: GameState.End }, () => Open(ModeType.Special, 10), 420));
+        // The revive ring half run down, then the lose popup once the runner has had his laugh.
+        _steps.Add(new("revive", () => Find<Image>("FillTime") is { FillAmount: < 0.55f }, null, 1));
+        _steps.Add(new("time-up", () => Runtime.FindComponent<PopupLose>() is { IsShown: true }, () => Open(ModeType.Special, 10), 90));
         // The longest level name of the lists, beside the coins.
         _steps.Add(new("special-level", () => Running, () => Hub.LoadScene(SceneType.Home)));
         _steps.Add(new("home", () => SceneManager.ActiveScene?.Index == (int)SceneType.Home && !Covered, DataManager.RaiseClickNotEnoughGem, 90));

@@ -23,6 +23,8 @@ public sealed class GameMode
     public ReplayRange? PastEnd { get; init; }
     /// <summary>The HUD's name for a level past the end of the list; none: the entry's own name.</summary>
     public Func<int, string>? NumberedName { get; init; }
+    /// <summary>The record's ladder of results, for a challenge mode: a loss there is recorded as a failure.</summary>
+    public Func<PlayerData, LevelSelectionData>? Ladder { get; init; }
 
     public required DataMode Analytics { get; init; }
     /// <summary>The user properties of the last and highest level won, for a mode that reports them.</summary>

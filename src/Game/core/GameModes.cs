@@ -43,14 +43,15 @@ public static class GameModes
             ShowsStars = false, TimeBonus = false,
         },
         Challenge(ModeType.ChallengeHard, "Hard", nameof(RemoteConfig.ChallengeHardMode), rc => rc.ChallengeHardMode,
-            new("last_level_cmh", "level_max_cmh", 2), "dusk", "torches", new("UNSTOPPABLE!", "orange", "clay")),
+            new("last_level_cmh", "level_max_cmh", 2), "dusk", "torches", new("UNSTOPPABLE!", "orange", "clay"), d => d.LevelChallengeHardMode),
         Challenge(ModeType.ChallengeEpic, "Epic", nameof(RemoteConfig.ChallengeEpicMode), rc => rc.ChallengeEpicMode,
-            new("last_level_cme", "level_max_cme", 3), "crystal", "crystals", new("LEGENDARY!", "denim", "plum")),
+            new("last_level_cme", "level_max_cme", 3), "crystal", "crystals", new("LEGENDARY!", "denim", "plum"), d => d.LevelChallengeEpicMode),
     ];
 
     /// <summary>A challenge ladder: the two share every rule and differ in their names and pictures.</summary>
     private static GameMode Challenge(ModeType type, string launchName, string remoteKey, Func<RemoteConfig, string> remoteValue,
-        GameMode.LevelProperties properties, string background, string foreground, GameMode.VictoryTitle victory)
+        GameMode.LevelProperties properties, string background, string foreground, GameMode.VictoryTitle victory,
+        Func<PlayerData, LevelSelectionData> ladder)
     {
         var tag = launchName.ToLowerInvariant();
         return new()
@@ -58,7 +59,7 @@ public static class GameModes
             Type = type, LaunchName = launchName, RemoteKey = remoteKey, RemoteValue = remoteValue,
             Analytics = new($"challenge_{tag}_start_level_", $"challenge_{tag}_finish_level_", tag, 10, $"btn_hint_challenge_{tag}", $"hint_success_challenge_{tag}"),
             Properties = properties,
-            Backgrounds = [background], Foreground = foreground, Victory = victory,
+            Backgrounds = [background], Foreground = foreground, Victory = victory, Ladder = ladder,
             Music = SoundType.BgGame, TouchSound = SoundType.Touch, ShowsStars = true, TimeBonus = true,
         };
     }

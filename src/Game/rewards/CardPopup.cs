@@ -24,15 +24,16 @@ public class CardPopup : Popup
 
     public override void Hide() => _popup?.SetActive(false);
 
-    /// <summary>A dimmed full-screen popup with a card in the middle.</summary>
-    protected static (SceneObject Root, Transform Card) BuildCard(Transform canvas, string name, string title, string fill, string lip)
+    /// <summary>A dimmed full-screen popup with a card in the middle (860 × 760 unless given).</summary>
+    internal static (SceneObject Root, Transform Card) BuildCard(Transform canvas, string name, string title, string fill, string lip, Vector2? size = null)
     {
+        var cardSize = size ?? new Vector2(860, 760);
         var root = SceneObject.CreateUi(name, canvas);
         root.RectTransform!.Stretch();
         UiKit.Dimmer(root.Transform);
         var card = SceneObject.CreateUi("Card", root.Transform);
-        card.RectTransform!.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 60), new Vector2(860, 760));
-        UiKit.Panel(card.Transform, "Back", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(860, 760), "cream", 70f, "sand");
+        card.RectTransform!.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 60), cardSize);
+        UiKit.Panel(card.Transform, "Back", new Vector2(0.5f, 0.5f), Vector2.Zero, cardSize, "cream", 70f, "sand");
         UiKit.Panel(card.Transform, "Ribbon", new Vector2(0.5f, 1f), new Vector2(0, 60), new Vector2(700, 170), fill, 50f, lip);
         UiKit.Label(card.Transform, "Title", title, 80, Color.White, new Vector2(0.5f, 1f), new Vector2(0, -10), new Vector2(700, 130));
         root.SetActive(false);

@@ -23,6 +23,7 @@ public static class GameplayScene
         var warning = WarningTime(ui.Transform, hud);
         var victory = PopupVictory.Create(ui.Transform);
         var lose = PopupLose.Create(ui.Transform);
+        var revive = PopupRevive.Create(ui.Transform);
         PopupPause.Create(ui.Transform);
 
         var controllerObj = new SceneObject("GameController");
@@ -30,7 +31,7 @@ public static class GameplayScene
         gc._levelConfig = GameScenes.LevelConfig;
         gc._popupGame = hud;
         gc._popupVictory = victory;
-        gc._popupRevive = controllerObj.AddComponent<PopupRevive>();
+        gc._popupRevive = revive;
         gc._popupLose = lose;
         gc._fxConfetti = Confetti();
         gc._warningTime = warning;

@@ -1,13 +1,16 @@
 using System.Numerics;
 using Engine;
+using Zentile.Interstitials;
 
 /// <summary>
-/// The pause card of a level: opens when the HUD's pause button pauses the level, and resumes it. The settings
-/// switches and the way home come with the full pause popup.
+/// The pause card of a level: opens when the HUD's pause button pauses the level, and resumes it or leaves it for
+/// home (the level is left as it is: nothing is recorded). The settings switches come with the full pause popup.
 /// </summary>
 public sealed class PopupPause : CardPopup
 {
     public Button? _buttonResume;
+    public Button? _buttonHome;
+    private bool _isLeaving;
 
     protected override void Start() => GameController.GamePause += OnGamePause;
 
@@ -17,9 +20,18 @@ public sealed class PopupPause : CardPopup
 
     public void OnClickResume()
     {
+        if (_isLeaving || !IsShown) return;
         SoundManager.PlayOnShot(SoundType.Click);
         Hide();
         GameController.RaiseGameResume();
+    }
+
+    /// <summary>Leaves the level for home, as the lose card's Home does; the first press is the only one.</summary>
+    public void OnClickHome()
+    {
+        if (_isLeaving || !IsShown) return;
+        _isLeaving = true;
+        PopupLose.LeaveLevel(SceneType.Home, DataManager.CurrentMode, true, AdsLocationType.Pause, PlayType.Next, AdsLocationType.Pause, InterstitialsPosition.Home);
     }
 
     /// <summary>Back on the card resumes, as its button does.</summary>
@@ -41,19 +53,22 @@ public sealed class PopupPause : CardPopup
         var root = SceneObject.CreateUi("PopupPause", canvas);
         root.RectTransform!.Stretch();
         UiKit.Dimmer(root.Transform);
+        var size = new Vector2(700, 760);
         var card = SceneObject.CreateUi("Card", root.Transform);
-        card.RectTransform!.Place(centre, new Vector2(0, 40), new Vector2(700, 560));
-        UiKit.Panel(card.Transform, "Back", centre, Vector2.Zero, new Vector2(700, 560), "cream", 64f, "sand");
+        card.RectTransform!.Place(centre, new Vector2(0, 40), size);
+        UiKit.Panel(card.Transform, "Back", centre, Vector2.Zero, size, "cream", 64f, "sand");
         UiKit.Panel(card.Transform, "Ribbon", new Vector2(0.5f, 1f), new Vector2(0, 60), new Vector2(520, 150), "denim", 46f, "plum");
         UiKit.Label(card.Transform, "Title", "Paused", 76, Color.White, new Vector2(0.5f, 1f), new Vector2(0, 50), new Vector2(520, 120));
-        var icon = ShellArt.Picture(card.Transform, "Icon", HudArt.RoundButton(170, "sky", "denim"), new Vector2(0, 50), HudArt.PixelsPerUnit, centre);
+        var icon = ShellArt.Picture(card.Transform, "Icon", HudArt.RoundButton(170, "sky", "denim"), new Vector2(0, 150), HudArt.PixelsPerUnit, centre);
         icon.RaycastTarget = false;
         ShellArt.Picture(icon.Transform, "Bars", HudArt.PauseIcon(), new Vector2(0, 6), 56f, centre).RaycastTarget = false;
         var p = canvas.SceneObject.AddComponent<PopupPause>();
-        var resume = UiKit.Button(card.Transform, "ButtonResume", "Resume", new Vector2(0.5f, 0f), new Vector2(0, 70), new Vector2(440, 150), "leaf", "teal", p.OnClickResume);
+        var resume = UiKit.Button(card.Transform, "ButtonResume", "Resume", new Vector2(0.5f, 0f), new Vector2(0, 250), new Vector2(440, 150), "leaf", "teal", p.OnClickResume);
+        var home = PopupLose.IconButton(card.Transform, "ButtonHome", "Home", new Vector2(0, 70), new Vector2(440, 150), "sky", "denim", ReviveArt.HomeIcon(), p.OnClickHome);
         p._popup = root;
         p._content = card.Transform;
         p._buttonResume = resume;
+        p._buttonHome = home;
         root.SetActive(false);
         return p;
     }
