@@ -39,6 +39,12 @@ public sealed class VictoryTests : IDisposable
         Assert.True(run.Host.RunUntil(() => victory._buttonNext!.IsActiveAndEnabled && victory._buttonNext.Transform.LocalScale.X >= 1f, 8f),
             "the Next button never came");
 
+    private static void Escape(GameRun run)
+    {
+        run.Host.PressKey(Key.Escape);
+        run.Host.Tick();
+    }
+
     private static PlayerData Data => DataManager.Instance!.DataSaveLoad!.Data;
 
     private static List<(string Name, JsonElement Params)> Events(GameRun run) =>
@@ -204,8 +210,7 @@ public sealed class VictoryTests : IDisposable
         run.Host.RunSeconds(PopupVictory.NextButtonDelay + 1f);
         Assert.False(victory._buttonNext!.IsActiveAndEnabled);
         // Escape has no Next to take.
-        run.Host.PressKey(Key.Escape);
-        run.Host.Tick();
+        Escape(run);
         Assert.False(victory.IsTaken);
 
         var gold = Data.Gold;
@@ -254,8 +259,7 @@ public sealed class VictoryTests : IDisposable
         var run = Play($"{{\"Level\":9,\"Gold\":40,{Past}}}", ModeType.Classic, 9);
         var victory = Win(run);
         // Before the Next button is up Escape does nothing.
-        run.Host.PressKey(Key.Escape);
-        run.Host.Tick();
+        Escape(run);
         Assert.False(victory.IsTaken);
         UntilNext(run, victory);
         var dial = victory._multiRewarded!;
@@ -270,10 +274,8 @@ public sealed class VictoryTests : IDisposable
         Assert.Equal(1, Events(run).Count(e => e.Name == "claim_x5"));
 
         // The first Escape may go to the notice that no ad was ready.
-        run.Host.PressKey(Key.Escape);
-        run.Host.Tick();
-        run.Host.PressKey(Key.Escape);
-        run.Host.Tick();
+        Escape(run);
+        Escape(run);
         Assert.True(victory.IsTaken);
         Click(run, victory._buttonNext.SceneObject);
         Assert.False(dial.SceneObject.ActiveSelf);

@@ -213,23 +213,17 @@ public static class RewardArt
         a.Add(Capsule(at + new Vector2(-0.4f, 0.2f), new Vector2(0.12f, 0.55f), Tint("white", 0.6f)).AsDetail());
     }
 
-    /// <summary>Soft rays of light to turn slowly behind the title and the girl.</summary>
-    public static Sprite Rays() => Sprites.Get("victory/rays", () =>
+    /// <summary>Soft rays of light to turn slowly behind the title and the girl: 14 wedges round a faint glow.</summary>
+    public static Sprite Rays() => Sprites.Get("victory/rays", () => Art(
+        Circle(Vector2.Zero, 5f, Tint("butter", 0.12f)),
+        Enumerable.Range(0, 14).Select(i => Wedge(i * 360f / 14f, 360f / 34f, 11f, Tint(i % 2 == 0 ? "butter" : "white", 0.17f)))), ArtLayer.Plain);
+
+    /// <summary>A thin slice of a disc from its centre, <paramref name="span"/> degrees wide from <paramref name="from"/>.</summary>
+    private static VectorShape Wedge(float from, float span, float length, string fill)
     {
-        var a = new VectorArt();
-        a.Add(Circle(Vector2.Zero, 5f, Tint("butter", 0.12f)));
-        for (var i = 0; i < 14; i++)
-        {
-            var a0 = i * MathF.Tau / 14f;
-            var a1 = a0 + MathF.Tau / 34f;
-            a.Add(new VectorShape
-            {
-                Kind = ShapeKind.Polygon, Fill = Tint(i % 2 == 0 ? "butter" : "white", 0.17f),
-                Points = [Vector2.Zero, new(MathF.Cos(a0) * 11f, MathF.Sin(a0) * 11f), new(MathF.Cos(a1) * 11f, MathF.Sin(a1) * 11f)],
-            });
-        }
-        return a;
-    }, ArtLayer.Plain);
+        Vector2 At(float deg) => new Vector2(MathF.Cos(deg * MathF.PI / 180f), MathF.Sin(deg * MathF.PI / 180f)) * length;
+        return new VectorShape { Kind = ShapeKind.Polygon, Fill = fill, Points = [Vector2.Zero, At(from), At(from + span)] };
+    }
 
     /// <summary>A star landing: a ring of gold twinkles and glows thrown out and fading. Plays when switched on.</summary>
     public static ParticleSettings StarBurst()

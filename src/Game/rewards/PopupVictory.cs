@@ -21,6 +21,8 @@ public sealed class PopupVictory : Popup
     public const float NextButtonDelay = 2f;
     /// <summary>The widest the title word is shown, in reference pixels: the ribbon's face.</summary>
     private const float TitleWidth = 640f;
+    /// <summary>How far the title comes down when there are no stars to show, in reference pixels.</summary>
+    private const float NoStarsDrop = 110f;
     /// <summary>How far below its place the girl starts, in world units.</summary>
     private const float GirlDrop = 5f;
 
@@ -78,6 +80,10 @@ public sealed class PopupVictory : Popup
         _buttonNext?.OnClick.AddListener(ButtonNext);
         var mode = GameModes.Find(DataManager.CurrentMode);
         _isStarShow = mode?.ShowsStars ?? true;
+        // Without a row of stars the girl and the title come down into its room.
+        if (!_isStarShow)
+            foreach (var t in new[] { _girlTransform, _imageTitleBg?.Transform, _imageTitleText?.Transform, _vfx?.Transform })
+                if (t != null) t.LocalPosition -= new Vector3(0, NoStarsDrop, 0);
         if (Data == null) return;
         _isNoAds = IsNoAds();
         _iconAds?.SetActive(!_isNoAds);
