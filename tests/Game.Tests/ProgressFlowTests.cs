@@ -27,7 +27,10 @@ public sealed class ProgressFlowTests
         Assert.Equal(victory.Star, data.Star);
         Assert.Equal(victory.Star, data.LevelSelection.Find(level)?.Star);
 
+        // The Next button comes a moment after the reward, and the scene changes once the coins are in.
+        Assert.True(run.Host.RunUntil(() => SceneObject.Find("Next") != null, 8f), "no Next button");
         Press("Next");
+        Assert.True(run.Host.RunUntil(() => victory.SceneObject.IsDestroyed, 3f), "the victory never left");
         Assert.True(run.Host.RunUntil(() => DataManager.Instance!.CurrentScene == next && SceneManager.ActiveScene?.Index == (int)next, 3f));
     }
 

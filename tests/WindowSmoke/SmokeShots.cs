@@ -51,7 +51,14 @@ public sealed class SmokeShots : Component
         _steps.Add(new("warning", () => Running, Solve, 50));
         // The confetti a moment after the win, then the popup.
         _steps.Add(new("victory-confetti", () => Level is { State: GameState.End }, null, 50));
-        _steps.Add(new("victory", () => true, () => Open(ModeType.Cat, 2), 250));
+        // The victory's arrival stage by stage, the Next button, then the coin shower it starts.
+        _steps.Add(new("victory-figure", () => VictoryAt(0.2f), null, 1));
+        _steps.Add(new("victory-title", () => VictoryAt(1.2f), null, 1));
+        _steps.Add(new("victory-stars", () => VictoryAt(2.6f), null, 1));
+        _steps.Add(new("victory-reward", () => VictoryAt(4.2f), null, 1));
+        var tookAt = 0.0;
+        _steps.Add(new("victory", () => Find<Button>("Next") != null, () => { Find<Button>("Next")!.Press(); tookAt = Time.UnscaledNow; }, 20));
+        _steps.Add(new("victory-coins", () => Time.UnscaledNow > tookAt + 1.6, () => Open(ModeType.Cat, 2), 1));
         _steps.Add(new("cat-level", () => Running, () => Level!.TimeReduce(100000)));
         // The revive ring half run down, then the lose popup once the runner has had his laugh.
         _steps.Add(new("revive", () => Find<Image>("FillTime") is { FillAmount: < 0.55f }, null, 1));
@@ -70,6 +77,10 @@ public sealed class SmokeShots : Component
             () => Find<ButtonLock>("ButtonChallengeMode")?._buttonClick?.Press(), 90));
         _steps.Add(new("home-locked", () => true, null, 25));
     }
+
+    /// <summary>The victory popup has been arriving for this many seconds.</summary>
+    private static bool VictoryAt(float seconds) =>
+        Runtime.FindComponent<PopupVictory>() is { Timeline: { } t } v && v.IsShown && (t.Elapsed >= seconds || t.IsComplete);
 
     private static void Open(ModeType mode, int level) => DevLevelLaunch.Open(Hub, Store, mode, level);
 

@@ -4,8 +4,9 @@ using Engine;
 using static Shapes;
 
 /// <summary>
-/// Pictures of the reward dial (its frame, segment discs, needle, hub and "x2" labels) and of the not-enough-coins
-/// notice (a coin pile and the close cross). Drawn in UI art units, 40 reference pixels each.
+/// Pictures of the reward dial (its frame, segment discs, needle, hub and "x2" labels), of the victory (the cheering
+/// girl, the light behind the title, the stars' burst) and of the not-enough-coins notice (a coin pile and the close
+/// cross). Drawn in UI art units, 40 reference pixels each.
 /// </summary>
 public static class RewardArt
 {
@@ -133,6 +134,107 @@ public static class RewardArt
             pts.Add(new Vector2(MathF.Cos(ang), MathF.Sin(ang)) * r);
         }
         return pts;
+    }
+
+    // ---- the victory -------------------------------------------------------------------------------------------
+
+    /// <summary>
+    /// A girl cheering over the win: one arm waving, the other raising a gold cup, ponytails flying, eyes shut with
+    /// joy. About 10 units tall, centred on her waist.
+    /// </summary>
+    public static Sprite VictoryGirl() => Sprites.Get("victory/girl", Girl, ArtLayer.Color);
+
+    private static VectorArt Girl()
+    {
+        const string skin = "skin2", hair = "cocoa", shirt = "sky", skirt = "coral";
+        var a = new VectorArt();
+        // Ponytails behind the head, then legs and shoes.
+        a.Add(Ellipse(new Vector2(-1.75f, 3.0f), new Vector2(1.3f, 2.1f), hair, -30f));
+        a.Add(Ellipse(new Vector2(1.75f, 3.0f), new Vector2(1.3f, 2.1f), hair, 30f));
+        a.Add(Limb(new Vector2(-0.5f, -1.2f), new Vector2(-0.85f, -3.6f), 0.6f, skin));
+        a.Add(Limb(new Vector2(0.5f, -1.2f), new Vector2(0.85f, -3.6f), 0.6f, skin));
+        a.Add(Ellipse(new Vector2(-1.0f, -3.85f), new Vector2(1.25f, 0.7f), "cherry"));
+        a.Add(Ellipse(new Vector2(1.0f, -3.85f), new Vector2(1.25f, 0.7f), "cherry"));
+        a.Add(Ellipse(new Vector2(-1.15f, -3.7f), new Vector2(0.5f, 0.2f), Tint("white", 0.55f)).AsDetail());
+        a.Add(Ellipse(new Vector2(0.85f, -3.7f), new Vector2(0.5f, 0.2f), Tint("white", 0.55f)).AsDetail());
+        // Arms up: the left waving an open hand, the right lifting the cup.
+        a.Add(Limb(new Vector2(-0.8f, 1.0f), new Vector2(-1.8f, 1.9f), 0.55f, skin));
+        a.Add(Limb(new Vector2(-1.8f, 1.9f), new Vector2(-2.25f, 3.2f), 0.5f, skin));
+        a.Add(Circle(new Vector2(-2.35f, 3.5f), 0.42f, skin));
+        a.Add(Limb(new Vector2(0.8f, 1.0f), new Vector2(1.75f, 2.0f), 0.55f, skin));
+        a.Add(Limb(new Vector2(1.75f, 2.0f), new Vector2(2.0f, 3.3f), 0.5f, skin));
+        Cup(a, new Vector2(2.05f, 4.35f));
+        a.Add(Circle(new Vector2(2.0f, 3.45f), 0.4f, skin));
+        // Skirt, then the shirt with its star and sleeves.
+        a.Add(new VectorShape
+        {
+            Kind = ShapeKind.Polygon, Radius = 0.25f, Fill = skirt,
+            Points = [new(-0.95f, -0.2f), new(0.95f, -0.2f), new(1.65f, -1.75f), new(-1.65f, -1.75f)],
+        });
+        a.Add(Rect(new Vector2(0, -1.5f), new Vector2(3.0f, 0.16f), Mix(skirt, "white", 0.45f)).AsDetail());
+        a.Add(RoundRect(new Vector2(0, 0.45f), new Vector2(1.9f, 2.0f), 0.7f, shirt));
+        a.Add(Limb(new Vector2(-0.7f, 1.05f), new Vector2(-1.15f, 1.45f), 0.72f, shirt));
+        a.Add(Limb(new Vector2(0.7f, 1.05f), new Vector2(1.15f, 1.45f), 0.72f, shirt));
+        a.Add(StarShape(new Vector2(0, 0.4f), 0.5f, "butter").AsDetail());
+        // Head and hair: a round face, a fringe, two ties.
+        a.Add(Circle(new Vector2(0, 2.75f), 1.25f, skin));
+        a.Add(new VectorShape
+        {
+            Kind = ShapeKind.Path, Fill = hair, Center = new Vector2(0, 2.75f),
+            Path = "M -1.36 0.1 C -1.5 1.6 -0.5 1.75 0 1.72 C 0.5 1.75 1.5 1.6 1.36 0.1 C 1.1 0.75 0.6 0.9 0.25 0.72 C 0.1 0.95 -0.3 1.0 -0.45 0.7 C -0.8 0.9 -1.15 0.7 -1.36 0.1 Z",
+        });
+        a.Add(Circle(new Vector2(-1.25f, 3.5f), 0.26f, "cherry").AsDetail());
+        a.Add(Circle(new Vector2(1.25f, 3.5f), 0.26f, "cherry").AsDetail());
+        a.Add(Arc(new Vector2(-0.45f, 2.55f), 0.24f, 20f, 160f, "ink", 0.12f).AsDetail());
+        a.Add(Arc(new Vector2(0.45f, 2.55f), 0.24f, 20f, 160f, "ink", 0.12f).AsDetail());
+        a.Add(Ellipse(new Vector2(-0.8f, 2.3f), new Vector2(0.42f, 0.24f), "blush").AsDetail());
+        a.Add(Ellipse(new Vector2(0.8f, 2.3f), new Vector2(0.42f, 0.24f), "blush").AsDetail());
+        a.Add(new VectorShape { Kind = ShapeKind.Path, Path = "M -0.36 0 Q 0 -0.62 0.36 0 Z", Fill = "cherry", Center = new Vector2(0, 2.2f), Detail = true });
+        a.Add(Sparkle(new Vector2(3.3f, 5.4f), 0.5f));
+        a.Add(Sparkle(new Vector2(0.9f, 5.5f), 0.35f));
+        return a;
+    }
+
+    /// <summary>A gold cup with two handles and a star, its bowl centred at <paramref name="at"/>.</summary>
+    private static void Cup(VectorArt a, Vector2 at)
+    {
+        var side = Mix("gold", "ginger", 0.45f);
+        a.Add(Arc(at + new Vector2(-0.72f, 0.25f), 0.38f, 90f, 270f, side, 0.2f));
+        a.Add(Arc(at + new Vector2(0.72f, 0.25f), 0.38f, -90f, 90f, side, 0.2f));
+        a.Add(RoundRect(at + new Vector2(0, -0.95f), new Vector2(1.2f, 0.35f), 0.12f, side));
+        a.Add(Rect(at + new Vector2(0, -0.6f), new Vector2(0.3f, 0.5f), "gold"));
+        a.Add(new VectorShape
+        {
+            Kind = ShapeKind.Polygon, Radius = 0.2f, Fill = "gold", Center = at,
+            Points = [new(-0.8f, 0.75f), new(0.8f, 0.75f), new(0.55f, -0.2f), new(0, -0.4f), new(-0.55f, -0.2f)],
+        });
+        a.Add(Ellipse(at + new Vector2(0, 0.7f), new Vector2(1.45f, 0.3f), Mix("gold", "butter", 0.5f)).AsDetail());
+        a.Add(Star(at + new Vector2(0, 0.15f), 0.3f, "butter", 0).AsDetail());
+        a.Add(Capsule(at + new Vector2(-0.4f, 0.2f), new Vector2(0.12f, 0.55f), Tint("white", 0.6f)).AsDetail());
+    }
+
+    /// <summary>Soft rays of light to turn slowly behind the title and the girl: 14 wedges round a faint glow.</summary>
+    public static Sprite Rays() => Sprites.Get("victory/rays", () => Art(
+        Circle(Vector2.Zero, 5f, Tint("butter", 0.12f)),
+        Enumerable.Range(0, 14).Select(i => Wedge(i * 360f / 14f, 360f / 34f, 11f, Tint(i % 2 == 0 ? "butter" : "white", 0.17f)))), ArtLayer.Plain);
+
+    /// <summary>A thin slice of a disc from its centre, <paramref name="span"/> degrees wide from <paramref name="from"/>.</summary>
+    private static VectorShape Wedge(float from, float span, float length, string fill)
+    {
+        Vector2 At(float deg) => new Vector2(MathF.Cos(deg * MathF.PI / 180f), MathF.Sin(deg * MathF.PI / 180f)) * length;
+        return new VectorShape { Kind = ShapeKind.Polygon, Fill = fill, Points = [Vector2.Zero, At(from), At(from + span)] };
+    }
+
+    /// <summary>A star landing: a ring of gold twinkles and glows thrown out and fading. Plays when switched on.</summary>
+    public static ParticleSettings StarBurst()
+    {
+        var s = ParticleArt.CoinHit();
+        s.MaxParticles = 18;
+        s.Bursts = [new ParticleBurst(0f, 14)];
+        s.StartSpeed = new FloatRange(6f, 13f);
+        s.StartSize = new FloatRange(0.7f, 1.5f);
+        s.Lifetime = new FloatRange(0.45f, 0.8f);
+        return s;
     }
 
     // ---- the not-enough-coins notice ---------------------------------------------------------------------------

@@ -35,6 +35,8 @@ public sealed class GameMode
     /// <summary>The foreground decoration, by its name in <see cref="BackgroundArt"/>.</summary>
     public required string Foreground { get; init; }
     public required VictoryTitle Victory { get; init; }
+    /// <summary>What a win of a level (its number, its stars) records; true when it reached a new level.</summary>
+    public required Func<PlayerData, int, int, bool> RecordWin { get; init; }
 
     public required SoundType Music { get; init; }
     /// <summary>The sound of a tap that turns a piece.</summary>

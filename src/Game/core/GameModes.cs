@@ -14,7 +14,7 @@ public static class GameModes
             Analytics = new("game_start_level_", "game_finish_level_", "normal", 60, "btn_hint_normal", "hint_success_normal"),
             Properties = new("last_level", "level_max", 1),
             Backgrounds = ["meadow", "beach", "autumn", "snowy"], Foreground = "party",
-            Victory = new("AWESOME!", "leaf", "teal"),
+            Victory = new("AWESOME!", "leaf", "teal"), RecordWin = ClassicWin,
             Music = SoundType.BgGame, TouchSound = SoundType.Touch, ShowsStars = true, TimeBonus = true,
         },
         new()
@@ -28,6 +28,8 @@ public static class GameModes
             Analytics = new("special_start_level_", "special_finish_level_", "special", 10, "btn_hint_special", "hint_success_special"),
             Backgrounds = ["starry", "sunset"], Foreground = "stars",
             Victory = new("FANTASTIC!", "lavender", "plum"),
+            // Special levels come in turn, so every win moves on, a replay too.
+            RecordWin = (d, _, _) => { d.SpecialLevelUp(); return true; },
             Music = SoundType.BgGame, TouchSound = SoundType.Touch, ShowsStars = false, TimeBonus = false,
         },
         new()
@@ -38,20 +40,22 @@ public static class GameModes
             Analytics = new("pet_start_level_", "pet_finish_level_", "pet", 15, "btn_hint_pet", "hint_success_pet"),
             Properties = new("last_level_pm", "level_max_pm", 4),
             Backgrounds = ["cosy", "garden"], Foreground = "cat",
-            Victory = new("PURRFECT!", "rose", "cherry"),
+            Victory = new("PURRFECT!", "rose", "cherry"), RecordWin = CatWin,
             Music = SoundType.BgPet, TouchSound = SoundType.SelectPet, WinSounds = [SoundType.Cat1, SoundType.Cat2],
             ShowsStars = false, TimeBonus = false,
         },
         Challenge(ModeType.ChallengeHard, "Hard", nameof(RemoteConfig.ChallengeHardMode), rc => rc.ChallengeHardMode,
-            new("last_level_cmh", "level_max_cmh", 2), "dusk", "torches", new("UNSTOPPABLE!", "orange", "clay"), d => d.LevelChallengeHardMode),
+            new("last_level_cmh", "level_max_cmh", 2), "dusk", "torches", new("UNSTOPPABLE!", "orange", "clay"),
+            d => d.LevelChallengeHardMode, (p, v) => p.LevelMaxHard = v, (p, v) => p.LastLevelHard = v),
         Challenge(ModeType.ChallengeEpic, "Epic", nameof(RemoteConfig.ChallengeEpicMode), rc => rc.ChallengeEpicMode,
-            new("last_level_cme", "level_max_cme", 3), "crystal", "crystals", new("LEGENDARY!", "denim", "plum"), d => d.LevelChallengeEpicMode),
+            new("last_level_cme", "level_max_cme", 3), "crystal", "crystals", new("LEGENDARY!", "denim", "plum"),
+            d => d.LevelChallengeEpicMode, (p, v) => p.LevelMaxEpic = v, (p, v) => p.LastLevelEpic = v),
     ];
 
     /// <summary>A challenge ladder: the two share every rule and differ in their names and pictures.</summary>
     private static GameMode Challenge(ModeType type, string launchName, string remoteKey, Func<RemoteConfig, string> remoteValue,
         GameMode.LevelProperties properties, string background, string foreground, GameMode.VictoryTitle victory,
-        Func<PlayerData, LevelSelectionData> ladder)
+        Func<PlayerData, LevelSelectionData> ladder, Action<PlayerProperty, int> setLevelMax, Action<PlayerProperty, int> setLastLevel)
     {
         var tag = launchName.ToLowerInvariant();
         return new()
@@ -59,10 +63,62 @@ public static class GameModes
             Type = type, LaunchName = launchName, RemoteKey = remoteKey, RemoteValue = remoteValue,
             Analytics = new($"challenge_{tag}_start_level_", $"challenge_{tag}_finish_level_", tag, 10, $"btn_hint_challenge_{tag}", $"hint_success_challenge_{tag}"),
             Properties = properties,
-            Backgrounds = [background], Foreground = foreground, Victory = victory, Ladder = ladder,
+            Backgrounds = [background], Foreground = foreground, Victory = victory,
+            Ladder = ladder, RecordWin = LadderWin(type, ladder, setLevelMax, setLastLevel),
             Music = SoundType.BgGame, TouchSound = SoundType.Touch, ShowsStars = true, TimeBonus = true,
         };
     }
+
+    // ---- what a win records ----------------------------------------------------------------------------------
+
+    /// <summary>Only the frontier level moves the player on; a replay keeps the better of its stars.</summary>
+    private static bool ClassicWin(PlayerData d, int level, int star)
+    {
+        var names = Get(ModeType.Classic).Properties!;
+        d.Property.LastLevel = level;
+        DataManager.RaiseLastLevel(names.LastLevel, level);
+        var frontier = level == d.Level;
+        if (frontier)
+        {
+            d.Property.LevelMax = d.Level;
+            DataManager.RaiseLevelMax(names.LevelMax, d.Level);
+            d.LevelUp();
+        }
+        d.AddStarLevel(level, star);
+        if (frontier) DataManager.LevelPick = d.Level;
+        return frontier;
+    }
+
+    private static bool CatWin(PlayerData d, int level, int star)
+    {
+        var names = Get(ModeType.Cat).Properties!;
+        var frontier = level == d.CatLevel;
+        if (frontier)
+        {
+            d.CatLevelUp();
+            d.Property.LevelMaxPet = level;
+            DataManager.RaiseLevelMax(names.LevelMax, level);
+        }
+        d.Property.LastLevelPet = level;
+        DataManager.RaiseLastLevel(names.LastLevel, level);
+        return frontier;
+    }
+
+    /// <summary>A ladder level is new on its first win after it was bought, when it was never lost.</summary>
+    private static Func<PlayerData, int, int, bool> LadderWin(ModeType type, Func<PlayerData, LevelSelectionData> ladder,
+        Action<PlayerProperty, int> levelMax, Action<PlayerProperty, int> lastLevel) => (d, level, star) =>
+    {
+        var names = Get(type).Properties!;
+        var first = d.AddLevelChallenge(level, star, ladder(d), false);
+        if (first)
+        {
+            levelMax(d.Property, level);
+            DataManager.RaiseLevelMax(names.LevelMax, level);
+        }
+        lastLevel(d.Property, level);
+        DataManager.RaiseLastLevel(names.LastLevel, level);
+        return first;
+    };
 
     private static readonly Dictionary<ModeType, GameMode> ByType = All.ToDictionary(m => m.Type);
 

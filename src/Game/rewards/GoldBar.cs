@@ -5,11 +5,16 @@ using Engine;
 public sealed class GoldBar : Component
 {
     public Text? _textGold;
+    /// <summary>The coin picture: where flying coins land and what pulses as they do.</summary>
+    public Image? _coin;
+    /// <summary>False for a counter someone else runs (the victory's, counting coins in as they land).</summary>
+    public bool _followBalance = true;
 
     public string Shown => _textGold?.Content ?? "";
 
     protected override void OnEnable()
     {
+        if (!_followBalance) return;
         DataManager.OnUpdateGold += UpdateGold;
         // It may have been hidden while the balance changed.
         if (DataManager.Instance?.DataSaveLoad?.Data is { } data) UpdateGold(data.Gold);
@@ -29,8 +34,10 @@ public sealed class GoldBar : Component
         var root = SceneObject.CreateUi("GoldBar", parent);
         root.RectTransform!.Place(anchor, position, size, centre);
         UiKit.Panel(root.Transform, "Back", centre, Vector2.Zero, size, "charcoal", size.Y / 2f, "ink").RaycastTarget = false;
-        ShellArt.Picture(root.Transform, "Coin", ShellArt.CoinSprite(), new Vector2(-size.X / 2f + 18f, 4f), 44f, centre).RaycastTarget = false;
+        var coin = ShellArt.Picture(root.Transform, "Coin", ShellArt.CoinSprite(), new Vector2(-size.X / 2f + 18f, 4f), 44f, centre);
+        coin.RaycastTarget = false;
         var bar = root.AddComponent<GoldBar>();
+        bar._coin = coin;
         bar._textGold = UiKit.Label(root.Transform, "Value", "0", size.Y * 0.6f, Color.White, centre, new Vector2(size.Y * 0.3f, 6f), new Vector2(size.X - size.Y, size.Y));
         return bar;
     }
