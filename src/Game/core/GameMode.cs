@@ -35,6 +35,8 @@ public sealed class GameMode
     /// <summary>The foreground decoration, by its name in <see cref="BackgroundArt"/>.</summary>
     public required string Foreground { get; init; }
     public required VictoryTitle Victory { get; init; }
+    /// <summary>What the home screen does on coming back from one of the mode's levels; none: nothing.</summary>
+    public Action<PopupHome>? BackHome { get; init; }
     /// <summary>What a win of a level (its number, its stars) records; true when it reached a new level.</summary>
     public required Func<PlayerData, int, int, bool> RecordWin { get; init; }
 

@@ -14,7 +14,7 @@ public static class GameModes
             Analytics = new("game_start_level_", "game_finish_level_", "normal", 60, "btn_hint_normal", "hint_success_normal"),
             Properties = new("last_level", "level_max", 1),
             Backgrounds = ["meadow", "beach", "autumn", "snowy"], Foreground = "party",
-            Victory = new("AWESOME!", "leaf", "teal"), RecordWin = ClassicWin,
+            Victory = new("AWESOME!", "leaf", "teal"), BackHome = home => home.ClassicOffers(), RecordWin = ClassicWin,
             Music = SoundType.BgGame, TouchSound = SoundType.Touch, ShowsStars = true, TimeBonus = true,
         },
         new()
@@ -40,20 +40,20 @@ public static class GameModes
             Analytics = new("pet_start_level_", "pet_finish_level_", "pet", 15, "btn_hint_pet", "hint_success_pet"),
             Properties = new("last_level_pm", "level_max_pm", 4),
             Backgrounds = ["cosy", "garden"], Foreground = "cat",
-            Victory = new("PURRFECT!", "rose", "cherry"), RecordWin = CatWin,
+            Victory = new("PURRFECT!", "rose", "cherry"), BackHome = home => home.OnClickLevelCat(), RecordWin = CatWin,
             Music = SoundType.BgPet, TouchSound = SoundType.SelectPet, WinSounds = [SoundType.Cat1, SoundType.Cat2],
             ShowsStars = false, TimeBonus = false,
         },
-        Challenge(ModeType.ChallengeHard, "Hard", nameof(RemoteConfig.ChallengeHardMode), rc => rc.ChallengeHardMode,
+        Challenge(ModeType.ChallengeHard, ChallengeMode.Hard, "Hard", nameof(RemoteConfig.ChallengeHardMode), rc => rc.ChallengeHardMode,
             new("last_level_cmh", "level_max_cmh", 2), "dusk", "torches", new("UNSTOPPABLE!", "orange", "clay"),
             d => d.LevelChallengeHardMode, (p, v) => p.LevelMaxHard = v, (p, v) => p.LastLevelHard = v),
-        Challenge(ModeType.ChallengeEpic, "Epic", nameof(RemoteConfig.ChallengeEpicMode), rc => rc.ChallengeEpicMode,
+        Challenge(ModeType.ChallengeEpic, ChallengeMode.Epic, "Epic", nameof(RemoteConfig.ChallengeEpicMode), rc => rc.ChallengeEpicMode,
             new("last_level_cme", "level_max_cme", 3), "crystal", "crystals", new("LEGENDARY!", "denim", "plum"),
             d => d.LevelChallengeEpicMode, (p, v) => p.LevelMaxEpic = v, (p, v) => p.LastLevelEpic = v),
     ];
 
     /// <summary>A challenge ladder: the two share every rule and differ in their names and pictures.</summary>
-    private static GameMode Challenge(ModeType type, string launchName, string remoteKey, Func<RemoteConfig, string> remoteValue,
+    private static GameMode Challenge(ModeType type, ChallengeMode ladderShown, string launchName, string remoteKey, Func<RemoteConfig, string> remoteValue,
         GameMode.LevelProperties properties, string background, string foreground, GameMode.VictoryTitle victory,
         Func<PlayerData, LevelSelectionData> ladder, Action<PlayerProperty, int> setLevelMax, Action<PlayerProperty, int> setLastLevel)
     {
@@ -65,6 +65,8 @@ public static class GameModes
             Properties = properties,
             Backgrounds = [background], Foreground = foreground, Victory = victory,
             Ladder = ladder, RecordWin = LadderWin(type, ladder, setLevelMax, setLastLevel),
+            // Back home, that ladder's list opens again.
+            BackHome = home => home.OnClickChallenge(ladderShown),
             Music = SoundType.BgGame, TouchSound = SoundType.Touch, ShowsStars = true, TimeBonus = true,
         };
     }

@@ -178,33 +178,23 @@ public sealed class PopupHome : Component
 
     // ---- after a level ------------------------------------------------------------------------------------
 
-    private void CheckBackToHome()
+    /// <summary>What coming home from a level of the mode just played does: the mode table says.</summary>
+    private void CheckBackToHome() => GameModes.Find(DataManager.CurrentMode)?.BackHome?.Invoke(this);
+
+    /// <summary>Back from a classic level: the special-level and challenge offers that fall due.</summary>
+    internal void ClassicOffers()
     {
-        switch (DataManager.CurrentMode)
+        if (Hub?.IsBackGame != true) return;
+        var data = Data;
+        var level = data.Level;
+        var r = level % 5;
+        if (r == 1 && IsChallengeMode && level != 6) ShowChallengeUnlocked();
+        if (r == 0) ShowSpecialLevel();
+        // Its own rule: at a level that meets both, the offer is raised twice.
+        if (level % ChallengeLevelUnlock == 1 && !data.IsFirstShowChallenge)
         {
-            case ModeType.Classic:
-                if (Hub?.IsBackGame != true) return;
-                var data = Data;
-                var level = data.Level;
-                var r = level % 5;
-                if (r == 1 && IsChallengeMode && level != 6) ShowChallengeUnlocked();
-                if (r == 0) ShowSpecialLevel();
-                // Its own rule: at a level that meets both, the offer is raised twice.
-                if (level % ChallengeLevelUnlock == 1 && !data.IsFirstShowChallenge)
-                {
-                    data.IsFirstShowChallenge = true;
-                    ShowChallengeUnlocked();
-                }
-                break;
-            case ModeType.Cat:
-                OnClickLevelCat();
-                break;
-            case ModeType.ChallengeHard:
-                OnClickChallenge(ChallengeMode.Hard);
-                break;
-            case ModeType.ChallengeEpic:
-                OnClickChallenge(ChallengeMode.Epic);
-                break;
+            data.IsFirstShowChallenge = true;
+            ShowChallengeUnlocked();
         }
     }
 
@@ -266,7 +256,7 @@ public sealed class PopupHome : Component
         PopupLuckyWheel.RaiseShowLuckyWheel();
     }
 
-    private void OnClickLevelCat()
+    internal void OnClickLevelCat()
     {
         SoundManager.PlayOnShot(SoundType.Click);
         if (PopupCatMode.CanShow) PopupCatMode.RaiseShowLevelSelection();
@@ -275,7 +265,7 @@ public sealed class PopupHome : Component
         _buttonCatMode?.Notification(false);
     }
 
-    private void OnClickChallenge(ChallengeMode mode)
+    internal void OnClickChallenge(ChallengeMode mode)
     {
         SoundManager.PlayOnShot(SoundType.Click);
         if (DataManager.HearsShowChallengeMode) DataManager.RaiseShowChallengeMode(mode);
