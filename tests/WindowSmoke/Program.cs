@@ -6,21 +6,24 @@ using WindowSmoke;
 //        WindowSmoke --tour [levels]
 //        WindowSmoke --shots <folder>
 //        WindowSmoke --clicks
+//        WindowSmoke --loop <folder>
 // Opens the real window, runs the frames, saves the last one and exits 0 if the picture was written; or plays
 // the levels of every mode in a row (all when no number is given), printing memory and textures after each; or
 // walks a new player through the main screens and saves a picture of each in the folder; or clicks and drags in a
-// level with the X server's pointer (xdotool) and prints what the game made of it.
+// level with the X server's pointer (xdotool) and prints what the game made of it; or plays a new player's first
+// session with that pointer, saving a picture of each stage in the folder.
 var tour = args.Length is 1 or 2 && args[0] == "--tour";
 var shots = args.Length == 2 && args[0] == "--shots" ? Path.GetFullPath(args[1]) : null;
 var clicks = args is ["--clicks"];
+var loop = args.Length == 2 && args[0] == "--loop" ? Path.GetFullPath(args[1]) : null;
 var frames = 0;
 var levels = 0;
-if (shots == null && !clicks && !(tour ? args.Length == 1 || int.TryParse(args[1], out levels) : args.Length == 2 && int.TryParse(args[0], out frames) && frames >= 1))
+if (shots == null && !clicks && loop == null && !(tour ? args.Length == 1 || int.TryParse(args[1], out levels) : args.Length == 2 && int.TryParse(args[0], out frames) && frames >= 1))
 {
-    Console.Error.WriteLine("usage: WindowSmoke <frames> <screenshot.png> | WindowSmoke --tour [levels] | WindowSmoke --shots <folder> | WindowSmoke --clicks");
+    Console.Error.WriteLine("usage: WindowSmoke <frames> <screenshot.png> | WindowSmoke --tour [levels] | WindowSmoke --shots <folder> | WindowSmoke --clicks | WindowSmoke --loop <folder>");
     return 2;
 }
-var walk = tour || shots != null || clicks;
+var walk = tour || shots != null || clicks || loop != null;
 var shot = walk ? null : Path.GetFullPath(args[1]);
 if (shot != null) File.Delete(shot);
 // Keep the run's saved data out of the player's folder.
@@ -41,6 +44,7 @@ RaylibHost.Run(SmokeClicks.WindowTitle, () =>
     if (tour) SmokeTour.Arm(levels);
     if (shots != null) SmokeShots.Arm(shots);
     if (clicks) SmokeClicks.Arm();
+    if (loop != null) SmokeLoop.Arm(loop);
 }, new RaylibHostOptions
 {
     Width = 540,

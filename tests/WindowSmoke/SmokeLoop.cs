@@ -1,0 +1,184 @@
+using System.Collections;
+using Engine;
+using Engine.RaylibHost;
+
+namespace WindowSmoke;
+
+/// <summary>
+/// A new player's first session, played with the X server's pointer (xdotool) as a person would: level 1 with its
+/// tutorial and free claim, level 2, level 3 lost and revived with coins, home, level 4 lost, let go and replayed,
+/// level 5, the map scrolled and level 2 replayed from it. Pieces are turned by clicks and dragged onto their slots;
+/// only the clock is hurried to make a loss. Saves a picture of each stage in the folder and prints one line per
+/// finding ("won 1", "revived 3", "replayed 4", "map opened", "map scrolled", "map played 2"); a stage that never
+/// comes prints "timeout ...".
+/// </summary>
+public sealed class SmokeLoop : Component
+{
+    private string _dir = "";
+
+    public static void Arm(string dir)
+    {
+        Directory.CreateDirectory(dir);
+        var o = new SceneObject(nameof(SmokeLoop));
+        o.KeepAcrossLoads();
+        o.AddComponent<SmokeLoop>()._dir = dir;
+    }
+
+    private static DataManager Hub => DataManager.Instance!;
+    private static PlayerData Data => Hub.DataSaveLoad!.Data;
+    private static GameController? Level => Runtime.FindComponent<GameController>();
+    private static bool Covered => LoadingManager.Instance?.IsShown == true;
+    private static bool Running => Level is { State: GameState.Run } && !Covered;
+    private static bool AtHome => SceneManager.ActiveScene?.Index == (int)SceneType.Home && !Covered;
+    private static PopupVictory? Victory => Runtime.FindComponent<PopupVictory>();
+    private static T? Find<T>(string name) where T : class => SceneObject.Find(name)?.GetComponent<T>();
+
+    protected override void Start() => StartRoutine(Walk());
+
+    private IEnumerator Walk()
+    {
+        yield return XWindow.Until(() => Running, 120, "first level");
+        yield return Shot("level-1");
+        // Level 1: the tutorial's hand, then the free claim that goes straight on to level 2.
+        yield return Solve();
+        yield return VictoryStages(1);
+        yield return XWindow.Click(Victory!._buttonAds!.SceneObject);
+        yield return Coins(1);
+        yield return XWindow.Until(() => Running && Data.Level == 2 && DataManager.LevelPick == 2, 60, "level 2");
+
+        // Level 2: a plain reward with Next.
+        yield return Solve();
+        yield return XWindow.Until(() => Victory is { _buttonNext.IsActiveAndEnabled: true }, 30, "next button");
+        yield return XWindow.Click(Victory!._buttonNext!.SceneObject);
+        yield return Coins(2);
+        yield return XWindow.Until(() => Running && DataManager.LevelPick == 3, 60, "level 3");
+
+        // Level 3: time runs out, the coins buy more time, then the win.
+        yield return LoseNow();
+        var revive = Runtime.FindComponent<PopupRevive>()!;
+        yield return XWindow.Until(() => revive.IsShown && Find<Image>("FillTime") is { FillAmount: < 0.7f }, 30, "revive ring");
+        yield return Shot("revive-ring");
+        var gold = Data.Gold;
+        yield return XWindow.Click(revive._buttonGem!.SceneObject);
+        yield return XWindow.Until(() => Running, 30, "level 3 resumed");
+        Console.WriteLine(Running && Data.Gold < gold ? $"revived 3 for {gold - Data.Gold} coins" : "timeout revive");
+        yield return Solve();
+        yield return XWindow.Until(() => Victory is { _buttonNext.IsActiveAndEnabled: true }, 30, "next button");
+        yield return XWindow.Click(Victory!._buttonNext!.SceneObject);
+        yield return XWindow.Until(() => AtHome, 60, "home after level 3");
+        yield return Settle(1.5f);
+        yield return Shot("home");
+
+        // Level 4 from home: lost, the offer let go, replayed and won.
+        yield return XWindow.Click(SceneObject.Find("Play")!);
+        yield return XWindow.Until(() => Running && DataManager.LevelPick == 4, 60, "level 4");
+        yield return LoseNow();
+        var lose = Runtime.FindComponent<PopupLose>()!;
+        yield return XWindow.Until(() => lose.IsShown, 30, "lose popup");
+        yield return Settle(1f);
+        yield return Shot("lose");
+        yield return XWindow.Click(lose._buttonReplay!.SceneObject);
+        yield return XWindow.Until(() => Covered, 20, "replay loading");
+        yield return XWindow.Until(() => Running && DataManager.LevelPick == 4, 60, "level 4 again");
+        Console.WriteLine(Running ? "replayed 4" : "timeout replay");
+        yield return WinToHome(4);
+
+        // Level 5.
+        yield return XWindow.Click(SceneObject.Find("Play")!);
+        yield return XWindow.Until(() => Running && DataManager.LevelPick == 5, 60, "level 5");
+        yield return WinToHome(5);
+        yield return Shot("home-after-5");
+
+        // The map: open it, scroll it with a drag, play level 2 from its tile.
+        yield return XWindow.Click(SceneObject.Find("ButtonLevelSelection")!);
+        var map = Runtime.FindComponent<PopupLevelSelection>()!;
+        yield return XWindow.Until(() => map.IsShown, 20, "map");
+        yield return Settle(1f);
+        Console.WriteLine(map.IsShown ? "map opened" : "timeout map");
+        yield return Shot("map");
+        var content = map._parentLevel!;
+        var top = content.AnchoredPosition.Y;
+        var view = XWindow.Centre(map._scroll!.SceneObject);
+        yield return XWindow.Drag(view, (view.X, (int.Parse(view.Y) - 260).ToString()));
+        yield return Settle(1.2f);
+        Console.WriteLine(content.AnchoredPosition.Y != top ? $"map scrolled {top:0} -> {content.AnchoredPosition.Y:0}" : "timeout map scroll");
+        yield return Shot("map-scrolled");
+        yield return XWindow.Drag(view, (view.X, (int.Parse(view.Y) + 900).ToString()));
+        yield return Settle(1.2f);
+        yield return XWindow.Click(SceneObject.Find("Level2")!);
+        yield return XWindow.Until(() => Running && DataManager.LevelPick == 2, 60, "level 2 from the map");
+        Console.WriteLine(Running && DataManager.LevelPick == 2 ? "map played 2" : "timeout map play");
+        yield return Solve();
+        yield return XWindow.Until(() => Victory is { _buttonNext.IsActiveAndEnabled: true }, 30, "next button");
+        yield return Shot("victory-replay-2");
+        Console.WriteLine($"record level {Data.Level} stars {Data.Star} coins {Data.Gold} cleared {Data.LevelSelection.LevelSelection.Count}");
+        Console.WriteLine("loop done");
+        Application.RequestQuit();
+    }
+
+    private IEnumerator WinToHome(int level)
+    {
+        yield return Solve();
+        yield return XWindow.Until(() => Victory is { _buttonNext.IsActiveAndEnabled: true }, 30, "next button");
+        yield return XWindow.Click(Victory!._buttonNext!.SceneObject);
+        yield return XWindow.Until(() => AtHome, 60, $"home after level {level}");
+        yield return Settle(1.5f);
+    }
+
+    /// <summary>Each piece: clicked until it shows its target pose, then dragged onto its slot.</summary>
+    private IEnumerator Solve()
+    {
+        var level = DataManager.LevelPick;
+        foreach (var piece in Runtime.FindComponent<PoseManager>()!._poseList.Where(p => !p.IsKinematic).ToList())
+        {
+            for (var i = 0; i < 8 && piece.PoseIndex != piece.TargetData.Id && Running; i++)
+            {
+                var (x, y) = XWindow.World(XWindow.Grip(piece));
+                yield return XWindow.Run("mousemove", "--window", "%1", x, y, "click", "1", "sleep", "0.35");
+            }
+            var grip = XWindow.Grip(piece);
+            var to = piece.TargetData.Position + (grip - piece.Transform.Position);
+            yield return XWindow.Drag(XWindow.World(grip), XWindow.World(to));
+            yield return Settle(0.3f);
+        }
+        yield return XWindow.Until(() => Level is { State: GameState.End }, 20, $"win of level {level}");
+        Console.WriteLine(Level is { State: GameState.End } ? $"won {level}" : $"timeout solving level {level}");
+    }
+
+    private static IEnumerator LoseNow()
+    {
+        Level!.TimeReduce((int)Level.Timer);
+        yield return XWindow.Until(() => Level is { State: not GameState.Run }, 20, "time's up");
+    }
+
+    /// <summary>Pictures of the victory's arrival: figure, title, stars, reward block, and the claim ready.</summary>
+    private IEnumerator VictoryStages(int level)
+    {
+        yield return XWindow.Until(() => Victory is { IsShown: true, Timeline: not null }, 30, $"victory of level {level}");
+        foreach (var (name, at) in new[] { ("figure", 0.35f), ("title", 1.0f), ("stars", 2.0f), ("reward", 3.2f), ("ready", 4.2f) })
+        {
+            yield return XWindow.Until(() => Victory!.Timeline is { } t && (t.Elapsed >= at || t.IsComplete), 30, "victory " + name);
+            yield return Shot($"victory-{name}");
+        }
+    }
+
+    private IEnumerator Coins(int level)
+    {
+        yield return Settle(1.2f);
+        yield return Shot($"coins-{level}");
+    }
+
+    private IEnumerator Shot(string name)
+    {
+        RaylibHost.RequestScreenshot(Path.Combine(_dir, name + ".png"));
+        yield return null;
+        yield return null;
+        Console.WriteLine("shot " + name);
+    }
+
+    private static IEnumerator Settle(float seconds)
+    {
+        var end = Time.UnscaledNow + seconds;
+        while (Time.UnscaledNow < end) yield return null;
+    }
+}

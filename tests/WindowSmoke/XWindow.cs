@@ -1,0 +1,103 @@
+using System.Collections;
+using System.Diagnostics;
+using System.Numerics;
+using Engine;
+using Engine.RaylibHost;
+
+namespace WindowSmoke;
+
+/// <summary>
+/// The X server's own pointer and keyboard on the smoke window, through xdotool: clicks on widgets and pieces,
+/// drags, keys. Each call is a waiting routine that ends when xdotool has; waits are wall-clock and generous.
+/// </summary>
+public static class XWindow
+{
+    public const string Title = "PoseRush smoke";
+
+    /// <summary>A point well inside the piece's touch shape, where a press takes this piece.</summary>
+    public static Vector3 Grip(CharacterPose piece)
+    {
+        var c = piece.GetComponent<PolygonCollider2D>()!;
+        var p = piece.Transform.Position;
+        for (var r = 0f; r < 3f; r += 0.1f)
+            for (var a = 0f; a < MathF.Tau; a += 0.5f)
+            {
+                var q = new Vector2(p.X + r * MathF.Cos(a), p.Y + r * MathF.Sin(a));
+                if (Enumerable.Range(0, 4).All(k => Physics2D.Raycast(q + 0.3f * new Vector2(MathF.Cos(k * MathF.PI / 2), MathF.Sin(k * MathF.PI / 2)), Vector2.Zero).Collider == c))
+                    return new Vector3(q, 0);
+            }
+        return p;
+    }
+
+    /// <summary>The middle of a widget, in window pixels.</summary>
+    public static (string X, string Y) Centre(SceneObject ui)
+    {
+        var rt = ui.RectTransform!;
+        var r = rt.LocalRect;
+        var c = rt.TransformPoint(new Vector3(r.X + r.Width / 2f, r.Y + r.Height / 2f, 0f));
+        return InWindow(Canvas.ToScreen(new Vector2(c.X, c.Y)));
+    }
+
+    public static IEnumerator Click(SceneObject ui)
+    {
+        var (x, y) = Centre(ui);
+        return Run("mousemove", "--window", "%1", x, y, "click", "1");
+    }
+
+    /// <summary>A world point in window pixels.</summary>
+    public static (string X, string Y) World(Vector3 p) => InWindow(Camera.Main!.WorldToScreen(p));
+
+    /// <summary>Game-view pixels to window pixels, past the letterbox.</summary>
+    public static (string X, string Y) InWindow(Vector2 view)
+    {
+        var box = RaylibHost.FitView(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
+        return (((int)MathF.Round(view.X + box.X)).ToString(), ((int)MathF.Round(view.Y + box.Y)).ToString());
+    }
+
+    /// <summary>Press at one window point, move there in a few steps as a hand would, let go.</summary>
+    public static IEnumerator Drag((string X, string Y) from, (string X, string Y) to, int steps = 6)
+    {
+        var args = new List<string> { "mousemove", "--window", "%1", from.X, from.Y, "mousedown", "1", "sleep", "0.15" };
+        float fx = int.Parse(from.X), fy = int.Parse(from.Y), tx = int.Parse(to.X), ty = int.Parse(to.Y);
+        for (var i = 1; i <= steps; i++)
+        {
+            var k = i / (float)steps;
+            args.AddRange(new[] { "mousemove", "--window", "%1", ((int)(fx + (tx - fx) * k)).ToString(), ((int)(fy + (ty - fy) * k)).ToString(), "sleep", "0.05" });
+        }
+        args.AddRange(new[] { "sleep", "0.15", "mouseup", "1" });
+        return Run(args.ToArray());
+    }
+
+    /// <summary>Runs xdotool on this game's window (%1) and waits for it.</summary>
+    public static IEnumerator Run(params string[] commands)
+    {
+        var psi = new ProcessStartInfo("xdotool") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in new[] { "search", "--sync", "--name", $"^{Title}$" }.Concat(commands)) psi.ArgumentList.Add(a);
+        Process? xdotool;
+        try { xdotool = Process.Start(psi); }
+        catch (System.ComponentModel.Win32Exception e)
+        {
+            Console.WriteLine($"timeout xdotool cannot run: {e.Message}");
+            Application.RequestQuit();
+            yield break;
+        }
+        yield return Until(() => xdotool!.HasExited, 60, "xdotool");
+        if (xdotool!.HasExited && xdotool.ExitCode != 0)
+            Console.WriteLine($"xdotool failed: {xdotool.StandardError.ReadToEnd()}");
+    }
+
+    /// <summary>Waits for the condition; prints "timeout WHAT" and gives up after that many seconds.</summary>
+    public static IEnumerator Until(Func<bool> condition, double seconds, string what)
+    {
+        var clock = Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (clock.Elapsed.TotalSeconds > seconds)
+            {
+                Console.WriteLine($"timeout {what}");
+                yield break;
+            }
+            yield return null;
+        }
+    }
+}
