@@ -31,6 +31,13 @@ public static class HomeScene
             DataManager.Instance?.LoadScene(SceneType.Gameplay);
         });
         play.Transform.TweenScale(new Vector3(1.06f, 1.06f, 1f), 0.7f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+        // Until the home screen's own map button arrives.
+        UiKit.Button(ui.Transform, "Map", "Map", center, new Vector2(0, -640), new Vector2(360, 140), "sky", "denim", () =>
+        {
+            SoundManager.PlayOnShot(SoundType.Click);
+            PopupLevelSelection.RaiseShowLevelSelection();
+        });
+        PopupLevelSelection.Create();
 
         var isFirst = !(DataManager.Instance?.IsBackGame ?? false);
         DataManager.RaiseHideLoading(() =>
