@@ -67,7 +67,7 @@ public class GameplayFrameBench
     }
 
     // The benchmark runs from a generated project; find the game's content beside it or in the source tree.
-    private static string FindContent()
+    internal static string FindContent()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
         {

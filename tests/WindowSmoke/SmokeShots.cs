@@ -56,8 +56,25 @@ public sealed class SmokeShots : Component
         // The longest level name of the lists, beside the coins.
         _steps.Add(new("special-level", () => Running, () => Hub.LoadScene(SceneType.Home)));
         _steps.Add(new("home", () => SceneManager.ActiveScene?.Index == (int)SceneType.Home && !Covered, DataManager.RaiseClickNotEnoughGem, 90));
-        _steps.Add(new("not-enough-coins", () => true, null));
+        _steps.Add(new("not-enough-coins", () => true, () =>
+        {
+            PopupNotEnoughGem.Instance?.Hide();
+            PopupLevelSelection.RaiseShowLevelSelection();
+        }));
+        // The level map of the player on level 12, its locked notice, then the map of a player on level 1.
+        _steps.Add(new("map-level12", () => true, () => Map()?._items[13]._buttonLevel?.Press(), 60));
+        _steps.Add(new("map-locked-notice", () => true, () =>
+        {
+            Store.Data.Level = 1;
+            Store.Data.LevelSelection.LevelSelection.Clear();
+            Hub.LoadScene(SceneType.Home);
+        }, 25));
+        _steps.Add(new(null, () => SceneManager.ActiveScene?.Index == (int)SceneType.Home && !Covered && Map() is { IsBuilt: true },
+            PopupLevelSelection.RaiseShowLevelSelection));
+        _steps.Add(new("map-new-player", () => true, null, 60));
     }
+
+    private static PopupLevelSelection? Map() => Runtime.FindComponent<PopupLevelSelection>();
 
     private static void Open(ModeType mode, int level) => DevLevelLaunch.Open(Hub, Store, mode, level);
 

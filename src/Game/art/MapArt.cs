@@ -33,7 +33,8 @@ public static class MapArt
 
     /// <summary>A little gold padlock.</summary>
     public static Sprite Lock() => Sprites.Get("map/lock", Art(
-        Arc(new Vector2(0, 0.25f), 0.5f, 0f, 180f, "stone", 0.26f),
+        // The shackle: a rounded loop whose lower half the body hides.
+        new VectorShape { Kind = ShapeKind.RoundRect, Center = new Vector2(0, 0.2f), Size = new Vector2(0.86f, 0.95f), Radius = 0.43f, Fill = Tint("white", 0f), Stroke = "charcoal", StrokeWidth = 0.24f },
         RoundRect(new Vector2(0, -0.22f), new Vector2(1.45f, 1.1f), 0.26f, "gold"),
         RoundRect(new Vector2(0, -0.1f), new Vector2(1.15f, 0.24f), 0.12f, Tint("white", 0.45f)).AsDetail(),
         Circle(new Vector2(0, -0.28f), 0.16f, "cocoa").AsDetail(),

@@ -37,6 +37,8 @@ public sealed class LevelSelectionItem : Component
             // A locked number is there to read, not to call out.
             _textLevel.Color = isLock ? Palette.Resolve("snow") : Color.White;
             _textLevel.OutlineColor = isLock ? Palette.Resolve("stone") : Palette.Ink;
+            // The current level shows no stars: its number takes the middle of the face.
+            _textLevel.RectTransform.AnchoredPosition = new Vector2(0, isHighlight ? 8f : 20f);
         }
         if (_imageLevel != null)
         {
@@ -96,13 +98,13 @@ public sealed class LevelSelectionItem : Component
         number.ShadowColor = Palette.Ink.WithAlpha(0.5f);
         number.ShadowOffset = new Vector2(0, -6);
 
-        var starImage = ShellArt.Picture(face.Transform, "Stars", MapArt.Stars(3), new Vector2(0, -50), MapArt.PixelsPerUnit);
+        var starImage = ShellArt.Picture(face.Transform, "Stars", MapArt.Stars(3), new Vector2(0, -52), 54f);
         starImage.RaycastTarget = false;
         var stars = starImage.SceneObject.AddComponent<LevelStarGroup>();
         stars._starImage = starImage;
         stars._starList = [MapArt.Stars(1), MapArt.Stars(2), MapArt.Stars(3)];
 
-        var padlock = ShellArt.Picture(face.Transform, "Lock", MapArt.Lock(), new Vector2(0, -54), 46f);
+        var padlock = ShellArt.Picture(face.Transform, "Lock", MapArt.Lock(), new Vector2(0, -56), 50f);
         padlock.RaycastTarget = false;
         padlock.SceneObject.SetActive(false);
 

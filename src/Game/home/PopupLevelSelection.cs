@@ -350,11 +350,11 @@ public sealed class PopupLevelSelection : Popup
 
         // The notice sits over the lower part of the grid, above everything on the card.
         var noti = SceneObject.CreateUi("UnlockNoti", card.Transform);
-        noti.RectTransform!.Place(centre, new Vector2(0, -330), new Vector2(820, 150));
+        noti.RectTransform!.Place(centre, new Vector2(0, -330), new Vector2(880, 150));
         noti.AddComponent<CanvasGroup>().BlocksRaycasts = false;
-        UiKit.Panel(noti.Transform, "Back", centre, Vector2.Zero, new Vector2(820, 150), "charcoal", 60f, "ink").RaycastTarget = false;
-        ShellArt.Picture(noti.Transform, "Lock", MapArt.Lock(), new Vector2(-330, 4), 52f).RaycastTarget = false;
-        var notiText = UiKit.Label(noti.Transform, "Text", "", 54, Color.White, centre, new Vector2(40, 4), new Vector2(660, 120));
+        UiKit.Panel(noti.Transform, "Back", centre, Vector2.Zero, new Vector2(880, 150), "charcoal", 60f, "ink").RaycastTarget = false;
+        ShellArt.Picture(noti.Transform, "Lock", MapArt.Lock(), new Vector2(-365, 4), 60f).RaycastTarget = false;
+        var notiText = UiKit.Label(noti.Transform, "Text", "", 52, Color.White, centre, new Vector2(50, 4), new Vector2(700, 120));
         noti.SetActive(false);
 
         panel.SetActive(false);
