@@ -5,7 +5,7 @@ namespace WindowSmoke;
 
 /// <summary>
 /// Walks a returning player through the screens a person would look at (the first loading, a level, pause, the low-time
-/// warning, a win with its confetti, a loss, a special level, home, the coin notice) and saves a picture of each, for
+/// warning, a win with its confetti, a loss, a special level, home, the coin notice, the level map) and saves a picture of each, for
 /// checking the look by eye. Quits when done.
 /// </summary>
 public sealed class SmokeShots : Component
