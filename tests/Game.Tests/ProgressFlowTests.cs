@@ -9,7 +9,9 @@ public sealed class ProgressFlowTests
     [InlineData(3, SceneType.Home)]
     public void A_win_on_the_frontier_level_moves_the_player_on_and_the_next_button_goes_where_that_level_belongs(int level, SceneType next)
     {
-        using var run = new GameRun(record: $"{{\"Level\":{level},\"Gold\":10,\"Firebase\":{{\"IsHintTutorial\":false}}}}");
+        // The stars of the levels before are on the record (with none, home would give each cleared level two).
+        var cleared = string.Join(",", Enumerable.Range(1, level - 1).Select(n => $"{{\"Level\":{n},\"Star\":3}}"));
+        using var run = new GameRun(record: $"{{\"Level\":{level},\"Gold\":10,\"LevelSelection\":{{\"LevelSelection\":[{cleared}]}},\"Firebase\":{{\"IsHintTutorial\":false}}}}");
         Assert.Equal(SceneType.Home, run.UntilFirstScene());
         run.Host.RunSeconds(LoadingManager.FirstDuration + 1f);
         Press("Play");

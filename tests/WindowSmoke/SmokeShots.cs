@@ -5,8 +5,8 @@ namespace WindowSmoke;
 
 /// <summary>
 /// Walks a returning player through the screens a person would look at (the first loading, a level, pause, the low-time
-/// warning, a win with its confetti, a loss with its revive offer, a special level, home, the coin notice, home
-/// for a new player with a locked button's notice) and saves a picture of each, for
+/// warning, a win with its confetti, a loss with its revive offer, a special level, home, the coin notice, the level
+/// map, home for a new player with a locked button's notice and the new player's map) and saves a picture of each, for
 /// checking the look by eye. Quits when done.
 /// </summary>
 public sealed class SmokeShots : Component
@@ -69,14 +69,23 @@ public sealed class SmokeShots : Component
         _steps.Add(new("not-enough-coins", () => true, () =>
         {
             PopupNotEnoughGem.Instance?.Hide();
+            PopupLevelSelection.RaiseShowLevelSelection();
+        }));
+        // The level map of the player on level 12 and its locked notice.
+        _steps.Add(new("map-level12", () => true, () => Map()?._items[13]._buttonLevel?.Press(), 60));
+        _steps.Add(new("map-locked-notice", () => true, () =>
+        {
             Store.Data = new PlayerData();
             Hub.LoadScene(SceneType.Home);
-        }));
-        // Home as a new player sees it, then a locked mode button's notice.
-        _steps.Add(new("home-new-player", () => SceneManager.ActiveScene?.Index == (int)SceneType.Home && !Covered,
+        }, 25));
+        // Home as a new player sees it, a locked mode button's notice, then the new player's map.
+        _steps.Add(new("home-new-player", () => SceneManager.ActiveScene?.Index == (int)SceneType.Home && !Covered && Map() is { IsBuilt: true },
             () => Find<ButtonLock>("ButtonChallengeMode")?._buttonClick?.Press(), 90));
-        _steps.Add(new("home-locked", () => true, null, 25));
+        _steps.Add(new("home-locked", () => true, PopupLevelSelection.RaiseShowLevelSelection, 25));
+        _steps.Add(new("map-new-player", () => true, null, 60));
     }
+
+    private static PopupLevelSelection? Map() => Runtime.FindComponent<PopupLevelSelection>();
 
     /// <summary>The victory popup has been arriving for this many seconds.</summary>
     private static bool VictoryAt(float seconds) =>

@@ -10,6 +10,7 @@ public static class EventSystem
 {
     private static IPointerHandler? _pressed;
     private static Graphic? _pressedGraphic;
+    private static ScrollRect? _scroll;
     private static Vector2 _pressCanvas;
     private static Vector2 _lastCanvas;
 
@@ -76,11 +77,22 @@ public static class EventSystem
                         if (c is IPointerHandler h && c.IsActiveAndEnabled) { _pressed = h; break; }
             }
             _pressCanvas = _lastCanvas = canvas;
+            _scroll = ScrollRect.Around(_pressedGraphic);
+            _scroll?.Catch();
             _pressed?.OnPointerDown(Event(_pressed, canvas));
         }
         else if (Input.PointerHeld && _pressed != null)
         {
             if (_pressed is Component { IsActiveAndEnabled: false }) { _pressed = null; return; }
+            if (_scroll != null && _pressed != _scroll && _scroll.IsActiveAndEnabled && Vector2.Distance(canvas, _pressCanvas) > _scroll.DragSlop)
+            {
+                // A press on a widget in a scroll view that moves on is a drag of the view: the widget lets go
+                // as if released outside itself, so it does not click.
+                var widget = _pressed;
+                _pressed = _scroll;
+                widget.OnPointerUp(new PointerEvent(Input.PointerPosition, canvas, canvas - _lastCanvas, _pressCanvas, false));
+                _scroll.BeginDrag(canvas);
+            }
             _pressed.OnDrag(Event(_pressed, canvas));
             _lastCanvas = canvas;
         }
@@ -112,5 +124,6 @@ public static class EventSystem
     {
         _pressed = null;
         _pressedGraphic = null;
+        _scroll = null;
     }
 }

@@ -18,7 +18,8 @@ public static class HomeScene
         var notice = HomeNotice.Create(ui.Transform);
         PopupHome.Create(ui.Transform, notice);
 
-        // Screens opened from the menu go here, over it.
+        // Screens opened from the menu, over it on canvases of their own.
+        PopupLevelSelection.Create();
 
         notice.Transform.SetAsLastSibling();
     }
