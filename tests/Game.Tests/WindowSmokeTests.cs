@@ -66,6 +66,33 @@ public class WindowSmokeTests
         Assert.Contains("windowed 540x960 view 540x960", lines);
     }
 
+    [Fact]
+    [Trait("Category", "Window")]
+    public void A_new_player_plays_the_first_levels_with_a_revive_and_a_replay_goes_home_and_replays_level_2_from_the_map()
+    {
+        Assert.True(FindOnPath("xdotool") != null, "xdotool is not installed (apt-get install xdotool)");
+        var shots = Path.Combine(Path.GetTempPath(), $"poserush-loop-{Guid.NewGuid():N}");
+        try
+        {
+            var (exit, output) = RunSmoke(SmokeDll(), ownDisplay: true, TimeSpan.FromMinutes(10), "--loop", shots);
+            Assert.True(exit == 0, $"WindowSmoke exited with {exit}:\n{output}");
+            Assert.DoesNotContain("[error]", output);
+            Assert.DoesNotContain("timeout", output);
+            var lines = output.Split('\n').Select(l => l.Trim()).ToList();
+            foreach (var step in new[] { "won 1", "claimed 1", "won 2", "hint taken 3", "won 3", "replayed 4", "won 4", "won 5", "map opened", "map played 2", "loop done" })
+                Assert.Contains(step, lines);
+            Assert.Contains(lines, l => l.StartsWith("revived 3 for "));
+            Assert.Contains(lines, l => l.StartsWith("map scrolled "));
+            // Five levels cleared, the replay of level 2 not among the new ones.
+            Assert.Contains(lines, l => l.StartsWith("record level 6 ") && l.EndsWith(" cleared 5"));
+            Assert.True(File.Exists(Path.Combine(shots, "map-scrolled.png")), "the walk saved no picture of the map");
+        }
+        finally
+        {
+            if (Directory.Exists(shots)) Directory.Delete(shots, recursive: true);
+        }
+    }
+
     private static string SmokeDll()
     {
         // bin/<configuration>/<framework>/ of this test, mirrored for the smoke project.
@@ -76,7 +103,10 @@ public class WindowSmokeTests
         return Path.Combine(tests, "WindowSmoke", "bin", configuration, framework, "WindowSmoke.dll");
     }
 
-    private static (int Exit, string Output) RunSmoke(string dll, bool ownDisplay, params string[] args)
+    private static (int Exit, string Output) RunSmoke(string dll, bool ownDisplay, params string[] args) =>
+        RunSmoke(dll, ownDisplay, TimeSpan.FromSeconds(240), args);
+
+    private static (int Exit, string Output) RunSmoke(string dll, bool ownDisplay, TimeSpan limit, params string[] args)
     {
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } h ? h : "dotnet";
         ProcessStartInfo psi;
@@ -97,10 +127,10 @@ public class WindowSmokeTests
         using var proc = Process.Start(psi)!;
         var stdout = proc.StandardOutput.ReadToEndAsync();
         var stderr = proc.StandardError.ReadToEndAsync();
-        if (!proc.WaitForExit(TimeSpan.FromSeconds(240)))
+        if (!proc.WaitForExit(limit))
         {
             proc.Kill(entireProcessTree: true);
-            Assert.Fail("WindowSmoke did not finish within 240 s");
+            Assert.Fail($"WindowSmoke did not finish within {limit.TotalSeconds:0} s");
         }
         return (proc.ExitCode, stdout.Result + stderr.Result);
     }

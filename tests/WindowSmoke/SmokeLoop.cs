@@ -29,29 +29,38 @@ public sealed class SmokeLoop : Component
     private static GameController? Level => Runtime.FindComponent<GameController>();
     private static bool Covered => LoadingManager.Instance?.IsShown == true;
     private static bool Running => Level is { State: GameState.Run } && !Covered;
+    // The first level's tutorial holds the clock, so its level is not running yet.
+    private static bool InLevel => Level is { State: not GameState.End } && Runtime.FindComponent<PoseManager>() is { _poseList.Count: > 0 } && !Covered;
     private static bool AtHome => SceneManager.ActiveScene?.Index == (int)SceneType.Home && !Covered;
     private static PopupVictory? Victory => Runtime.FindComponent<PopupVictory>();
+    private static TutorialMask? ShownMask() => Runtime.AllComponents<TutorialMask>().FirstOrDefault(m => m.IsShown);
     private static T? Find<T>(string name) where T : class => SceneObject.Find(name)?.GetComponent<T>();
 
     protected override void Start() => StartRoutine(Walk());
 
     private IEnumerator Walk()
     {
-        yield return XWindow.Until(() => Running, 120, "first level");
+        yield return XWindow.Until(() => InLevel, 120, "first level");
+        yield return Settle(1f);
         yield return Shot("level-1");
         // Level 1: the tutorial's hand, then the free claim that goes straight on to level 2.
         yield return Solve();
         yield return VictoryStages(1);
+        // The spotlight closes in on the free claim first; the claim takes a press once its hand shows.
+        yield return XWindow.Until(() => ShownMask() is { IsClick: true }, 20, "claim spotlight");
+        yield return Shot("victory-claim-spotlight");
         yield return XWindow.Click(Victory!._buttonAds!.SceneObject);
+        Console.WriteLine(Victory!.IsTaken ? "claimed 1" : "timeout claim");
         yield return Coins(1);
-        yield return XWindow.Until(() => Running && Data.Level == 2 && DataManager.LevelPick == 2, 60, "level 2");
+        yield return XWindow.Until(() => InLevel && Data.Level == 2 && DataManager.LevelPick == 2, 60, "level 2");
 
         // Level 2: a plain reward with Next.
         yield return Solve();
         yield return XWindow.Until(() => Victory is { _buttonNext.IsActiveAndEnabled: true }, 30, "next button");
         yield return XWindow.Click(Victory!._buttonNext!.SceneObject);
         yield return Coins(2);
-        yield return XWindow.Until(() => Running && DataManager.LevelPick == 3, 60, "level 3");
+        yield return XWindow.Until(() => InLevel && DataManager.LevelPick == 3, 60, "level 3");
+        yield return HintTutorial();
 
         // Level 3: time runs out, the coins buy more time, then the win.
         yield return LoseNow();
@@ -116,6 +125,17 @@ public sealed class SmokeLoop : Component
         Application.RequestQuit();
     }
 
+    /// <summary>Level 3 points at the hint button with a hand; the hint is pressed, as the hand asks.</summary>
+    private IEnumerator HintTutorial()
+    {
+        yield return XWindow.Until(() => SceneObject.Find("HandHint") is { ActiveInHierarchy: true }, 15, "hint hand");
+        yield return Settle(0.5f);
+        yield return Shot("hint-tutorial");
+        yield return XWindow.Click(Runtime.FindComponent<HintButton>()!.SceneObject);
+        yield return XWindow.Until(() => Running, 15, "level 3 after the hint");
+        Console.WriteLine(Running ? "hint taken 3" : "timeout hint");
+    }
+
     private IEnumerator WinToHome(int level)
     {
         yield return Solve();
@@ -131,7 +151,7 @@ public sealed class SmokeLoop : Component
         var level = DataManager.LevelPick;
         foreach (var piece in Runtime.FindComponent<PoseManager>()!._poseList.Where(p => !p.IsKinematic).ToList())
         {
-            for (var i = 0; i < 8 && piece.PoseIndex != piece.TargetData.Id && Running; i++)
+            for (var i = 0; i < 8 && piece.PoseIndex != piece.TargetData.Id && InLevel; i++)
             {
                 var (x, y) = XWindow.World(XWindow.Grip(piece));
                 yield return XWindow.Run("mousemove", "--window", "%1", x, y, "click", "1", "sleep", "0.35");
@@ -141,8 +161,8 @@ public sealed class SmokeLoop : Component
             yield return XWindow.Drag(XWindow.World(grip), XWindow.World(to));
             yield return Settle(0.3f);
         }
-        yield return XWindow.Until(() => Level is { State: GameState.End }, 20, $"win of level {level}");
-        Console.WriteLine(Level is { State: GameState.End } ? $"won {level}" : $"timeout solving level {level}");
+        yield return XWindow.Until(() => Level is { State: GameState.End } && Victory is { IsShown: true }, 20, $"win of level {level}");
+        Console.WriteLine(Level is { State: GameState.End } && Victory is { IsShown: true } ? $"won {level}" : $"timeout solving level {level}");
     }
 
     private static IEnumerator LoseNow()
