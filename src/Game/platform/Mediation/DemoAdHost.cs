@@ -20,6 +20,8 @@ public sealed class DemoAdHost : Component
 
     internal static DemoAdHost Create()
     {
+        // Built as a scene is, so the canvas takes its place in the drawing order with its sort order set.
+        using var building = Runtime.Building();
         var root = SceneObject.CreateUi("DemoAds");
         root.KeepAcrossLoads();
         root.AddComponent<Canvas>().SortOrder = CanvasOrder.DemoAds;

@@ -77,7 +77,7 @@ public sealed class DemoFullScreenAd : Popup
         }
         else
         {
-            var close = UiKit.Panel(Transform, "Close", top, new Vector2(470, -70), new Vector2(110, 110), "cherry", 55f, Shapes.Mix("cherry", "ink", 0.35f));
+            var close = UiKit.Panel(Transform, "AdClose", top, new Vector2(470, -70), new Vector2(110, 110), "cherry", 55f, Shapes.Mix("cherry", "ink", 0.35f));
             close.SceneObject.AddComponent<Button>().OnClick.AddListener(() => TryClose());
             ShellArt.Picture(close.Transform, "Cross", RewardArt.CloseCross(), new Vector2(0, 6), 40f);
             _close = close.SceneObject;
