@@ -121,9 +121,14 @@ public static class HouseAdArt
             rays = Image(t, "Rays", Rays(ad.Glow), new Vector2(0, size.Y * 0.16f), 620 * u).Transform;
             icon = Image(t, "Icon", ad.Icon(), new Vector2(0, size.Y * 0.16f), 380 * u).Transform;
             mascot = Image(t, "Mascot", Mascot(), new Vector2(size.X * 0.32f, -size.Y * 0.1f), 250 * u).Transform;
-            UiKit.Label(t, "Title", ad.Title, 92 * u, Color.White, centre, new Vector2(0, -size.Y * 0.19f), new Vector2(size.X - 60, 130 * u));
-            var pitch = UiKit.Label(t, "Pitch", ad.Pitch, 50 * u, Palette.Ink, centre, new Vector2(0, -size.Y * 0.29f), new Vector2(size.X - 120 * u, 130 * u), outline: false);
-            pitch.Wrap = true;
+            // A squat box (the MREC) has no room for the pitch under the title.
+            var roomy = size.Y >= size.X;
+            UiKit.Label(t, "Title", ad.Title, 92 * u, Color.White, centre, new Vector2(0, -size.Y * (roomy ? 0.19f : 0.22f)), new Vector2(size.X - 60, 130 * u));
+            if (roomy)
+            {
+                var pitch = UiKit.Label(t, "Pitch", ad.Pitch, 50 * u, Palette.Ink, centre, new Vector2(0, -size.Y * 0.29f), new Vector2(size.X - 120 * u, 130 * u), outline: false);
+                pitch.Wrap = true;
+            }
             var play = UiKit.Panel(t, "PlayNow", centre, new Vector2(0, -size.Y * 0.4f), new Vector2(460 * u, 120 * u), "leaf", 40f, Mix("leaf", "ink", 0.35f));
             UiKit.Label(play.Transform, "Caption", "Play now!", 58 * u, Color.White, centre, new Vector2(0, 6), new Vector2(460 * u, 120 * u));
         }
