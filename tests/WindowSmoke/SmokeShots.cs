@@ -1,5 +1,6 @@
 using Engine;
 using Engine.RaylibHost;
+using Platform.Mediation;
 
 namespace WindowSmoke;
 
@@ -83,6 +84,17 @@ public sealed class SmokeShots : Component
             () => Find<ButtonLock>("ButtonChallengeMode")?._buttonClick?.Press(), 90));
         _steps.Add(new("home-locked", () => true, PopupLevelSelection.RaiseShowLevelSelection, 25));
         _steps.Add(new("map-new-player", () => true, null, 60));
+        // The demo ad network's ads and its debugger, over home.
+        _steps.Add(new(null, () => true, () => { Map()?.Hide(); DemoAdShots.LoadAll(); }, 1));
+        _steps.Add(new(null, DemoAdShots.AllReady, () => DemoMediation.ShowInterstitial(DemoAdShots.Inter), 1));
+        _steps.Add(new("ad-interstitial", () => DemoMediation.ShowingAd is { CloseShowing: true }, () => DemoMediation.ShowingAd?.TryClose(), 20));
+        _steps.Add(new(null, () => DemoMediation.ShowingAd == null, () => DemoMediation.ShowRewardedAd(DemoAdShots.Rewarded), 1));
+        _steps.Add(new("ad-rewarded", () => DemoMediation.ShowingAd is { Elapsed: > 3f }, () => DemoMediation.ShowingAd?.TryClose(), 1));
+        _steps.Add(new(null, () => DemoMediation.ShowingAd == null, () => DemoMediation.ShowAppOpenAd(DemoAdShots.AppOpen), 1));
+        _steps.Add(new("ad-appopen", () => DemoMediation.ShowingAd is { CloseShowing: true }, DemoAdShots.Banner, 20));
+        _steps.Add(new("ad-banner", () => DemoMediation.Unit(DemoAdShots.BannerUnit)?.State == DemoAdState.Ready, DemoAdShots.MRec, 20));
+        _steps.Add(new("ad-mrec", () => DemoMediation.Unit(DemoAdShots.MRecUnit)?.State == DemoAdState.Ready, DemoAdShots.Debugger, 20));
+        _steps.Add(new("ad-debugger", () => true, null, 20));
     }
 
     private static PopupLevelSelection? Map() => Runtime.FindComponent<PopupLevelSelection>();
@@ -130,5 +142,44 @@ public sealed class SmokeShots : Component
         _index++;
         _waited = 0;
         _shotTaken = false;
+    }
+}
+
+/// <summary>The demo ad network's units for the shots, filled at once.</summary>
+internal static class DemoAdShots
+{
+    public const string Inter = "shot-inter", Rewarded = "shot-rewarded", AppOpen = "shot-appopen", BannerUnit = "shot-banner", MRecUnit = "shot-mrec";
+
+    public static void LoadAll()
+    {
+        DemoAdSettings.FillRate = 1f;
+        DemoAdSettings.Latency = 0.2f;
+        DemoAdSettings.ForcedFailure = 0;
+        DemoMediation.InitializeSdk();
+        DemoMediation.LoadInterstitial(Inter);
+        DemoMediation.LoadRewardedAd(Rewarded);
+        DemoMediation.LoadAppOpenAd(AppOpen);
+    }
+
+    public static bool AllReady() => DemoMediation.IsInterstitialReady(Inter) && DemoMediation.IsRewardedAdReady(Rewarded) && DemoMediation.IsAppOpenAdReady(AppOpen);
+
+    public static void Banner()
+    {
+        DemoMediation.ShowingAd?.TryClose();
+        DemoMediation.CreateBanner(BannerUnit, AdViewPosition.BottomCenter);
+        DemoMediation.ShowBanner(BannerUnit);
+    }
+
+    public static void MRec()
+    {
+        DemoMediation.DestroyBanner(BannerUnit);
+        DemoMediation.CreateMRec(MRecUnit, AdViewPosition.TopCenter);
+        DemoMediation.ShowMRec(MRecUnit);
+    }
+
+    public static void Debugger()
+    {
+        DemoMediation.DestroyMRec(MRecUnit);
+        DemoMediation.ShowMediationDebugger();
     }
 }

@@ -19,4 +19,6 @@ public static class CanvasOrder
     public const int NotEnoughGem = 950;
     /// <summary>The loading screen covers everything.</summary>
     public const int Loading = 1000;
+    /// <summary>The demo ad network's ads and debugger: above everything, the loading screen included, as an SDK's are.</summary>
+    public const int DemoAds = 2000;
 }

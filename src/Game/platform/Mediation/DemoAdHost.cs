@@ -1,0 +1,104 @@
+using System.Numerics;
+using Engine;
+using Engine.Tweening;
+
+namespace Platform.Mediation;
+
+/// <summary>
+/// The demo network's presence in the game: its own canvas above every other, kept across scene loads, with the
+/// ad views, the full-screen ad, the debugger and the click toast in that drawing order; and the clock of its
+/// delayed work (loads, initialisation), on real time.
+/// </summary>
+public sealed class DemoAdHost : Component
+{
+    private readonly List<(double At, Action Do)> _due = new();
+    private readonly Dictionary<DemoAdUnit, DemoAdStrip> _views = new();
+    private Transform _viewLayer = null!, _fullLayer = null!, _panelLayer = null!, _toastLayer = null!;
+
+    public DemoFullScreenAd? Showing { get; private set; }
+    public DemoMediationDebugger? Debugger { get; private set; }
+
+    internal static DemoAdHost Create()
+    {
+        // Built as a scene is, so the canvas takes its place in the drawing order with its sort order set.
+        using var building = Runtime.Building();
+        var root = SceneObject.CreateUi("DemoAds");
+        root.KeepAcrossLoads();
+        root.AddComponent<Canvas>().SortOrder = CanvasOrder.DemoAds;
+        var host = root.AddComponent<DemoAdHost>();
+        host._viewLayer = Layer(root, "Views");
+        host._fullLayer = Layer(root, "FullScreen");
+        host._panelLayer = Layer(root, "Debugger");
+        host._toastLayer = Layer(root, "Toast");
+        return host;
+    }
+
+    private static Transform Layer(SceneObject root, string name)
+    {
+        var o = SceneObject.CreateUi(name, root.Transform);
+        o.RectTransform!.Stretch();
+        return o.Transform;
+    }
+
+    internal void After(float seconds, Action action) => _due.Add((Time.UnscaledNow + Math.Max(0f, seconds), action));
+
+    protected override void Update()
+    {
+        // Development builds reach the debugger from the keyboard, as F3 sends the test events.
+        if (Application.IsDevelopment && Input.GetKeyDown(Key.F2)) OpenDebugger();
+        if (_due.Count == 0) return;
+        var now = Time.UnscaledNow;
+        // Work that schedules more work waits for a later frame.
+        var ready = _due.Where(d => d.At <= now + 1e-6).ToList();
+        _due.RemoveAll(d => d.At <= now + 1e-6);
+        foreach (var d in ready) DemoMediation.Safe("the network's work", d.Do);
+    }
+
+    protected override void OnApplicationQuit() => DemoMediation.Shutdown();
+
+    internal void Open(DemoAdUnit unit)
+    {
+        Showing = DemoFullScreenAd.Open(_fullLayer, unit);
+        Showing.Closed += () => Showing = null;
+    }
+
+    internal void OpenDebugger()
+    {
+        if (Debugger is { IsDestroyed: false }) { Debugger.Show(); return; }
+        Debugger = DemoMediationDebugger.Create(_panelLayer);
+    }
+
+    internal DemoAdStrip? View(DemoAdUnit unit) => _views.GetValueOrDefault(unit);
+
+    internal void MakeView(DemoAdUnit unit)
+    {
+        if (!_views.ContainsKey(unit)) _views[unit] = DemoAdStrip.Create(_viewLayer, unit);
+        else _views[unit].Rebuild();
+    }
+
+    internal void DropView(DemoAdUnit unit)
+    {
+        if (_views.Remove(unit, out var view)) view.SceneObject.Destroy();
+    }
+
+    /// <summary>Quitting: whatever is on screen goes, with no callbacks.</summary>
+    internal void CloseAll()
+    {
+        _due.Clear();
+        Showing?.DiscardNow();
+        Showing = null;
+    }
+
+    /// <summary>The little note that a click on an ad would open something; nothing leaves the game.</summary>
+    internal void Toast(string text)
+    {
+        var o = SceneObject.CreateUi("Toast", _toastLayer);
+        o.RectTransform!.Place(new Vector2(0.5f, 0.5f), new Vector2(0, -520), new Vector2(520, 110));
+        var group = o.AddComponent<CanvasGroup>();
+        group.BlocksRaycasts = false;
+        var panel = UiKit.Panel(o.Transform, "Panel", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(520, 110), "charcoal", 50f);
+        panel.RaycastTarget = false;
+        UiKit.Label(o.Transform, "Caption", text, 50, Color.White, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(500, 100));
+        group.TweenFade(0f, 0.4f).SetDelay(1.2f).SetUpdate(true).OnComplete(o.Destroy);
+    }
+}

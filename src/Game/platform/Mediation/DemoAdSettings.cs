@@ -1,0 +1,90 @@
+using Engine;
+
+namespace Platform.Mediation;
+
+/// <summary>
+/// How the demo network behaves, kept in the stored settings so a developer's choice in the debugger lasts:
+/// fill rate, load latency, a failure forced on every load, and whether the network says consent is required.
+/// Out-of-range values are clamped (and said once in the log), never thrown on.
+/// </summary>
+public static class DemoAdSettings
+{
+    public const string FillKey = "demoads_fill";
+    public const string LatencyKey = "demoads_latency";
+    public const string FailureKey = "demoads_failure";
+    public const string ConsentKey = "demoads_consent_required";
+
+    public const float DefaultFill = 0.9f;
+    public const float DefaultLatency = 1.5f;
+    /// <summary>Longer than this and a load would look hung in the debugger.</summary>
+    public const float MaxLatency = 30f;
+
+    /// <summary>The failures a load can be forced to: none, no fill, no network.</summary>
+    public static readonly int[] Failures = [0, DemoAdErrors.NoFill, DemoAdErrors.NoNetwork];
+
+    /// <summary>Share of loads that fill, 0..1.</summary>
+    public static float FillRate
+    {
+        get => Clamped(FillKey, StoredSettings.GetFloat(FillKey, DefaultFill), 0f, 1f, DefaultFill);
+        set => StoredSettings.SetFloat(FillKey, Clamped(FillKey, value, 0f, 1f, DefaultFill));
+    }
+
+    /// <summary>Seconds of real time a load takes, 0..<see cref="MaxLatency"/>.</summary>
+    public static float Latency
+    {
+        get => Clamped(LatencyKey, StoredSettings.GetFloat(LatencyKey, DefaultLatency), 0f, MaxLatency, DefaultLatency);
+        set => StoredSettings.SetFloat(LatencyKey, Clamped(LatencyKey, value, 0f, MaxLatency, DefaultLatency));
+    }
+
+    /// <summary>The error code every load fails with, or 0 for none; an unknown code counts as none.</summary>
+    public static int ForcedFailure
+    {
+        get => Known(StoredSettings.GetInt(FailureKey, 0));
+        set => StoredSettings.SetInt(FailureKey, Known(value));
+    }
+
+    public static bool ConsentRequired
+    {
+        get => StoredSettings.GetInt(ConsentKey, 0) != 0;
+        set => StoredSettings.SetInt(ConsentKey, value ? 1 : 0);
+    }
+
+    private static float Clamped(string key, float value, float min, float max, float fallback)
+    {
+        if (float.IsNaN(value))
+        {
+            Log.Warning($"{key}: not a number, kept {fallback}");
+            return fallback;
+        }
+        if (value >= min && value <= max) return value;
+        var kept = Math.Clamp(value, min, max);
+        Log.Warning($"{key}: {value} out of {min}..{max}, kept {kept}");
+        return kept;
+    }
+
+    private static int Known(int code)
+    {
+        if (Array.IndexOf(Failures, code) >= 0) return code;
+        Log.Warning($"{FailureKey}: unknown code {code}, kept none");
+        return 0;
+    }
+}
+
+/// <summary>The error codes the demo network reports, as a mediation SDK's networks do.</summary>
+public static class DemoAdErrors
+{
+    public const int NoFill = 204;
+    public const int NoNetwork = -1009;
+    public const int FailedToDisplay = -5001;
+
+    public static string Describe(int code) => code switch
+    {
+        NoFill => "No fill",
+        NoNetwork => "No network",
+        FailedToDisplay => "Failed to display",
+        _ => "Error " + code,
+    };
+
+    public static MediationError Make(int code, string message, string info = "") =>
+        new(code, message, code, Describe(code), info, "House");
+}
