@@ -73,10 +73,10 @@ public sealed class GDPRButton : Component
     }
 
     /// <summary>A privacy options button in the game's look, hidden until consent applies.</summary>
-    public static GDPRButton Create(Transform parent, Vector2 anchor, Vector2 position)
+    public static GDPRButton Create(Transform parent, Vector2 anchor, Vector2 position, Vector2? size = null)
     {
         using var building = Runtime.Building();
-        var o = UiKit.Button(parent, "ButtonPrivacy", "Privacy options", anchor, position, new Vector2(440, 120), "sky", "denim", static () => { });
+        var o = UiKit.Button(parent, "ButtonPrivacy", "Privacy options", anchor, position, size ?? new Vector2(440, 120), "sky", "denim", static () => { });
         o.SceneObject.AddComponent<CanvasGroup>();
         return o.SceneObject.AddComponent<GDPRButton>();
     }
@@ -86,6 +86,11 @@ public sealed class GDPRButton : Component
 /// screen, so the button and the form it opens can be tried before a settings screen carries it.</summary>
 public sealed class TestGDPR : Component
 {
+    // Top of the screen, in the gap between the settings and the coin counter of home.
+    public static readonly Vector2 ShelfAnchor = new(0.5f, 1f);
+    public static readonly Vector2 ShelfPosition = new(-130, -50);
+    public static readonly Vector2 ShelfSize = new(360, 96);
+
     private SceneObject? _shelf;
 
     protected override void Update()
@@ -97,7 +102,7 @@ public sealed class TestGDPR : Component
             _shelf = SceneObject.CreateUi("PrivacyOptionsShelf");
             _shelf.KeepAcrossLoads();
             _shelf.AddComponent<Canvas>().SortOrder = CanvasOrder.PrivacyOptionsDev;
-            GDPRButton.Create(_shelf.Transform, new Vector2(0.5f, 1f), new Vector2(0, -40));
+            GDPRButton.Create(_shelf.Transform, ShelfAnchor, ShelfPosition, ShelfSize);
             return;
         }
         // Coming up again reloads the form, as a screen opening does.

@@ -9,7 +9,7 @@ namespace Platform.Consent;
 /// included. The first page explains in a few lines and offers Accept, Decline and Manage; Manage opens a page
 /// with one switch per use of data. A choice is stored and closes the form. The back button goes from the options
 /// page to the first page, and from the first page closes the form without an answer. The object also runs the
-/// service's delayed answers, and lives for the whole run.
+/// service's delayed answers, and lives for the whole run; its canvas is switched on only while the form is up.
 /// </summary>
 public sealed class ConsentPanel : Popup
 {
@@ -17,10 +17,11 @@ public sealed class ConsentPanel : Popup
     public const string Message =
         "PoseRush is free because it shows ads.\n\n" +
         "If you accept, our ad partners may use data from this device, such as an advertising ID and how you play, " +
-        "to pick the ads you see and to measure how they do. If you decline, you still see ads, just not ones picked for you.\n\n" +
-        "You can change your mind at any time in the privacy options.";
+        "to pick ads for you and to measure them. If you decline, you still see ads, just not ones picked for you.\n\n" +
+        "You can change this at any time in the privacy options.";
 
     public SceneObject? _panel;
+    public Canvas? _canvas;
     public Transform? _card;
     public SceneObject? _pageMain;
     public SceneObject? _pageManage;
@@ -47,6 +48,8 @@ public sealed class ConsentPanel : Popup
         _switchAds?.Set(ConsentInformation.PersonalisedAds);
         _switchData?.Set(ConsentInformation.UsageData);
         ShowPage(manage: false);
+        // The canvas is up only while the form is: a player never asked has no canvas more to draw.
+        if (_canvas != null) _canvas.Enabled = true;
         _panel.SetActive(true);
         NoteShown();
         if (_card == null) return;
@@ -89,6 +92,7 @@ public sealed class ConsentPanel : Popup
     private void Close()
     {
         _panel?.SetActive(false);
+        if (_canvas != null) _canvas.Enabled = false;
         var dismissed = _onDismissed;
         _onDismissed = null;
         dismissed?.Invoke(null);
@@ -110,7 +114,9 @@ public sealed class ConsentPanel : Popup
         var plum = Palette.Resolve("plum");
         var root = SceneObject.CreateUi("ConsentForm");
         root.KeepAcrossLoads();
-        root.AddComponent<Canvas>().SortOrder = CanvasOrder.Consent;
+        var canvas = root.AddComponent<Canvas>();
+        canvas.SortOrder = CanvasOrder.Consent;
+        canvas.Enabled = false;
         var panel = SceneObject.CreateUi("Panel", root.Transform);
         panel.RectTransform!.Stretch();
         UiKit.Dimmer(panel.Transform, 0.6f);
@@ -127,7 +133,7 @@ public sealed class ConsentPanel : Popup
 
         var main = SceneObject.CreateUi("PageMain", card.Transform);
         main.RectTransform!.Stretch();
-        var text = UiKit.Label(main.Transform, "Message", Message, 42, plum, top, new Vector2(0, -380), new Vector2(780, 520),
+        var text = UiKit.Label(main.Transform, "Message", Message, 42, plum, top, new Vector2(0, -365), new Vector2(780, 520),
             TextAnchor.UpperCenter, outline: false);
         text.Wrap = true;
         UiKit.Button(main.Transform, "ConsentAccept", "Accept", bottom, new Vector2(0, 250), new Vector2(620, 150), "leaf", "teal", popup.OnAccept);
@@ -145,6 +151,7 @@ public sealed class ConsentPanel : Popup
 
         panel.SetActive(false);
         popup._panel = panel;
+        popup._canvas = canvas;
         popup._card = card.Transform;
         popup._pageMain = main;
         popup._pageManage = manage;
@@ -167,7 +174,7 @@ public sealed class ConsentPanel : Popup
     public sealed class Switch : Component
     {
         public Image? _track;
-        public Transform? _knob;
+        public RectTransform? _knob;
 
         public bool IsOn { get; private set; }
 
@@ -178,7 +185,7 @@ public sealed class ConsentPanel : Popup
             if (_knob != null)
             {
                 var travel = (ConsentArt.SwitchSize.X - ConsentArt.SwitchSize.Y) / 2f;
-                _knob.LocalPosition = new Vector3(on ? travel : -travel, 0f, 0f);
+                _knob.AnchoredPosition = new Vector2(on ? travel : -travel, 0f);
             }
         }
 
@@ -195,7 +202,7 @@ public sealed class ConsentPanel : Popup
             knob.RaycastTarget = false;
             var s = track.SceneObject.AddComponent<Switch>();
             s._track = track;
-            s._knob = knob.Transform;
+            s._knob = knob.SceneObject.RectTransform;
             track.SceneObject.AddComponent<Button>().OnClick.AddListener(s.Flip);
             s.Set(false);
             return s;
