@@ -5,22 +5,25 @@ using WindowSmoke;
 // Usage: WindowSmoke <frames> <screenshot.png>
 //        WindowSmoke --tour [levels]
 //        WindowSmoke --shots <folder>
+//        WindowSmoke --consent <folder>
 //        WindowSmoke --clicks
 //        WindowSmoke --loop <folder>
 // Opens the real window, runs the frames, saves the last one and exits 0 if the picture was written; or plays
 // the levels of every mode in a row (all when no number is given), printing memory and textures after each; or
-// walks a new player through the main screens and saves a picture of each in the folder; or clicks and drags in a
+// walks a new player through the main screens and saves a picture of each in the folder (or, with --consent, a first
+// launch where consent is required: the consent form, its options page and the privacy button); or clicks and drags in a
 // level with the X server's pointer (xdotool) and prints what the game made of it; or plays a new player's first
 // session with that pointer, saving a picture of each stage in the folder.
 var tour = args.Length is 1 or 2 && args[0] == "--tour";
-var shots = args.Length == 2 && args[0] == "--shots" ? Path.GetFullPath(args[1]) : null;
+var consent = args.Length == 2 && args[0] == "--consent";
+var shots = args.Length == 2 && args[0] is "--shots" or "--consent" ? Path.GetFullPath(args[1]) : null;
 var clicks = args is ["--clicks"];
 var loop = args.Length == 2 && args[0] == "--loop" ? Path.GetFullPath(args[1]) : null;
 var frames = 0;
 var levels = 0;
 if (shots == null && !clicks && loop == null && !(tour ? args.Length == 1 || int.TryParse(args[1], out levels) : args.Length == 2 && int.TryParse(args[0], out frames) && frames >= 1))
 {
-    Console.Error.WriteLine("usage: WindowSmoke <frames> <screenshot.png> | WindowSmoke --tour [levels] | WindowSmoke --shots <folder> | WindowSmoke --clicks | WindowSmoke --loop <folder>");
+    Console.Error.WriteLine("usage: WindowSmoke <frames> <screenshot.png> | WindowSmoke --tour [levels] | WindowSmoke --shots <folder> | WindowSmoke --consent <folder> | WindowSmoke --clicks | WindowSmoke --loop <folder>");
     return 2;
 }
 var walk = tour || shots != null || clicks || loop != null;
@@ -34,6 +37,7 @@ if (shots != null || clicks)
 {
     // A returning player past the tutorials, so each screen shows as it does in play.
     StoredSettings.SetString("data", SmokeShots.Player);
+    if (consent) StoredSettings.SetString(Platform.Consent.ConsentInformation.RegionKey, Platform.Consent.ConsentInformation.RegionRequired);
     StoredSettings.Save();
 }
 
@@ -42,7 +46,7 @@ RaylibHost.Run(SmokeClicks.WindowTitle, () =>
 {
     SmokeBoot.Boot();
     if (tour) SmokeTour.Arm(levels);
-    if (shots != null) SmokeShots.Arm(shots);
+    if (shots != null) SmokeShots.Arm(shots, consent);
     if (clicks) SmokeClicks.Arm();
     if (loop != null) SmokeLoop.Arm(loop);
 }, new RaylibHostOptions

@@ -20,14 +20,16 @@ public sealed class SmokeShots : Component
     private int _waited;
     private bool _shotTaken;
 
-    public static void Arm(string dir)
+    /// <param name="consent">Instead of the walk: the consent form of a first launch where consent is required.</param>
+    public static void Arm(string dir, bool consent = false)
     {
         Directory.CreateDirectory(dir);
         var o = new SceneObject(nameof(SmokeShots));
         o.KeepAcrossLoads();
         var shots = o.AddComponent<SmokeShots>();
         shots._dir = dir;
-        shots.Plan();
+        if (consent) shots.PlanConsent();
+        else shots.Plan();
     }
 
     /// <summary>The stored record the walk starts with: a returning player past the tutorials, with a few coins.</summary>
@@ -95,6 +97,23 @@ public sealed class SmokeShots : Component
         _steps.Add(new("ad-banner", () => DemoMediation.Unit(DemoAdShots.BannerUnit)?.State == DemoAdState.Ready, DemoAdShots.MRec, 20));
         _steps.Add(new("ad-mrec", () => DemoMediation.Unit(DemoAdShots.MRecUnit)?.State == DemoAdState.Ready, DemoAdShots.Debugger, 20));
         _steps.Add(new("ad-debugger", () => true, null, 20));
+    }
+
+    /// <summary>The consent form over the first loading, its options page with one switch on, then home with the
+    /// privacy options button a screen would carry.</summary>
+    private void PlanConsent()
+    {
+        static bool Form() => Runtime.FindComponent<Platform.Consent.ConsentPanel>() is { IsShown: true };
+        _steps.Add(new("consent-form", () => Form() && Covered, () => Find<Button>("ConsentManage")?.Press()));
+        _steps.Add(new(null, () => true, () => Find<Button>("SwitchAds")?.Press(), 5));
+        _steps.Add(new("consent-manage", () => true, () => Find<Button>("ConsentSave")?.Press(), 20));
+        _steps.Add(new(null, () => !Form() && !Covered && SceneManager.ActiveScene?.Index == (int)SceneType.Home, () =>
+        {
+            var shelf = SceneObject.CreateUi("PrivacyShelf");
+            shelf.AddComponent<Canvas>().SortOrder = CanvasOrder.Home;
+            GDPRButton.Create(shelf.Transform, TestGDPR.ShelfAnchor, TestGDPR.ShelfPosition, TestGDPR.ShelfSize);
+        }));
+        _steps.Add(new("privacy-button", () => true, null, 60));
     }
 
     private static PopupLevelSelection? Map() => Runtime.FindComponent<PopupLevelSelection>();

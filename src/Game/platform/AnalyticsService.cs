@@ -67,7 +67,8 @@ public static class AnalyticsService
         w.WriteBoolean("fatal", false);
     });
 
-    private static void Append(string file, Action<Utf8JsonWriter> body)
+    /// <summary>Appends one JSON line with its time to a file of the data folder; the attribution file too.</summary>
+    internal static void Append(string file, Action<Utf8JsonWriter> body)
     {
         using var ms = new MemoryStream();
         using (var w = new Utf8JsonWriter(ms))

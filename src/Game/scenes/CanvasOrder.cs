@@ -19,6 +19,10 @@ public static class CanvasOrder
     public const int NotEnoughGem = 950;
     /// <summary>The loading screen covers everything.</summary>
     public const int Loading = 1000;
+    /// <summary>The development shelf with the privacy options button: over every screen, under the form it opens.</summary>
+    public const int PrivacyOptionsDev = 1050;
+    /// <summary>The consent form asks before anything else, so it covers the loading screen too.</summary>
+    public const int Consent = 1100;
     /// <summary>The demo ad network's ads and debugger: above everything, the loading screen included, as an SDK's are.</summary>
     public const int DemoAds = 2000;
 }

@@ -10,6 +10,9 @@ public static class InitScene
         dm.DataSaveLoad = SaveLoad.Create(hub.Transform);
         RemoteConfig.Create();
         Corvan.Production.FirebaseInitializer.Create();
+        Corvan.Production.AdjustSDK.AdjustManager.Create();
+        // First among the screens' services: on a first launch the consent form comes up over the loading screen.
+        GDPRManager.Create();
         dm.BackgroundData = BackgroundArt.CreateTool();
         LoadingManager.Create();
         CheckInternetAds.Create();

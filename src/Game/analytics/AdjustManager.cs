@@ -1,0 +1,73 @@
+using Corvan.Production.Utils;
+using Engine;
+using Platform;
+
+namespace Corvan.Production.AdjustSDK;
+
+/// <summary>
+/// Forwards the revenue of every paid ad impression to the attribution service, which credits it to the player's
+/// install source, and tells the service once per run that the player's data may be shared with its partners.
+/// One per app, kept across scenes.
+/// </summary>
+public sealed class AdjustManager : Component
+{
+    public const string LogTag = "AdjustManager";
+    /// <summary>The mediation platforms' names as the ad layer reports them.</summary>
+    public const string PlatformAppLovin = "AppLovin";
+    public const string PlatformIronSource = "IronSource";
+    public const string SourceUnknown = "Unknown";
+
+    public static AdjustManager? Instance => SingleInstance<AdjustManager>.Current;
+
+    /// <summary>Whether the partner-sharing notice goes out at start.</summary>
+    public bool _enableTrackThirdPartySharing = true;
+    private bool _initted;
+
+    /// <summary>What one paid impression reports; the same fields as the ad layer's impression record.</summary>
+    public readonly record struct AdRevenue(double Revenue, string Platform, string Source, string UnitName, string Format, string Currency, string Placement)
+    {
+        public override string ToString() =>
+            string.Format("Platform: {0}, Source: {1}, Format: {2}, Unit: {3}, Revenue: {4} {5}", Platform, Source, Format, UnitName, Revenue, Currency);
+    }
+
+    public static AdjustManager Create() => new SceneObject(nameof(AdjustManager)).AddComponent<AdjustManager>();
+
+    protected override void Awake() => SingleInstance<AdjustManager>.Claim(this);
+
+    protected override void Start()
+    {
+        if (Instance != this) return;
+        Init();
+    }
+
+    private void Init()
+    {
+        // AdsEvents.OnAdImpressionSuccess += TrackRevenue;  (with the ad layer's record mapped to AdRevenue)
+        _initted = true;
+        if (_enableTrackThirdPartySharing) Attribution.TrackThirdPartySharing(true);
+        LogUtils.LogWarning(LogTag, "Init");
+    }
+
+    protected override void OnDestroy()
+    {
+        if (!_initted) return;
+        // AdsEvents.OnAdImpressionSuccess -= TrackRevenue;
+    }
+
+    /// <summary>Sends one ad revenue record for a paid impression.</summary>
+    public static void TrackRevenue(AdRevenue revenueData)
+    {
+        LogUtils.LogWarning(LogTag, "TrackRevenue");
+        Attribution.TrackAdRevenue(AdSourceToAdjustAdSource(revenueData.Platform), revenueData.Revenue, revenueData.Currency,
+            revenueData.Source, revenueData.Format, revenueData.UnitName, revenueData.Placement);
+        LogUtils.LogWarning(LogTag, revenueData.ToString());
+    }
+
+    /// <summary>The attribution service's identifier of a mediation platform; exact, case-sensitive.</summary>
+    public static string AdSourceToAdjustAdSource(string adSource) => adSource switch
+    {
+        PlatformAppLovin => "applovin_max_sdk",
+        PlatformIronSource => "ironsource_sdk",
+        _ => SourceUnknown,
+    };
+}
