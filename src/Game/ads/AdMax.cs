@@ -160,16 +160,14 @@ namespace Corvan.Production.Ads
             InitializeMRec();
         }
 
-        // Each subscription first drops an earlier one, so a second start-up report never doubles a callback.
+        // Wiring first drops an earlier subscription, so a second start-up report never doubles a callback.
         private void InitInterstitial()
         {
-            WireInterstitial(false);
             WireInterstitial(true);
         }
 
         private void InitializeRewardedAds()
         {
-            WireRewarded(false);
             WireRewarded(true);
             LoadRewardedVideo(null);
         }
@@ -177,7 +175,6 @@ namespace Corvan.Production.Ads
         private void InitializeBannerAds()
         {
             if (!BannerOn) return;
-            WireBanner(false);
             WireBanner(true);
             CreateBanner();
         }
@@ -185,7 +182,6 @@ namespace Corvan.Production.Ads
         private void InitializeMRec()
         {
             if (!MRecOn) return;
-            WireMRec(false);
             WireMRec(true);
             CreateMRecAd();
         }
@@ -208,102 +204,62 @@ namespace Corvan.Production.Ads
             WireMRec(false);
         }
 
-        private void WireInterstitial(bool on)
+        private void WireInterstitial(bool on) => WireFullScreen(DemoMediation.Interstitial, on, Interstitial_OnAdLoadedEvent,
+            Interstitial_OnAdLoadFailedEvent, Interstitial_OnAdDisplayedEvent, Interstitial_OnAdDisplayFailedEvent, Interstitial_OnAdHiddenEvent,
+            Interstitial_OnAdClickedEvent, Interstitial_OnAdRevenuePaidEvent, null);
+
+        private void WireRewarded(bool on) => WireFullScreen(DemoMediation.Rewarded, on, Rewarded_OnAdLoadedEvent, Rewarded_OnAdLoadFailedEvent,
+            Rewarded_OnAdDisplayedEvent, Rewarded_OnAdDisplayFailedEvent, Rewarded_OnAdHiddenEvent, Rewarded_OnAdClickedEvent,
+            Rewarded_OnAdRevenuePaidEvent, Rewarded_OnAdReceivedRewardEvent);
+
+        private void WireBanner(bool on) => WireView(DemoMediation.Banner, on, Banner_OnAdLoadedEvent, Banner_OnAdLoadFailedEvent,
+            Banner_OnAdClickedEvent, Banner_OnAdExpandedEvent, Banner_OnAdCollapsedEvent, Banner_OnAdRevenuePaidEvent);
+
+        private void WireMRec(bool on) => WireView(DemoMediation.MRec, on, OnMRecAdLoadedEvent, OnMRecAdLoadFailedEvent, OnMRecAdClickedEvent,
+            OnMRecAdExpandedEvent, OnMRecAdCollapsedEvent, OnMRecAdRevenuePaidEvent);
+
+        private static void WireFullScreen(FullScreenCallbacks c, bool on, Action<string, MediationAdInfo> loaded,
+            Action<string, MediationError> loadFailed, Action<string, MediationAdInfo> displayed,
+            Action<string, MediationError, MediationAdInfo> displayFailed, Action<string, MediationAdInfo> hidden,
+            Action<string, MediationAdInfo> clicked, Action<string, MediationAdInfo> revenuePaid,
+            Action<string, MediationReward, MediationAdInfo>? reward)
         {
-            var c = DemoMediation.Interstitial;
-            if (on)
-            {
-                c.OnAdLoadedEvent += Interstitial_OnAdLoadedEvent;
-                c.OnAdLoadFailedEvent += Interstitial_OnAdLoadFailedEvent;
-                c.OnAdDisplayedEvent += Interstitial_OnAdDisplayedEvent;
-                c.OnAdDisplayFailedEvent += Interstitial_OnAdDisplayFailedEvent;
-                c.OnAdHiddenEvent += Interstitial_OnAdHiddenEvent;
-                c.OnAdClickedEvent += Interstitial_OnAdClickedEvent;
-                c.OnAdRevenuePaidEvent += Interstitial_OnAdRevenuePaidEvent;
-            }
-            else
-            {
-                c.OnAdLoadedEvent -= Interstitial_OnAdLoadedEvent;
-                c.OnAdLoadFailedEvent -= Interstitial_OnAdLoadFailedEvent;
-                c.OnAdDisplayedEvent -= Interstitial_OnAdDisplayedEvent;
-                c.OnAdDisplayFailedEvent -= Interstitial_OnAdDisplayFailedEvent;
-                c.OnAdHiddenEvent -= Interstitial_OnAdHiddenEvent;
-                c.OnAdClickedEvent -= Interstitial_OnAdClickedEvent;
-                c.OnAdRevenuePaidEvent -= Interstitial_OnAdRevenuePaidEvent;
-            }
+            c.OnAdLoadedEvent -= loaded;
+            c.OnAdLoadFailedEvent -= loadFailed;
+            c.OnAdDisplayedEvent -= displayed;
+            c.OnAdDisplayFailedEvent -= displayFailed;
+            c.OnAdHiddenEvent -= hidden;
+            c.OnAdClickedEvent -= clicked;
+            c.OnAdRevenuePaidEvent -= revenuePaid;
+            c.OnAdReceivedRewardEvent -= reward;
+            if (!on) return;
+            c.OnAdLoadedEvent += loaded;
+            c.OnAdLoadFailedEvent += loadFailed;
+            c.OnAdDisplayedEvent += displayed;
+            c.OnAdDisplayFailedEvent += displayFailed;
+            c.OnAdHiddenEvent += hidden;
+            c.OnAdClickedEvent += clicked;
+            c.OnAdRevenuePaidEvent += revenuePaid;
+            c.OnAdReceivedRewardEvent += reward;
         }
 
-        private void WireRewarded(bool on)
+        private static void WireView(ViewCallbacks c, bool on, Action<string, MediationAdInfo> loaded, Action<string, MediationError> loadFailed,
+            Action<string, MediationAdInfo> clicked, Action<string, MediationAdInfo> expanded, Action<string, MediationAdInfo> collapsed,
+            Action<string, MediationAdInfo> revenuePaid)
         {
-            var c = DemoMediation.Rewarded;
-            if (on)
-            {
-                c.OnAdLoadedEvent += Rewarded_OnAdLoadedEvent;
-                c.OnAdLoadFailedEvent += Rewarded_OnAdLoadFailedEvent;
-                c.OnAdDisplayedEvent += Rewarded_OnAdDisplayedEvent;
-                c.OnAdDisplayFailedEvent += Rewarded_OnAdDisplayFailedEvent;
-                c.OnAdHiddenEvent += Rewarded_OnAdHiddenEvent;
-                c.OnAdClickedEvent += Rewarded_OnAdClickedEvent;
-                c.OnAdReceivedRewardEvent += Rewarded_OnAdReceivedRewardEvent;
-                c.OnAdRevenuePaidEvent += Rewarded_OnAdRevenuePaidEvent;
-            }
-            else
-            {
-                c.OnAdLoadedEvent -= Rewarded_OnAdLoadedEvent;
-                c.OnAdLoadFailedEvent -= Rewarded_OnAdLoadFailedEvent;
-                c.OnAdDisplayedEvent -= Rewarded_OnAdDisplayedEvent;
-                c.OnAdDisplayFailedEvent -= Rewarded_OnAdDisplayFailedEvent;
-                c.OnAdHiddenEvent -= Rewarded_OnAdHiddenEvent;
-                c.OnAdClickedEvent -= Rewarded_OnAdClickedEvent;
-                c.OnAdReceivedRewardEvent -= Rewarded_OnAdReceivedRewardEvent;
-                c.OnAdRevenuePaidEvent -= Rewarded_OnAdRevenuePaidEvent;
-            }
-        }
-
-        private void WireBanner(bool on)
-        {
-            var c = DemoMediation.Banner;
-            if (on)
-            {
-                c.OnAdLoadedEvent += Banner_OnAdLoadedEvent;
-                c.OnAdLoadFailedEvent += Banner_OnAdLoadFailedEvent;
-                c.OnAdClickedEvent += Banner_OnAdClickedEvent;
-                c.OnAdExpandedEvent += Banner_OnAdExpandedEvent;
-                c.OnAdCollapsedEvent += Banner_OnAdCollapsedEvent;
-                c.OnAdRevenuePaidEvent += Banner_OnAdRevenuePaidEvent;
-            }
-            else
-            {
-                c.OnAdLoadedEvent -= Banner_OnAdLoadedEvent;
-                c.OnAdLoadFailedEvent -= Banner_OnAdLoadFailedEvent;
-                c.OnAdClickedEvent -= Banner_OnAdClickedEvent;
-                c.OnAdExpandedEvent -= Banner_OnAdExpandedEvent;
-                c.OnAdCollapsedEvent -= Banner_OnAdCollapsedEvent;
-                c.OnAdRevenuePaidEvent -= Banner_OnAdRevenuePaidEvent;
-            }
-        }
-
-        private void WireMRec(bool on)
-        {
-            var c = DemoMediation.MRec;
-            if (on)
-            {
-                c.OnAdLoadedEvent += OnMRecAdLoadedEvent;
-                c.OnAdLoadFailedEvent += OnMRecAdLoadFailedEvent;
-                c.OnAdClickedEvent += OnMRecAdClickedEvent;
-                c.OnAdExpandedEvent += OnMRecAdExpandedEvent;
-                c.OnAdCollapsedEvent += OnMRecAdCollapsedEvent;
-                c.OnAdRevenuePaidEvent += OnMRecAdRevenuePaidEvent;
-            }
-            else
-            {
-                c.OnAdLoadedEvent -= OnMRecAdLoadedEvent;
-                c.OnAdLoadFailedEvent -= OnMRecAdLoadFailedEvent;
-                c.OnAdClickedEvent -= OnMRecAdClickedEvent;
-                c.OnAdExpandedEvent -= OnMRecAdExpandedEvent;
-                c.OnAdCollapsedEvent -= OnMRecAdCollapsedEvent;
-                c.OnAdRevenuePaidEvent -= OnMRecAdRevenuePaidEvent;
-            }
+            c.OnAdLoadedEvent -= loaded;
+            c.OnAdLoadFailedEvent -= loadFailed;
+            c.OnAdClickedEvent -= clicked;
+            c.OnAdExpandedEvent -= expanded;
+            c.OnAdCollapsedEvent -= collapsed;
+            c.OnAdRevenuePaidEvent -= revenuePaid;
+            if (!on) return;
+            c.OnAdLoadedEvent += loaded;
+            c.OnAdLoadFailedEvent += loadFailed;
+            c.OnAdClickedEvent += clicked;
+            c.OnAdExpandedEvent += expanded;
+            c.OnAdCollapsedEvent += collapsed;
+            c.OnAdRevenuePaidEvent += revenuePaid;
         }
 
         // ---- Network reports
