@@ -153,6 +153,28 @@ public sealed class AdNetworkTests
     }
 
     [Fact]
+    public void Ad_shows_count_per_player_and_only_the_first_few_get_numbered_events()
+    {
+        using var run = new GameRun();
+        run.UntilFirstScene();
+        Assert.True(run.Host.RunUntil(() => FirebaseSDK.Status == FirebaseSDK.FirebaseStatus.Ready, 5f));
+        var path = Path.Combine(run.DataDir, Platform.AnalyticsService.EventsFile);
+        var before = File.Exists(path) ? File.ReadAllLines(path).Length : 0;
+
+        for (var i = 0; i < 7; i++) EventFirebase.VideoAdsShow("hint", "House ads");
+        EventFirebase.FullAdsShow("win_level", "House ads");
+
+        var sent = File.ReadAllLines(path).Skip(before).Select(l => System.Text.Json.JsonDocument.Parse(l).RootElement).ToList();
+        var expected = Enumerable.Range(1, 6).SelectMany(n => new[] { "videoads_show", "videoads_show_" + n, "totalads_show_x" + n })
+            .Concat(new[] { "videoads_show", "fullads_show", "fullads_show_1", "totalads_show_x8" });
+        Assert.Equal(expected, sent.Select(e => e.GetProperty("name").GetString()));
+        var seventh = sent.Last(e => e.GetProperty("name").GetString() == "videoads_show").GetProperty("params");
+        Assert.Equal(7, seventh.GetProperty("accumulated_count").GetInt32());
+        Assert.Equal("House_ads", seventh.GetProperty("mediation").GetString());
+        Assert.Equal(7, DataManager.Instance!.DataSaveLoad!.Data!.Firebase.CountVideoAdsShow);
+    }
+
+    [Fact]
     public void A_destroyed_adapter_hears_nothing_more_from_the_network()
     {
         using var ads = AdsScene.Start<AdMax>(m => m._enableMRecAd = true);

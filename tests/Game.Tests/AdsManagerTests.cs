@@ -79,12 +79,14 @@ public sealed class AdsManagerTests
 
     [Theory]
     // What the network reports after the show, in order, and what the caller must hear.
-    [InlineData("reward,hidden", "True")]
-    [InlineData("reward,reward,hidden", "True")]
-    [InlineData("hidden,reward", "True")]
-    [InlineData("hidden", "False")]
+    [InlineData("displayed,reward,hidden", "True")]
+    [InlineData("displayed,reward,reward,hidden", "True")]
+    [InlineData("displayed,hidden,reward", "True")]
+    [InlineData("displayed,hidden", "False")]
     [InlineData("displayfailed", "False")]
     [InlineData("displayfailed,hidden,reward", "False")]
+    // The network never puts it on screen: the caller is not left waiting.
+    [InlineData("", "False")]
     public void A_rewarded_caller_hears_once_and_is_rewarded_only_for_a_video_watched_to_its_end(string reports, string heard)
     {
         using var ads = AdsScene.Start<ReadyRewardedMax>();
@@ -98,12 +100,13 @@ public sealed class AdsManagerTests
         {
             switch (report)
             {
+                case "displayed": Rewarded.Displayed(unit, AdsScene.Info(unit)); break;
                 case "reward": Rewarded.ReceivedReward(unit, new MediationReward("coins", 1), AdsScene.Info(unit)); break;
                 case "hidden": Rewarded.Hidden(unit, AdsScene.Info(unit)); break;
                 case "displayfailed": Rewarded.DisplayFailed(unit, AdsScene.Error(), AdsScene.Info(unit)); break;
             }
         }
-        ads.Run.Host.RunSeconds(2f);
+        ads.Run.Host.RunSeconds(AdsManager.ShowStartTimeoutSeconds + 1f);
 
         Assert.Equal(new[] { (bool.Parse(heard), (string?)"hint") }, calls);
         Assert.False(ads.Manager.IsRewardedAdShowing);
@@ -215,10 +218,12 @@ public sealed class AdsManagerTests
         ads.Run.Host.RunSeconds(59f);
         Assert.False(m.RequestShowInterstitial("replay"));
         ads.Run.Host.RunSeconds(2f);
-        Assert.True(m.RequestShowInterstitial("replay"));
+        Assert.True(m.RequestShowInterstitial("replay", done.Add));
+        // This one the network never puts on screen.
+        ads.Run.Host.RunSeconds(AdsManager.ShowStartTimeoutSeconds + 1f);
 
         Assert.Equal(new[] { "win_level", "home", "replay" }, requests);
-        Assert.Equal(new[] { true, false }, done);
+        Assert.Equal(new[] { true, false, false }, done);
         Assert.Equal(3, net.InterstitialShows);
     }
 

@@ -277,8 +277,8 @@ namespace Corvan.Production.Ads
         private void Interstitial_OnAdLoadFailedEvent(string unit, MediationError error) =>
             _adsManager?.InterstitialAdLoadFailedEvent(MaxAdErrorToAdError(unit, error));
 
-        private void Interstitial_OnAdDisplayedEvent(string unit, MediationAdInfo info) =>
-            AdsEvents.Interstitial.OnShowSucceededEvent(InterstitialLocation, MaxAdInfoToAdInfo(info));
+        // Through the manager, which stops waiting for the ad to come on screen.
+        private void Interstitial_OnAdDisplayedEvent(string unit, MediationAdInfo info) => _adsManager?.InterstitialAdShowSucceededEvent(MaxAdInfoToAdInfo(info));
 
         private void Interstitial_OnAdDisplayFailedEvent(string unit, MediationError error, MediationAdInfo info)
         {
@@ -307,8 +307,7 @@ namespace Corvan.Production.Ads
             _adsManager?.CancelLoadRewarded();
         }
 
-        private void Rewarded_OnAdDisplayedEvent(string unit, MediationAdInfo info) =>
-            AdsEvents.Rewarded.OnShowRewardAdEvent(RewardLocation, MaxAdInfoToAdInfo(info));
+        private void Rewarded_OnAdDisplayedEvent(string unit, MediationAdInfo info) => _adsManager?.RewardedVideoAdOpenedEvent(MaxAdInfoToAdInfo(info));
 
         private void Rewarded_OnAdDisplayFailedEvent(string unit, MediationError error, MediationAdInfo info)
         {

@@ -30,6 +30,8 @@ namespace Corvan.Production.Ads
         public const float LoadPollSeconds = 15f;
         /// <summary>A reward report may trail the close report; a video closed without one is a failure only after this.</summary>
         public const float RewardGraceSeconds = 0.5f;
+        /// <summary>A full-screen ad the network has not put on screen by then is taken as failed, so nobody waits for it.</summary>
+        public const float ShowStartTimeoutSeconds = 10f;
 
         // App-open: read and written by the app-open source when it comes in.
         public bool _enableAppOpenAd = true;
@@ -67,6 +69,7 @@ namespace Corvan.Production.Ads
         public AdInfo _intersAdInfo;
         // Told once how the interstitial asked for last ended: closed (true) or not shown (false).
         private Action<bool>? _onInterstitialDone;
+        private Routine? _interstitialShowWatch;
 
         // MREC
         public bool _enableMRecAd;
@@ -81,6 +84,7 @@ namespace Corvan.Production.Ads
         public Action<bool, string?, AdInfo>? _onRewardCompleted;
         private Routine? _loadRewardedRoutine;
         private Routine? _rewardGraceRoutine;
+        private Routine? _rewardedShowWatch;
         public int _maxTryLoadRewarded = 3;
         public AdInfo _rewardedAdInfo;
 
@@ -187,6 +191,13 @@ namespace Corvan.Production.Ads
                 return true;
             }
             _onInterstitialDone = onDone;
+            // Watched from before the ask, so a network that fails at once stops the watch itself.
+            StopWatch(ref _interstitialShowWatch);
+            _interstitialShowWatch = StartRoutine(ShowNeverStarted("interstitial", () =>
+            {
+                _canShowAppOpenAd = true;
+                InterstitialAdShowFailedEvent(_intersAdInfo, OwnError(AdsValues.AD_ERROR_NOT_AVAILABLE));
+            }));
             adn!.ShowInterstitial(_intersAdInfo);
             return true;
         }
@@ -247,8 +258,11 @@ namespace Corvan.Production.Ads
 
         public void InterstitialAdShowEvent(AdInfo adInfo) => AdsEvents.Interstitial.OnShowEvent(_interstitialLocation ?? "", adInfo);
 
-        public void InterstitialAdShowSucceededEvent(AdInfo adInfo) =>
+        public void InterstitialAdShowSucceededEvent(AdInfo adInfo)
+        {
+            StopWatch(ref _interstitialShowWatch);
             AdsEvents.Interstitial.OnShowSucceededEvent(_interstitialLocation ?? "", adInfo);
+        }
 
         public void InterstitialAdClickedEvent(AdInfo adInfo) => AdsEvents.Interstitial.OnClickedEvent(_interstitialLocation ?? "", adInfo);
 
@@ -264,6 +278,7 @@ namespace Corvan.Production.Ads
 
         public void InterstitialAdShowFailedEvent(AdInfo adInfo, AdError adError)
         {
+            StopWatch(ref _interstitialShowWatch);
             AdsEvents.Interstitial.OnShowFailedEvent(_interstitialLocation ?? "", adInfo, adError);
             FinishInterstitial(false);
             LoadInterstitial(0);
@@ -271,6 +286,7 @@ namespace Corvan.Production.Ads
 
         public void InterstitialAdClosedEvent(AdInfo adInfo)
         {
+            StopWatch(ref _interstitialShowWatch);
             _nextInterstitialTime = GameTime + InterstitialDelay;
             AdsEvents.Interstitial.OnClosedEvent(_interstitialLocation ?? "", adInfo);
             FinishInterstitial(true);
@@ -308,6 +324,12 @@ namespace Corvan.Production.Ads
             if (IsRewardedAvailable() && Placement != null)
             {
                 _isRewardedAdShowing = true;
+                StopWatch(ref _rewardedShowWatch);
+                _rewardedShowWatch = StartRoutine(ShowNeverStarted("rewarded video", () =>
+                {
+                    _canShowAppOpenAd = true;
+                    RewardedVideoAdShowFailedEvent(_rewardedAdInfo, OwnError(AdsValues.AD_ERROR_NOT_AVAILABLE));
+                }));
                 adn!.ShowRewardedVideo(Placement.GetValue(this));
                 return;
             }
@@ -350,7 +372,12 @@ namespace Corvan.Production.Ads
         }
 
         /// <summary>The network reports the video watched to its end: the caller gets its reward, once.</summary>
-        public void CompleteAdRewarded(AdInfo adInfo, bool isSpecial = false) => FinishReward(true, adInfo);
+        public void CompleteAdRewarded(AdInfo adInfo, bool isSpecial = false)
+        {
+            StopWatch(ref _rewardedShowWatch);
+            if (_onRewardCompleted == null) LogUtils.LogWarning(LogTagMain, "reward reported with no caller waiting for it");
+            FinishReward(true, adInfo);
+        }
 
         public void RewardedVideoAvailabilityChangedEvent(bool available, AdInfo adInfo)
         {
@@ -360,7 +387,11 @@ namespace Corvan.Production.Ads
             CancelLoadRewarded();
         }
 
-        public void RewardedVideoAdOpenedEvent(AdInfo adInfo) => AdsEvents.Rewarded.OnShowRewardAdEvent(_rewardLocation ?? "", adInfo);
+        public void RewardedVideoAdOpenedEvent(AdInfo adInfo)
+        {
+            StopWatch(ref _rewardedShowWatch);
+            AdsEvents.Rewarded.OnShowRewardAdEvent(_rewardLocation ?? "", adInfo);
+        }
 
         public void RewardedVideoClickedEvent(AdInfo adInfo) => AdsEvents.Rewarded.OnRewardedVideoAdClickedEvent(_rewardLocation ?? "", adInfo);
 
@@ -370,6 +401,7 @@ namespace Corvan.Production.Ads
 
         public void RewardedVideoAdShowFailedEvent(AdInfo adInfo, AdError adError)
         {
+            StopWatch(ref _rewardedShowWatch);
             _isRewardedAdShowing = false;
             FinishReward(false, adInfo);
             AdsEvents.Rewarded.OnRewardedVideoAdShowFailedEvent(_rewardLocation ?? "", adInfo, adError);
@@ -377,6 +409,7 @@ namespace Corvan.Production.Ads
 
         public void RewardedVideoAdClosedEvent(AdInfo adInfo)
         {
+            StopWatch(ref _rewardedShowWatch);
             _isRewardedAdShowing = false;
             _nextInterstitialTime = GameTime + NextAdsDefaultTime;
             AdsEvents.Rewarded.OnRewardedVideoAdClosedEvent(_rewardLocation ?? "", adInfo);
@@ -392,6 +425,19 @@ namespace Corvan.Production.Ads
         {
             AdsEvents.Rewarded.OnRewardedAdLoadFailedEvent(adError);
             CancelLoadRewarded();
+        }
+
+        private IEnumerator ShowNeverStarted(string what, Action fail)
+        {
+            yield return new WaitForSecondsRealtime(ShowStartTimeoutSeconds);
+            LogUtils.LogWarning(LogTagMain, $"{what} not on screen after {ShowStartTimeoutSeconds} s, taken as failed");
+            fail();
+        }
+
+        private static void StopWatch(ref Routine? watch)
+        {
+            watch?.Stop();
+            watch = null;
         }
 
         private IEnumerator ClosedWithoutReward(Action<bool, string?, AdInfo> caller, AdInfo adInfo)
