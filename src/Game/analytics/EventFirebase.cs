@@ -112,6 +112,118 @@ public static class EventFirebase
 
     public static void HintSuccess(string eventName, int levelX) => Report(eventName, $"level={levelX}");
 
+    // ---- Ads. Counters rise before the event is built, so the first show carries accumulated_count 1.
+
+    public static void FullAdsRequest() => SetA("fullads_request", Count(f => f.CountFullAdsRequest, (f, v) => f.CountFullAdsRequest = v));
+
+    public static void FullAdsRequestFailed() =>
+        SetA("fullads_request_failed", Count(f => f.CountFullAdsRequestFailed, (f, v) => f.CountFullAdsRequestFailed = v));
+
+    public static void FullAdsRequestSuccess() =>
+        SetA("fullads_request_success", Count(f => f.CountFullAdsRequestSuccess, (f, v) => f.CountFullAdsRequestSuccess = v));
+
+    public static void FullAdsShowNotReady() =>
+        SetA("fullads_show_notready", Count(f => f.CountFullAdsShowNotReady, (f, v) => f.CountFullAdsShowNotReady = v));
+
+    public static void FullAdsShowReady(string location, string mediation) =>
+        SetB("fullads_show_ready", location, mediation, Count(f => f.CountFullAdsShowReady, (f, v) => f.CountFullAdsShowReady = v));
+
+    public static void FullAdsShow(string location, string mediation)
+    {
+        SetB("fullads_show", location, mediation, Count(f => f.CountFullAdsShow, (f, v) => f.CountFullAdsShow = v));
+        FullAdsShowX();
+    }
+
+    public static void FullAdsShowFailed(string location, string mediation) =>
+        SetB("fullads_show_failed", location, mediation, Count(f => f.CountFullAdsShowFailed, (f, v) => f.CountFullAdsShowFailed = v));
+
+    public static void FullAdsShowFinish(string location, string mediation)
+    {
+        var count = Count(f => f.CountFullAdsFinish, (f, v) => f.CountFullAdsFinish = v);
+        SetB("fullads_finish", location, mediation, count);
+        FullAdsFinishX();
+        DataManager.RaiseTotalWatchedInterAds(count);
+    }
+
+    public static void FullAdsClick(string location) => SetC("fullads_click", location, Count(f => f.CountFullAdsClick, (f, v) => f.CountFullAdsClick = v));
+
+    public static void VideoAdsShowReady(string location, string mediation) =>
+        SetB("videoads_show_ready", location, mediation, Count(f => f.CountVideoAdsShowReady, (f, v) => f.CountVideoAdsShowReady = v));
+
+    public static void VideoAdsShowNotReady(string location) =>
+        SetC("videoads_show_notready", location, Count(f => f.CountVideoAdsShowNotReady, (f, v) => f.CountVideoAdsShowNotReady = v));
+
+    public static void VideoAdsShow(string location, string mediation)
+    {
+        SetB("videoads_show", location, mediation, Count(f => f.CountVideoAdsShow, (f, v) => f.CountVideoAdsShow = v));
+        VideoAdsShowX();
+    }
+
+    public static void VideoAdsShowFailed(string location, string mediation) =>
+        SetB("videoads_show_failed", location, mediation, Count(f => f.CountVideoAdsShowFailed, (f, v) => f.CountVideoAdsShowFailed = v));
+
+    public static void VideoAdsFinish(string location, string mediation)
+    {
+        var count = Count(f => f.CountVideoAdsFinish, (f, v) => f.CountVideoAdsFinish = v);
+        SetB("videoads_finish", location, mediation, count);
+        VideoAdsFinishX();
+        DataManager.RaiseTotalWatchedRewardAds(count);
+    }
+
+    public static void VideoAdsClick(string location) => SetC("videoads_click", location, Count(f => f.CountVideoAdsClick, (f, v) => f.CountVideoAdsClick = v));
+
+    public static void BannerAdsClick() => Report("bannerads_click", "");
+
+    public static void BannerAdsShow() => Report("bannerads_show", "");
+
+    /// <summary>A paid impression; a revenue that is no amount goes out as 0.</summary>
+    public static void AdImpression(Corvan.Production.Ads.AdNetwork.AdImpressionData impressionData)
+    {
+        var revenue = impressionData.Revenue;
+        if (!double.IsFinite(revenue) || revenue < 0)
+        {
+            Log.Warning($"[{LogTag}] - ad_impression value {revenue} refused, 0 kept");
+            revenue = 0;
+        }
+        Log.Info($"[{LogTag}] - ad_impression name={impressionData.Source} mode={impressionData.Format} value={revenue} currency={impressionData.Currency}");
+        var param = new Dictionary<string, object>();
+        if (!string.IsNullOrEmpty(impressionData.Source)) param["name"] = impressionData.Source;
+        if (!string.IsNullOrEmpty(impressionData.Format)) param["mode"] = impressionData.Format;
+        param["value"] = revenue;
+        if (!string.IsNullOrEmpty(impressionData.Currency)) param["currency"] = impressionData.Currency;
+        param["user_level"] = UserLevel;
+        Corvan.Production.AnalyticHelper.LogEvent("ad_impression", param);
+    }
+
+    public static void FullAdsShowX() => Numbered("fullads_show_", Record?.Firebase.CountFullAdsShow, PlayerFirebase.FullAdsMax, TotalAdsShowX);
+    public static void FullAdsFinishX() => Numbered("fullads_finish_", Record?.Firebase.CountFullAdsFinish, PlayerFirebase.FullAdsMax, TotalAdsFinishX);
+    public static void VideoAdsShowX() => Numbered("videoads_show_", Record?.Firebase.CountVideoAdsShow, PlayerFirebase.VideoAdsMax, TotalAdsShowX);
+    public static void VideoAdsFinishX() => Numbered("videoads_finish_", Record?.Firebase.CountVideoAdsFinish, PlayerFirebase.VideoAdsMax, TotalAdsFinishX);
+    public static void TotalAdsShowX() => Numbered("totalads_show_x", Record?.Firebase.TotalAdsShow, PlayerFirebase.TotalAdsMax, null);
+    public static void TotalAdsFinishX() => Numbered("totalads_finish_x", Record?.Firebase.TotalAdsFinish, PlayerFirebase.TotalAdsMax, null);
+
+    // The first few ads of a player each get an event of their own; totals only run from inside that cap.
+    private static void Numbered(string prefix, int? count, int max, Action? then)
+    {
+        if (count is not { } n || n > max) return;
+        Report(prefix + n, $"user_level={UserLevel}");
+        then?.Invoke();
+    }
+
+    private static string Connection => Corvan.Production.Ads.DeviceNetwork.IsReachable ? "online" : "offline";
+
+    private static string Word(string? text) => (text ?? "").Replace(' ', '_');
+
+    private static string Tail(int count) => $"accumulated_count={count} user_level={UserLevel} level_unlock_type=default";
+
+    private static void SetA(string name, int count) => Report(name, $"connection={Connection} location={Location} {Tail(count)}");
+
+    private static void SetB(string name, string location, string mediation, int count) =>
+        Report(name, $"connection={Connection} location={Word(location)} mediation={Word(mediation)} {Tail(count)}");
+
+    private static void SetC(string name, string location, int count) =>
+        Report(name, $"connection={Connection} location={Word(location)} {Tail(count)}");
+
     private static PlayerData? Record => DataManager.Instance?.DataSaveLoad?.Data;
 
     private static int UserLevel => Record?.UserLevel ?? 1;

@@ -1,0 +1,538 @@
+using System.Collections;
+using Corvan.Production.Utils;
+using Engine;
+using AdInfo = Corvan.Production.Ads.AdNetwork.AdInfo;
+using AdError = Corvan.Production.Ads.AdNetwork.AdError;
+
+namespace Corvan.Production.Ads
+{
+    /// <summary>Which gap <see cref="AdsManager.SetNextAdsTime"/> puts before the next interstitial.</summary>
+    public enum AdDelayOption { BeforeFirstFS = 0, BetweenFS = 1, BetweenRVAndFS = 2, InterstitialDelayConfig = 3 }
+
+    /// <summary>The kind of rewarded video; only the placement name depends on it.</summary>
+    public enum VIDEOREWARD { SKIPABLE = 0, item = 1, revive = 2, currency = 3, currency_x2 = 4, SKIPABLE_ENDGAME = 5, LUCKY_SPIN = 6, CHALLENGE = 7 }
+
+    public interface IPlacement
+    {
+        string? GetValue(AdsManager manager);
+    }
+
+    /// <summary>
+    /// The one way into advertising: keeps an interstitial and a rewarded video loading, paces interstitials on
+    /// game time, runs the rewarded flow for its caller and passes banner and MREC commands to the network. Every
+    /// network report is raised again on <see cref="AdsEvents"/> with the location the game gave.
+    /// </summary>
+    public class AdsManager : Component
+    {
+        private const string LogTagMain = "AdsManager Main";
+        private const string LogTagMRec = "AdsManager MRec";
+        /// <summary>One polling interval of the load routines.</summary>
+        public const float LoadPollSeconds = 15f;
+        /// <summary>A reward report may trail the close report; a video closed without one is a failure only after this.</summary>
+        public const float RewardGraceSeconds = 0.5f;
+        /// <summary>A full-screen ad the network has not put on screen by then is taken as failed, so nobody waits for it.</summary>
+        public const float ShowStartTimeoutSeconds = 10f;
+
+        // App-open: read and written by the app-open source when it comes in.
+        public bool _enableAppOpenAd = true;
+        public AppOpenAdNetwork? _appOpenAdNetwork;
+        public float _appOpenShowingInterval = 30f;
+        public int _maxTryAppOpenAd = 5;
+        public double _appOpenTimer;
+        public double _appOpenAdLastTime;
+        public bool _isAppOpenInitialized;
+        /// <summary>Lowered by the network while a full-screen ad is up.</summary>
+        public bool _canShowAppOpenAd = true;
+        public AdInfo _adInfo;
+
+        // Banner
+        public bool _enableBanner = true;
+        public AdNetwork.BannerSize _bannerSize = AdNetwork.BannerSize.SMART;
+        public AdNetwork.BannerPosition _bannerPosition = AdNetwork.BannerPosition.BOTTOM;
+        public bool _allowBanner = true;
+
+        // Interstitial
+        public float _tryLoadInterstitialTime = 3f;
+        public string? _interstitialLocation;
+        public bool _isCachingInterstitial;
+        public float _nextInterstitialTime;
+        public float InterstitialDelay { get; set; } = 30f;
+        public float NextAdsBeforeFirstFSTime { get; set; } = 15f;
+        public float NextAdsBetweenFSTime { get; set; } = 30f;
+        public float NextAdsDefaultTime { get; set; } = 60f;
+        private Routine? _loadInterstitialRoutine;
+        public int _maxTryLoadInterstitial = 3;
+        /// <summary>Network load failures in a row after which the manager stops reloading on its own; the next
+        /// show request starts again.</summary>
+        public int _maxInterstitialReloads = 3;
+        private int _interstitialLoadFailures;
+        public AdInfo _intersAdInfo;
+        // Told once how the interstitial asked for last ended: closed (true) or not shown (false).
+        private Action<bool>? _onInterstitialDone;
+        private Routine? _interstitialShowWatch;
+
+        // MREC
+        public bool _enableMRecAd;
+        public AdNetwork.MRecPosition _mRecPosition = AdNetwork.MRecPosition.BOTTOM_CENTERED;
+
+        // Rewarded
+        public VIDEOREWARD _rewardType = VIDEOREWARD.SKIPABLE;
+        public string? _rewardLocation;
+        public bool _isCachingRewarded;
+        public bool _isRewardedAdShowing;
+        /// <summary>The caller of the current rewarded request, until it has been told the outcome once.</summary>
+        public Action<bool, string?, AdInfo>? _onRewardCompleted;
+        private Routine? _loadRewardedRoutine;
+        private Routine? _rewardGraceRoutine;
+        private Routine? _rewardedShowWatch;
+        public int _maxTryLoadRewarded = 3;
+        public AdInfo _rewardedAdInfo;
+
+        public static AdsManager? Instance => SingleInstance<AdsManager>.Current;
+
+        public AdNetwork? adn;
+        public IPlacement? Placement { get; set; }
+
+        public bool EnableBanner => _enableBanner;
+        public AdNetwork.BannerSize BannerSize => _bannerSize;
+        public AdNetwork.BannerPosition BannerPosition => _bannerPosition;
+        public bool EnableMRecAd => _enableMRecAd;
+        public AdNetwork.MRecPosition MRecPosition { get => _mRecPosition; set => _mRecPosition = value; }
+        public bool IsRewardedAdShowing => _isRewardedAdShowing;
+        public VIDEOREWARD RewardedType => _rewardType;
+
+        private static float GameTime => (float)Time.Now;
+
+        protected override void Awake() => SingleInstance<AdsManager>.Claim(this);
+
+        protected override void Start()
+        {
+            if (Instance != this) return;
+            SetPrivacyMetaData();
+            Initialize();
+        }
+
+        protected override void OnApplicationPause(bool paused) => adn?.AppPause(paused);
+
+        public void Initialize()
+        {
+            Placement = new DefaultRewardAdsPlacement();
+            if (adn != null)
+            {
+                adn.Init();
+                adn.OnSetCustomSegmentData -= OnSetCustomSegmentDataHandler;
+                adn.OnSetCustomSegmentData += OnSetCustomSegmentDataHandler;
+                InitInterstitial();
+                InitRewarded();
+                InitBanner();
+                InitializeMRec();
+            }
+            else LogUtils.LogError(LogTagMain, "adn is null!");
+            InitAppOpen();
+        }
+
+        /// <summary>The mediated video network's privacy switches exist on phones only; the desktop build has none.</summary>
+        public void SetPrivacyMetaData() { }
+
+        public void InitInterstitial()
+        {
+            if (adn != null) LoadInterstitial(1);
+        }
+
+        public void InitRewarded() => LoadRewarded(1, "");
+
+        /// <summary>The game window is the device the banner shows on.</summary>
+        public void InitBanner() => _allowBanner = true;
+
+        public void InitializeMRec() => LogUtils.LogWarning(LogTagMRec, "InitializeMRec");
+
+        /// <summary>The app-open source comes later; this is where its start-up will begin.</summary>
+        public void InitAppOpen() { }
+
+        public bool CanShowAppOpenAd() => _enableAppOpenAd && _canShowAppOpenAd;
+
+        public void SetCanShowAppOpenAdd(bool can) => _canShowAppOpenAd = can;
+
+        public bool IsConnectedToInternet() => DeviceNetwork.IsReachable;
+
+        // ---- Segments
+
+        public void SetCustomSegmentData(List<string> segmentKeys) =>
+            SetCustomSegmentData(segmentKeys.Select(k => new AdNetwork.SegmentCustomData(k, "1")).ToList());
+
+        public void SetCustomSegmentData(List<AdNetwork.SegmentCustomData> segmentData) => adn?.SetSegmentCustomData(segmentData);
+
+        public void OnSetCustomSegmentDataHandler(string key, string value) => AdsEvents.OnSetCustomSegmentDataEvent(key, value);
+
+        // ---- Interstitial
+
+        public bool IsInterstitialAvailable() => adn != null && adn.IsInterstitialReady();
+
+        /// <summary>
+        /// Shows an interstitial when the pacing gate is open. True when the gate was open, also when no ad was
+        /// ready and a load started instead. <paramref name="onDone"/> is told once: true when the ad closed, false
+        /// when none showed; the game goes on either way.
+        /// </summary>
+        public bool RequestShowInterstitial(string location, Action<bool>? onDone = null)
+        {
+            if (GameTime <= _nextInterstitialTime)
+            {
+                Tell(onDone, false);
+                return false;
+            }
+            FinishInterstitial(false);
+            _interstitialLocation = location;
+            AdsEvents.Interstitial.OnRequestShowEvent(location, _intersAdInfo);
+            if (!IsInterstitialAvailable())
+            {
+                _interstitialLoadFailures = 0;
+                LoadInterstitial(0);
+                Tell(onDone, false);
+                return true;
+            }
+            _onInterstitialDone = onDone;
+            // Watched from before the ask, so a network that fails at once stops the watch itself.
+            StopWatch(ref _interstitialShowWatch);
+            _interstitialShowWatch = StartRoutine(ShowNeverStarted("interstitial", () =>
+            {
+                _canShowAppOpenAd = true;
+                InterstitialAdShowFailedEvent(_intersAdInfo, OwnError(AdsValues.AD_ERROR_NOT_AVAILABLE));
+            }));
+            adn!.ShowInterstitial(_intersAdInfo);
+            return true;
+        }
+
+        public void LoadInterstitial(float delay = 0)
+        {
+            if (adn == null || _isCachingInterstitial || adn.IsInterstitialReady() || _loadInterstitialRoutine is { IsDone: false }) return;
+            _loadInterstitialRoutine = StartRoutine(_LoadInterstitialAd(delay));
+        }
+
+        private IEnumerator _LoadInterstitialAd(float delay)
+        {
+            // Always wait at least a frame: the handle is kept before the network can answer.
+            if (delay > 0) yield return new WaitForSeconds(delay);
+            else yield return null;
+            AdsEvents.Interstitial.OnRequestLoadEvent();
+            _isCachingInterstitial = true;
+            adn!.LoadInterstitial();
+            // The network answered at once and the routine was cancelled.
+            if (!_isCachingInterstitial) yield break;
+            for (var tries = 0; tries < _maxTryLoadInterstitial;)
+            {
+                tries++;
+                yield return new WaitForSeconds(LoadPollSeconds);
+                if (adn.IsInterstitialReady()) break;
+                if (!IsConnectedToInternet())
+                {
+                    AdsEvents.Interstitial.OnLoadFailedEvent(OwnError(AdsValues.AD_ERROR_DISCONNECTED));
+                    break;
+                }
+                if (tries == _maxTryLoadInterstitial) AdsEvents.Interstitial.OnLoadFailedEvent(OwnError(AdsValues.AD_ERROR_TWO_SLOW));
+            }
+            CancelLoadInterstitial();
+        }
+
+        public void CancelLoadInterstitial()
+        {
+            _isCachingInterstitial = false;
+            _loadInterstitialRoutine?.Stop();
+            _loadInterstitialRoutine = null;
+        }
+
+        public void SetNextAdsTime(AdDelayOption opt) => _nextInterstitialTime = GameTime + opt switch
+        {
+            AdDelayOption.BeforeFirstFS => NextAdsBeforeFirstFSTime,
+            AdDelayOption.BetweenFS => NextAdsBetweenFSTime,
+            AdDelayOption.InterstitialDelayConfig => InterstitialDelay,
+            _ => NextAdsDefaultTime,
+        };
+
+        public void InterstitialAdReadyEvent(AdInfo adInfo)
+        {
+            CancelLoadInterstitial();
+            _interstitialLoadFailures = 0;
+            _intersAdInfo = adInfo;
+            AdsEvents.Interstitial.OnReadyEvent(adInfo);
+        }
+
+        public void InterstitialAdShowEvent(AdInfo adInfo) => AdsEvents.Interstitial.OnShowEvent(_interstitialLocation ?? "", adInfo);
+
+        public void InterstitialAdShowSucceededEvent(AdInfo adInfo)
+        {
+            StopWatch(ref _interstitialShowWatch);
+            AdsEvents.Interstitial.OnShowSucceededEvent(_interstitialLocation ?? "", adInfo);
+        }
+
+        public void InterstitialAdClickedEvent(AdInfo adInfo) => AdsEvents.Interstitial.OnClickedEvent(_interstitialLocation ?? "", adInfo);
+
+        public void InterstitialAdLoadFailedEvent(AdError adError)
+        {
+            CancelLoadInterstitial();
+            AdsEvents.Interstitial.OnLoadFailedEvent(adError);
+            _interstitialLoadFailures = Counts.Add(_interstitialLoadFailures, 1);
+            if (_interstitialLoadFailures < _maxInterstitialReloads) LoadInterstitial(_tryLoadInterstitialTime);
+            else if (_interstitialLoadFailures == _maxInterstitialReloads)
+                LogUtils.LogWarning(LogTagMain, $"interstitial failed to load {_interstitialLoadFailures} times in a row, reloading stops until the next request");
+        }
+
+        public void InterstitialAdShowFailedEvent(AdInfo adInfo, AdError adError)
+        {
+            StopWatch(ref _interstitialShowWatch);
+            AdsEvents.Interstitial.OnShowFailedEvent(_interstitialLocation ?? "", adInfo, adError);
+            FinishInterstitial(false);
+            LoadInterstitial(0);
+        }
+
+        public void InterstitialAdClosedEvent(AdInfo adInfo)
+        {
+            StopWatch(ref _interstitialShowWatch);
+            _nextInterstitialTime = GameTime + InterstitialDelay;
+            AdsEvents.Interstitial.OnClosedEvent(_interstitialLocation ?? "", adInfo);
+            FinishInterstitial(true);
+            LoadInterstitial(0);
+        }
+
+        private void FinishInterstitial(bool closed)
+        {
+            var done = _onInterstitialDone;
+            _onInterstitialDone = null;
+            Tell(done, closed);
+        }
+
+        // ---- Rewarded
+
+        public bool IsRewardedAvailable() => adn != null && adn.IsRewardedVideoAvailable();
+
+        /// <summary>
+        /// Shows a rewarded video. <paramref name="OnCompleted"/> is told exactly once: true when the video was
+        /// watched to its end, false when it failed, was closed early or none was loaded.
+        /// </summary>
+        public void ShowRewardAds(Action<bool, string?, AdInfo>? OnCompleted = null, string location = "", string reward = "")
+        {
+            if (_isRewardedAdShowing)
+            {
+                // The video on screen keeps its own caller; a second request is not shown.
+                LogUtils.LogWarning(LogTagMain, "ShowRewardAds: a rewarded video is already showing, " + location + " refused");
+                OnCompleted?.Invoke(false, location, _rewardedAdInfo);
+                return;
+            }
+            FinishReward(false, _rewardedAdInfo);
+            _onRewardCompleted = OnCompleted;
+            _rewardLocation = location;
+            AdsEvents.Rewarded.OnRequestShowRewardAdEvent(location, _rewardedAdInfo);
+            if (IsRewardedAvailable() && Placement != null)
+            {
+                _isRewardedAdShowing = true;
+                StopWatch(ref _rewardedShowWatch);
+                _rewardedShowWatch = StartRoutine(ShowNeverStarted("rewarded video", () =>
+                {
+                    _canShowAppOpenAd = true;
+                    RewardedVideoAdShowFailedEvent(_rewardedAdInfo, OwnError(AdsValues.AD_ERROR_NOT_AVAILABLE));
+                }));
+                adn!.ShowRewardedVideo(Placement.GetValue(this));
+                return;
+            }
+            AdsEvents.Rewarded.OnRewardedAdLoadFailedEvent(OwnError(AdsValues.AD_MEDIATION_UNKNOWN));
+            FinishReward(false, _rewardedAdInfo);
+            // A loader that gave up earlier starts again, so a later request can find a video.
+            LoadRewarded(0, location);
+        }
+
+        public void LoadRewarded(float delay = 0, string? location = "", string reward = "")
+        {
+            if (adn == null || _isCachingRewarded || adn.IsRewardedVideoAvailable() || _loadRewardedRoutine is { IsDone: false }) return;
+            _loadRewardedRoutine = StartRoutine(_LoadRewarded(delay, location));
+        }
+
+        private IEnumerator _LoadRewarded(float delay, string? location)
+        {
+            yield return new WaitForSeconds(delay);
+            _rewardLocation = location;
+            _isCachingRewarded = true;
+            adn!.LoadRewardedVideo(Placement?.GetValue(this));
+            if (!_isCachingRewarded) yield break;
+            for (var tries = 0; tries < _maxTryLoadRewarded;)
+            {
+                tries++;
+                yield return new WaitForSeconds(LoadPollSeconds);
+                if (adn.IsRewardedVideoAvailable()) break;
+                // Offline the loader keeps polling: the device may come back before it gives up.
+                if (!IsConnectedToInternet()) AdsEvents.Rewarded.OnRewardedAdLoadFailedEvent(OwnError(AdsValues.AD_ERROR_DISCONNECTED));
+                else if (tries == _maxTryLoadRewarded) AdsEvents.Rewarded.OnRewardedAdLoadFailedEvent(OwnError(AdsValues.AD_ERROR_TWO_SLOW));
+            }
+            CancelLoadRewarded();
+        }
+
+        public void CancelLoadRewarded()
+        {
+            _isCachingRewarded = false;
+            _loadRewardedRoutine?.Stop();
+            _loadRewardedRoutine = null;
+        }
+
+        /// <summary>The network reports the video watched to its end: the caller gets its reward, once.</summary>
+        public void CompleteAdRewarded(AdInfo adInfo, bool isSpecial = false)
+        {
+            StopWatch(ref _rewardedShowWatch);
+            if (_onRewardCompleted == null) LogUtils.LogWarning(LogTagMain, "reward reported with no caller waiting for it");
+            FinishReward(true, adInfo);
+        }
+
+        public void RewardedVideoAvailabilityChangedEvent(bool available, AdInfo adInfo)
+        {
+            _rewardedAdInfo = adInfo;
+            if (available) AdsEvents.Rewarded.OnRewardedAvailableEvent(adInfo);
+            else AdsEvents.Rewarded.OnRewardedNotAvailableEvent(adInfo);
+            CancelLoadRewarded();
+        }
+
+        public void RewardedVideoAdOpenedEvent(AdInfo adInfo)
+        {
+            StopWatch(ref _rewardedShowWatch);
+            AdsEvents.Rewarded.OnShowRewardAdEvent(_rewardLocation ?? "", adInfo);
+        }
+
+        public void RewardedVideoClickedEvent(AdInfo adInfo) => AdsEvents.Rewarded.OnRewardedVideoAdClickedEvent(_rewardLocation ?? "", adInfo);
+
+        public void RewardedVideoAdRewardedEvent(AdInfo adInfo) => CompleteAdRewarded(adInfo);
+
+        public void RewardedVideoAdSkippedEvent() => FinishReward(false, _rewardedAdInfo);
+
+        public void RewardedVideoAdShowFailedEvent(AdInfo adInfo, AdError adError)
+        {
+            StopWatch(ref _rewardedShowWatch);
+            _isRewardedAdShowing = false;
+            FinishReward(false, adInfo);
+            AdsEvents.Rewarded.OnRewardedVideoAdShowFailedEvent(_rewardLocation ?? "", adInfo, adError);
+        }
+
+        public void RewardedVideoAdClosedEvent(AdInfo adInfo)
+        {
+            StopWatch(ref _rewardedShowWatch);
+            _isRewardedAdShowing = false;
+            _nextInterstitialTime = GameTime + NextAdsDefaultTime;
+            AdsEvents.Rewarded.OnRewardedVideoAdClosedEvent(_rewardLocation ?? "", adInfo);
+            if (_onRewardCompleted != null)
+            {
+                _rewardGraceRoutine?.Stop();
+                _rewardGraceRoutine = StartRoutine(ClosedWithoutReward(_onRewardCompleted, adInfo));
+            }
+            LoadRewarded(0, _rewardLocation);
+        }
+
+        public void RewardedVideoAdLoadFailedEvent(AdError adError)
+        {
+            AdsEvents.Rewarded.OnRewardedAdLoadFailedEvent(adError);
+            CancelLoadRewarded();
+        }
+
+        private IEnumerator ShowNeverStarted(string what, Action fail)
+        {
+            yield return new WaitForSecondsRealtime(ShowStartTimeoutSeconds);
+            LogUtils.LogWarning(LogTagMain, $"{what} not on screen after {ShowStartTimeoutSeconds} s, taken as failed");
+            fail();
+        }
+
+        private static void StopWatch(ref Routine? watch)
+        {
+            watch?.Stop();
+            watch = null;
+        }
+
+        private IEnumerator ClosedWithoutReward(Action<bool, string?, AdInfo> caller, AdInfo adInfo)
+        {
+            yield return new WaitForSecondsRealtime(RewardGraceSeconds);
+            if (_onRewardCompleted == caller) FinishReward(false, adInfo);
+        }
+
+        private void FinishReward(bool earned, AdInfo adInfo)
+        {
+            var caller = _onRewardCompleted;
+            if (caller == null) return;
+            _onRewardCompleted = null;
+            _rewardGraceRoutine?.Stop();
+            _rewardGraceRoutine = null;
+            try { caller(earned, _rewardLocation, adInfo); }
+            catch (Exception e) { LogUtils.LogError(LogTagMain, "reward callback failed: " + e); }
+        }
+
+        private static void Tell(Action<bool>? done, bool value)
+        {
+            try { done?.Invoke(value); }
+            catch (Exception e) { LogUtils.LogError(LogTagMain, "interstitial callback failed: " + e); }
+        }
+
+        private static AdError OwnError(string message) => new(null, 0, message);
+
+        // ---- Banner and MREC
+
+        public void ShowBanner()
+        {
+            if (_allowBanner) adn?.ShowBanner();
+        }
+
+        public void HideBanner() => adn?.HideBanner();
+
+        public void DestroyBanner()
+        {
+            if (adn == null) return;
+            adn.DestroyBanner();
+            adn.HideBanner();
+        }
+
+        public void DelayLoadBanner()
+        {
+            _allowBanner = true;
+            LoadBanner();
+        }
+
+        // The size and position of the banner are the network's to choose from the scene values.
+        internal void LoadBanner()
+        {
+            if (_allowBanner) adn?.LoadBanner(AdNetwork.BannerSize.SMART, AdNetwork.BannerPosition.BOTTOM);
+        }
+
+        public bool IsBannerAvailable() => _allowBanner && adn != null && adn.BannerLoaded;
+
+        public void CreateMRecAd() => MRec(nameof(CreateMRecAd), n => n.CreateMRecAd());
+        public void ShowMRecAd() => MRec(nameof(ShowMRecAd), n => n.ShowMRecAd());
+        public void HideMRecAd() => MRec(nameof(HideMRecAd), n => n.HideMRecAd());
+        public void DestroyMRecAd() => MRec(nameof(DestroyMRecAd), n => n.DestroyMRecAd());
+
+        private void MRec(string name, Action<AdNetwork> op)
+        {
+            if (adn == null) return;
+            LogUtils.LogWarning(LogTagMRec, name);
+            op(adn);
+        }
+
+        // ---- Pass-through reports
+
+        public void BannerAdLoadedEvent(AdInfo adInfo) => AdsEvents.Banner.OnAdLoadedEvent(adInfo);
+        public void BannerAdClickedEvent(AdInfo adInfo) => AdsEvents.Banner.OnAdClickedEvent(adInfo);
+        public void BannerAdScreenPresentedEvent(AdInfo adInfo) => AdsEvents.Banner.OnAdScreenPresentedEvent(adInfo);
+        public void BannerAdScreenDismissedEvent(AdInfo adInfo) => AdsEvents.Banner.OnAdScreenDismissedEvent(adInfo);
+        public void BannerAdLoadFailedEvent(AdError adError) => AdsEvents.Banner.OnAdLoadFailedEvent(adError);
+        public void BannerAdLeftApplicationEvent() { }
+
+        public void OnMRecAdLoadedEvent(AdInfo adInfo) => AdsEvents.MRec.OnAdLoadedEvent(adInfo);
+        public void OnMRecAdClickedEvent(AdInfo adInfo) => AdsEvents.MRec.OnAdClickedEvent(adInfo);
+        public void OnMRecAdExpandedEvent(AdInfo adInfo) => AdsEvents.MRec.OnAdExpandedEvent(adInfo);
+        public void OnMRecAdCollapsedEvent(AdInfo adInfo) => AdsEvents.MRec.OnAdCollapsedEvent(adInfo);
+        public void OnMRecAdLoadFailedEvent(AdError adError) => AdsEvents.MRec.OnAdLoadFailedEvent(adError);
+
+        public void OnImpressionSuccessEvent(AdNetwork.AdImpressionData impressionData) => AdsEvents.OnAdImpressionSuccessEvent(impressionData);
+
+        /// <summary>Parameters of a paid impression as the analytics service takes them.</summary>
+        public static Dictionary<string, object> AdImpressionDataToFirebaseParameter(AdNetwork.AdImpressionData impressionData) => new()
+        {
+            ["ad_platform"] = impressionData.Platform,
+            ["ad_format"] = impressionData.Format,
+            ["ad_unit_name"] = impressionData.UnitName,
+            ["ad_source"] = impressionData.Source,
+            ["value"] = impressionData.Revenue.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            ["currency"] = impressionData.Currency,
+        };
+    }
+}

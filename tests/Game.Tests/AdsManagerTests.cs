@@ -1,0 +1,247 @@
+using Corvan.Production.Ads;
+using Engine;
+using Platform.Mediation;
+
+/// <summary>An ads manager and its network on the headless host, with the log lines it wrote.</summary>
+internal sealed class AdsScene : IDisposable
+{
+    public readonly GameRun Run = new(boot: false);
+    public AdsManager Manager { get; private set; } = null!;
+    public AdNetwork Network { get; private set; } = null!;
+    public readonly List<string> Lines = new();
+
+    private AdsScene() => Log.Message += OnLine;
+
+    public static AdsScene Start<TNetwork>(Action<AdsManager>? setUp = null, Action<SceneObject>? addMore = null) where TNetwork : AdNetwork, new()
+    {
+        var scene = new AdsScene();
+        var obj = new SceneObject("Ads");
+        scene.Manager = obj.AddComponent<AdsManager>();
+        scene.Network = obj.AddComponent<TNetwork>();
+        scene.Manager.adn = scene.Network;
+        setUp?.Invoke(scene.Manager);
+        addMore?.Invoke(obj);
+        scene.Run.Host.Tick();
+        return scene;
+    }
+
+    private void OnLine(LogLevel level, string line) => Lines.Add(line);
+
+    public List<string> Tagged(string tag) => Lines.Where(l => l.StartsWith("[" + tag + "] - ")).Select(l => l[(tag.Length + 5)..]).ToList();
+
+    public void Dispose()
+    {
+        Log.Message -= OnLine;
+        Run.Dispose();
+    }
+
+    public static MediationAdInfo Info(string unit = "unit", string format = "INTER", double revenue = 0.002, string network = "House ads") =>
+        new(unit, format, network, "net-placement", "placement", "creative", revenue, "exact", "waterfall", "");
+
+    public static MediationError Error(int code = -1, int mediatedCode = 204) => new(code, "no fill", mediatedCode, "nothing to show", "", "waterfall");
+}
+
+/// <summary>A network whose readiness and load answers the test decides.</summary>
+public sealed class ScriptedNetwork : AdNetwork
+{
+    public bool InterstitialReady;
+    public bool RewardedReady;
+    public bool FailInterstitialLoads;
+    public int InterstitialLoads;
+    public int InterstitialShows;
+    public int RewardedLoads;
+    public int RewardedShows;
+
+    public override bool IsInterstitialReady() => InterstitialReady;
+    public override bool IsRewardedVideoAvailable() => RewardedReady;
+
+    public override void LoadInterstitial()
+    {
+        InterstitialLoads++;
+        if (FailInterstitialLoads) AdsManager.Instance!.InterstitialAdLoadFailedEvent(new AdError("inter", 204, "no fill"));
+    }
+
+    public override void ShowInterstitial(AdInfo adInfo) => InterstitialShows++;
+    public override void LoadRewardedVideo(string? placement = "") => RewardedLoads++;
+    public override void ShowRewardedVideo(string? placement = "") => RewardedShows++;
+}
+
+/// <summary>The real adapter, with a rewarded video always ready, so that the test plays the network's reports.</summary>
+public sealed class ReadyRewardedMax : AdMax
+{
+    public override bool IsRewardedVideoAvailable() => true;
+}
+
+/// <summary>The ads manager: the rewarded outcome its caller hears, bounded loads, interstitial pacing.</summary>
+public sealed class AdsManagerTests
+{
+    private static readonly FullScreenCallbacks Rewarded = DemoMediation.Rewarded;
+
+    [Theory]
+    // What the network reports after the show, in order, and what the caller must hear.
+    [InlineData("displayed,reward,hidden", "True")]
+    [InlineData("displayed,reward,reward,hidden", "True")]
+    [InlineData("displayed,hidden,reward", "True")]
+    [InlineData("displayed,hidden", "False")]
+    [InlineData("displayfailed", "False")]
+    [InlineData("displayfailed,hidden,reward", "False")]
+    // The network never puts it on screen: the caller is not left waiting.
+    [InlineData("", "False")]
+    public void A_rewarded_caller_hears_once_and_is_rewarded_only_for_a_video_watched_to_its_end(string reports, string heard)
+    {
+        using var ads = AdsScene.Start<ReadyRewardedMax>();
+        var calls = new List<(bool Success, string? Location)>();
+        ads.Manager.ShowRewardAds((ok, location, _) => calls.Add((ok, location)), "hint");
+        Assert.True(ads.Manager.IsRewardedAdShowing);
+        Assert.False(ads.Manager._canShowAppOpenAd);
+
+        var unit = ((AdMax)ads.Network).RewardedAdUnitId;
+        foreach (var report in reports.Split(','))
+        {
+            switch (report)
+            {
+                case "displayed": Rewarded.Displayed(unit, AdsScene.Info(unit)); break;
+                case "reward": Rewarded.ReceivedReward(unit, new MediationReward("coins", 1), AdsScene.Info(unit)); break;
+                case "hidden": Rewarded.Hidden(unit, AdsScene.Info(unit)); break;
+                case "displayfailed": Rewarded.DisplayFailed(unit, AdsScene.Error(), AdsScene.Info(unit)); break;
+            }
+        }
+        ads.Run.Host.RunSeconds(AdsManager.ShowStartTimeoutSeconds + 1f);
+
+        Assert.Equal(new[] { (bool.Parse(heard), (string?)"hint") }, calls);
+        Assert.False(ads.Manager.IsRewardedAdShowing);
+        Assert.True(ads.Manager._canShowAppOpenAd);
+    }
+
+    [Fact]
+    public void A_rewarded_request_while_one_shows_is_refused_and_the_first_caller_keeps_its_reward()
+    {
+        using var ads = AdsScene.Start<ReadyRewardedMax>();
+        var first = new List<bool>();
+        var second = new List<bool>();
+        ads.Manager.ShowRewardAds((ok, _, _) => first.Add(ok), "revive");
+        ads.Manager.ShowRewardAds((ok, _, _) => second.Add(ok), "hint");
+        var unit = ((AdMax)ads.Network).RewardedAdUnitId;
+        Rewarded.ReceivedReward(unit, new MediationReward("coins", 1), AdsScene.Info(unit));
+        Rewarded.Hidden(unit, AdsScene.Info(unit));
+        ads.Run.Host.RunSeconds(1f);
+
+        Assert.Equal(new[] { true }, first);
+        Assert.Equal(new[] { false }, second);
+    }
+
+    [Fact]
+    public void Without_a_loaded_video_the_caller_hears_false_at_once_and_a_new_load_starts()
+    {
+        using var ads = AdsScene.Start<ScriptedNetwork>();
+        var net = (ScriptedNetwork)ads.Network;
+        var errors = new List<string>();
+        AdsEvents.Rewarded.OnRewardedAdLoadFailed += e => errors.Add(e.Message);
+        // The first loader gives up: one ask, three polls.
+        ads.Run.Host.RunSeconds(50f);
+        Assert.Equal(1, net.RewardedLoads);
+        Assert.False(ads.Manager._isCachingRewarded);
+
+        var calls = new List<bool>();
+        ads.Manager.ShowRewardAds((ok, _, _) => calls.Add(ok), "hint");
+        Assert.Equal(new[] { false }, calls);
+        Assert.Equal(0, net.RewardedShows);
+        ads.Run.Host.RunSeconds(0.5f);
+        Assert.Equal(2, net.RewardedLoads);
+        Assert.Equal(new[] { AdsValues.AD_ERROR_TWO_SLOW, AdsValues.AD_MEDIATION_UNKNOWN }, errors);
+    }
+
+    [Theory]
+    // Interstitial: offline ends the loader at its first poll; rewarded keeps polling and reports each time.
+    [InlineData("interstitial", true, "Disconnect")]
+    [InlineData("interstitial", false, "Two_Slow")]
+    [InlineData("rewarded", true, "Disconnect,Disconnect,Disconnect")]
+    [InlineData("rewarded", false, "Two_Slow")]
+    public void A_load_the_network_never_answers_polls_three_times_then_gives_up(string format, bool offline, string reported)
+    {
+        using var ads = AdsScene.Start<ScriptedNetwork>();
+        if (offline) DeviceNetwork.Probe = () => false;
+        var net = (ScriptedNetwork)ads.Network;
+        var errors = new List<string>();
+        if (format == "interstitial") AdsEvents.Interstitial.OnAdLoadFailed += e => errors.Add(e.Message);
+        else AdsEvents.Rewarded.OnRewardedAdLoadFailed += e => errors.Add(e.Message);
+
+        ads.Run.Host.RunSeconds(120f);
+
+        Assert.Equal(reported.Split(','), errors);
+        Assert.Equal(1, format == "interstitial" ? net.InterstitialLoads : net.RewardedLoads);
+        Assert.False(ads.Manager._isCachingInterstitial);
+        Assert.False(ads.Manager._isCachingRewarded);
+    }
+
+    [Fact]
+    public void Interstitial_loads_the_network_refuses_are_retried_a_bounded_number_of_times_and_a_request_starts_again()
+    {
+        using var ads = AdsScene.Start<ScriptedNetwork>(m => ((ScriptedNetwork)m.adn!).FailInterstitialLoads = true);
+        var net = (ScriptedNetwork)ads.Network;
+        ads.Run.Host.RunSeconds(60f);
+        Assert.Equal(3, net.InterstitialLoads);
+
+        var done = new List<bool>();
+        Assert.True(ads.Manager.RequestShowInterstitial("win_level", done.Add));
+        Assert.Equal(new[] { false }, done);
+        ads.Run.Host.RunSeconds(60f);
+        Assert.Equal(6, net.InterstitialLoads);
+        Assert.Equal(0, net.InterstitialShows);
+    }
+
+    [Fact]
+    public void Interstitials_are_paced_on_game_time_after_an_interstitial_and_after_a_rewarded_video()
+    {
+        using var ads = AdsScene.Start<ScriptedNetwork>(m => ((ScriptedNetwork)m.adn!).InterstitialReady = true);
+        var net = (ScriptedNetwork)ads.Network;
+        var requests = new List<string>();
+        AdsEvents.Interstitial.OnRequestShow += (location, _) => requests.Add(location);
+        var m = ads.Manager;
+
+        var done = new List<bool>();
+        Assert.True(m.RequestShowInterstitial("win_level", done.Add));
+        Assert.Equal(1, net.InterstitialShows);
+        m.InterstitialAdClosedEvent(default);
+        Assert.Equal(new[] { true }, done);
+
+        ads.Run.Host.RunSeconds(10f);
+        Assert.False(m.RequestShowInterstitial("replay", done.Add));
+        Assert.Equal("win_level", m._interstitialLocation);
+        ads.Run.Host.RunSeconds(21f);
+        Assert.True(m.RequestShowInterstitial("home"));
+        m.InterstitialAdClosedEvent(default);
+
+        // A rewarded video closing holds interstitials back for a minute, whatever came before.
+        ads.Run.Host.RunSeconds(40f);
+        m.RewardedVideoAdClosedEvent(default);
+        ads.Run.Host.RunSeconds(59f);
+        Assert.False(m.RequestShowInterstitial("replay"));
+        ads.Run.Host.RunSeconds(2f);
+        Assert.True(m.RequestShowInterstitial("replay", done.Add));
+        // This one the network never puts on screen.
+        ads.Run.Host.RunSeconds(AdsManager.ShowStartTimeoutSeconds + 1f);
+
+        Assert.Equal(new[] { "win_level", "home", "replay" }, requests);
+        Assert.Equal(new[] { true, false, false }, done);
+        Assert.Equal(3, net.InterstitialShows);
+    }
+
+    [Fact]
+    public void Load_requests_while_loading_or_ready_start_nothing_more()
+    {
+        using var ads = AdsScene.Start<ScriptedNetwork>();
+        var net = (ScriptedNetwork)ads.Network;
+        ads.Run.Host.RunSeconds(2f);
+        ads.Manager.LoadInterstitial();
+        ads.Manager.LoadRewarded();
+        ads.Run.Host.RunSeconds(1f);
+        Assert.Equal((1, 1), (net.InterstitialLoads, net.RewardedLoads));
+
+        ads.Manager.CancelLoadInterstitial();
+        net.InterstitialReady = true;
+        ads.Manager.LoadInterstitial();
+        ads.Run.Host.RunSeconds(1f);
+        Assert.Equal(1, net.InterstitialLoads);
+    }
+}
