@@ -21,10 +21,10 @@ public sealed class AttributionTests
         using var run = new GameRun(boot: false);
         var impressions = new[]
         {
-            new AdjustManager.AdRevenue(0.0125, "AppLovin", "DemoNetA", "inter_home", "INTER", "USD", "Home"),
-            new AdjustManager.AdRevenue(0, "IronSource", "DemoNetB", "banner_main", "BANNER", "USD", ""),
+            new Corvan.Production.Ads.AdNetwork.AdImpressionData(0.0125, "AppLovin", "DemoNetA", "inter_home", "INTER", "USD", "Home"),
+            new Corvan.Production.Ads.AdNetwork.AdImpressionData(0, "IronSource", "DemoNetB", "banner_main", "BANNER", "USD", ""),
             // The platform's name is compared exactly: any other spelling is an unknown source, still sent.
-            new AdjustManager.AdRevenue(2.5, "applovin", "DemoNetC", "rv_hint", "REWARDED", "EUR", "Hint"),
+            new Corvan.Production.Ads.AdNetwork.AdImpressionData(2.5, "applovin", "DemoNetC", "rv_hint", "REWARDED", "EUR", "Hint"),
         };
         foreach (var i in impressions) AdjustManager.TrackRevenue(i);
 
@@ -56,7 +56,7 @@ public sealed class AttributionTests
             if (level == LogLevel.Warning && message.Contains("[Attribution]")) warnings.Add(message);
         }
         Log.Message += OnLog;
-        try { AdjustManager.TrackRevenue(new AdjustManager.AdRevenue(revenue, "AppLovin", "DemoNetA", "inter_home", "INTER", "USD", "Home")); }
+        try { AdjustManager.TrackRevenue(new Corvan.Production.Ads.AdNetwork.AdImpressionData(revenue, "AppLovin", "DemoNetA", "inter_home", "INTER", "USD", "Home")); }
         finally { Log.Message -= OnLog; }
 
         Assert.Empty(Lines(run, "ad_revenue"));

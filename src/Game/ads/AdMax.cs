@@ -376,17 +376,3 @@ namespace Corvan.Production.Ads
         private static void Command(string what) => LogUtils.Log(LogTag, what);
     }
 }
-
-namespace Corvan.Production.Ads
-{
-    internal static class MediationReset
-    {
-        // The network's start-up report is a static event: a new host starts with nobody listening to it, whether or
-        // not an adapter ever ran in the old one.
-        // The game assembly is the application here; this runs once when it loads.
-#pragma warning disable CA2255
-        [System.Runtime.CompilerServices.ModuleInitializer]
-#pragma warning restore CA2255
-        internal static void Register() => Statics.ClearEventsOnReset(typeof(DemoMediation));
-    }
-}

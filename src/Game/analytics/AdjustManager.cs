@@ -1,3 +1,4 @@
+using Corvan.Production.Ads;
 using Corvan.Production.Utils;
 using Engine;
 using Platform;
@@ -23,13 +24,6 @@ public sealed class AdjustManager : Component
     public bool _enableTrackThirdPartySharing = true;
     private bool _initted;
 
-    /// <summary>What one paid impression reports; the same fields as the ad layer's impression record.</summary>
-    public readonly record struct AdRevenue(double Revenue, string Platform, string Source, string UnitName, string Format, string Currency, string Placement)
-    {
-        public override string ToString() =>
-            string.Format("Platform: {0}, Source: {1}, Format: {2}, Unit: {3}, Revenue: {4} {5}", Platform, Source, Format, UnitName, Revenue, Currency);
-    }
-
     public static AdjustManager Create() => new SceneObject(nameof(AdjustManager)).AddComponent<AdjustManager>();
 
     protected override void Awake() => SingleInstance<AdjustManager>.Claim(this);
@@ -42,7 +36,7 @@ public sealed class AdjustManager : Component
 
     private void Init()
     {
-        // AdsEvents.OnAdImpressionSuccess += TrackRevenue;  (with the ad layer's record mapped to AdRevenue)
+        AdsEvents.OnAdImpressionSuccess += TrackRevenue;
         _initted = true;
         if (_enableTrackThirdPartySharing) Attribution.TrackThirdPartySharing(true);
         LogUtils.LogWarning(LogTag, "Init");
@@ -51,15 +45,15 @@ public sealed class AdjustManager : Component
     protected override void OnDestroy()
     {
         if (!_initted) return;
-        // AdsEvents.OnAdImpressionSuccess -= TrackRevenue;
+        AdsEvents.OnAdImpressionSuccess -= TrackRevenue;
     }
 
     /// <summary>Sends one ad revenue record for a paid impression.</summary>
-    public static void TrackRevenue(AdRevenue revenueData)
+    public static void TrackRevenue(AdNetwork.AdImpressionData revenueData)
     {
         LogUtils.LogWarning(LogTag, "TrackRevenue");
         Attribution.TrackAdRevenue(AdSourceToAdjustAdSource(revenueData.Platform), revenueData.Revenue, revenueData.Currency,
-            revenueData.Source, revenueData.Format, revenueData.UnitName, revenueData.Placement);
+            revenueData.Source, revenueData.Format, revenueData.UnitName, revenueData.Placement ?? "");
         LogUtils.LogWarning(LogTag, revenueData.ToString());
     }
 
