@@ -15,6 +15,8 @@ internal sealed class AdsScene : IDisposable
     public static AdsScene Start<TNetwork>(Action<AdsManager>? setUp = null, Action<SceneObject>? addMore = null) where TNetwork : AdNetwork, new()
     {
         var scene = new AdsScene();
+        // The test plays the network's part: every callback is raised by hand.
+        DemoMediation.Scripted = true;
         var obj = new SceneObject("Ads");
         scene.Manager = obj.AddComponent<AdsManager>();
         scene.Network = obj.AddComponent<TNetwork>();

@@ -115,8 +115,21 @@ public static class DemoMediation
 
     public static void SetSdkKey(string key) => SdkKey = key ?? "";
 
+    /// <summary>
+    /// Tests of the code above the network: it reports its start-up at once and serves nothing by itself, so the
+    /// test raises every callback. Off again after a reset.
+    /// </summary>
+    internal static bool Scripted { get; set; }
+
     public static void InitializeSdk()
     {
+        if (Scripted)
+        {
+            IsInitialized = true;
+            Configuration = new MediationConfiguration(true, CountryCode, false);
+            OnSdkInitializedEvent?.Invoke(Configuration);
+            return;
+        }
         if (_initializing) return;
         _initializing = true;
         After(InitDelay, () =>
@@ -155,6 +168,7 @@ public static class DemoMediation
 
     public static void LoadBanner(string unit)
     {
+        if (Scripted) return;
         if (Unit(unit) is { Format: DemoAdFormat.Banner }) Load(unit, DemoAdFormat.Banner);
         else Log.Warning($"DemoMediation: banner {unit} loaded before it was created; ignored");
     }
@@ -204,6 +218,7 @@ public static class DemoMediation
 
     private static void Load(string id, DemoAdFormat format)
     {
+        if (Scripted) return;
         var u = Claim(id, format);
         switch (u.State)
         {
@@ -251,6 +266,7 @@ public static class DemoMediation
 
     private static void Show(string id, DemoAdFormat format)
     {
+        if (Scripted) return;
         var u = Unit(id);
         string? refusal = null;
         if (u == null || u.Format != format || u.State != DemoAdState.Ready || u.Ad == null) refusal = "Ad not ready";
@@ -273,6 +289,7 @@ public static class DemoMediation
 
     private static void CreateView(string id, DemoAdFormat format, AdViewPosition position)
     {
+        if (Scripted) return;
         var u = Claim(id, format);
         u.Position = position;
         Host.MakeView(u);
@@ -281,6 +298,7 @@ public static class DemoMediation
 
     private static void ShowView(string id, DemoAdFormat format, bool shown)
     {
+        if (Scripted) return;
         if (Unit(id) is not { } u || u.Format != format)
         {
             Log.Warning($"DemoMediation: {format} {id} shown or hidden before it was created; ignored");
@@ -292,6 +310,7 @@ public static class DemoMediation
 
     private static void DestroyView(string id, DemoAdFormat format)
     {
+        if (Scripted) return;
         if (Unit(id) is not { } u || u.Format != format) return;
         u.LoadTicket++;
         Host.DropView(u);
@@ -344,6 +363,7 @@ public static class DemoMediation
 
     private static void Reset()
     {
+        Scripted = false;
         AllUnits.Clear();
         _host = null;
         _initializing = false;
