@@ -405,23 +405,7 @@ public static class Worker
         }
 
         /// <summary>A point on screen inside the piece's touch shape where a touch reaches the piece.</summary>
-        private static Vector3? Grip(CharacterPose piece)
-        {
-            var c = piece.GetComponent<PolygonCollider2D>();
-            if (c == null) return null;
-            var p = piece.Transform.Position;
-            foreach (var margin in new[] { 0.2f, 0f })
-                for (var r = 0f; r < 3f; r += 0.1f)
-                    for (var a = 0f; a < MathF.Tau; a += 0.5f)
-                    {
-                        var q = new Vector2(p.X + r * MathF.Cos(a), p.Y + r * MathF.Sin(a));
-                        if (Hits(q) && (margin == 0f || (Hits(q + new Vector2(margin, 0)) && Hits(q - new Vector2(margin, 0))
-                            && Hits(q + new Vector2(0, margin)) && Hits(q - new Vector2(0, margin)))))
-                            return new Vector3(q, 0);
-                    }
-            return null;
-            bool Hits(Vector2 q) => OnScreen(new Vector3(q, 0)) && c.OverlapPoint(q) && Physics2D.Raycast(q, Vector2.Zero).Collider == c;
-        }
+        private static Vector3? Grip(CharacterPose piece) => PieceGrip.Find(piece, q => OnScreen(new Vector3(q, 0)));
 
         private static bool Finite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 

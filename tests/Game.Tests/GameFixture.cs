@@ -92,23 +92,8 @@ public sealed class GameRun : IDisposable
     }
 
     /// <summary>A point inside the piece's touch shape.</summary>
-    public static Vector3 Grip(CharacterPose piece)
-    {
-        var c = piece.GetComponent<PolygonCollider2D>()!;
-        var p = piece.Transform.Position;
-        // Prefer a point with some of the piece around it: the trip to screen pixels and back must still land on it.
-        foreach (var margin in new[] { 0.2f, 0f })
-            for (var r = 0f; r < 3f; r += 0.1f)
-                for (var a = 0f; a < MathF.Tau; a += 0.5f)
-                {
-                    var q = new Vector2(p.X + r * MathF.Cos(a), p.Y + r * MathF.Sin(a));
-                    if (Hits(q) && (margin == 0f || (Hits(q + new Vector2(margin, 0)) && Hits(q - new Vector2(margin, 0))
-                        && Hits(q + new Vector2(0, margin)) && Hits(q - new Vector2(0, margin)))))
-                        return new Vector3(q, 0);
-                }
-        bool Hits(Vector2 q) => c.OverlapPoint(q) && Physics2D.Raycast(q, Vector2.Zero).Collider == c;
-        throw new InvalidOperationException($"No free point on {piece.Name}");
-    }
+    public static Vector3 Grip(CharacterPose piece) =>
+        PieceGrip.Find(piece) ?? throw new InvalidOperationException($"No free point on {piece.Name}");
 
     /// <summary>Taps into pose and drags onto the slot, as a player would.</summary>
     public void Solve(CharacterPose piece)

@@ -15,19 +15,7 @@ public static class XWindow
     public const string Title = "PoseRush smoke";
 
     /// <summary>A point well inside the piece's touch shape, where a press takes this piece.</summary>
-    public static Vector3 Grip(CharacterPose piece)
-    {
-        var c = piece.GetComponent<PolygonCollider2D>()!;
-        var p = piece.Transform.Position;
-        for (var r = 0f; r < 3f; r += 0.1f)
-            for (var a = 0f; a < MathF.Tau; a += 0.5f)
-            {
-                var q = new Vector2(p.X + r * MathF.Cos(a), p.Y + r * MathF.Sin(a));
-                if (Enumerable.Range(0, 4).All(k => Physics2D.Raycast(q + 0.3f * new Vector2(MathF.Cos(k * MathF.PI / 2), MathF.Sin(k * MathF.PI / 2)), Vector2.Zero).Collider == c))
-                    return new Vector3(q, 0);
-            }
-        return p;
-    }
+    public static Vector3 Grip(CharacterPose piece) => PieceGrip.Find(piece) ?? piece.Transform.Position;
 
     /// <summary>The middle of a widget, in window pixels.</summary>
     public static (string X, string Y) Centre(SceneObject ui)

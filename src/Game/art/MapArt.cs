@@ -3,8 +3,8 @@ using Engine;
 using static Shapes;
 
 /// <summary>
-/// Pictures of the level map: the tile faces, the current level's glow ring, the padlock, the star rows and the page
-/// arrows. Each is one picture for every tile that shows it (the cache keys them by name), in UI art units.
+/// What the level map is drawn with. Every tile shares these few pictures, so two hundred tiles cost no more
+/// textures than one.
 /// </summary>
 public static class MapArt
 {
@@ -40,7 +40,7 @@ public static class MapArt
         Circle(new Vector2(0, -0.28f), 0.16f, "cocoa").AsDetail(),
         Capsule(new Vector2(0, -0.46f), new Vector2(0.14f, 0.36f), "cocoa").AsDetail()), ArtLayer.Color);
 
-    /// <summary>Three star slots in a shallow arc, the first <paramref name="lit"/> of them gold (1 to 3).</summary>
+    /// <summary>Three stars in a shallow arc, the first <paramref name="lit"/> of them gold (1 to 3).</summary>
     public static Sprite Stars(int lit)
     {
         lit = Math.Clamp(lit, 1, 3);

@@ -14,6 +14,10 @@ public sealed class PopupHome : Component
     private const string LogTag = nameof(PopupHome);
     /// <summary>The cat levels open once this classic level is won.</summary>
     public const int CatUnlockLevel = 5;
+    /// <summary>Every this many classic levels a special level is offered, and the challenges again just after.</summary>
+    public const int OfferEvery = 5;
+    /// <summary>The first level past the cat unlock: the challenge offer skips it, the cat levels have the stage.</summary>
+    public const int CatOpensAt = CatUnlockLevel + 1;
     /// <summary>The decoration tutorial's item: the second carpet.</summary>
     public const int TutorialCarpet = 1;
 
@@ -187,8 +191,8 @@ public sealed class PopupHome : Component
         if (Hub?.IsBackGame != true) return;
         var data = Data;
         var level = data.Level;
-        var r = level % 5;
-        if (r == 1 && IsChallengeMode && level != 6) ShowChallengeUnlocked();
+        var r = level % OfferEvery;
+        if (r == 1 && IsChallengeMode && level != CatOpensAt) ShowChallengeUnlocked();
         if (r == 0) ShowSpecialLevel();
         // Its own rule: at a level that meets both, the offer is raised twice.
         if (level % ChallengeLevelUnlock == 1 && !data.IsFirstShowChallenge)
@@ -350,7 +354,7 @@ public sealed class PopupHome : Component
         var unlocked = owned != null && owned.Count > TutorialCarpet && owned[TutorialCarpet]?.Unlock == true;
         // Without the shop the tutorial would point at a screen that is not there: it waits for the shop.
         if (shop && data.Tutorial.Decor && catalogue != null && catalogue.Count > TutorialCarpet && !unlocked
-            && data.Gold >= catalogue[TutorialCarpet].Value && data.Level > 3 && TutorialManager.Instance is { } tutorial
+            && data.Gold >= catalogue[TutorialCarpet].Value && !FirstLevels.Contains(data.Level) && TutorialManager.Instance is { } tutorial
             && _buttonDecor != null)
         {
             tutorial.OnShow(_buttonDecor.Transform, OnClickDecor, () =>
