@@ -149,6 +149,23 @@ namespace Corvan.Production.Ads
         /// <summary>The app-open source comes later; this is where its start-up will begin.</summary>
         public void InitAppOpen() { }
 
+        /// <summary>The app-open show routine; comes with the app-open source.</summary>
+        public void Show() { }
+
+        /// <summary>Turning app-open ads on runs their start-up, which does nothing a second time.</summary>
+        public bool EnableAppOpenAd
+        {
+            get => _enableAppOpenAd;
+            set
+            {
+                _enableAppOpenAd = value;
+                if (value) InitAppOpen();
+            }
+        }
+
+        public float AppOpenShowingInterval => _appOpenShowingInterval;
+        public int MaxTryAppOpenAd => _maxTryAppOpenAd;
+
         public bool CanShowAppOpenAd() => _enableAppOpenAd && _canShowAppOpenAd;
 
         public void SetCanShowAppOpenAdd(bool can) => _canShowAppOpenAd = can;
