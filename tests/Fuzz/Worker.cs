@@ -85,14 +85,15 @@ public static class Worker
         return 0;
     }
 
-    private static readonly string[] EnvironmentNames = { "HOME", "XDG_DATA_HOME", "XDG_CONFIG_HOME", "XDG_CACHE_HOME", "TMPDIR", Platform.RemoteConfigService.UrlVariable };
+    private static readonly string[] EnvironmentNames = { "HOME", "XDG_DATA_HOME", "XDG_CONFIG_HOME", "XDG_CACHE_HOME", "TMPDIR", Platform.RemoteConfigService.UrlVariable, Platform.Mediation.DemoAdSettings.FillVariable };
 
     public static Report Run(Job job)
     {
         var report = new Report { Id = job.Id };
         var before = EnvironmentNames.ToDictionary(n => n, Environment.GetEnvironmentVariable);
         var cwd = Environment.CurrentDirectory;
-        var values = new[] { job.Home, job.XdgData, job.XdgConfig, job.XdgCache, job.Tmp, job.RemoteUrl };
+        // No ad fills: a full-screen ad waits for a player's close, and the cases are about the game's own input.
+        var values = new[] { job.Home, job.XdgData, job.XdgConfig, job.XdgCache, job.Tmp, job.RemoteUrl, "0" };
         for (var i = 0; i < EnvironmentNames.Length; i++) Environment.SetEnvironmentVariable(EnvironmentNames[i], values[i]);
         Environment.CurrentDirectory = job.Cwd;
         DataFolder.Override(job.Data);

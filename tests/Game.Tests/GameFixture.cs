@@ -15,7 +15,9 @@ public sealed class GameRun : IDisposable
 
     /// <param name="record">A stored player record to start with, as the "data" setting holds it.</param>
     /// <param name="prepare">Runs on the empty data folder before the game opens its settings file.</param>
-    public GameRun(int seed = 1234, bool boot = true, string? record = null, Action<string>? prepare = null)
+    /// <param name="adFill">The demo ad network's fill rate for the run: by default no ad ever loads, so a test
+    /// sees the game as it is without ads unless it asks for them.</param>
+    public GameRun(int seed = 1234, bool boot = true, string? record = null, Action<string>? prepare = null, float adFill = 0f)
     {
         _seed = seed;
         DataDir = Path.Combine(Path.GetTempPath(), "poserush-tests", Guid.NewGuid().ToString("N"));
@@ -24,12 +26,14 @@ public sealed class GameRun : IDisposable
         DataFolder.Override(DataDir);
         Settings = new SettingsStore(SettingsPath);
         StoredSettings.Use(Settings);
+        Settings.SetFloat(Platform.Mediation.DemoAdSettings.FillKey, adFill);
         if (record != null)
         {
             Settings.SetString("data", record);
             Settings.Save();
         }
         Host = new HeadlessHost(seed: seed);
+        OnlineByDefault();
         Pictures.Rasterizer = new Engine.SkiaRaster.SkiaRasterizer();
         if (boot) Boot();
     }
@@ -48,6 +52,7 @@ public sealed class GameRun : IDisposable
         Settings.Dispose();
         Settings = next;
         Host = new HeadlessHost(seed: _seed);
+        OnlineByDefault();
         Boot();
     }
 
@@ -103,6 +108,9 @@ public sealed class GameRun : IDisposable
         var offset = grip - piece.Transform.Position;
         Host.Drag(grip, piece.TargetData.Position + offset, 12);
     }
+
+    // The machine's own network must not decide a test; a test that plays offline swaps the probe itself.
+    private static void OnlineByDefault() => Corvan.Production.Ads.DeviceNetwork.Probe = () => true;
 
     public void Dispose()
     {

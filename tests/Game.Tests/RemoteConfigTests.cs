@@ -200,6 +200,10 @@ public sealed class RemoteConfigTests
     [InlineData("{\"LevelProgression\":{\"LevelProgression\":[{\"Time\":150,\"Gems\":50}]}}", "LevelProgression", false)]
     [InlineData("{\"LevelProgression\":{\"LevelProgression\":[null]}}", "LevelProgression", false)]
     [InlineData("{\"LevelProgression\":{\"LevelProgression\":[{\"Time\":100,\"Gems\":500}]}}", "LevelProgression", true)]
+    [InlineData("{\"InterstitialsAdsLogic\":\"{ broken\"}", "InterstitialsAdsLogic", false)]
+    [InlineData("{\"InterstitialsAdsLogic\":{\"InterstitialsAdsLogic\":[{\"Position\":1,\"Enable\":true}],\"Interval\":-5}}", "InterstitialsAdsLogic", false)]
+    [InlineData("{\"InterstitialsAdsLogic\":{\"InterstitialsAdsLogic\":[null],\"Interval\":5}}", "InterstitialsAdsLogic", false)]
+    [InlineData("{\"InterstitialsAdsLogic\":{\"InterstitialsAdsLogic\":[{\"Position\":1,\"Enable\":true}],\"Interval\":10}}", "InterstitialsAdsLogic", true)]
     public void A_fetched_value_out_of_range_is_refused_with_one_line_and_the_game_plays_on_the_shipped_value(string doc, string key, bool taken)
     {
         using var server = new LoopbackServer((200, doc));
@@ -216,7 +220,7 @@ public sealed class RemoteConfigTests
             Assert.Equal(Convert.ToString(now, CultureInfo.InvariantCulture), key switch
             {
                 "CompleteDistance" => disk.GetFloat("rc_" + key).ToString(CultureInfo.InvariantCulture),
-                "LevelProgression" => disk.GetString("rc_" + key),
+                "LevelProgression" or "InterstitialsAdsLogic" => disk.GetString("rc_" + key),
                 _ => disk.GetInt("rc_" + key).ToString(CultureInfo.InvariantCulture),
             });
         Assert.True(remote.Run.Host.RunUntil(() => remote.Run.Poses != null && LoadingManager.Instance?.IsShown == false,

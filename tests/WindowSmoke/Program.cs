@@ -29,6 +29,9 @@ if (shots == null && !clicks && loop == null && !(tour ? args.Length == 1 || int
 var walk = tour || shots != null || clicks || loop != null;
 var shot = walk ? null : Path.GetFullPath(args[1]);
 if (shot != null) File.Delete(shot);
+// The walks are about the game's own screens: no ad fills unless a mode asks for ads.
+if (Environment.GetEnvironmentVariable(Platform.Mediation.DemoAdSettings.FillVariable) == null)
+    Environment.SetEnvironmentVariable(Platform.Mediation.DemoAdSettings.FillVariable, "0");
 // Keep the run's saved data out of the player's folder.
 var data = Path.Combine(Path.GetTempPath(), "poserush-smoke-" + Environment.ProcessId);
 DataFolder.Override(data);

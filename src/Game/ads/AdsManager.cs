@@ -105,9 +105,24 @@ namespace Corvan.Production.Ads
 
         protected override void Awake() => SingleInstance<AdsManager>.Claim(this);
 
+        /// <summary>The game's manager requests nothing before the consent step is over.</summary>
+        public bool _waitForConsent;
+
         protected override void Start()
         {
             if (Instance != this) return;
+            if (_waitForConsent) StartRoutine(StartAfterConsent());
+            else Begin();
+        }
+
+        private IEnumerator StartAfterConsent()
+        {
+            yield return GDPRManager.WaitConsentStep();
+            Begin();
+        }
+
+        private void Begin()
+        {
             SetPrivacyMetaData();
             Initialize();
         }

@@ -1,31 +1,62 @@
+using Corvan.Production.Ads;
 using Engine;
 using Zentile.Interstitials;
+using AdInfo = Corvan.Production.Ads.AdNetwork.AdInfo;
 
 /// <summary>
-/// The only way screens reach ads. Until the ad network is in, no ad is ever ready: interstitials and the
-/// app-open ad are skipped, and a rewarded request tells the player that no reward is available.
+/// The only way screens reach ads. Each call does nothing when no ads manager runs; a rewarded request that cannot
+/// be shown tells the player why through the notice, and its caller hears nothing.
 /// </summary>
 public static class AdsUtils
 {
     private const string LogTag = nameof(AdsUtils);
 
-    public static void ShowInterstitial(string location, InterstitialsPosition position) =>
-        Log.Info($"[{LogTag}] - No interstitial ready for {location} ({position})");
+    public static bool IsNoInternet => !DeviceNetwork.IsReachable;
 
-    /// <summary>The callback runs only when an ad was watched to its end.</summary>
-    public static void ShowReward(Action<bool, string, Corvan.Production.Ads.AdNetwork.AdInfo>? onCompleted = null, string location = "", string reward = "")
+    public static void ShowInterstitial(string location, InterstitialsPosition position)
     {
-        if (DataManager.Instance == null) return;
-        if (DataManager.Instance.IsTest)
+        var manager = AdsManager.Instance;
+        var hub = DataManager.Instance;
+        if (manager == null || hub == null) return;
+        var rules = hub.GetDataAds();
+        // Written before the checks: the last request's rules set the gap after the next closed interstitial.
+        manager.InterstitialDelay = rules.Interval;
+        if (hub.IsTest) return;
+        var level = hub.DataSaveLoad?.Data?.Level ?? 0;
+        if (level <= rules.LevelShow) return;
+        if (rules.InterstitialsAdsLogic.FirstOrDefault(d => d != null && d.Position == position) is not { Enable: true }) return;
+        EventFirebase.FullAdsClick(location);
+        if (manager.IsInterstitialAvailable()) manager.RequestShowInterstitial(location);
+        else EventFirebase.FullAdsShowNotReady();
+    }
+
+    /// <summary>The callback hears once whether the video was watched to its end, when one was shown.</summary>
+    public static void ShowReward(Action<bool, string?, AdInfo>? onCompleted = null, string location = "", string reward = "")
+    {
+        var manager = AdsManager.Instance;
+        if (manager == null) return;
+        if (DataManager.Instance?.IsTest == true)
         {
             onCompleted?.Invoke(true, "", default);
             return;
         }
-        Log.Info($"[{LogTag}] - No rewarded ad ready for {location}");
+        if (IsNoInternet)
+        {
+            Log.Info($"[{LogTag}] - No network for the rewarded video at {location}");
+            DataManager.RaiseRewardedFailed();
+            return;
+        }
+        EventFirebase.VideoAdsClick(location);
+        if (manager.IsRewardedAvailable())
+        {
+            manager.ShowRewardAds(onCompleted, location, reward);
+            return;
+        }
+        EventFirebase.VideoAdsShowNotReady(location);
         DataManager.RaiseRewardedNotAvailable();
     }
 
-    public static void ShowBanner() => Log.Info($"[{LogTag}] - Banner requested");
+    public static void ShowBanner() => AdsManager.Instance?.ShowBanner();
 
-    public static void ShowAOA() => Log.Info($"[{LogTag}] - App-open ad requested");
+    public static void ShowAOA() => AdsManager.Instance?.Show();
 }

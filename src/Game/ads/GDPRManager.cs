@@ -40,12 +40,12 @@ public sealed class GDPRManager : Component
         Statics.OnReset(() => ConsentStepDone = false);
     }
 
-    /// <summary>A routine step for whoever must not start before consent: waits for the step, and never longer
-    /// than the time-out, in case no manager runs at all.</summary>
+    /// <summary>A routine step for whoever must not start before consent: waits for the step, however long the
+    /// player reads the form; with no manager running at all, never longer than the time-out.</summary>
     public static IEnumerator WaitConsentStep()
     {
         var until = Time.UnscaledNow + ConsentStepTimeout;
-        while (!ConsentStepDone && Time.UnscaledNow < until) yield return null;
+        while (!ConsentStepDone && (Instance != null || Time.UnscaledNow < until)) yield return null;
     }
 
     /// <summary>The manager on an object kept for the run; development builds add the privacy options key.</summary>

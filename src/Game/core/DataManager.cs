@@ -146,7 +146,7 @@ public sealed class DataManager : Component
         var text = RemoteConfig.Instance?.InterstitialsAdsLogic ?? "";
         try
         {
-            if (text.Length > 0) InterstitialsAdsLogic = JsonForm.FromJson<InterstitialsRemote>(text);
+            if (text.Length > 0) InterstitialsAdsLogic = InterstitialsRemote.Parse(text);
         }
         catch (System.Text.Json.JsonException e)
         {

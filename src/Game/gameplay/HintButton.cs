@@ -160,7 +160,7 @@ public sealed class HintButton : Component
     }
 
     /// <summary>The rewarded ad's end: a watched ad refills the stock to three; the player presses again to use one.</summary>
-    public void CompleteAdsHint(bool value, string mediation, AdNetwork.AdInfo adInfo)
+    public void CompleteAdsHint(bool value, string? mediation, AdNetwork.AdInfo adInfo)
     {
         if (!value || _playerData == null) return;
         _playerData.Hint = RefillHints;

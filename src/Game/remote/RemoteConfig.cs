@@ -309,7 +309,12 @@ public sealed partial class RemoteConfig : FastSingleton<RemoteConfig>
         // and every offline run after it.
         if (LevelListKeys.Contains(key) && !ListLevelRemote.Parse(text, key, reportClamps: false).HasLoadableEntry())
             return "it names no level that loads";
-        return key == nameof(LevelProgression) ? RemoteLevelProgression.Problem(text) : null;
+        return key switch
+        {
+            nameof(LevelProgression) => RemoteLevelProgression.Problem(text),
+            nameof(InterstitialsAdsLogic) => Zentile.Interstitials.InterstitialsRemote.Problem(text),
+            _ => null,
+        };
     }
 
     /// <summary>A value with a <see cref="Problem"/> is refused with one line, and the field keeps the last good value.</summary>

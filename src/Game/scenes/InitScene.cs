@@ -13,6 +13,7 @@ public static class InitScene
         Corvan.Production.AdjustSDK.AdjustManager.Create();
         // First among the screens' services: on a first launch the consent form comes up over the loading screen.
         GDPRManager.Create();
+        Corvan.Production.Ads.AdsBoot.Create();
         dm.BackgroundData = BackgroundArt.CreateTool();
         LoadingManager.Create();
         CheckInternetAds.Create();

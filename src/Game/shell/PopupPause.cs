@@ -31,7 +31,7 @@ public sealed class PopupPause : CardPopup
     {
         if (_isLeaving || !IsShown) return;
         _isLeaving = true;
-        PopupLose.LeaveLevel(SceneType.Home, DataManager.CurrentMode, true, AdsLocationType.Pause, PlayType.Next, AdsLocationType.Pause, InterstitialsPosition.Home);
+        PopupLose.LeaveLevel(SceneType.Home, DataManager.CurrentMode, true, AdsLocationType.Pause, PlayType.Next, AdsLocationType.Pause, InterstitialsPosition.Back);
     }
 
     /// <summary>Back on the card resumes, as its button does.</summary>

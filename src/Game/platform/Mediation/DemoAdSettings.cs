@@ -22,10 +22,19 @@ public static class DemoAdSettings
     /// <summary>The failures a load can be forced to: none, no fill, no network.</summary>
     public static readonly int[] Failures = [0, DemoAdErrors.NoFill, DemoAdErrors.NoNetwork];
 
+    /// <summary>Overrides the stored fill rate for the whole run, so a test or a scripted run can ask for no ads or for every ad.</summary>
+    public const string FillVariable = "POSERUSH_DEMOADS_FILL";
+
     /// <summary>Share of loads that fill, 0..1.</summary>
     public static float FillRate
     {
-        get => Clamped(FillKey, StoredSettings.GetFloat(FillKey, DefaultFill), 0f, 1f, DefaultFill);
+        get
+        {
+            var forced = Environment.GetEnvironmentVariable(FillVariable);
+            if (!string.IsNullOrWhiteSpace(forced) && float.TryParse(forced, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var f))
+                return Clamped(FillVariable, f, 0f, 1f, DefaultFill);
+            return Clamped(FillKey, StoredSettings.GetFloat(FillKey, DefaultFill), 0f, 1f, DefaultFill);
+        }
         set => StoredSettings.SetFloat(FillKey, Clamped(FillKey, value, 0f, 1f, DefaultFill));
     }
 

@@ -1,0 +1,193 @@
+using System.Text.Json;
+using Corvan.Production.Ads;
+using Engine;
+using Platform;
+using Platform.Mediation;
+using Zentile.Interstitials;
+
+/// <summary>The game's ads end to end: the real game, its ads manager at boot and the demo network filling every load.</summary>
+public sealed class AdPlacementTests : IDisposable
+{
+    private GameRun? _run;
+
+    public void Dispose() => _run?.Dispose();
+
+    private static PlayerData Data => DataManager.Instance!.DataSaveLoad!.Data;
+    private static DemoFullScreenAd? Showing => DemoMediation.ShowingAd;
+
+    /// <summary>A returning player in a running level, every ad loaded.</summary>
+    private GameRun Playing(string record)
+    {
+        var run = _run = new GameRun(record: record, adFill: 1f);
+        run.PlayFromHome();
+        run.UntilRunning();
+        Assert.True(run.Host.RunUntil(() => AdsManager.Instance!.IsRewardedAvailable() && AdsManager.Instance.IsInterstitialAvailable(), 10f),
+            "the videos never loaded");
+        return run;
+    }
+
+    private static void UntilShowing(GameRun run, DemoAdFormat format) =>
+        Assert.True(run.Host.RunUntil(() => Showing?.Unit.Format == format, 3f), $"no {format} ad on screen");
+
+    /// <summary>Watches the ad on screen for so long, then presses its close button.</summary>
+    private static void WatchAndClose(GameRun run, float seconds)
+    {
+        run.Host.RunSeconds(seconds);
+        Assert.True(Showing!.CloseShowing, "the close button is not up yet");
+        run.TapUi(Showing.SceneObject.Transform.Find("AdClose")!.SceneObject);
+        run.Host.RunSeconds(AdsManager.RewardGraceSeconds + 0.1f);
+        Assert.Null(Showing);
+    }
+
+    private static List<string> Events(GameRun run, string name) =>
+        File.ReadAllLines(Path.Combine(run.DataDir, AnalyticsService.EventsFile))
+            .Select(l => JsonDocument.Parse(l).RootElement).Where(e => e.GetProperty("name").GetString() == name)
+            .Select(e => e.GetProperty("params").ToString()).ToList();
+
+    [Theory]
+    [InlineData(true, HintButton.RefillHints)]
+    [InlineData(false, 0)]
+    public void An_empty_hint_stock_is_refilled_by_a_video_watched_to_its_end_and_not_by_one_closed_early(bool watched, int after)
+    {
+        var run = Playing(HudHelp.Player(level: 5, hint: 0));
+        var hint = Runtime.FindComponent<HintButton>()!;
+        var clock = run.Controller!.Timer;
+        run.TapUi(hint.SceneObject);
+        UntilShowing(run, DemoAdFormat.Rewarded);
+        // The level's clock stands still under the video.
+        WatchAndClose(run, watched ? DemoFullScreenAd.RewardAfter + 0.2f : 2f);
+        Assert.InRange(run.Controller!.Timer, clock - 1f, clock);
+        Assert.Equal(after, Data.Hint);
+        Assert.Equal(watched ? 1 : 0, Events(run, "hint_success_normal").Count);
+        Assert.Equal(GameState.Run, run.Controller.State);
+    }
+
+    [Fact]
+    public void A_revive_by_video_puts_the_offered_seconds_on_the_clock_once_the_video_is_watched()
+    {
+        var run = Playing("{\"Level\":5,\"Gold\":0,\"Firebase\":{\"IsHintTutorial\":false}}");
+        var gc = run.Controller!;
+        gc.TimeReduce((int)gc.Timer);
+        var revive = Runtime.FindComponent<PopupRevive>(includeInactive: true)!;
+        Assert.True(run.Host.RunUntil(() => revive.IsShown, 5f), "no revive offer");
+        run.Host.RunSeconds(1f);
+        run.TapUi(revive._buttonAds!.SceneObject);
+        UntilShowing(run, DemoAdFormat.Rewarded);
+        WatchAndClose(run, DemoFullScreenAd.RewardAfter + 0.2f);
+        Assert.True(run.Host.RunUntil(() => gc.State == GameState.Run, 2f), "the level did not resume");
+        var seconds = revive.RemoteData.Time;
+        Assert.InRange(gc.Timer, seconds - 1f, seconds);
+        Assert.Equal(0, Data.Gold);
+    }
+
+    [Fact]
+    public void A_win_past_the_first_levels_brings_an_interstitial_and_the_claim_by_video_pays_the_multiple_and_every_impression_is_reported_once()
+    {
+        var run = Playing("{\"Level\":9,\"Gold\":40,\"Firebase\":{\"IsHintTutorial\":false}}");
+        foreach (var piece in run.Pieces.Where(p => !p.IsKinematic)) run.Solve(piece);
+        UntilShowing(run, DemoAdFormat.Interstitial);
+        WatchAndClose(run, DemoFullScreenAd.InterstitialCloseAfter + 0.2f);
+
+        var victory = Runtime.FindComponent<PopupVictory>(includeInactive: true)!;
+        Assert.True(run.Host.RunUntil(() => victory._buttonAds!.IsActiveAndEnabled, 8f), "no claim button");
+        run.Host.RunSeconds(1f);
+        run.TapUi(victory._buttonAds!.SceneObject);
+        UntilShowing(run, DemoAdFormat.Rewarded);
+        WatchAndClose(run, DemoFullScreenAd.RewardAfter + 0.2f);
+        var multiple = (int)victory._multiRewarded!.CompleteValue.Item1;
+        Assert.True(multiple >= 2);
+        Assert.Equal(40 + victory.Gold * multiple, Data.Gold);
+
+        // The banner of the loading screen, the interstitial and the video: each paid once, in analytics and in attribution.
+        var paid = Events(run, "ad_impression");
+        var attributed = File.ReadAllLines(Path.Combine(run.DataDir, Attribution.File)).Where(l => l.Contains("\"ad_revenue\"")).ToList();
+        Assert.Equal(3, paid.Count);
+        Assert.Equal(paid.Count, attributed.Count);
+        foreach (var format in new[] { "LEADER", "INTER", "REWARDED" }) Assert.Single(paid, p => p.Contains($"\"{format}\""));
+    }
+
+    [Fact]
+    public void Offline_or_with_no_video_loaded_a_rewarded_request_says_why_and_grants_nothing()
+    {
+        var run = _run = new GameRun(record: HudHelp.Player(level: 5, hint: 0));
+        run.PlayFromHome();
+        run.UntilRunning();
+        var hint = Runtime.FindComponent<HintButton>()!;
+        var popup = () => CheckInternetAds.Instance!.Popup;
+        run.TapUi(hint.SceneObject);
+        Assert.Equal("Reward is not available!", popup()!.Content);
+        DeviceNetwork.Probe = () => false;
+        run.Host.RunSeconds(3f);
+        run.TapUi(hint.SceneObject);
+        // One notice, reused, with the newer text.
+        Assert.Equal("Network connection failed.", popup()!.Content);
+        Assert.Single(Runtime.AllComponents<PopupNoInternet>());
+        Assert.Equal(0, Data.Hint);
+        Assert.Null(Showing);
+    }
+
+    [Theory]
+    // level, position, rules (null: the shipped ones), interstitial shown
+    [InlineData(3, InterstitialsPosition.LevelWin, null, false)]
+    [InlineData(4, InterstitialsPosition.LevelWin, null, true)]
+    [InlineData(4, InterstitialsPosition.Back, null, true)]
+    [InlineData(9, InterstitialsPosition.Home, null, false)]
+    [InlineData(9, InterstitialsPosition.Back, "{\"InterstitialsAdsLogic\":[{\"Position\":4,\"Enable\":false}],\"LevelShow\":1}", false)]
+    [InlineData(2, InterstitialsPosition.Back, "{\"InterstitialsAdsLogic\":[{\"Position\":4,\"Enable\":true}],\"LevelShow\":1}", true)]
+    public void An_interstitial_shows_at_an_enabled_position_past_the_start_level(int level, InterstitialsPosition position, string? rules, bool shown)
+    {
+        var run = AtHome(level, rules);
+        AdsUtils.ShowInterstitial("select_level", position);
+        run.Host.RunSeconds(0.5f);
+        Assert.Equal(shown, Showing?.Unit.Format == DemoAdFormat.Interstitial);
+    }
+
+    [Theory]
+    // The gap after a closed interstitial is the rules' Interval; a text without one gives none.
+    [InlineData("{\"InterstitialsAdsLogic\":[{\"Position\":4,\"Enable\":true}],\"Interval\":20,\"LevelShow\":1}", 20f)]
+    [InlineData("{\"InterstitialsAdsLogic\":[{\"Position\":4,\"Enable\":true}],\"LevelShow\":1}", 0f)]
+    public void Interstitials_are_paced_by_the_remote_gap_on_game_time(string rules, float gap)
+    {
+        var run = AtHome(5, rules);
+        AdsUtils.ShowInterstitial("select_level", InterstitialsPosition.Back);
+        UntilShowing(run, DemoAdFormat.Interstitial);
+        WatchAndClose(run, DemoFullScreenAd.InterstitialCloseAfter + 0.2f);
+        Assert.True(run.Host.RunUntil(() => AdsManager.Instance!.IsInterstitialAvailable(), 5f), "no second interstitial loaded");
+        if (gap > 0)
+        {
+            AdsUtils.ShowInterstitial("select_level", InterstitialsPosition.Back);
+            run.Host.RunSeconds(0.5f);
+            Assert.Null(Showing);
+            run.Host.RunSeconds(gap);
+        }
+        AdsUtils.ShowInterstitial("select_level", InterstitialsPosition.Back);
+        UntilShowing(run, DemoAdFormat.Interstitial);
+    }
+
+    [Fact]
+    public void In_test_mode_no_interstitial_is_asked_for_and_every_video_succeeds_at_once()
+    {
+        var run = AtHome(9, null);
+        DataManager.Instance!.IsTest = true;
+        AdsUtils.ShowInterstitial("win_level", InterstitialsPosition.LevelWin);
+        var heard = new List<(bool, string?)>();
+        AdsUtils.ShowReward((ok, location, _) => heard.Add((ok, location)), "hint");
+        run.Host.RunSeconds(0.5f);
+        Assert.Null(Showing);
+        Assert.Equal([(true, "")], heard);
+    }
+
+    /// <summary>At home with the first loading over and every ad loaded; the rules, when given, are the remote value.</summary>
+    private GameRun AtHome(int level, string? rules)
+    {
+        var run = _run = new GameRun(record: $"{{\"Level\":{level},\"Firebase\":{{\"IsHintTutorial\":false}}}}", adFill: 1f);
+        run.UntilHome();
+        Assert.True(run.Host.RunUntil(() => AdsManager.Instance!.IsInterstitialAvailable(), 10f), "no interstitial loaded");
+        if (rules != null)
+        {
+            RemoteConfig.Instance!.InterstitialsAdsLogic = rules;
+            DataManager.Instance!.InterstitialsAdsLogic = new InterstitialsRemote();
+        }
+        return run;
+    }
+}
