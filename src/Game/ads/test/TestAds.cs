@@ -150,7 +150,7 @@ namespace Corvan.Production.Test
 
             // What each format is doing, read again every quarter second.
             var top = y + _buttonHeight + 0.02f;
-            const float stateHeight = 0.17f;
+            const float stateHeight = 0.14f;
             Box(p, "StatesBack", Left, top, 0.8f, stateHeight, "white", 30f).RaycastTarget = false;
             _states = Label(p, "States", "", Left + 0.02f, top + 0.01f, 0.76f, stateHeight - 0.02f, TextAnchor.UpperLeft);
 
@@ -158,16 +158,17 @@ namespace Corvan.Production.Test
             var rowY = top + stateHeight + 0.02f;
             foreach (var (caption, choices) in DemoMediationDebugger.SettingRows())
             {
-                Label(p, caption, caption, Left, rowY, 0.22f, 0.045f, TextAnchor.MiddleLeft);
-                const float from = Left + 0.22f, span = 0.9f - from;
+                // A long caption takes two lines rather than room from the choices.
+                Label(p, caption, caption, Left, rowY, 0.19f, 0.05f, TextAnchor.MiddleLeft).Wrap = true;
+                const float from = Left + 0.2f, span = 0.9f - from;
                 var w = span / choices.Count;
                 for (var i = 0; i < choices.Count; i++)
                 {
                     var c = choices[i];
-                    var b = FractionButton(p, c.Name, c.Label, from + w * i, rowY, w - 0.01f, 0.045f, Color.White, () => { c.Choose(); Refresh(); });
+                    var b = FractionButton(p, c.Name, c.Label, from + w * i, rowY, w - 0.01f, 0.05f, Color.White, () => { c.Choose(); Refresh(); });
                     _choices.Add((b.GetComponent<Image>()!, c.Chosen));
                 }
-                rowY += 0.055f;
+                rowY += 0.06f;
             }
         }
 
