@@ -217,6 +217,7 @@ public static unsafe class RaylibHost
                 KeyboardKey.F1 => Key.F1,
                 KeyboardKey.F2 => Key.F2,
                 KeyboardKey.F3 => Key.F3,
+                KeyboardKey.F4 => Key.F4,
                 KeyboardKey.F11 => Key.F11,
                 KeyboardKey.F12 => Key.F12,
                 _ => Key.None,

@@ -93,6 +93,27 @@ public class WindowSmokeTests
         }
     }
 
+    [Fact]
+    [Trait("Category", "Window")]
+    public void In_a_development_build_F4_opens_the_ad_test_panel_whose_buttons_show_an_interstitial_and_the_debugger()
+    {
+        Assert.True(FindOnPath("xdotool") != null, "xdotool is not installed (apt-get install xdotool)");
+        var shots = Path.Combine(Path.GetTempPath(), $"poserush-testads-{Guid.NewGuid():N}");
+        try
+        {
+            var (exit, output) = RunSmoke(SmokeDll(), ownDisplay: true, "--testads", shots);
+            Assert.True(exit == 0, $"WindowSmoke exited with {exit}:\n{output}");
+            Assert.DoesNotContain("[error]", output);
+            Assert.DoesNotContain("timeout", output);
+            var lines = output.Split('\n').Select(l => l.Trim()).ToList();
+            foreach (var step in new[] { "panel opened", "interstitial shown", "debugger opened" }) Assert.Contains(step, lines);
+        }
+        finally
+        {
+            if (Directory.Exists(shots)) Directory.Delete(shots, recursive: true);
+        }
+    }
+
     private static string SmokeDll()
     {
         // bin/<configuration>/<framework>/ of this test, mirrored for the smoke project.

@@ -8,25 +8,28 @@ using WindowSmoke;
 //        WindowSmoke --consent <folder>
 //        WindowSmoke --clicks
 //        WindowSmoke --loop <folder>
+//        WindowSmoke --testads <folder>
 // Opens the real window, runs the frames, saves the last one and exits 0 if the picture was written; or plays
 // the levels of every mode in a row (all when no number is given), printing memory and textures after each; or
 // walks a new player through the main screens and saves a picture of each in the folder (or, with --consent, a first
 // launch where consent is required: the consent form, its options page and the privacy button); or clicks and drags in a
 // level with the X server's pointer (xdotool) and prints what the game made of it; or plays a new player's first
-// session with that pointer, saving a picture of each stage in the folder.
+// session with that pointer, saving a picture of each stage in the folder; or, as a development build, opens the ad
+// test panel with F4 and tries its buttons, saving a picture of each stage.
 var tour = args.Length is 1 or 2 && args[0] == "--tour";
 var consent = args.Length == 2 && args[0] == "--consent";
 var shots = args.Length == 2 && args[0] is "--shots" or "--consent" ? Path.GetFullPath(args[1]) : null;
 var clicks = args is ["--clicks"];
 var loop = args.Length == 2 && args[0] == "--loop" ? Path.GetFullPath(args[1]) : null;
+var testAds = args.Length == 2 && args[0] == "--testads" ? Path.GetFullPath(args[1]) : null;
 var frames = 0;
 var levels = 0;
-if (shots == null && !clicks && loop == null && !(tour ? args.Length == 1 || int.TryParse(args[1], out levels) : args.Length == 2 && int.TryParse(args[0], out frames) && frames >= 1))
+if (shots == null && !clicks && loop == null && testAds == null && !(tour ? args.Length == 1 || int.TryParse(args[1], out levels) : args.Length == 2 && int.TryParse(args[0], out frames) && frames >= 1))
 {
-    Console.Error.WriteLine("usage: WindowSmoke <frames> <screenshot.png> | WindowSmoke --tour [levels] | WindowSmoke --shots <folder> | WindowSmoke --consent <folder> | WindowSmoke --clicks | WindowSmoke --loop <folder>");
+    Console.Error.WriteLine("usage: WindowSmoke <frames> <screenshot.png> | WindowSmoke --tour [levels] | WindowSmoke --shots <folder> | WindowSmoke --consent <folder> | WindowSmoke --clicks | WindowSmoke --loop <folder> | WindowSmoke --testads <folder>");
     return 2;
 }
-var walk = tour || shots != null || clicks || loop != null;
+var walk = tour || shots != null || clicks || loop != null || testAds != null;
 var shot = walk ? null : Path.GetFullPath(args[1]);
 if (shot != null) File.Delete(shot);
 // The walks are about the game's own screens: no ad fills unless a mode asks for ads.
@@ -36,7 +39,9 @@ if (Environment.GetEnvironmentVariable(Platform.Mediation.DemoAdSettings.FillVar
 var data = Path.Combine(Path.GetTempPath(), "poserush-smoke-" + Environment.ProcessId);
 DataFolder.Override(data);
 
-if (shots != null || clicks)
+// The ad test panel is there for development builds only.
+if (testAds != null) Application.IsDevelopment = true;
+if (shots != null || clicks || testAds != null)
 {
     // A returning player past the tutorials, so each screen shows as it does in play.
     StoredSettings.SetString("data", SmokeShots.Player);
@@ -52,6 +57,7 @@ RaylibHost.Run(SmokeClicks.WindowTitle, () =>
     if (shots != null) SmokeShots.Arm(shots, consent);
     if (clicks) SmokeClicks.Arm();
     if (loop != null) SmokeLoop.Arm(loop);
+    if (testAds != null) SmokeTestAds.Arm(testAds);
 }, new RaylibHostOptions
 {
     Width = 540,

@@ -1,3 +1,3 @@
 namespace Engine;
 
-public enum Key { None, Escape, Back, Space, Enter, F1, F2, F3, F11, F12 }
+public enum Key { None, Escape, Back, Space, Enter, F1, F2, F3, F4, F11, F12 }

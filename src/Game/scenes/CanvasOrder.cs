@@ -23,6 +23,8 @@ public static class CanvasOrder
     public const int PrivacyOptionsDev = 1050;
     /// <summary>The consent form asks before anything else, so it covers the loading screen too.</summary>
     public const int Consent = 1100;
+    /// <summary>The development panel of ad buttons: over every screen and the consent form, under the ads it asks for.</summary>
+    public const int TestAds = 1200;
     /// <summary>The demo ad network's ads and debugger: above everything, the loading screen included, as an SDK's are.</summary>
     public const int DemoAds = 2000;
 }

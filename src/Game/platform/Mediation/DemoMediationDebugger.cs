@@ -44,29 +44,49 @@ public sealed class DemoMediationDebugger : Popup
         statusBack.RaycastTarget = false;
         _status = UiKit.Label(t, "Status", "", 34, Palette.Ink, centre, new Vector2(0, 290), new Vector2(850, 520), TextAnchor.UpperLeft, outline: false);
 
-        Row(t, "Fill rate", -90, FillChoices.Select(f => ($"Fill{(int)(f * 100)}", $"{(int)(f * 100)} %",
-            (Action)(() => DemoAdSettings.FillRate = f), (Func<bool>)(() => MathF.Abs(DemoAdSettings.FillRate - f) < 0.001f))));
-        Row(t, "Latency", -300, LatencyChoices.Select(l => ($"Latency{l.ToString("0.#", CultureInfo.InvariantCulture)}", $"{l.ToString("0.#", CultureInfo.InvariantCulture)} s",
-            (Action)(() => DemoAdSettings.Latency = l), (Func<bool>)(() => MathF.Abs(DemoAdSettings.Latency - l) < 0.001f))));
-        Row(t, "Forced failure", -510, DemoAdSettings.Failures.Select(code => ($"Failure{(code == 0 ? "None" : code.ToString(CultureInfo.InvariantCulture))}",
-            code == 0 ? "None" : DemoAdErrors.Describe(code), (Action)(() => DemoAdSettings.ForcedFailure = code),
-            (Func<bool>)(() => DemoAdSettings.ForcedFailure == code))));
+        var y = -90f;
+        foreach (var (caption, choices) in SettingRows())
+        {
+            Row(t, caption, y, choices);
+            y -= 210f;
+        }
 
         UiKit.Button(t, "CloseDebugger", "Close", centre, new Vector2(0, -680), new Vector2(420, 130), "cherry", Shapes.Mix("cherry", "ink", 0.35f), Hide);
     }
 
-    private void Row(Transform parent, string caption, float y, IEnumerable<(string Name, string Label, Action Choose, Func<bool> Chosen)> choices)
+    /// <summary>One choice of a network setting: its button's name and caption, what choosing it does (kept in
+    /// the stored settings at once) and whether it is the current one.</summary>
+    public sealed record SettingChoice(string Name, string Label, Action Choose, Func<bool> Chosen);
+
+    /// <summary>The fill, latency and failure settings with their choices, for every panel that offers them.</summary>
+    public static IReadOnlyList<(string Caption, IReadOnlyList<SettingChoice> Choices)> SettingRows()
+    {
+        static string Seconds(float l) => l.ToString("0.#", CultureInfo.InvariantCulture);
+        static SettingChoice Choice(string name, string label, Action set, Func<bool> chosen) =>
+            new(name, label, () => { set(); StoredSettings.Save(); }, chosen);
+        return
+        [
+            ("Fill rate", FillChoices.Select(f => Choice($"Fill{(int)(f * 100)}", $"{(int)(f * 100)} %",
+                () => DemoAdSettings.FillRate = f, () => MathF.Abs(DemoAdSettings.FillRate - f) < 0.001f)).ToList()),
+            ("Latency", LatencyChoices.Select(l => Choice($"Latency{Seconds(l)}", $"{Seconds(l)} s",
+                () => DemoAdSettings.Latency = l, () => MathF.Abs(DemoAdSettings.Latency - l) < 0.001f)).ToList()),
+            ("Forced failure", DemoAdSettings.Failures.Select(code => Choice($"Failure{(code == 0 ? "None" : code.ToString(CultureInfo.InvariantCulture))}",
+                code == 0 ? "None" : DemoAdErrors.Describe(code), () => DemoAdSettings.ForcedFailure = code,
+                () => DemoAdSettings.ForcedFailure == code)).ToList()),
+        ];
+    }
+
+    private void Row(Transform parent, string caption, float y, IReadOnlyList<SettingChoice> list)
     {
         var centre = new Vector2(0.5f, 0.5f);
         UiKit.Label(parent, caption, caption, 44, Palette.Ink, centre, new Vector2(0, y + 85), new Vector2(900, 60), outline: false);
-        var list = choices.ToList();
         const float width = 900f;
         var w = width / list.Count;
         for (var i = 0; i < list.Count; i++)
         {
             var c = list[i];
             var b = UiKit.Button(parent, c.Name, c.Label, centre, new Vector2(-width / 2 + w * (i + 0.5f), y), new Vector2(w - 20, 110),
-                "white", "stone", () => { c.Choose(); StoredSettings.Save(); Refresh(); });
+                "white", "stone", () => { c.Choose(); Refresh(); });
             _choices.Add((b.GetComponent<Image>()!, c.Chosen));
         }
     }
@@ -98,15 +118,17 @@ public sealed class DemoMediationDebugger : Popup
         foreach (var u in DemoMediation.Units)
         {
             s.Append(DemoAdUnit.FormatLabel(u.Format)).Append("  ").Append(Short(u.Id)).Append(": ").Append(Describe(u.State));
-            if (u.LastError is { } e) s.Append(CultureInfo.InvariantCulture, $" (last error {e.Code} {e.Message})");
+            if (u.LastError is { } e) s.Append(" (last error ").Append(ErrorText(e)).Append(')');
             s.Append('\n');
         }
         _status.Content = s.ToString();
     }
 
+    internal static string ErrorText(MediationError e) => string.Create(CultureInfo.InvariantCulture, $"{e.Code} {e.Message}");
+
     private static string Short(string id) => id.Length <= 22 ? id : id[..20] + "…";
 
-    private static string Describe(DemoAdState state) => state switch
+    internal static string Describe(DemoAdState state) => state switch
     {
         DemoAdState.NotLoaded => "not loaded",
         DemoAdState.Loading => "loading",
