@@ -84,13 +84,17 @@ public sealed class AdPlacementTests : IDisposable
     public void A_win_past_the_first_levels_brings_an_interstitial_and_the_claim_by_video_pays_the_multiple_and_every_impression_is_reported_once()
     {
         var run = Playing("{\"Level\":9,\"Gold\":40,\"Firebase\":{\"IsHintTutorial\":false}}");
+        // The first interstitial of a run waits a little after the start.
+        run.Host.RunSeconds(AdsManager.Instance!.NextAdsBeforeFirstFSTime);
         foreach (var piece in run.Pieces.Where(p => !p.IsKinematic)) run.Solve(piece);
+        var victory = Runtime.FindComponent<PopupVictory>(includeInactive: true)!;
+        Assert.True(run.Host.RunUntil(() => victory.IsShown, GameScenes.LevelConfig.DurationVictory + 1f), "no victory");
         UntilShowing(run, DemoAdFormat.Interstitial);
         WatchAndClose(run, DemoFullScreenAd.InterstitialCloseAfter + 0.2f);
 
-        var victory = Runtime.FindComponent<PopupVictory>(includeInactive: true)!;
-        Assert.True(run.Host.RunUntil(() => victory._buttonAds!.IsActiveAndEnabled, 8f), "no claim button");
-        run.Host.RunSeconds(1f);
+        // The claim takes presses once the way on without it has come in too.
+        Assert.True(run.Host.RunUntil(() => victory._buttonNext!.IsActiveAndEnabled && victory._buttonNext.Transform.LocalScale.X >= 1f, 8f),
+            "the Next button never came");
         run.TapUi(victory._buttonAds!.SceneObject);
         UntilShowing(run, DemoAdFormat.Rewarded);
         WatchAndClose(run, DemoFullScreenAd.RewardAfter + 0.2f);
@@ -103,7 +107,7 @@ public sealed class AdPlacementTests : IDisposable
         var attributed = File.ReadAllLines(Path.Combine(run.DataDir, Attribution.File)).Where(l => l.Contains("\"ad_revenue\"")).ToList();
         Assert.Equal(3, paid.Count);
         Assert.Equal(paid.Count, attributed.Count);
-        foreach (var format in new[] { "LEADER", "INTER", "REWARDED" }) Assert.Single(paid, p => p.Contains($"\"{format}\""));
+        foreach (var format in new[] { "BANNER", "INTER", "REWARDED" }) Assert.Single(paid, p => p.Contains($"\"{format}\""));
     }
 
     [Fact]
@@ -116,8 +120,9 @@ public sealed class AdPlacementTests : IDisposable
         var popup = () => CheckInternetAds.Instance!.Popup;
         run.TapUi(hint.SceneObject);
         Assert.Equal("Reward is not available!", popup()!.Content);
+        run.TapUi(popup()!._buttonClose!.SceneObject);
+        run.Host.RunSeconds(1f);
         DeviceNetwork.Probe = () => false;
-        run.Host.RunSeconds(3f);
         run.TapUi(hint.SceneObject);
         // One notice, reused, with the newer text.
         Assert.Equal("Network connection failed.", popup()!.Content);

@@ -79,7 +79,7 @@ public sealed class HintTests
     }
 
     [Theory]
-    // The stand-in ad gate never has a video; in test mode every rewarded request succeeds at once.
+    // No video ever loads in these runs; in test mode every rewarded request succeeds at once.
     [InlineData(false, 0, "Reward is not available!")]
     [InlineData(true, 3, null)]
     public void An_empty_stock_offers_a_rewarded_ad_that_refills_to_three_only_when_watched(bool isTest, int after, string? notice)

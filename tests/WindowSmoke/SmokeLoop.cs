@@ -26,13 +26,12 @@ public sealed class SmokeLoop : Component
 
     private static DataManager Hub => DataManager.Instance!;
     private static PlayerData Data => Hub.DataSaveLoad!.Data;
-    private static GameController? Level => Runtime.FindComponent<GameController>();
-    private static bool Covered => LoadingManager.Instance?.IsShown == true;
-    private static bool Running => Level is { State: GameState.Run } && !Covered;
-    // The first level's tutorial holds the clock, so its level is not running yet.
-    private static bool InLevel => Level is { State: not GameState.End } && Runtime.FindComponent<PoseManager>() is { _poseList.Count: > 0 } && !Covered;
+    private static GameController? Level => WalkSteps.Level;
+    private static bool Covered => WalkSteps.Covered;
+    private static bool Running => WalkSteps.Running;
+    private static bool InLevel => WalkSteps.InLevel;
     private static bool AtHome => SceneManager.ActiveScene?.Index == (int)SceneType.Home && !Covered;
-    private static PopupVictory? Victory => Runtime.FindComponent<PopupVictory>();
+    private static PopupVictory? Victory => WalkSteps.Victory;
     private static TutorialMask? ShownMask() => Runtime.AllComponents<TutorialMask>().FirstOrDefault(m => m.IsShown);
     private static T? Find<T>(string name) where T : class => SceneObject.Find(name)?.GetComponent<T>();
 
@@ -145,32 +144,6 @@ public sealed class SmokeLoop : Component
         yield return Settle(1.5f);
     }
 
-    /// <summary>Each piece: clicked until it shows its target pose, then dragged onto its slot.</summary>
-    private IEnumerator Solve()
-    {
-        var level = DataManager.LevelPick;
-        foreach (var piece in Runtime.FindComponent<PoseManager>()!._poseList.Where(p => !p.IsKinematic).ToList())
-        {
-            for (var i = 0; i < 8 && piece.PoseIndex != piece.TargetData.Id && InLevel; i++)
-            {
-                var (x, y) = XWindow.World(XWindow.Grip(piece));
-                yield return XWindow.Run("mousemove", "--window", "%1", x, y, "click", "1", "sleep", "0.35");
-            }
-            var grip = XWindow.Grip(piece);
-            var to = piece.TargetData.Position + (grip - piece.Transform.Position);
-            yield return XWindow.Drag(XWindow.World(grip), XWindow.World(to));
-            yield return Settle(0.3f);
-        }
-        yield return XWindow.Until(() => Level is { State: GameState.End } && Victory is { IsShown: true }, 20, $"win of level {level}");
-        Console.WriteLine(Level is { State: GameState.End } && Victory is { IsShown: true } ? $"won {level}" : $"timeout solving level {level}");
-    }
-
-    private static IEnumerator LoseNow()
-    {
-        Level!.TimeReduce((int)Level.Timer);
-        yield return XWindow.Until(() => Level is { State: not GameState.Run }, 20, "time's up");
-    }
-
     /// <summary>Pictures of the victory's arrival: figure, title, stars, reward block, and the claim ready.</summary>
     private IEnumerator VictoryStages(int level)
     {
@@ -188,17 +161,11 @@ public sealed class SmokeLoop : Component
         yield return Shot($"coins-{level}");
     }
 
-    private IEnumerator Shot(string name)
-    {
-        RaylibHost.RequestScreenshot(Path.Combine(_dir, name + ".png"));
-        yield return null;
-        yield return null;
-        Console.WriteLine("shot " + name);
-    }
+    private IEnumerator Shot(string name) => WalkSteps.Shot(_dir, name);
 
-    private static IEnumerator Settle(float seconds)
-    {
-        var end = Time.UnscaledNow + seconds;
-        while (Time.UnscaledNow < end) yield return null;
-    }
+    private static IEnumerator Settle(float seconds) => WalkSteps.Settle(seconds);
+
+    private static IEnumerator Solve() => WalkSteps.Solve();
+
+    private static IEnumerator LoseNow() => WalkSteps.LoseNow();
 }

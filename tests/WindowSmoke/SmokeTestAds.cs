@@ -36,14 +36,6 @@ public sealed class SmokeTestAds : Component
         DemoAdSettings.FillRate = 1f;
         DemoAdSettings.Latency = 0.2f;
         DemoAdSettings.ForcedFailure = 0;
-        // Until the boot makes them, the run makes its own manager and panel.
-        if (AdsManager.Instance == null)
-        {
-            var ads = new SceneObject("AdsManager");
-            ads.KeepAcrossLoads();
-            var manager = ads.AddComponent<AdsManager>();
-            manager.adn = ads.AddComponent<AdMax>();
-        }
         var panel = Runtime.FindComponent<TestAds>() ?? TestAds.Create();
         yield return XWindow.Until(() => DemoMediation.IsInitialized, 20, "network start");
 

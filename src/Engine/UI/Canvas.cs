@@ -14,6 +14,18 @@ public sealed class Canvas : Component
 
     public int SortOrder;
 
+    /// <summary>Canvas units at the bottom of the view that something drawn over the game takes (an ad banner).</summary>
+    public static float BottomInset
+    {
+        get => _bottomInset;
+        set => _bottomInset = float.IsFinite(value) ? Math.Max(0f, value) : 0f;
+    }
+    private static float _bottomInset;
+
+    /// <summary>A canvas that fits the inset keeps its content above it; the one drawing the banner does not.</summary>
+    public bool FitsInset = true;
+    private float _insetScale = 1f;
+
     /// <summary>Screen pixels per canvas unit.</summary>
     public static float Scale => MathF.Min(Screen.Width / ReferenceWidth, Screen.Height / ReferenceHeight);
 
@@ -48,7 +60,17 @@ public sealed class Canvas : Component
         var rt = (RectTransform)Transform;
         rt.AnchorMin = rt.AnchorMax = rt.Pivot = new Vector2(0.5f, 0.5f);
         rt.SizeDelta = ViewSize;
-        if (Transform.Parent == null) rt.AnchoredPosition = Vector2.Zero;
+        if (Transform.Parent != null) return;
+        // Never more than half the view: a bad inset must not fold the screens away.
+        var inset = FitsInset ? MathF.Min(_bottomInset, ViewSize.Y * 0.5f) : 0f;
+        rt.AnchoredPosition = new Vector2(0f, inset * 0.5f);
+        // The whole layout shrinks into the space above the inset, so nothing laid out for the full view goes under it.
+        var scale = 1f - inset / ViewSize.Y;
+        if (scale != _insetScale)
+        {
+            _insetScale = scale;
+            rt.LocalScale = new Vector3(scale, scale, 1f);
+        }
     }
 
     // The topmost graphic that covers the whole view with opaque colour: the canvas it is in, and its place in
@@ -145,5 +167,6 @@ public sealed class Canvas : Component
     {
         All.Clear();
         _coverCanvas = -1;
+        _bottomInset = 0f;
     }
 }

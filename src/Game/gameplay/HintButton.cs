@@ -102,7 +102,8 @@ public sealed class HintButton : Component
         _isGlass = true;
     }
 
-    private void UpdateDisplay()
+    /// <summary>Shows the stock as the record holds it; also for a stock changed from outside the level.</summary>
+    public void UpdateDisplay()
     {
         var hints = _playerData?.Hint ?? 0;
         _isNoAds = hints > 0;

@@ -14,6 +14,7 @@ public static class InitScene
         // First among the screens' services: on a first launch the consent form comes up over the loading screen.
         GDPRManager.Create();
         Corvan.Production.Ads.AdsBoot.Create();
+        if (Application.IsDevelopment) Corvan.Production.Test.TestAds.Create();
         dm.BackgroundData = BackgroundArt.CreateTool();
         LoadingManager.Create();
         CheckInternetAds.Create();

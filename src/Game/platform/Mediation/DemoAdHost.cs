@@ -24,7 +24,9 @@ public sealed class DemoAdHost : Component
         using var building = Runtime.Building();
         var root = SceneObject.CreateUi("DemoAds");
         root.KeepAcrossLoads();
-        root.AddComponent<Canvas>().SortOrder = CanvasOrder.DemoAds;
+        var canvas = root.AddComponent<Canvas>();
+        canvas.SortOrder = CanvasOrder.DemoAds;
+        canvas.FitsInset = false;
         var host = root.AddComponent<DemoAdHost>();
         host._viewLayer = Layer(root, "Views");
         host._fullLayer = Layer(root, "FullScreen");
@@ -40,12 +42,21 @@ public sealed class DemoAdHost : Component
         return o.Transform;
     }
 
+    // The game's screens keep clear of a banner at the bottom, so it never hides a button.
+    private bool BottomBannerShown()
+    {
+        foreach (var (unit, view) in _views)
+            if (unit.Format == DemoAdFormat.Banner && unit.Position == AdViewPosition.BottomCenter && view.Visible) return true;
+        return false;
+    }
+
     internal void After(float seconds, Action action) => _due.Add((Time.UnscaledNow + Math.Max(0f, seconds), action));
 
     protected override void Update()
     {
         // Development builds reach the debugger from the keyboard, as F3 sends the test events.
         if (Application.IsDevelopment && Input.GetKeyDown(Key.F2)) OpenDebugger();
+        Canvas.BottomInset = BottomBannerShown() ? DemoAdStrip.BannerHeight : 0f;
         if (_due.Count == 0) return;
         var now = Time.UnscaledNow;
         // Work that schedules more work waits for a later frame.
