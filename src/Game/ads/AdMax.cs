@@ -65,9 +65,10 @@ namespace Corvan.Production.Ads
 
         public override void ShowRewardedVideo(string? placement = "")
         {
+            // Closed before the ask, as for interstitials: the ad sends the app to the background as it opens.
+            SetAppOpenGate(false);
             Command("ShowRewardedAd " + RewardedAdUnitId);
             DemoMediation.ShowRewardedAd(RewardedAdUnitId);
-            SetAppOpenGate(false);
         }
 
         public override void LoadRewardedVideo(string? placement = "")
