@@ -219,7 +219,8 @@ namespace Corvan.Production.Ads
         private void WireMRec(bool on) => WireView(DemoMediation.MRec, on, OnMRecAdLoadedEvent, OnMRecAdLoadFailedEvent, OnMRecAdClickedEvent,
             OnMRecAdExpandedEvent, OnMRecAdCollapsedEvent, OnMRecAdRevenuePaidEvent);
 
-        private static void WireFullScreen(FullScreenCallbacks c, bool on, Action<string, MediationAdInfo> loaded,
+        /// <summary>Subscribes a full-screen format's callbacks, dropping an earlier subscription first; or only drops it.</summary>
+        internal static void WireFullScreen(FullScreenCallbacks c, bool on, Action<string, MediationAdInfo> loaded,
             Action<string, MediationError> loadFailed, Action<string, MediationAdInfo> displayed,
             Action<string, MediationError, MediationAdInfo> displayFailed, Action<string, MediationAdInfo> hidden,
             Action<string, MediationAdInfo> clicked, Action<string, MediationAdInfo> revenuePaid,

@@ -165,8 +165,27 @@ namespace Corvan.Production.Ads
             }
         }
 
-        public float AppOpenShowingInterval { get => _appOpenShowingInterval; set => _appOpenShowingInterval = value; }
-        public int MaxTryAppOpenAd { get => _maxTryAppOpenAd; set => _maxTryAppOpenAd = value; }
+        /// <summary>Seconds; a value that is no length of time is refused and the last one kept.</summary>
+        public float AppOpenShowingInterval
+        {
+            get => _appOpenShowingInterval;
+            set
+            {
+                if (float.IsFinite(value) && value >= 0) _appOpenShowingInterval = value;
+                else LogUtils.LogWarning(LogTagAppOpen, $"AppOpenShowingInterval {value} refused, {_appOpenShowingInterval} kept");
+            }
+        }
+
+        /// <summary>A negative count is refused and the last one kept.</summary>
+        public int MaxTryAppOpenAd
+        {
+            get => _maxTryAppOpenAd;
+            set
+            {
+                if (value >= 0) _maxTryAppOpenAd = value;
+                else LogUtils.LogWarning(LogTagAppOpen, $"MaxTryAppOpenAd {value} refused, {_maxTryAppOpenAd} kept");
+            }
+        }
 
         // Real time of the running app: it goes on under a full-screen ad and a paused level, and stands still
         // while the window is minimised, as the frame clock does.

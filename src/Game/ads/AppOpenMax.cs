@@ -62,26 +62,9 @@ namespace Corvan.Production.Ads
             Wire(false);
         }
 
-        // Drops an earlier subscription first, so a second start-up report never doubles a callback.
-        private void Wire(bool on)
-        {
-            var c = DemoMediation.AppOpen;
-            c.OnAdClickedEvent -= AppOpen_OnAdClickedEvent;
-            c.OnAdDisplayedEvent -= AppOpen_OnAdDisplayedEvent;
-            c.OnAdDisplayFailedEvent -= AppOpen_OnAdDisplayFailedEvent;
-            c.OnAdLoadedEvent -= AppOpen_OnAdLoadedEvent;
-            c.OnAdLoadFailedEvent -= AppOpen_OnAdLoadFailedEvent;
-            c.OnAdHiddenEvent -= AppOpen_OnAdHiddenEvent;
-            c.OnAdRevenuePaidEvent -= AppOpen_OnAdRevenuePaidEvent;
-            if (!on) return;
-            c.OnAdClickedEvent += AppOpen_OnAdClickedEvent;
-            c.OnAdDisplayedEvent += AppOpen_OnAdDisplayedEvent;
-            c.OnAdDisplayFailedEvent += AppOpen_OnAdDisplayFailedEvent;
-            c.OnAdLoadedEvent += AppOpen_OnAdLoadedEvent;
-            c.OnAdLoadFailedEvent += AppOpen_OnAdLoadFailedEvent;
-            c.OnAdHiddenEvent += AppOpen_OnAdHiddenEvent;
-            c.OnAdRevenuePaidEvent += AppOpen_OnAdRevenuePaidEvent;
-        }
+        private void Wire(bool on) => AdMax.WireFullScreen(DemoMediation.AppOpen, on, AppOpen_OnAdLoadedEvent, AppOpen_OnAdLoadFailedEvent,
+            AppOpen_OnAdDisplayedEvent, AppOpen_OnAdDisplayFailedEvent, AppOpen_OnAdHiddenEvent, AppOpen_OnAdClickedEvent,
+            AppOpen_OnAdRevenuePaidEvent, null);
 
         // ---- Network reports, for this source's unit only
 
