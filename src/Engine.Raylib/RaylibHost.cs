@@ -41,7 +41,9 @@ public static unsafe class RaylibHost
         SetTraceLogLevel(TraceLogLevel.Warning);
         // No MSAA: every picture is a texture with its own anti-aliased edges, and under software GL multisampling
         // multiplies the cost of every pixel drawn.
-        var flags = ConfigFlags.ResizableWindow;
+        // Always run: left to itself Raylib waits inside its event poll while the window is minimised, so the loop
+        // would never see the minimise and the game would never hear that it went to the background.
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
         if (options.VSync) flags |= ConfigFlags.VSyncHint;
         SetConfigFlags(flags);
         InitWindow(options.Width ?? DefaultWidth, options.Height ?? DefaultHeight, title);

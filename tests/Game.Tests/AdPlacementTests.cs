@@ -19,11 +19,30 @@ public sealed class AdPlacementTests : IDisposable
     private GameRun Playing(string record)
     {
         var run = _run = new GameRun(record: record, adFill: 1f);
-        run.PlayFromHome();
+        PastFirstLoading(run);
+        SceneObject.Find("Play")!.GetComponent<Button>()!.Press();
         run.UntilRunning();
         Assert.True(run.Host.RunUntil(() => AdsManager.Instance!.IsRewardedAvailable() && AdsManager.Instance.IsInterstitialAvailable(), 10f),
             "the videos never loaded");
         return run;
+    }
+
+    /// <summary>Home after the first loading, whose app-open ad the player continues from.</summary>
+    private static void PastFirstLoading(GameRun run)
+    {
+        Assert.Equal(SceneType.Home, run.UntilFirstScene());
+        var appOpen = false;
+        Assert.True(run.Host.RunUntil(() =>
+        {
+            if (Showing is { Unit.Format: DemoAdFormat.AppOpen } ad)
+            {
+                appOpen = true;
+                ad.TryClose();
+            }
+            return LoadingManager.Instance?.IsShown == false;
+        }, LoadingManager.FirstDuration + 10f), "the first loading never ended");
+        Assert.True(appOpen, "no app-open ad during the first loading");
+        run.Host.RunSeconds(1f);
     }
 
     private static void UntilShowing(GameRun run, DemoAdFormat format) =>
@@ -186,7 +205,7 @@ public sealed class AdPlacementTests : IDisposable
     private GameRun AtHome(int level, string? rules)
     {
         var run = _run = new GameRun(record: $"{{\"Level\":{level},\"Firebase\":{{\"IsHintTutorial\":false}}}}", adFill: 1f);
-        run.UntilHome();
+        PastFirstLoading(run);
         Assert.True(run.Host.RunUntil(() => AdsManager.Instance!.IsInterstitialAvailable(), 10f), "no interstitial loaded");
         if (rules != null)
         {

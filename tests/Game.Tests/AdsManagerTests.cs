@@ -12,11 +12,15 @@ internal sealed class AdsScene : IDisposable
 
     private AdsScene() => Log.Message += OnLine;
 
-    public static AdsScene Start<TNetwork>(Action<AdsManager>? setUp = null, Action<SceneObject>? addMore = null) where TNetwork : AdNetwork, new()
+    /// <param name="scripted">False: the demo network serves ads itself, on the host's clock.</param>
+    /// <param name="startAt">Seconds the host runs before the manager is made.</param>
+    public static AdsScene Start<TNetwork>(Action<AdsManager>? setUp = null, Action<SceneObject>? addMore = null, bool scripted = true,
+        float startAt = 0f) where TNetwork : AdNetwork, new()
     {
         var scene = new AdsScene();
+        if (startAt > 0f) scene.Run.Host.RunSeconds(startAt);
         // The test plays the network's part: every callback is raised by hand.
-        DemoMediation.Scripted = true;
+        DemoMediation.Scripted = scripted;
         var obj = new SceneObject("Ads");
         scene.Manager = obj.AddComponent<AdsManager>();
         scene.Network = obj.AddComponent<TNetwork>();

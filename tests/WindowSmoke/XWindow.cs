@@ -57,19 +57,29 @@ public static class XWindow
     }
 
     /// <summary>Runs xdotool on this game's window (%1) and waits for it.</summary>
-    public static IEnumerator Run(params string[] commands)
+    public static IEnumerator Run(params string[] commands) => Wait(Begin(commands));
+
+    /// <summary>Starts xdotool on this game's window after <paramref name="delay"/> seconds, without waiting: for work
+    /// that must happen while the game runs no frames (minimised).</summary>
+    public static Process? Begin(string[] commands, double delay = 0)
     {
         var psi = new ProcessStartInfo("xdotool") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in new[] { "search", "--sync", "--name", $"^{Title}$" }.Concat(commands)) psi.ArgumentList.Add(a);
-        Process? xdotool;
-        try { xdotool = Process.Start(psi); }
+        var before = delay > 0 ? new[] { "sleep", delay.ToString(System.Globalization.CultureInfo.InvariantCulture) } : [];
+        foreach (var a in before.Concat(new[] { "search", "--sync", "--name", $"^{Title}$" }).Concat(commands)) psi.ArgumentList.Add(a);
+        try { return Process.Start(psi); }
         catch (System.ComponentModel.Win32Exception e)
         {
             Console.WriteLine($"timeout xdotool cannot run: {e.Message}");
             Application.RequestQuit();
-            yield break;
+            return null;
         }
-        yield return Until(() => xdotool!.HasExited, 60, "xdotool");
+    }
+
+    /// <summary>Waits for an xdotool run begun earlier.</summary>
+    public static IEnumerator Wait(Process? xdotool)
+    {
+        if (xdotool == null) yield break;
+        yield return Until(() => xdotool.HasExited, 60, "xdotool");
         if (xdotool!.HasExited && xdotool.ExitCode != 0)
             Console.WriteLine($"xdotool failed: {xdotool.StandardError.ReadToEnd()}");
     }

@@ -65,9 +65,10 @@ namespace Corvan.Production.Ads
 
         public override void ShowRewardedVideo(string? placement = "")
         {
+            // Closed before the ask, as for interstitials: the ad sends the app to the background as it opens.
+            SetAppOpenGate(false);
             Command("ShowRewardedAd " + RewardedAdUnitId);
             DemoMediation.ShowRewardedAd(RewardedAdUnitId);
-            SetAppOpenGate(false);
         }
 
         public override void LoadRewardedVideo(string? placement = "")
@@ -218,7 +219,8 @@ namespace Corvan.Production.Ads
         private void WireMRec(bool on) => WireView(DemoMediation.MRec, on, OnMRecAdLoadedEvent, OnMRecAdLoadFailedEvent, OnMRecAdClickedEvent,
             OnMRecAdExpandedEvent, OnMRecAdCollapsedEvent, OnMRecAdRevenuePaidEvent);
 
-        private static void WireFullScreen(FullScreenCallbacks c, bool on, Action<string, MediationAdInfo> loaded,
+        /// <summary>Subscribes a full-screen format's callbacks, dropping an earlier subscription first; or only drops it.</summary>
+        internal static void WireFullScreen(FullScreenCallbacks c, bool on, Action<string, MediationAdInfo> loaded,
             Action<string, MediationError> loadFailed, Action<string, MediationAdInfo> displayed,
             Action<string, MediationError, MediationAdInfo> displayFailed, Action<string, MediationAdInfo> hidden,
             Action<string, MediationAdInfo> clicked, Action<string, MediationAdInfo> revenuePaid,
@@ -361,16 +363,16 @@ namespace Corvan.Production.Ads
         private void OnMRecAdCollapsedEvent(string unit, MediationAdInfo info) => AdsEvents.MRec.OnAdCollapsedEvent(MaxAdInfoToAdInfo(info));
         private void OnMRecAdRevenuePaidEvent(string unit, MediationAdInfo info) => TrackRevenue(info);
 
-        /// <summary>Every paid impression of the four formats leaves here. A revenue that is no amount counts as 0.</summary>
-        private static void TrackRevenue(MediationAdInfo info)
+        /// <summary>Every paid impression of the four formats leaves here.</summary>
+        private static void TrackRevenue(MediationAdInfo info) => AdsEvents.OnAdImpressionSuccessEvent(PaidImpression(info));
+
+        /// <summary>A paid impression as the game records it; a revenue that is no amount counts as 0.</summary>
+        internal static AdImpressionData PaidImpression(MediationAdInfo info)
         {
             var data = MaxAdInfoToAdImpressionData(info);
-            if (!double.IsFinite(data.Revenue) || data.Revenue < 0)
-            {
-                LogUtils.LogWarning(LogTag, $"revenue {data.Revenue} of unit {data.UnitName} refused, 0 kept");
-                data = data with { Revenue = 0 };
-            }
-            AdsEvents.OnAdImpressionSuccessEvent(data);
+            if (double.IsFinite(data.Revenue) && data.Revenue >= 0) return data;
+            LogUtils.LogWarning(LogTag, $"revenue {data.Revenue} of unit {data.UnitName} refused, 0 kept");
+            return data with { Revenue = 0 };
         }
 
         private static void Command(string what) => LogUtils.Log(LogTag, what);

@@ -5,7 +5,7 @@ using Engine;
 namespace Corvan.Production.Ads
 {
     /// <summary>The game's ads for the run: the manager over the demo network, its analytics listener and the
-    /// segment connector, on one object kept across scene loads. The manager starts once consent is settled.</summary>
+    /// segment connector and the app-open source, on one object kept across scene loads. The manager starts once consent is settled.</summary>
     public static class AdsBoot
     {
         /// <summary>The network key is a setting, so a build for another account needs no code change.</summary>
@@ -15,6 +15,7 @@ namespace Corvan.Production.Ads
         public const string RewardedUnit = "poserush-rewarded";
         public const string BannerUnit = "poserush-banner";
         public const string MRecUnit = "poserush-mrec";
+        public const string AppOpenUnit = "poserush-app-open";
 
         public static AdsManager Create()
         {
@@ -29,6 +30,7 @@ namespace Corvan.Production.Ads
             network.BannerAdUnitId = BannerUnit;
             network.MRecAdUnitId = MRecUnit;
             manager.adn = network;
+            AppOpenMax.AddTo(obj, manager).AppOpenAdUnitId = AppOpenUnit;
             obj.AddComponent<AdsManagerEventHandler>();
             obj.AddComponent<RemoteConfigAndAdsManagerConnector>();
             return manager;

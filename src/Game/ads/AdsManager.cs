@@ -26,6 +26,7 @@ namespace Corvan.Production.Ads
     {
         private const string LogTagMain = "AdsManager Main";
         private const string LogTagMRec = "AdsManager MRec";
+        private const string LogTagAppOpen = "AdsManager AppOpen";
         /// <summary>One polling interval of the load routines.</summary>
         public const float LoadPollSeconds = 15f;
         /// <summary>A reward report may trail the close report; a video closed without one is a failure only after this.</summary>
@@ -33,7 +34,7 @@ namespace Corvan.Production.Ads
         /// <summary>A full-screen ad the network has not put on screen by then is taken as failed, so nobody waits for it.</summary>
         public const float ShowStartTimeoutSeconds = 10f;
 
-        // App-open: read and written by the app-open source when it comes in.
+        // App-open
         public bool _enableAppOpenAd = true;
         public AppOpenAdNetwork? _appOpenAdNetwork;
         public float _appOpenShowingInterval = 30f;
@@ -161,11 +162,12 @@ namespace Corvan.Production.Ads
 
         public void InitializeMRec() => LogUtils.LogWarning(LogTagMRec, "InitializeMRec");
 
-        /// <summary>The app-open source comes later; this is where its start-up will begin.</summary>
-        public void InitAppOpen() { }
+        // ---- App-open
 
-        /// <summary>The app-open show routine; comes with the app-open source.</summary>
-        public void Show() { }
+        public AppOpenAdNetwork? AppOpenAd => _appOpenAdNetwork;
+
+        /// <summary>Sets the app-open source up once, a frame from now; later calls only restart the timer's clock.</summary>
+        public void InitAppOpen() => StartRoutine(DelayInit());
 
         /// <summary>Turning app-open ads on runs their start-up, which does nothing a second time.</summary>
         public bool EnableAppOpenAd
@@ -178,8 +180,116 @@ namespace Corvan.Production.Ads
             }
         }
 
-        public float AppOpenShowingInterval => _appOpenShowingInterval;
-        public int MaxTryAppOpenAd => _maxTryAppOpenAd;
+        /// <summary>Seconds; a value that is no length of time is refused and the last one kept.</summary>
+        public float AppOpenShowingInterval
+        {
+            get => _appOpenShowingInterval;
+            set
+            {
+                if (float.IsFinite(value) && value >= 0) _appOpenShowingInterval = value;
+                else LogUtils.LogWarning(LogTagAppOpen, $"AppOpenShowingInterval {value} refused, {_appOpenShowingInterval} kept");
+            }
+        }
+
+        /// <summary>A negative count is refused and the last one kept.</summary>
+        public int MaxTryAppOpenAd
+        {
+            get => _maxTryAppOpenAd;
+            set
+            {
+                if (value >= 0) _maxTryAppOpenAd = value;
+                else LogUtils.LogWarning(LogTagAppOpen, $"MaxTryAppOpenAd {value} refused, {_maxTryAppOpenAd} kept");
+            }
+        }
+
+        // Real time of the running app: it goes on under a full-screen ad and a paused level, and stands still
+        // while the window is minimised, as the frame clock does.
+        private static double AppOpenClock => Time.UnscaledNow;
+
+        private IEnumerator DelayInit()
+        {
+            yield return null;
+            Init();
+        }
+
+        private void Init()
+        {
+            _appOpenAdLastTime = AppOpenClock;
+            if (_isAppOpenInitialized || !_enableAppOpenAd || _appOpenAdNetwork == null) return;
+            var source = _appOpenAdNetwork;
+            source.Initialize();
+            source.OnAppStateChanged += AppOpenAd_OnAppStateChanged;
+            source.OnAdClicked += AppOpenAd_OnAdClicked;
+            source.OnAdClosed += AppOpenAd_OnAdClosed;
+            source.OnAdLoaded += AppOpenAd_OnAdLoaded;
+            source.OnAdShowed += AppOpenAd_OnAdShowed;
+            source.OnAdShowFailed += AppOpenAd_OnAdShowFailed;
+            source.OnAdPaid += _appOpenAdNetwork_OnAdPaid;
+            source.Load();
+            _isAppOpenInitialized = true;
+        }
+
+        public void AppOpenAd_OnAppStateChanged(AppOpenAdNetwork.AppState state)
+        {
+            // While an interstitial or rewarded video is up its own trips to the background are not the player's.
+            if (!_enableAppOpenAd || !_canShowAppOpenAd) return;
+            LogUtils.LogWarning(LogTagAppOpen, $"AppOpenAd_OnAppStateChanged: {state}");
+            AdsEvents.AppOpen.OnAppStateChangedEvent(state);
+            var now = AppOpenClock;
+            _appOpenTimer += now - _appOpenAdLastTime;
+            _appOpenAdLastTime = now;
+            LogUtils.LogWarning(LogTagAppOpen, $"AppOpenAd AppOpenTimer: {_appOpenTimer}");
+            if (state == AppOpenAdNetwork.AppState.Foreground && _appOpenTimer > _appOpenShowingInterval) Show();
+        }
+
+        /// <summary>Shows an app-open ad, waiting for one to load for up to as many seconds as it has tries.</summary>
+        public void Show()
+        {
+            LogUtils.LogWarning(LogTagAppOpen, $"Show - IsAvailable: {_appOpenAdNetwork?.IsAdAvailable == true}");
+            StartRoutine(_Show());
+        }
+
+        private IEnumerator _Show()
+        {
+            var source = _appOpenAdNetwork;
+            if (source == null) yield break;
+            if (!source.IsAdAvailable) source.Load();
+            LogUtils.LogWarning(LogTagAppOpen, "AppOpenAd_Show");
+            // The first look is on the next frame: an ad opened inside the resume report that asked for it would send
+            // the app back to the background while the rest of the game is still hearing that it came back.
+            yield return null;
+            var tries = 0;
+            while (tries < _maxTryAppOpenAd)
+            {
+                if (source.IsAdAvailable)
+                {
+                    _appOpenTimer = 0;
+                    _appOpenAdLastTime = AppOpenClock;
+                    source.Show();
+                    yield break;
+                }
+                tries++;
+                LogUtils.LogWarning(LogTagAppOpen, $"AppOpenAd_Show_Try: {tries}");
+                // Real seconds, so the first loading's ad is waited for even while game time is held.
+                yield return new WaitForSecondsRealtime(1f);
+            }
+            // Armed again: the next return to the app shows at once.
+            _appOpenTimer = _appOpenShowingInterval;
+            _appOpenAdLastTime = AppOpenClock;
+            AdsEvents.AppOpen.OnAdShowFailedEvent(_adInfo, OwnError(AdsValues.AD_ERROR_TWO_SLOW));
+        }
+
+        public void AppOpenAd_OnAdLoaded(AdInfo adInfo)
+        {
+            _adInfo = adInfo;
+            AdsEvents.AppOpen.OnAdLoadedEvent(adInfo);
+        }
+
+        public void AppOpenAd_OnAdShowed(AdInfo adInfo) => AdsEvents.AppOpen.OnAdShowedEvent(adInfo);
+        public void AppOpenAd_OnAdClosed(AdInfo adInfo) => AdsEvents.AppOpen.OnAdClosedEvent(adInfo);
+        public void AppOpenAd_OnAdClicked(AdInfo adInfo) => AdsEvents.AppOpen.OnAdClickedEvent(adInfo);
+        public void AppOpenAd_OnAdShowFailed(AdInfo adInfo, AdError adError) => AdsEvents.AppOpen.OnAdShowFailedEvent(adInfo, adError);
+        public void _appOpenAdNetwork_OnAdPaid(AdNetwork.AdImpressionData impressionData) => AdsEvents.OnAdImpressionSuccessEvent(impressionData);
 
         public bool CanShowAppOpenAd() => _enableAppOpenAd && _canShowAppOpenAd;
 

@@ -1,0 +1,79 @@
+using System.Collections;
+using Corvan.Production.Ads;
+using Engine;
+using Engine.RaylibHost;
+using Platform.Mediation;
+
+namespace WindowSmoke;
+
+/// <summary>
+/// Leaves the game and comes back with the real window: on home, once an app-open ad is loaded and more than the
+/// (shortened) interval has passed, minimises the window and restores it through the window manager (xdotool), then
+/// saves a picture of the app-open ad that the return brings and one of home after its Continue button. Prints the
+/// window's focus and minimise reports in the order the game heard them, the app states the ads manager was told, and
+/// "appopen shown" or "timeout ..." lines. Needs a window manager on the display (without one nothing minimises).
+/// </summary>
+public sealed class SmokeAppOpen : Component
+{
+    /// <summary>Short, so the run does not sit 30 seconds on home.</summary>
+    public const float Interval = 4f;
+
+    private string _dir = "";
+
+    public static void Arm(string dir)
+    {
+        Directory.CreateDirectory(dir);
+        var o = new SceneObject(nameof(SmokeAppOpen));
+        o.KeepAcrossLoads();
+        o.AddComponent<SmokeAppOpen>()._dir = dir;
+    }
+
+    private static bool Covered => LoadingManager.Instance?.IsShown == true;
+    private static bool AppOpenUp => DemoMediation.ShowingAd is { Unit.Format: DemoAdFormat.AppOpen };
+
+    protected override void Start()
+    {
+        DemoAdSettings.FillRate = 1f;
+        DemoAdSettings.Latency = 0.5f;
+        AdsManager.Instance!.AppOpenShowingInterval = Interval;
+        AdsEvents.AppOpen.OnAppStateChanged += s => Console.WriteLine($"app state {s}");
+        StartRoutine(Walk());
+    }
+
+    protected override void OnApplicationFocus(bool focused) => Console.WriteLine($"window focus {focused}");
+    protected override void OnApplicationPause(bool paused) => Console.WriteLine($"window paused {paused} (minimised {Application.IsPaused})");
+
+    private IEnumerator Walk()
+    {
+        var source = (AppOpenMax)AdsManager.Instance!.AppOpenAd!;
+        yield return XWindow.Until(() => SceneManager.ActiveScene?.Index == (int)SceneType.Home && !Covered && source.IsAdAvailable, 120, "home with an app-open ad loaded");
+        var since = Time.UnscaledNow;
+        yield return XWindow.Until(() => Time.UnscaledNow > since + Interval + 0.5, 30, "interval");
+        Console.WriteLine("leaving");
+        // The restore is asked for first, to come later: while minimised the game runs no frames to ask then.
+        var restore = XWindow.Begin(["windowactivate", "--sync"], delay: 2);
+        yield return XWindow.Run("windowminimize", "--sync");
+        yield return XWindow.Wait(restore);
+        Console.WriteLine("back");
+        yield return XWindow.Until(() => AppOpenUp, 10, "app-open ad");
+        if (!AppOpenUp) { Application.RequestQuit(); yield break; }
+        Console.WriteLine("appopen shown");
+        yield return XWindow.Until(() => DemoMediation.ShowingAd is { CloseShowing: true }, 10, "continue button");
+        yield return Shot("appopen");
+        yield return XWindow.Click(SceneObject.Find("Continue")!);
+        yield return XWindow.Until(() => DemoMediation.ShowingAd == null, 10, "ad closed");
+        yield return Shot("appopen-closed");
+        Console.WriteLine($"appopen done, showing again {source.IsShowingAd}");
+        Application.RequestQuit();
+    }
+
+    /// <summary>Lets the scene settle, then has the next frame saved.</summary>
+    private IEnumerator Shot(string name)
+    {
+        for (var i = 0; i < 30; i++) yield return null;
+        RaylibHost.RequestScreenshot(Path.Combine(_dir, name + ".png"));
+        Console.WriteLine("shot " + name);
+        yield return null;
+        yield return null;
+    }
+}
