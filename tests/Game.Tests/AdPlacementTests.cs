@@ -121,12 +121,12 @@ public sealed class AdPlacementTests : IDisposable
         Assert.True(multiple >= 2);
         Assert.Equal(40 + victory.Gold * multiple, Data.Gold);
 
-        // The banner of the loading screen, the interstitial and the video: each paid once, in analytics and in attribution.
+        // The first loading's app-open ad and banner, the interstitial and the video: each paid once, in analytics and in attribution.
         var paid = Events(run, "ad_impression");
         var attributed = File.ReadAllLines(Path.Combine(run.DataDir, Attribution.File)).Where(l => l.Contains("\"ad_revenue\"")).ToList();
-        Assert.Equal(3, paid.Count);
+        Assert.Equal(4, paid.Count);
         Assert.Equal(paid.Count, attributed.Count);
-        foreach (var format in new[] { "BANNER", "INTER", "REWARDED" }) Assert.Single(paid, p => p.Contains($"\"{format}\""));
+        foreach (var format in new[] { "APPOPEN", "BANNER", "INTER", "REWARDED" }) Assert.Single(paid, p => p.Contains($"\"{format}\""));
     }
 
     [Fact]

@@ -114,6 +114,30 @@ public class WindowSmokeTests
         }
     }
 
+    [Fact]
+    [Trait("Category", "Window")]
+    public void On_level_5_with_every_ad_filling_the_player_clicks_through_each_ad_and_gets_exactly_what_was_earned()
+    {
+        Assert.True(FindOnPath("xdotool") != null, "xdotool is not installed (apt-get install xdotool)");
+        var shots = Path.Combine(Path.GetTempPath(), $"poserush-ads-{Guid.NewGuid():N}");
+        try
+        {
+            var (exit, output) = RunSmoke(SmokeDll(), ownDisplay: true, "--ads", shots);
+            Assert.True(exit == 0, $"WindowSmoke exited with {exit}:\n{output}");
+            Assert.DoesNotContain("[error]", output);
+            Assert.DoesNotContain("timeout", output);
+            var lines = output.Split('\n').Select(l => l.Trim()).ToList();
+            foreach (var step in new[] { "hints 3 after watching", "hints 0 after closing early", "interstitial closed", "ads done" })
+                Assert.Contains(step, lines);
+            Assert.Contains(lines, l => l.StartsWith("revived by video with 30 s"));
+            Assert.Contains(lines, l => l.StartsWith("claimed x") && l != "claimed x0" && l != "claimed x1");
+        }
+        finally
+        {
+            if (Directory.Exists(shots)) Directory.Delete(shots, recursive: true);
+        }
+    }
+
     private static string SmokeDll()
     {
         // bin/<configuration>/<framework>/ of this test, mirrored for the smoke project.

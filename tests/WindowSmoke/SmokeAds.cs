@@ -42,13 +42,10 @@ public sealed class SmokeAds : Component
     private IEnumerator Play()
     {
         // The first loading: its app-open ad, then the banner under the loading screen.
-        yield return Until(() => Up(DemoAdFormat.AppOpen) || (BannerUp && WalkSteps.Covered), 30, "first loading's ads");
-        if (Up(DemoAdFormat.AppOpen))
-        {
-            yield return WalkSteps.Settle(0.8f);
-            yield return Shot("first-loading-app-open");
-            yield return CloseAd("first loading's app-open ad");
-        }
+        yield return Until(() => Up(DemoAdFormat.AppOpen), 30, "first loading's app-open ad");
+        yield return WalkSteps.Settle(0.8f);
+        yield return Shot("first-loading-app-open");
+        yield return CloseAd("first loading's app-open ad");
         yield return Until(() => BannerUp, 20, "banner");
         if (WalkSteps.Covered)
         {
@@ -62,6 +59,8 @@ public sealed class SmokeAds : Component
         yield return XWindow.Click(SceneObject.Find("Play")!);
         yield return Until(() => WalkSteps.Running && DataManager.LevelPick == 5, 60, "level 5");
         var hint = Runtime.FindComponent<HintButton>()!;
+        // Hurried, as the clock is for a loss: after a video the next interstitial waits seconds, not a minute.
+        AdsManager.Instance!.NextAdsDefaultTime = 5f;
         yield return Until(() => AdsManager.Instance!.IsRewardedAvailable(), 20, "a video loaded");
 
         // A hint refill watched to its end.

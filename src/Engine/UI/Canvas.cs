@@ -59,13 +59,19 @@ public sealed class Canvas : Component
     {
         var rt = (RectTransform)Transform;
         rt.AnchorMin = rt.AnchorMax = rt.Pivot = new Vector2(0.5f, 0.5f);
-        rt.SizeDelta = ViewSize;
-        if (Transform.Parent != null) return;
+        var view = ViewSize;
+        if (Transform.Parent != null)
+        {
+            rt.SizeDelta = view;
+            return;
+        }
         // Never more than half the view: a bad inset must not fold the screens away.
-        var inset = FitsInset ? MathF.Min(_bottomInset, ViewSize.Y * 0.5f) : 0f;
+        var inset = FitsInset ? MathF.Min(_bottomInset, view.Y * 0.5f) : 0f;
+        // The whole layout shrinks into the space above the inset, so nothing laid out for the full view goes under
+        // it; the root widens by as much, so what is stretched or anchored to the sides still reaches them.
+        var scale = 1f - inset / view.Y;
+        rt.SizeDelta = new Vector2(view.X / scale, view.Y);
         rt.AnchoredPosition = new Vector2(0f, inset * 0.5f);
-        // The whole layout shrinks into the space above the inset, so nothing laid out for the full view goes under it.
-        var scale = 1f - inset / ViewSize.Y;
         if (scale != _insetScale)
         {
             _insetScale = scale;

@@ -381,8 +381,7 @@ public sealed class PopupVictory : Popup
         p._popup = root;
         UiKit.Dimmer(root.Transform, 0.7f);
         var level = ShellArt.Backdrop(DataManager.CurrentMode, DataManager.LevelPick);
-        p._imageBg = ShellArt.Picture(root.Transform, "Background", level, Vector2.Zero, UiKit.PixelsPerArtUnit);
-        p._imageBg.RaycastTarget = false;
+        p._imageBg = ShellArt.BackdropPicture(root.Transform, "Background", level);
 
         var content = SceneObject.CreateUi("Content", root.Transform);
         content.RectTransform!.Place(centre, Vector2.Zero, new Vector2(Canvas.ReferenceWidth, Canvas.ReferenceHeight));

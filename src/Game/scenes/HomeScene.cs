@@ -12,7 +12,7 @@ public static class HomeScene
         ui.AddComponent<Canvas>().SortOrder = CanvasOrder.Home;
         var data = DataManager.Instance?.DataSaveLoad?.Data ?? new PlayerData();
 
-        ShellArt.Picture(ui.Transform, "Background", ShellArt.Backdrop(ModeType.Classic, data.Level), Vector2.Zero, UiKit.PixelsPerArtUnit).RaycastTarget = false;
+        ShellArt.BackdropPicture(ui.Transform, "Background", ShellArt.Backdrop(ModeType.Classic, data.Level));
         Twinkles(ui.Transform);
         // Built before the menu so the menu can hand its messages to it; drawn last, over everything else.
         var notice = HomeNotice.Create(ui.Transform);

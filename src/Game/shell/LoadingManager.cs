@@ -156,8 +156,7 @@ public sealed class LoadingManager : Component
         cover.AddComponent<Image>().Color = Palette.Resolve("plum");
 
         var backdrop = ShellArt.Backdrop(ModeType.Classic, 1);
-        manager._background = ShellArt.Picture(cover.Transform, "Background", backdrop, Vector2.Zero, UiKit.PixelsPerArtUnit);
-        manager._background.RaycastTarget = false;
+        manager._background = ShellArt.BackdropPicture(cover.Transform, "Background", backdrop);
 
         manager._logo = ShellArt.Logo(cover.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 380));
         // Hidden until a loading shows it: the first one only later, so it must not show from the boot until then.

@@ -72,6 +72,16 @@ public static class ShellArt
         Capsule(new Vector2(0, size.Y * 0.17f), new Vector2(size.X - size.Y * 0.5f, size.Y * 0.3f), Tint("butter", 0.9f))), ArtLayer.Plain, UiKit.PixelsPerArtUnit);
 
     /// <summary>An image showing a sprite at a density, with the art's origin at <paramref name="position"/>.</summary>
+    /// <summary>A screen's backdrop, centred, covering the view whatever its shape or the room a banner takes.</summary>
+    public static Image BackdropPicture(Transform parent, string name, Sprite sprite)
+    {
+        var img = Picture(parent, name, sprite, Vector2.Zero, UiKit.PixelsPerArtUnit);
+        img.RaycastTarget = false;
+        // Backdrops are painted for the reference view, with a margin of scenery past it that need not be seen.
+        img.SceneObject.AddComponent<CoverParent>().Covers = new Vector2(Canvas.ReferenceWidth, Canvas.ReferenceHeight);
+        return img;
+    }
+
     public static Image Picture(Transform parent, string name, Sprite sprite, Vector2 position, float pixelsPerUnit, Vector2? anchor = null)
     {
         var o = SceneObject.CreateUi(name, parent);
