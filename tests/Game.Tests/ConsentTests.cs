@@ -13,9 +13,9 @@ public sealed class ConsentTests
     private const string Player = "{\"Level\":9,\"Gold\":10,\"Firebase\":{\"IsHintTutorial\":false}}";
 
     /// <summary>A game whose first launch happens where consent is required; the test boots it.</summary>
-    private static GameRun Required()
+    private static GameRun Required(float adFill = 0f)
     {
-        var run = new GameRun(boot: false, record: Player);
+        var run = new GameRun(boot: false, record: Player, adFill: adFill);
         run.Settings.SetString(ConsentInformation.RegionKey, ConsentInformation.RegionRequired);
         run.Settings.Save();
         return run;
@@ -78,6 +78,23 @@ public sealed class ConsentTests
         run.UntilHome();
         Tap(run, "ButtonPrivacy");
         Assert.True(run.Host.RunUntil(() => FormShown, 1f), "the privacy options did not open the form");
+    }
+
+    [Fact]
+    public void No_ad_is_asked_for_while_the_form_waits_for_an_answer_and_the_ads_start_once_it_is_given()
+    {
+        using var run = Required(adFill: 1f);
+        var asked = new List<string>();
+        Log.Message += (_, line) => { if (line.StartsWith("[AdMax] - Load") || line.Contains("AppOpenAd_Show")) asked.Add(line); };
+        Boot();
+        Assert.True(run.Host.RunUntil(() => FormShown, 2f), "the form never came up");
+        // Past the first loading's moment for its app-open ad and banner.
+        run.Host.RunSeconds(LoadingManager.FirstDuration + 2f);
+        Assert.False(Platform.Mediation.DemoMediation.IsInitialized);
+        Assert.Empty(Platform.Mediation.DemoMediation.Units);
+        Assert.All(asked, l => Assert.Contains("not started yet", l));
+        Tap(run, "ConsentAccept");
+        Assert.True(run.Host.RunUntil(() => Corvan.Production.Ads.AdsManager.Instance!.IsInterstitialAvailable(), 5f), "no ad loaded after the answer");
     }
 
     [Fact]

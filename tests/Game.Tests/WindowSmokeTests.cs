@@ -138,6 +138,32 @@ public class WindowSmokeTests
         }
     }
 
+    [Fact]
+    [Trait("Category", "Window")]
+    public void Minimising_the_window_and_restoring_it_past_the_interval_brings_an_app_open_ad_that_continues_to_home()
+    {
+        Assert.True(FindOnPath("xdotool") != null, "xdotool is not installed (apt-get install xdotool)");
+        Assert.True(FindOnPath("openbox") != null, "openbox is not installed (apt-get install openbox): nothing minimises without a window manager");
+        var shots = Path.Combine(Path.GetTempPath(), $"poserush-aoa-{Guid.NewGuid():N}");
+        try
+        {
+            var (exit, output) = RunSmokeUnderWindowManager(SmokeDll(), "--aoa", shots);
+            Assert.True(exit == 0, $"WindowSmoke exited with {exit}:\n{output}");
+            Assert.DoesNotContain("[error]", output);
+            Assert.DoesNotContain("timeout", output);
+            var lines = output.Split('\n').Select(l => l.Trim()).ToList();
+            // Leaving reports the background, the return the foreground, then the ad; closing it brings no second one.
+            var states = lines.Where(l => l.StartsWith("app state ")).ToList();
+            Assert.Equal(["app state Background", "app state Foreground"], states);
+            Assert.Contains("appopen shown", lines);
+            Assert.Contains("appopen done, showing again False", lines);
+        }
+        finally
+        {
+            if (Directory.Exists(shots)) Directory.Delete(shots, recursive: true);
+        }
+    }
+
     private static string SmokeDll()
     {
         // bin/<configuration>/<framework>/ of this test, mirrored for the smoke project.
@@ -166,6 +192,23 @@ public class WindowSmokeTests
         }
         psi.ArgumentList.Add(dll);
         foreach (var a in args) psi.ArgumentList.Add(a);
+        return Run(psi, limit);
+    }
+
+    /// <summary>On a display of its own with a window manager, so the window can be minimised and restored.</summary>
+    private static (int Exit, string Output) RunSmokeUnderWindowManager(string dll, params string[] args)
+    {
+        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } h ? h : "dotnet";
+        var xvfb = FindOnPath("xvfb-run") ?? throw new InvalidOperationException("xvfb-run is not installed (apt-get install xvfb xauth)");
+        var psi = new ProcessStartInfo(xvfb);
+        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", "sh", "-c", "openbox >/dev/null 2>&1 & sleep 1; exec \"$0\" \"$@\"", dotnet, dll })
+            psi.ArgumentList.Add(a);
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        return Run(psi, TimeSpan.FromSeconds(240));
+    }
+
+    private static (int Exit, string Output) Run(ProcessStartInfo psi, TimeSpan limit)
+    {
         psi.RedirectStandardOutput = psi.RedirectStandardError = true;
         psi.UseShellExecute = false;
 

@@ -126,14 +126,5 @@ public sealed class SmokeAds : Component
         Application.RequestQuit();
     }
 
-    /// <summary>Waits for the ad's close (or continue) button and clicks it as a player would.</summary>
-    private static IEnumerator CloseAd(string what)
-    {
-        yield return Until(() => Showing is { CloseShowing: true }, 15, what + " close button");
-        var ad = Showing;
-        if (ad == null) yield break;
-        var button = ad.SceneObject.Transform.Find("AdClose") ?? ad.SceneObject.Transform.Find("Continue");
-        yield return XWindow.Click(button!.SceneObject);
-        yield return Until(() => Showing == null, 10, what + " closed");
-    }
+    private static IEnumerator CloseAd(string what) => WalkSteps.CloseAd(what);
 }

@@ -46,6 +46,7 @@ public sealed class SmokeAppOpen : Component
     private IEnumerator Walk()
     {
         var source = (AppOpenMax)AdsManager.Instance!.AppOpenAd!;
+        yield return WalkSteps.PastFirstLoadingAd();
         yield return XWindow.Until(() => SceneManager.ActiveScene?.Index == (int)SceneType.Home && !Covered && source.IsAdAvailable, 120, "home with an app-open ad loaded");
         var since = Time.UnscaledNow;
         yield return XWindow.Until(() => Time.UnscaledNow > since + Interval + 0.5, 30, "interval");

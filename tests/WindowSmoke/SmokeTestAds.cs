@@ -31,6 +31,7 @@ public sealed class SmokeTestAds : Component
 
     private IEnumerator Walk()
     {
+        yield return WalkSteps.PastFirstLoadingAd();
         yield return XWindow.Until(() => DataManager.Instance?.DataSaveLoad?.IsLoaded == true && !Covered
             && SceneManager.ActiveScene?.Index == (int)SceneType.Home, 120, "home");
         DemoAdSettings.FillRate = 1f;

@@ -1,6 +1,7 @@
 using System.Collections;
 using Engine;
 using Engine.RaylibHost;
+using Platform.Mediation;
 
 namespace WindowSmoke;
 
@@ -54,5 +55,24 @@ public static class WalkSteps
     {
         Level!.TimeReduce((int)Level.Timer);
         yield return XWindow.Until(() => Level is { State: not GameState.Run }, 20, "time's up");
+    }
+
+    /// <summary>Waits for the ad's close (or continue) button and clicks it as a player would.</summary>
+    public static IEnumerator CloseAd(string what)
+    {
+        yield return XWindow.Until(() => DemoMediation.ShowingAd is { CloseShowing: true }, 15, what + " close button");
+        var ad = DemoMediation.ShowingAd;
+        if (ad == null) yield break;
+        var button = ad.SceneObject.Transform.Find("AdClose") ?? ad.SceneObject.Transform.Find("Continue");
+        yield return XWindow.Click(button!.SceneObject);
+        yield return XWindow.Until(() => DemoMediation.ShowingAd == null, 10, what + " closed");
+    }
+
+    /// <summary>Continues from the first loading's app-open ad, if one comes before the loading ends.</summary>
+    public static IEnumerator PastFirstLoadingAd()
+    {
+        yield return XWindow.Until(() => DemoMediation.ShowingAd is { Unit.Format: DemoAdFormat.AppOpen }
+            || (SceneManager.ActiveScene?.Index == (int)SceneType.Home && !Covered), 60, "the first loading");
+        if (DemoMediation.ShowingAd is { Unit.Format: DemoAdFormat.AppOpen }) yield return CloseAd("first loading's app-open ad");
     }
 }

@@ -253,6 +253,12 @@ namespace Corvan.Production.Ads
         {
             var source = _appOpenAdNetwork;
             if (source == null) yield break;
+            // Before the manager has started (consent still open) no ad may be asked for.
+            if (!_isAppOpenInitialized)
+            {
+                LogUtils.LogWarning(LogTagAppOpen, "AppOpenAd_Show: the ads have not started yet");
+                yield break;
+            }
             if (!source.IsAdAvailable) source.Load();
             LogUtils.LogWarning(LogTagAppOpen, "AppOpenAd_Show");
             // The first look is on the next frame: an ad opened inside the resume report that asked for it would send
