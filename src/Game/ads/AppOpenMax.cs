@@ -16,8 +16,6 @@ namespace Corvan.Production.Ads
         public bool _isFocused;
         // Asked the network to show and not yet told the outcome: the ad's own trip to the background is not the player's.
         private bool _showAsked;
-        // The last resume came while another window had focus; the return is complete when focus comes back.
-        private bool _resumedUnfocused;
 
         /// <summary>The boot's way to give the manager its app-open source, on the manager's own object.</summary>
         public static AppOpenMax AddTo(SceneObject adsObject, AdsManager manager)
@@ -114,19 +112,18 @@ namespace Corvan.Production.Ads
 
         // ---- The app's state
 
+        // On the desktop a player also leaves by using another window and comes back by focusing this one; while
+        // minimised only the restore counts. A window manager may hand focus back a frame after the restore.
         protected override void OnApplicationFocus(bool focus)
         {
             _isFocused = focus;
-            if (!focus || _isPaused || !_resumedUnfocused) return;
-            // A window manager may hand focus back a frame after the restore: that is when the player is back.
-            _resumedUnfocused = false;
-            Report(AppState.Foreground);
+            if (_isPaused) return;
+            Report(focus ? AppState.Foreground : AppState.Background);
         }
 
         protected override void OnApplicationPause(bool pause)
         {
             _isPaused = pause;
-            _resumedUnfocused = !pause && !_isFocused;
             Report(pause || !_isFocused ? AppState.Background : AppState.Foreground);
         }
 
