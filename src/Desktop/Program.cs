@@ -27,10 +27,14 @@ if (at >= 0)
     (width, height) = (w, h);
 }
 
+// --ad-debugger opens the ad network's debugger as the game starts, to check the units before any screen asks.
+var adDebugger = args.Contains("--ad-debugger");
+
 Pictures.Rasterizer = new Engine.SkiaRaster.SkiaRasterizer();
 RaylibHost.Run("PoseRush", () =>
 {
     GameBoot.Start();
     if (dev is { } d) DevLevelLaunch.Arm(d.Mode, d.Level);
+    if (adDebugger) new SceneObject(nameof(MaxValidation)).AddComponent<MaxValidation>();
 }, new RaylibHostOptions { Width = width, Height = height });
 return 0;

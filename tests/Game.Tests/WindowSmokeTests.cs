@@ -70,98 +70,71 @@ public class WindowSmokeTests
     [Trait("Category", "Window")]
     public void A_new_player_plays_the_first_levels_with_a_revive_and_a_replay_goes_home_and_replays_level_2_from_the_map()
     {
-        Assert.True(FindOnPath("xdotool") != null, "xdotool is not installed (apt-get install xdotool)");
-        var shots = Path.Combine(Path.GetTempPath(), $"poserush-loop-{Guid.NewGuid():N}");
-        try
-        {
-            var (exit, output) = RunSmoke(SmokeDll(), ownDisplay: true, TimeSpan.FromMinutes(10), "--loop", shots);
-            Assert.True(exit == 0, $"WindowSmoke exited with {exit}:\n{output}");
-            Assert.DoesNotContain("[error]", output);
-            Assert.DoesNotContain("timeout", output);
-            var lines = output.Split('\n').Select(l => l.Trim()).ToList();
-            foreach (var step in new[] { "won 1", "claimed 1", "won 2", "hint taken 3", "won 3", "replayed 4", "won 4", "won 5", "map opened", "map played 2", "loop done" })
-                Assert.Contains(step, lines);
-            Assert.Contains(lines, l => l.StartsWith("revived 3 for "));
-            Assert.Contains(lines, l => l.StartsWith("map scrolled "));
-            // Five levels cleared, the replay of level 2 not among the new ones.
-            Assert.Contains(lines, l => l.StartsWith("record level 6 ") && l.EndsWith(" cleared 5"));
-            Assert.True(File.Exists(Path.Combine(shots, "map-scrolled.png")), "the walk saved no picture of the map");
-        }
-        finally
-        {
-            if (Directory.Exists(shots)) Directory.Delete(shots, recursive: true);
-        }
+        var (lines, shots) = Walk("--loop", TimeSpan.FromMinutes(10));
+        foreach (var step in new[] { "won 1", "claimed 1", "won 2", "hint taken 3", "won 3", "replayed 4", "won 4", "won 5", "map opened", "map played 2", "loop done" })
+            Assert.Contains(step, lines);
+        Assert.Contains(lines, l => l.StartsWith("revived 3 for "));
+        Assert.Contains(lines, l => l.StartsWith("map scrolled "));
+        // Five levels cleared, the replay of level 2 not among the new ones.
+        Assert.Contains(lines, l => l.StartsWith("record level 6 ") && l.EndsWith(" cleared 5"));
+        Assert.True(shots.Contains("map-scrolled.png"), "the walk saved no picture of the map");
     }
 
     [Fact]
     [Trait("Category", "Window")]
     public void In_a_development_build_F4_opens_the_ad_test_panel_whose_buttons_show_an_interstitial_and_the_debugger()
     {
-        Assert.True(FindOnPath("xdotool") != null, "xdotool is not installed (apt-get install xdotool)");
-        var shots = Path.Combine(Path.GetTempPath(), $"poserush-testads-{Guid.NewGuid():N}");
-        try
-        {
-            var (exit, output) = RunSmoke(SmokeDll(), ownDisplay: true, "--testads", shots);
-            Assert.True(exit == 0, $"WindowSmoke exited with {exit}:\n{output}");
-            Assert.DoesNotContain("[error]", output);
-            Assert.DoesNotContain("timeout", output);
-            var lines = output.Split('\n').Select(l => l.Trim()).ToList();
-            foreach (var step in new[] { "panel opened", "interstitial shown", "debugger opened" }) Assert.Contains(step, lines);
-        }
-        finally
-        {
-            if (Directory.Exists(shots)) Directory.Delete(shots, recursive: true);
-        }
+        var (lines, _) = Walk("--testads");
+        foreach (var step in new[] { "panel opened", "interstitial shown", "debugger opened" }) Assert.Contains(step, lines);
     }
 
     [Fact]
     [Trait("Category", "Window")]
     public void On_level_5_with_every_ad_filling_the_player_clicks_through_each_ad_and_gets_exactly_what_was_earned()
     {
-        Assert.True(FindOnPath("xdotool") != null, "xdotool is not installed (apt-get install xdotool)");
-        var shots = Path.Combine(Path.GetTempPath(), $"poserush-ads-{Guid.NewGuid():N}");
-        try
-        {
-            var (exit, output) = RunSmoke(SmokeDll(), ownDisplay: true, "--ads", shots);
-            Assert.True(exit == 0, $"WindowSmoke exited with {exit}:\n{output}");
-            Assert.DoesNotContain("[error]", output);
-            Assert.DoesNotContain("timeout", output);
-            var lines = output.Split('\n').Select(l => l.Trim()).ToList();
-            foreach (var step in new[] { "hints 3 after watching", "hints 0 after closing early", "interstitial closed", "ads done" })
-                Assert.Contains(step, lines);
-            Assert.Contains(lines, l => l.StartsWith("revived by video with 30 s"));
-            Assert.Contains(lines, l => l.StartsWith("claimed x") && l != "claimed x0" && l != "claimed x1");
-        }
-        finally
-        {
-            if (Directory.Exists(shots)) Directory.Delete(shots, recursive: true);
-        }
+        var (lines, _) = Walk("--ads");
+        foreach (var step in new[] { "hints 3 after watching", "hints 0 after closing early", "interstitial closed", "ads done" })
+            Assert.Contains(step, lines);
+        Assert.Contains(lines, l => l.StartsWith("revived by video with 30 s"));
+        Assert.Contains(lines, l => l.StartsWith("claimed x") && l != "claimed x0" && l != "claimed x1");
     }
 
     [Fact]
     [Trait("Category", "Window")]
     public void Minimising_the_window_and_restoring_it_past_the_interval_brings_an_app_open_ad_that_continues_to_home()
     {
-        Assert.True(FindOnPath("xdotool") != null, "xdotool is not installed (apt-get install xdotool)");
         Assert.True(FindOnPath("openbox") != null, "openbox is not installed (apt-get install openbox): nothing minimises without a window manager");
-        var shots = Path.Combine(Path.GetTempPath(), $"poserush-aoa-{Guid.NewGuid():N}");
+        var (lines, _) = Walk("--aoa", windowManager: true);
+        // Leaving reports the background, the return the foreground, then the ad; closing it brings no second one.
+        var states = lines.Where(l => l.StartsWith("app state ")).ToList();
+        Assert.Contains("app state Background", states);
+        Assert.Equal("app state Foreground", states[^1]);
+        Assert.Contains("appopen shown", lines);
+        Assert.Contains("appopen done, showing again False", lines);
+    }
+
+    /// <summary>
+    /// Runs a walk that saves pictures into a folder of its own, on a display of its own; it must end cleanly with no
+    /// error and no step timed out. The printed lines and the names of the pictures saved.
+    /// </summary>
+    private static (List<string> Lines, List<string> Shots) Walk(string mode, TimeSpan? limit = null, bool windowManager = false)
+    {
+        Assert.True(FindOnPath("xdotool") != null, "xdotool is not installed (apt-get install xdotool)");
+        var folder = Path.Combine(Path.GetTempPath(), $"poserush-walk-{Guid.NewGuid():N}");
         try
         {
-            var (exit, output) = RunSmokeUnderWindowManager(SmokeDll(), "--aoa", shots);
+            var (exit, output) = windowManager
+                ? RunSmokeUnderWindowManager(SmokeDll(), mode, folder)
+                : RunSmoke(SmokeDll(), ownDisplay: true, limit ?? TimeSpan.FromSeconds(240), mode, folder);
             Assert.True(exit == 0, $"WindowSmoke exited with {exit}:\n{output}");
             Assert.DoesNotContain("[error]", output);
             Assert.DoesNotContain("timeout", output);
-            var lines = output.Split('\n').Select(l => l.Trim()).ToList();
-            // Leaving reports the background, the return the foreground, then the ad; closing it brings no second one.
-            var states = lines.Where(l => l.StartsWith("app state ")).ToList();
-            Assert.Contains("app state Background", states);
-            Assert.Equal("app state Foreground", states[^1]);
-            Assert.Contains("appopen shown", lines);
-            Assert.Contains("appopen done, showing again False", lines);
+            var shots = Directory.Exists(folder) ? Directory.GetFiles(folder).Select(f => Path.GetFileName(f)!).ToList() : new List<string>();
+            return (output.Split('\n').Select(l => l.Trim()).ToList(), shots);
         }
         finally
         {
-            if (Directory.Exists(shots)) Directory.Delete(shots, recursive: true);
+            if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
         }
     }
 
