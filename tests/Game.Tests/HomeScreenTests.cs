@@ -190,7 +190,6 @@ public sealed class HomeScreenTests
     }
 
     [Theory]
-    [InlineData(12, "ButtonLuckyWheel", "The lucky wheel opens soon!")]
     [InlineData(12, "ButtonSetting", "Settings open soon!")]
     [InlineData(12, "ButtonDecor", "The decoration shop opens soon!")]
     [InlineData(12, "ButtonCatMode", "The cat levels open soon!")]

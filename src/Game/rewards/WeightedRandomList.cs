@@ -22,10 +22,13 @@ public sealed class WeightedRandomList<T>
     public int Count => _entries.Count;
     public IReadOnlyList<Entry> Entries => _entries;
 
-    public void Add(T item, int weight)
+    public void Add(T item, int weight) => Insert(_entries.Count, item, weight);
+
+    /// <summary>Puts an entry at a position, the later ones moving up.</summary>
+    public void Insert(int index, T item, int weight)
     {
-        if (weight < 0) Log.Warning($"[{LogTag}] - entry {_entries.Count} has the weight {weight}; it counts as 0 and is never drawn");
-        _entries.Add(new Entry { item = item, weight = weight });
+        if (weight < 0) Log.Warning($"[{LogTag}] - entry {index} has the weight {weight}; it counts as 0 and is never drawn");
+        _entries.Insert(index, new Entry { item = item, weight = weight });
     }
 
     public void RemoveAt(int index) => _entries.RemoveAt(index);

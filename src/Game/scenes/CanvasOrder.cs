@@ -7,6 +7,8 @@ public static class CanvasOrder
     public const int Home = 0;
     /// <summary>The level map, over the home screen.</summary>
     public const int LevelSelection = 5;
+    /// <summary>The lucky wheel, over the home screen.</summary>
+    public const int LuckyWheel = 6;
     /// <summary>The level's HUD and its popups.</summary>
     public const int Game = 10;
     /// <summary>The hint hand: above the HUD and its shadow, under the spotlight overlay.</summary>

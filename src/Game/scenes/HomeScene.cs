@@ -20,6 +20,7 @@ public static class HomeScene
 
         // Screens opened from the menu, over it on canvases of their own.
         PopupLevelSelection.Create();
+        PopupLuckyWheel.Create();
 
         notice.Transform.SetAsLastSibling();
     }
