@@ -79,12 +79,13 @@ public static class WheelArt
             Circle(Vector2.Zero, 0.32f, Mix("ginger", "cocoa", 0.35f)).AsDetail(),
             Circle(new Vector2(-0.1f, 0.1f), 0.1f, Tint("white", 0.45f)).AsDetail()), ArtLayer.Plain);
 
-    /// <summary>The pointer over the top of the wheel: a red drop pointing down, on a gold knob. Origin at its tip.</summary>
+    /// <summary>The pointer over the top of the wheel: a red wedge pointing down from a round head with a gold knob. Origin at its tip.</summary>
     public static Sprite Pointer() => Sprites.Get("wheel/pointer", Art(
-        Shape("M 0 0 C -0.5 0.9 -1.3 1.7 -1.3 2.5 A 1.3 1.3 0 0 1 1.3 2.5 C 1.3 1.7 0.5 0.9 0 0 Z", "cherry"),
-        Shape("M 0 0.7 C -0.3 1.2 -0.8 1.8 -0.8 2.4 A 0.8 0.8 0 0 1 0.1 1.65 C 0.1 1.3 0.06 1.0 0 0.7 Z", Mix("cherry", "coral", 0.5f)).AsDetail(),
+        Poly("cherry", 0.25f, V(-1.05f, 2.3f), V(1.05f, 2.3f), V(0, 0)),
+        Circle(new Vector2(0, 2.55f), 1.15f, "cherry"),
+        Poly(Mix("cherry", "coral", 0.55f), 0.15f, V(-0.55f, 2.2f), V(-0.1f, 2.2f), V(0, 0.6f)).AsDetail(),
         Circle(new Vector2(0, 2.55f), 0.55f, "gold").AsDetail(),
-        Circle(new Vector2(-0.14f, 2.7f), 0.18f, Tint("white", 0.8f)).AsDetail()), ArtLayer.Color);
+        Circle(new Vector2(-0.15f, 2.72f), 0.18f, Tint("white", 0.8f)).AsDetail()), ArtLayer.Color);
 
     /// <summary>A wrapped present: what a decoration item shows before its own picture is there.</summary>
     public static Sprite Gift() => Sprites.Get("wheel/gift", Art(

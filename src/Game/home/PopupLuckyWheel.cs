@@ -503,14 +503,15 @@ public sealed class PopupLuckyWheel : Popup
         var bulbR = WheelArt.Radius + WheelArt.RimWidth / 2f;
         for (var i = 0; i < WheelArt.Bulbs; i++)
         {
-            var at = wheelAt + WheelArt.Up(i * 360f / WheelArt.Bulbs) * bulbR;
+            // Half a step round, so none sits under the pointer.
+            var at = wheelAt + WheelArt.Up((i + 0.5f) * 360f / WheelArt.Bulbs) * bulbR;
             var bulb = ShellArt.Picture(b, "Bulb" + (i + 1), WheelArt.Bulb(i % 2 == 0), at, WheelArt.PixelsPerUnit);
             bulb.RaycastTarget = false;
             popup._bulbs.Add(bulb);
         }
         ShellArt.Picture(b, "Hub", RewardArt.Hub(), wheelAt, RewardArt.PixelsPerUnit * 1.5f).RaycastTarget = false;
         ShellArt.Picture(b, "HubStar", ShellArt.StarSprite(true), wheelAt + new Vector2(0, 2), 34f).RaycastTarget = false;
-        ShellArt.Picture(b, "Pointer", WheelArt.Pointer(), wheelAt + new Vector2(0, WheelArt.Radius - 60f), WheelArt.PixelsPerUnit).RaycastTarget = false;
+        ShellArt.Picture(b, "Pointer", WheelArt.Pointer(), wheelAt + new Vector2(0, WheelArt.Radius - 70f), WheelArt.PixelsPerUnit).RaycastTarget = false;
 
         var spin = UiKit.Button(b, "ButtonSpin", "", centre, new Vector2(0, -460), new Vector2(600, 190), "leaf", "teal", () => { });
         spin.OnClick.RemoveAllListeners();
@@ -524,7 +525,7 @@ public sealed class PopupLuckyWheel : Popup
         adsLabel.OutlineWidth = 6f;
         ShellArt.Picture(ads.Transform, "Video", HudArt.AdBadge(), new Vector2(-130, 8), 56f * 1.25f).RaycastTarget = false;
 
-        var close = UiKit.Button(b, "ButtonClose", "", new Vector2(1f, 1f), new Vector2(-110, -150), new Vector2(130, 130), "cherry", "ink", () => { });
+        var close = UiKit.Button(b, "ButtonClose", "", new Vector2(1f, 1f), new Vector2(-36, -40), new Vector2(130, 130), "cherry", "ink", () => { });
         close.OnClick.RemoveAllListeners();
         ShellArt.Picture(close.Transform, "Cross", RewardArt.CloseCross(), new Vector2(0, 6), RewardArt.PixelsPerUnit, centre).RaycastTarget = false;
 
@@ -549,22 +550,22 @@ public sealed class PopupLuckyWheel : Popup
         var reward = SceneObject.CreateUi("PopupReward", parent);
         reward.RectTransform!.Stretch();
         UiKit.Dimmer(reward.Transform, 0.6f);
-        var size = new Vector2(820, 900);
+        var size = new Vector2(820, 1000);
         var card = SceneObject.CreateUi("Card", reward.Transform);
         card.RectTransform!.Place(centre, new Vector2(0, 60), size);
         UiKit.Panel(card.Transform, "Back", centre, Vector2.Zero, size, "cream", 70f, "sand");
         UiKit.Panel(card.Transform, "Ribbon", new Vector2(0.5f, 1f), new Vector2(0, 50), new Vector2(600, 170), "coral", 50f, "cherry").RaycastTarget = false;
         UiKit.Label(card.Transform, "Title", "You won!", 76, Color.White, new Vector2(0.5f, 1f), new Vector2(0, -16), new Vector2(560, 130));
-        var shine = ShellArt.Picture(card.Transform, "Shine", WheelArt.Shine(), new Vector2(0, 110), WheelArt.PixelsPerUnit * 0.75f);
+        var shine = ShellArt.Picture(card.Transform, "Shine", WheelArt.Shine(), new Vector2(0, 140), WheelArt.PixelsPerUnit * 0.75f);
         shine.RaycastTarget = false;
         shine.Transform.TweenRotate(-360f, 20f).SetEase(Ease.Linear).SetLoops(-1);
         var icon = SceneObject.CreateUi("Icon", card.Transform);
-        icon.RectTransform!.Place(centre, new Vector2(0, 110), new Vector2(300, 300), centre);
+        icon.RectTransform!.Place(centre, new Vector2(0, 140), new Vector2(300, 300), centre);
         var iconImage = icon.AddComponent<Image>();
         iconImage.RaycastTarget = false;
-        var text = UiKit.Label(card.Transform, "Amount", "", 96, Palette.Resolve("gold"), centre, new Vector2(0, -150), new Vector2(700, 130));
+        var text = UiKit.Label(card.Transform, "Amount", "", 96, Palette.Resolve("gold"), centre, new Vector2(0, -130), new Vector2(700, 130));
         text.OutlineWidth = 9f;
-        var claim = UiKit.Button(card.Transform, "ButtonClaim", "CLAIM", new Vector2(0.5f, 0f), new Vector2(0, 80), new Vector2(460, 170), "leaf", "teal", () => { });
+        var claim = UiKit.Button(card.Transform, "ButtonClaim", "CLAIM", new Vector2(0.5f, 0f), new Vector2(0, 70), new Vector2(460, 170), "leaf", "teal", () => { });
         claim.OnClick.RemoveAllListeners();
         claim.SceneObject.GetComponentInChildren<Text>()!.OutlineWidth = 6f;
         reward.SetActive(false);

@@ -36,7 +36,10 @@ public sealed class LuckyWheelItem : Component
         switch (data.Type)
         {
             case ItemLuckyWheelType.Gem:
-                _iconSprite = _rewardSprite = data.Value < PileFrom ? ShellArt.CoinSprite() : RewardArt.CoinPile();
+                var pile = data.Value >= PileFrom;
+                _iconSprite = _rewardSprite = pile ? RewardArt.CoinPile() : ShellArt.CoinSprite();
+                // The pile is wide and low: it fills more of the box to look as big as one coin.
+                if (pile) scale = 1.35f;
                 amount = data.Value.ToString(CultureInfo.InvariantCulture);
                 break;
             case ItemLuckyWheelType.Hint:
