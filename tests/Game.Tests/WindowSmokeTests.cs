@@ -113,6 +113,16 @@ public class WindowSmokeTests
         Assert.Contains("appopen done, showing again False", lines);
     }
 
+    [Fact]
+    [Trait("Category", "Window")]
+    public void The_wheel_opened_from_home_spins_free_once_then_after_a_video_and_pays_each_prize()
+    {
+        var (lines, _) = Walk("--wheel");
+        Assert.Contains(lines, l => l.StartsWith("free spin: slice "));
+        Assert.Contains(lines, l => l.StartsWith("spin by video: slice "));
+        Assert.Contains("wheel done", lines);
+    }
+
     /// <summary>
     /// Runs a walk that saves pictures into a folder of its own, on a display of its own; it must end cleanly with no
     /// error and no step timed out. The printed lines and the names of the pictures saved.
