@@ -17,7 +17,7 @@ public static partial class DecorArt
     /// <summary>The room reaches this far each side of the middle, past any window's width.</summary>
     public const float HalfWidth = 22f;
     public const float WallTop = 38f;
-    public const float FloorBottom = -44f;
+    public const float FloorBottom = -50f;
     /// <summary>Where floor lines run to: a point high above the room, for a gentle perspective.</summary>
     private const float VanishY = 40f;
 

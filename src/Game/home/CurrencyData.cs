@@ -59,7 +59,7 @@ public sealed class CurrencyItem : Component
         var button = UiKit.Button(parent, name, "", centre, position, size, fill, lip, () => { });
         button.OnClick.RemoveAllListeners();
         var item = button.SceneObject.AddComponent<CurrencyItem>();
-        item._textValue = button.SceneObject.GetComponentInChildren<Text>();
+        item._textValue = button.SceneObject.GetComponentInChildren<Text>(includeInactive: true);
         if (icon != null)
         {
             item._icon = ShellArt.Picture(button.Transform, "Icon", icon, new System.Numerics.Vector2(-size.X / 2 + size.Y * 0.42f, 6), size.Y * 0.55f / MathF.Max(icon.Size.X, icon.Size.Y));

@@ -27,8 +27,8 @@ public sealed class PopupDecor : Popup
 {
     private const string LogTag = nameof(PopupDecor);
     public const int Columns = 4;
-    public static readonly Vector2 PanelSize = new(1040, 900);
-    private static readonly Vector2 ViewSize = new(980, 620);
+    public static readonly Vector2 PanelSize = new(1040, 960);
+    private static readonly Vector2 ViewSize = new(980, 600);
 
     public SceneObject? _popup;
     public Transform? _card;
@@ -42,10 +42,10 @@ public sealed class PopupDecor : Popup
     public readonly List<DecorObjectData> ObjectData = new()
     {
         new() { Id = DecorType.Wall, Position = 0f },
-        new() { Id = DecorType.Floor, Position = -16f },
-        new() { Id = DecorType.Light, Position = -6f },
-        new() { Id = DecorType.Carpet, Position = -19f },
-        new() { Id = DecorType.Window, Position = 1f },
+        new() { Id = DecorType.Floor, Position = -17f },
+        new() { Id = DecorType.Light, Position = -5f },
+        new() { Id = DecorType.Carpet, Position = -22f },
+        new() { Id = DecorType.Window, Position = -1f },
     };
 
     private readonly Dictionary<DecorType, DecorObjectData> _dictionaryObjectData = new();
@@ -370,15 +370,15 @@ public sealed class PopupDecor : Popup
         var card = SceneObject.CreateUi("Card", panel.Transform);
         card.RectTransform!.Place(bottom, new Vector2(0, 16), PanelSize, bottom);
         UiKit.Panel(card.Transform, "Back", centre, Vector2.Zero, PanelSize, "cream", 70f, "sand");
-        UiKit.Panel(card.Transform, "Well", centre, new Vector2(0, -80), ViewSize + new Vector2(24, 24), Shapes.Mix("lilac", "cream", 0.4f), 46f).RaycastTarget = false;
+        UiKit.Panel(card.Transform, "Well", centre, new Vector2(0, -100), ViewSize + new Vector2(24, 24), Shapes.Mix("lilac", "cream", 0.4f), 46f).RaycastTarget = false;
         UiKit.Panel(card.Transform, "Ribbon", new Vector2(0.5f, 1f), new Vector2(0, 46), new Vector2(560, 130), "coral", 50f, "cherry").RaycastTarget = false;
         UiKit.Label(card.Transform, "Title", "Decorate", 66, Color.White, new Vector2(0.5f, 1f), new Vector2(0, -18), new Vector2(520, 110));
 
         var tabs = SceneObject.CreateUi("Tabs", card.Transform);
-        tabs.RectTransform!.Place(new Vector2(0.5f, 1f), new Vector2(0, -170), new Vector2(980, 160));
+        tabs.RectTransform!.Place(new Vector2(0.5f, 1f), new Vector2(0, -165), new Vector2(980, 160));
 
         var view = SceneObject.CreateUi("View", card.Transform);
-        view.RectTransform!.Place(centre, new Vector2(0, -80), ViewSize);
+        view.RectTransform!.Place(centre, new Vector2(0, -100), ViewSize);
         // Catches presses between the cells, so the whole view drags.
         view.AddComponent<Image>().Color = Color.Clear;
         view.AddComponent<RectMask>();
