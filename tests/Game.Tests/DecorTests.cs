@@ -279,4 +279,29 @@ public sealed class DecorTests : IDisposable
         Assert.Empty(Events(run, "shop_buy_items_success"));
         Assert.Equal(0, Data.Gold);
     }
+
+    [Fact]
+    public void The_decoration_tutorial_buys_the_second_carpet_through_the_shop_and_closes_it()
+    {
+        var run = Home("{\"Gold\":1000,\"Level\":12,\"Firebase\":{\"IsHintTutorial\":false},\"Tutorial\":{\"Decor\":true,\"IsRateUs\":true}}");
+        var mask = TutorialManager.Instance!.Mask!;
+        var home = Runtime.FindComponent<PopupHome>()!;
+        var price = DataManager.Instance!.GetDecorData(DecorType.Carpet).Objects[PopupHome.TutorialCarpet].Value;
+        Assert.True(mask.IsShown && home.IsTutorial);
+        // Three spotlights: the shop's button, the carpet's price, the shop's close button.
+        foreach (var step in new[] { "shop button", "price", "close button" })
+        {
+            Assert.True(run.Host.RunUntil(() => mask.IsClick, 5f), $"the {step} spotlight never took a tap");
+            mask._buttonMask!.Press();
+            run.Host.RunSeconds(0.1f);
+        }
+        Assert.True(run.Host.RunUntil(() => !mask.IsShown, 5f), "the spotlight stayed up");
+
+        Assert.False(Shop.IsShown);
+        Assert.True(Shop.Cell(DecorType.Carpet, 1) is { IsOwned: true, IsWorn: true });
+        Assert.Equal(1000 - price, Data.Gold);
+        Assert.False(Data.Tutorial.Decor);
+        Assert.False(home.IsTutorial);
+        Assert.Single(Events(run, "shop_buy_success_items_Carpet_1"));
+    }
 }

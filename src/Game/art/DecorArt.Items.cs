@@ -378,10 +378,7 @@ public static partial class DecorArt
         Line(new Vector2(0.2f, -0.2f), new Vector2(1.3f, 0.2f), "charcoal", 0.14f),
         Capsule(new Vector2(-0.1f, 0.75f), new Vector2(2.8f, 1.0f), "rose"),
         Capsule(new Vector2(-0.3f, 0.95f), new Vector2(2f, 0.22f), Tint("white", 0.5f)).AsDetail()), ArtLayer.Color);
-}
 
-public static partial class DecorArt
-{
     /// <summary>A green tick in a round badge: the item is in use.</summary>
     public static Sprite Tick() => Icons.Get("decor/tick", () => Art(
         Circle(Vector2.Zero, 1.0f, "leaf"),
