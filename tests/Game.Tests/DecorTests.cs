@@ -304,4 +304,33 @@ public sealed class DecorTests : IDisposable
         Assert.False(home.IsTutorial);
         Assert.Single(Events(run, "shop_buy_success_items_Carpet_1"));
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_character_never_plays_one_idle_twice_running_and_shows_only_items_still_to_get(bool everythingOwned)
+    {
+        var all = "{\"Unlock\":true,\"Equip\":false}";
+        var owned = string.Join(",", DecorRemote.Kinds.Select(k => "{\"Id\":" + (int)k + ",\"Items\":[" + string.Join(",", Enumerable.Repeat(all, DecorArt.ItemsPerKind)) + "]}"));
+        var run = Home("{\"Gold\":0," + Returning + (everythingOwned ? ",\"ObjectsDecor\":[" + owned + "]" : "") + "}");
+        var npc = Runtime.FindComponent<NpcAnimation>()!;
+        var skeleton = npc._skeletonAnimation!.Skeleton!;
+        var item = skeleton.FindSlot(npc._equipHook.slot)!;
+        var lockedIcons = DecorRemote.Kinds.SelectMany(k => DataManager.Instance!.GetDecorData(k).Objects.Skip(1)).Select(d => d.Icon).ToHashSet();
+        var played = new List<string>();
+        var shown = new List<Sprite>();
+        TrackEntry? last = null;
+        for (var t = 0; t < 90 * 60 && played.Count < 40; t++)
+        {
+            run.Host.Tick();
+            // Each new entry on the track is one pick, even of the same animation.
+            if (npc._skeletonAnimation.AnimationState.GetCurrent(0) is { } entry && entry != last) played.Add((last = entry).Animation.Name);
+            if (item.Attachment?.Sprite is { } s && (shown.Count == 0 || shown[^1] != s)) shown.Add(s);
+        }
+        Assert.True(played.Count > 10, $"only {played.Count} animations");
+        Assert.DoesNotContain(played.Zip(played.Skip(1)), p => p.First == p.Second);
+        Assert.Equal(!everythingOwned, played.Contains("idle_show"));
+        Assert.Equal(!everythingOwned, shown.Count > 0);
+        Assert.All(shown, s => Assert.Contains(s, lockedIcons));
+    }
 }
