@@ -85,7 +85,8 @@ public static class Baseline
         p.Firebase.FirstDay = 1;
         p.Firebase.IsFirstSession = false;
         p.Notification.PetMode = true;
-        p.Tutorial.Decor = true;
+        // Past the decoration tutorial, which would spend coins before Play is pressed.
+        p.Tutorial.Decor = false;
         return p;
     }
 

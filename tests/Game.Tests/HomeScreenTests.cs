@@ -156,42 +156,37 @@ public sealed class HomeScreenTests
     }
 
     [Theory]
-    // a shop listens, it goes on with the tutorial → the spotlight on the decoration button
-    [InlineData(false, false)]
-    [InlineData(true, true)]
-    [InlineData(true, false)]
-    public void The_decoration_tutorial_waits_for_the_shop_and_never_leaves_play_dead(bool shop, bool goesOn)
+    // coins, carpet 1 owned → the spotlight on the decoration button
+    [InlineData(500, false, true)]
+    [InlineData(100, false, false)]
+    [InlineData(500, true, false)]
+    public void The_decoration_tutorial_comes_only_for_a_carpet_the_player_can_buy_and_never_leaves_play_dead(int gold, bool owned, bool shown)
     {
-        using var run = new GameRun(record: Player(5, gold: 500, extra: ",\"Tutorial\":{\"Decor\":true}"));
-        Assert.Equal(SceneType.Home, run.UntilFirstScene());
-        Hub.DecorData = new DecorRemote();
-        Hub.DecorData.DecorList.Carpet.Objects.AddRange(new[] { new DecorData(), new DecorData { Value = 200 } });
+        var carpets = owned ? ",\"ObjectsDecor\":[{\"Id\":3,\"Items\":[{\"Unlock\":true},{\"Unlock\":true,\"Equip\":true}]}]" : "";
+        using var run = new GameRun(record: Player(5, gold: gold, extra: ",\"Tutorial\":{\"Decor\":true}" + carpets));
+        run.UntilHome();
         var mask = TutorialManager.Instance!.Mask!;
-        var bought = new List<(DecorType, int)>();
-        if (shop) DataManager.ClickDecorOpen += () => { };
-        // A shop that goes on with the tutorial takes the spotlight down itself when it is done.
-        if (goesOn) DataManager.TutorialDecorBuy += (type, index) => { bought.Add((type, index)); mask.Hide(); };
-        run.Host.RunSeconds(LoadingManager.FirstDuration + 1f);
-
-        Assert.Equal(shop, mask.IsShown);
-        Assert.Equal(shop, Home.IsTutorial);
-        if (shop)
+        Assert.Equal(shown, mask.IsShown);
+        Assert.Equal(shown, Home.IsTutorial);
+        if (shown)
         {
             Press("Play");
             Assert.False(Home.IsTap);
-            Assert.True(run.Host.RunUntil(() => mask.IsClick, 3f));
-            mask._buttonMask!.Press();
-            Assert.True(run.Host.RunUntil(() => !Home.IsTutorial, 3f));
-            Assert.Equal(goesOn ? new[] { (DecorType.Carpet, 1) } : new (DecorType, int)[0], bought);
+            // The spotlights the shop goes on with: its button, the carpet's price, its close button.
+            for (var step = 0; step < 3; step++)
+            {
+                Assert.True(run.Host.RunUntil(() => mask.IsClick, 5f));
+                mask._buttonMask!.Press();
+                run.Host.RunSeconds(0.1f);
+            }
+            Assert.True(run.Host.RunUntil(() => !mask.IsShown && !Home.IsTutorial, 5f));
         }
-        Assert.False(mask.IsShown);
         Press("Play");
         run.UntilRunning();
     }
 
     [Theory]
     [InlineData(12, "ButtonSetting", "Settings open soon!")]
-    [InlineData(12, "ButtonDecor", "The decoration shop opens soon!")]
     [InlineData(12, "ButtonCatMode", "The cat levels open soon!")]
     [InlineData(12, "ButtonChallengeMode", "The challenge levels open soon!")]
     [InlineData(3, "ButtonCatMode", "Complete level 5 to unlock")]

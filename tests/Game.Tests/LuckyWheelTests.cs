@@ -144,7 +144,8 @@ public sealed class LuckyWheelTests : IDisposable
             Assert.True(MathF.Min(MathF.Abs(up), 360f - MathF.Abs(up)) < 0.01f, $"slice {index} stopped at {up} degrees");
             Assert.Equal(slice.Type == ItemLuckyWheelType.Gem ? gold + slice.Value : gold, Data.Gold);
             Assert.Equal(slice.Type == ItemLuckyWheelType.Hint ? hints + slice.Value : hints, Data.Hint);
-            Assert.Equal("+" + slice.Value, Wheel._textReward!.Content);
+            // A decoration prize names no amount.
+            Assert.Equal(slice.Type == ItemLuckyWheelType.Decor ? "New item!" : "+" + slice.Value, Wheel._textReward!.Content);
             Wheel._buttonCloseReward!.Press();
         }
         Assert.Equal(later, Data.NextFreeSpin);
@@ -193,7 +194,8 @@ public sealed class LuckyWheelTests : IDisposable
         Wheel._buttonSpin!.Press();
         UntilStopped(run);
         var carpets = Data.ObjectsDecor.Single(o => o.Id == DecorType.Carpet).Items;
-        Assert.Equal(new[] { true, true, true }, carpets.Select(i => i.Unlock));
+        // The record keeps a place for every carpet of the shop's catalogue; the three of the fixture are owned now.
+        Assert.Equal(new[] { true, true, true }, carpets.Take(3).Select(i => i.Unlock));
         Assert.Equal(new[] { (DecorType.Carpet, 2) }, unlocked);
         Assert.Equal(gold, Data.Gold);
         Wheel._buttonCloseReward!.Press();

@@ -12,6 +12,7 @@ using WindowSmoke;
 //        WindowSmoke --ads <folder>
 //        WindowSmoke --aoa <folder>
 //        WindowSmoke --wheel <folder>
+//        WindowSmoke --decor <folder>
 // Opens the real window, runs the frames, saves the last one and exits 0 if the picture was written; or plays
 // the levels of every mode in a row (all when no number is given), printing memory and textures after each; or
 // walks a new player through the main screens and saves a picture of each in the folder (or, with --consent, a first
@@ -21,7 +22,9 @@ using WindowSmoke;
 // test panel with F4 and tries its buttons, saving a picture of each stage; or plays level 5 with every ad filling:
 // the first loading's ads, a hint refill watched and one closed early, a revive by video, the win's interstitial and
 // the claim by video; or (--aoa, under a window manager) minimises and restores the window on home and saves the
-// app-open ad the return brings; or (--wheel) spins the lucky wheel for free and after a video, saving each stage.
+// app-open ad the return brings; or (--wheel) spins the lucky wheel for free and after a video, saving each stage;
+// or (--decor) opens the decoration shop with every ad filling, shows its tabs, previews, buys a rug, unlocks a lamp
+// by video and saves the room with several sets of items.
 var tour = args.Length is 1 or 2 && args[0] == "--tour";
 var consent = args.Length == 2 && args[0] == "--consent";
 var shots = args.Length == 2 && args[0] is "--shots" or "--consent" ? Path.GetFullPath(args[1]) : null;
@@ -31,19 +34,20 @@ var testAds = args.Length == 2 && args[0] == "--testads" ? Path.GetFullPath(args
 var ads = args.Length == 2 && args[0] == "--ads" ? Path.GetFullPath(args[1]) : null;
 var aoa = args.Length == 2 && args[0] == "--aoa" ? Path.GetFullPath(args[1]) : null;
 var wheel = args.Length == 2 && args[0] == "--wheel" ? Path.GetFullPath(args[1]) : null;
+var decor = args.Length == 2 && args[0] == "--decor" ? Path.GetFullPath(args[1]) : null;
 var frames = 0;
 var levels = 0;
-if (shots == null && !clicks && loop == null && testAds == null && ads == null && aoa == null && wheel == null && !(tour ? args.Length == 1 || int.TryParse(args[1], out levels) : args.Length == 2 && int.TryParse(args[0], out frames) && frames >= 1))
+if (shots == null && !clicks && loop == null && testAds == null && ads == null && aoa == null && wheel == null && decor == null && !(tour ? args.Length == 1 || int.TryParse(args[1], out levels) : args.Length == 2 && int.TryParse(args[0], out frames) && frames >= 1))
 {
-    Console.Error.WriteLine("usage: WindowSmoke <frames> <screenshot.png> | WindowSmoke --tour [levels] | WindowSmoke --shots <folder> | WindowSmoke --consent <folder> | WindowSmoke --clicks | WindowSmoke --loop <folder> | WindowSmoke --testads <folder> | WindowSmoke --ads <folder> | WindowSmoke --aoa <folder> | WindowSmoke --wheel <folder>");
+    Console.Error.WriteLine("usage: WindowSmoke <frames> <screenshot.png> | WindowSmoke --tour [levels] | WindowSmoke --shots <folder> | WindowSmoke --consent <folder> | WindowSmoke --clicks | WindowSmoke --loop <folder> | WindowSmoke --testads <folder> | WindowSmoke --ads <folder> | WindowSmoke --aoa <folder> | WindowSmoke --wheel <folder> | WindowSmoke --decor <folder>");
     return 2;
 }
-var walk = tour || shots != null || clicks || loop != null || testAds != null || ads != null || aoa != null || wheel != null;
+var walk = tour || shots != null || clicks || loop != null || testAds != null || ads != null || aoa != null || wheel != null || decor != null;
 var shot = walk ? null : Path.GetFullPath(args[1]);
 if (shot != null) File.Delete(shot);
 // The walks are about the game's own screens: no ad fills unless a mode is about ads.
 if (Environment.GetEnvironmentVariable(Platform.Mediation.DemoAdSettings.FillVariable) == null)
-    Environment.SetEnvironmentVariable(Platform.Mediation.DemoAdSettings.FillVariable, testAds != null || ads != null || aoa != null || wheel != null ? "1" : "0");
+    Environment.SetEnvironmentVariable(Platform.Mediation.DemoAdSettings.FillVariable, testAds != null || ads != null || aoa != null || wheel != null || decor != null ? "1" : "0");
 // Keep the run's saved data out of the player's folder.
 var data = Path.Combine(Path.GetTempPath(), "poserush-smoke-" + Environment.ProcessId);
 DataFolder.Override(data);
@@ -60,6 +64,11 @@ if (shots != null || clicks || testAds != null || aoa != null)
 if (wheel != null)
 {
     StoredSettings.SetString("data", SmokeWheel.Player);
+    StoredSettings.Save();
+}
+if (decor != null)
+{
+    StoredSettings.SetString("data", SmokeDecor.Player);
     StoredSettings.Save();
 }
 if (ads != null)
@@ -81,6 +90,7 @@ RaylibHost.Run(SmokeClicks.WindowTitle, () =>
     if (ads != null) SmokeAds.Arm(ads);
     if (aoa != null) SmokeAppOpen.Arm(aoa);
     if (wheel != null) SmokeWheel.Arm(wheel);
+    if (decor != null) SmokeDecor.Arm(decor);
 }, new RaylibHostOptions
 {
     Width = 540,

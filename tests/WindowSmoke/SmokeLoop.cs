@@ -32,6 +32,27 @@ public sealed class SmokeLoop : Component
     private static bool InLevel => WalkSteps.InLevel;
     private static bool AtHome => SceneManager.ActiveScene?.Index == (int)SceneType.Home && !Covered;
     private static PopupVictory? Victory => WalkSteps.Victory;
+    /// <summary>Home past level 3 with coins for the second carpet: the spotlights buy it through the shop and close the shop.</summary>
+    private IEnumerator DecorTutorial()
+    {
+        if (ShownMask() == null) yield break;
+        var targets = new Func<SceneObject?>[]
+        {
+            () => SceneObject.Find("ButtonDecor"),
+            () => PopupDecor.Instance?.Cell(DecorType.Carpet, PopupHome.TutorialCarpet)?._buttonGold?.SceneObject,
+            () => PopupDecor.Instance?.CloseButton?.SceneObject,
+        };
+        foreach (var target in targets)
+        {
+            yield return XWindow.Until(() => ShownMask() is { IsClick: true }, 20, "decoration spotlight");
+            yield return XWindow.Click(target()!);
+            yield return Settle(0.6f);
+        }
+        yield return XWindow.Until(() => ShownMask() == null && Runtime.FindComponent<PopupHome>() is { IsTutorial: false }, 10, "the decoration tutorial's end");
+        Console.WriteLine(Data.Tutorial.Decor ? "timeout decoration tutorial" : "decoration tutorial done");
+        yield return Shot("home-decorated");
+    }
+
     private static TutorialMask? ShownMask() => Runtime.AllComponents<TutorialMask>().FirstOrDefault(m => m.IsShown);
     private static T? Find<T>(string name) where T : class => SceneObject.Find(name)?.GetComponent<T>();
 
@@ -76,6 +97,7 @@ public sealed class SmokeLoop : Component
         yield return XWindow.Until(() => AtHome, 60, "home after level 3");
         yield return Settle(1.5f);
         yield return Shot("home");
+        yield return DecorTutorial();
 
         // Level 4 from home: lost, the offer let go, replayed and won.
         yield return XWindow.Click(SceneObject.Find("Play")!);

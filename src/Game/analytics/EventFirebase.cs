@@ -87,6 +87,23 @@ public static class EventFirebase
 
     public static void ShopButtonClick() => Report("shop_btn_click", $"user_level={UserLevel}");
 
+    /// <summary>A shop tab opens; <paramref name="type"/> is the kind ("Wall" ... "Window").</summary>
+    public static void ShopSelectType(string type) => Report("shop_select_type", $"type={type}");
+
+    /// <summary>An owned item is worn by its Select button; <paramref name="name"/> is its cell ("Carpet_1").</summary>
+    public static void ShopSelectItem(string type, string name) => Report("shop_select_items", $"name={name} type={type}");
+
+    /// <summary>A price button is pressed; <paramref name="mode"/> is the currency ("Gem" or "Ads").</summary>
+    public static void ShopBuyItemClick(string name, string mode, string type) =>
+        Report("shop_buy_items_click", $"name={name} mode={mode} user_level={UserLevel} type={type}");
+
+    public static void ShopBuyItemSuccess(string name, string mode, string type) =>
+        Report("shop_buy_items_success", $"name={name} mode={mode} user_level={UserLevel} type={type}");
+
+    /// <summary>The same moment as <see cref="ShopBuyItemSuccess"/>, as an event named after the item.</summary>
+    public static void ShopBuyItemSuccessItemX(string type, string id) =>
+        Report("shop_buy_success_items_" + id, $"user_level={UserLevel} type={type}");
+
     /// <summary>Offers of a new mode shown and taken ("special_level_show", "challenge_mode_click" ...).</summary>
     public static void CheckNewMode(string eventName, int level) => Report(eventName, $"level={level}");
 

@@ -49,7 +49,8 @@ public static class Rigs
 
     // The runner keeps its drawings beside its character code; the icons and hands are in RigArt.
     private static Sprite Drawing(string name) =>
-        name.StartsWith(RunnerArt.DrawingPrefix, StringComparison.Ordinal) ? RunnerArt.Drawing(name) : RigArt.Drawing(name);
+        name.StartsWith(RunnerArt.DrawingPrefix, StringComparison.Ordinal) ? RunnerArt.Drawing(name)
+        : name.StartsWith(DecorArt.NpcPrefix, StringComparison.Ordinal) ? DecorArt.NpcDrawing(name) : RigArt.Drawing(name);
 
     /// <summary>Makes "HandTap" and "HandDrag" instantiable, each already looping its animation.</summary>
     public static void Register()

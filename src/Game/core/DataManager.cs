@@ -24,7 +24,7 @@ public sealed class DataManager : Component
     public object? TrackingTime;
     public BackgroundTool? BackgroundData;
     public DecorRemote? DecorData;
-    public object? Currency;
+    public CurrencyData? Currency;
     public InterstitialsRemote InterstitialsAdsLogic = new();
 
     public SceneType CurrentScene = SceneType.Init;

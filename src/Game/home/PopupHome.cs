@@ -37,6 +37,8 @@ public sealed class PopupHome : Component
     // What pops in when the screen is uncovered, in order.
     public readonly List<Transform> _arrivals = new();
     public SceneObject? _rays;
+    /// <summary>Stands aside while the decoration shop is open, so the room shows above the shop.</summary>
+    public SceneObject? _logo;
 
     private bool _isTap;
     private bool _isTutorial = true;
@@ -303,6 +305,7 @@ public sealed class PopupHome : Component
     private void OnClickDecorOpen()
     {
         ButtonGroupHome(false);
+        _logo?.SetActive(false);
         SoundManager.PlayOnShot(SoundType.Click);
         EventFirebase.ShopButtonClick();
     }
@@ -310,6 +313,7 @@ public sealed class PopupHome : Component
     private void OnClickDecorClose()
     {
         ButtonGroupHome(true);
+        _logo?.SetActive(true);
         RateUsShow();
     }
 
@@ -425,6 +429,7 @@ public sealed class PopupHome : Component
         logo.RectTransform!.TweenAnchorPos(new Vector2(0, 486), 1.6f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo)
             .SetLink(() => !logo.IsDestroyed);
         home._arrivals.Add(logo.Transform);
+        home._logo = logo;
 
         var setting = ButtonLock.HomeButton(p, "ButtonSetting", "", HomeArt.Gear(), new Vector2(0f, 1f), new Vector2(110, -110), 140f,
             "charcoal", "ink", out var settingButton, out _, out _, out _);

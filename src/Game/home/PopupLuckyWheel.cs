@@ -425,7 +425,8 @@ public sealed class PopupLuckyWheel : Popup
         {
             case ItemLuckyWheelType.Decor:
                 _decorReward = true;
-                if (data != null) GrantDecor(data, slice.Decor, slice.Value);
+                // The shop owns it, wears it and shows it in the room; an item it does not know goes to the record alone.
+                if (!PopupDecor.GrantItem(slice.Decor, slice.Value) && data != null) GrantDecor(data, slice.Decor, slice.Value);
                 DataManager.RaiseUnlockDecorItem(slice.Decor, slice.Value);
                 break;
             case ItemLuckyWheelType.Hint:

@@ -314,6 +314,7 @@ public sealed partial class RemoteConfig : FastSingleton<RemoteConfig>
             nameof(LevelProgression) => RemoteLevelProgression.Problem(text),
             nameof(InterstitialsAdsLogic) => Zentile.Interstitials.InterstitialsRemote.Problem(text),
             nameof(LuckyWheelItem) => LuckyWheelRemoteList.Problem(text),
+            nameof(DecorItems) => DecorRemote.Problem(text),
             _ => null,
         };
     }

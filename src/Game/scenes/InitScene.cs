@@ -16,6 +16,8 @@ public static class InitScene
         Corvan.Production.Ads.AdsBoot.Create();
         if (Application.IsDevelopment) Corvan.Production.Test.TestAds.Create();
         dm.BackgroundData = BackgroundArt.CreateTool();
+        dm.DecorData = DecorRemote.Create();
+        dm.Currency = CurrencyData.Create();
         LoadingManager.Create();
         CheckInternetAds.Create();
         PopupNotEnoughGem.Create();
