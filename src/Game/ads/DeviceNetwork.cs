@@ -55,10 +55,15 @@ namespace Corvan.Production.Ads
             if (string.IsNullOrWhiteSpace(text)) text = DefaultProbe;
             text = text.Trim();
             if (text == "off") return null;
-            var colon = text.LastIndexOf(':');
-            if (colon > 0 && int.TryParse(text[(colon + 1)..], out var port) && port is > 0 and < 65536) return (text[..colon], port);
+            if (HostAndPort(text) is { } probe) return probe;
             Log.Warning($"{ProbeSettingKey}: '{text}' is not host:port; probing {DefaultProbe}");
-            return ("1.1.1.1", 443);
+            return HostAndPort(DefaultProbe);
+        }
+
+        private static (string Host, int Port)? HostAndPort(string text)
+        {
+            var colon = text.LastIndexOf(':');
+            return colon > 0 && int.TryParse(text[(colon + 1)..], out var port) && port is > 0 and < 65536 ? (text[..colon], port) : null;
         }
 
         private static bool Check((string Host, int Port)? probe)

@@ -113,11 +113,6 @@ public static class HomeArt
         RoundRect(new Vector2(0, 0.08f), new Vector2(0.13f, 0.4f), 0.06f, "white").AsDetail(),
         Circle(new Vector2(0, -0.26f), 0.075f, "white").AsDetail()), ArtLayer.Color);
 
-    /// <summary>A soft four-pointed twinkle drifting over the backdrop.</summary>
-    public static Sprite Twinkle(string fill) => Icons.Get("home/twinkle/" + fill, () => Art(
-        Circle(Vector2.Zero, 0.55f, Tint(fill, 0.25f)),
-        Sparkle(Vector2.Zero, 0.5f, Tint(fill, 0.9f))), ArtLayer.Plain);
-
     /// <summary>The glow of rays behind the play button.</summary>
     public static Sprite Rays() => Icons.Get("home/rays", () =>
     {

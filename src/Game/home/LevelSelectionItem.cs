@@ -86,25 +86,25 @@ public sealed class LevelSelectionItem : Component
         var root = SceneObject.CreateUi(name, parent);
         root.RectTransform!.Place(new Vector2(0.5f, 1f), Vector2.Zero, Size, centre);
 
-        var ring = ShellArt.Picture(root.Transform, "Highlight", MapArt.HighlightRing(), Vector2.Zero, MapArt.PixelsPerUnit);
+        var ring = ShellArt.Picture(root.Transform, "Highlight", TileArt.HighlightRing(), Vector2.Zero, TileArt.PixelsPerUnit);
         ring.RaycastTarget = false;
         ring.SceneObject.SetActive(false);
 
-        var face = UiKit.Panel(root.Transform, "Face", centre, Vector2.Zero, MapArt.FaceSize, "sky", 46f, "denim");
-        face.Sprite = MapArt.FaceOn();
+        var face = UiKit.Panel(root.Transform, "Face", centre, Vector2.Zero, TileArt.FaceSize, "sky", 46f, "denim");
+        face.Sprite = TileArt.FaceOn();
         face.SceneObject.AddComponent<Button>();
         var number = UiKit.Label(face.Transform, "Number", "", 84, Color.White, centre, new Vector2(0, 20), new Vector2(170, 110));
         number.OutlineWidth = 7f;
         number.ShadowColor = Palette.Ink.WithAlpha(0.5f);
         number.ShadowOffset = new Vector2(0, -6);
 
-        var starImage = ShellArt.Picture(face.Transform, "Stars", MapArt.Stars(3), new Vector2(0, -52), 54f);
+        var starImage = ShellArt.Picture(face.Transform, "Stars", TileArt.Stars(3), new Vector2(0, -52), 54f);
         starImage.RaycastTarget = false;
         var stars = starImage.SceneObject.AddComponent<LevelStarGroup>();
         stars._starImage = starImage;
-        stars._starList = [MapArt.Stars(1), MapArt.Stars(2), MapArt.Stars(3)];
+        stars._starList = [TileArt.Stars(1), TileArt.Stars(2), TileArt.Stars(3)];
 
-        var padlock = ShellArt.Picture(face.Transform, "Lock", MapArt.Lock(), new Vector2(0, -56), 50f);
+        var padlock = ShellArt.Picture(face.Transform, "Lock", TileArt.Lock(), new Vector2(0, -56), 50f);
         padlock.RaycastTarget = false;
         padlock.SceneObject.SetActive(false);
 

@@ -126,7 +126,7 @@ public sealed class PopupLevelSelection : Popup
             var row = (i - 1) / Columns;
             item.RectTransform.AnchoredPosition = new Vector2((col - (Columns - 1) / 2f) * Pitch, -(Padding + LevelSelectionItem.Size.Y / 2f + row * Pitch));
             var reached = i <= level;
-            item.OnInit(i, (reached ? _spriteLevelOn : _spriteLevelOff) ?? MapArt.FaceOn(), !reached, i == level);
+            item.OnInit(i, (reached ? _spriteLevelOn : _spriteLevelOff) ?? TileArt.FaceOn(), !reached, i == level);
             if (i == level && item._imageHighlight != null)
                 item._imageHighlight.Transform.TweenScale(new Vector3(1.08f, 1.08f, 1f), 0.6f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
             _items.Add(item);
@@ -353,7 +353,7 @@ public sealed class PopupLevelSelection : Popup
         noti.RectTransform!.Place(centre, new Vector2(0, -330), new Vector2(880, 150));
         noti.AddComponent<CanvasGroup>().BlocksRaycasts = false;
         UiKit.Panel(noti.Transform, "Back", centre, Vector2.Zero, new Vector2(880, 150), "charcoal", 60f, "ink").RaycastTarget = false;
-        ShellArt.Picture(noti.Transform, "Lock", MapArt.Lock(), new Vector2(-365, 4), 60f).RaycastTarget = false;
+        ShellArt.Picture(noti.Transform, "Lock", TileArt.Lock(), new Vector2(-365, 4), 60f).RaycastTarget = false;
         var notiText = UiKit.Label(noti.Transform, "Text", "", 52, Color.White, centre, new Vector2(50, 4), new Vector2(700, 120));
         noti.SetActive(false);
 
@@ -362,8 +362,8 @@ public sealed class PopupLevelSelection : Popup
         popup._card = card.Transform;
         popup._parentLevel = crt;
         popup._scroll = scroll;
-        popup._spriteLevelOn = MapArt.FaceOn();
-        popup._spriteLevelOff = MapArt.FaceOff();
+        popup._spriteLevelOn = TileArt.FaceOn();
+        popup._spriteLevelOff = TileArt.FaceOff();
         popup._buttonClose = close;
         popup._buttonPre = pre;
         popup._buttonNext = next;
@@ -378,7 +378,7 @@ public sealed class PopupLevelSelection : Popup
     {
         var b = UiKit.Button(parent, name, "", new Vector2(0.5f, 0f), position, new Vector2(220, 130), "leaf", "teal", () => { });
         b.OnClick.RemoveAllListeners();
-        ShellArt.Picture(b.Transform, "Arrow", MapArt.Arrow(down), new Vector2(0, 8), 56f, new Vector2(0.5f, 0.5f)).RaycastTarget = false;
+        ShellArt.Picture(b.Transform, "Arrow", TileArt.Arrow(down), new Vector2(0, 8), 56f, new Vector2(0.5f, 0.5f)).RaycastTarget = false;
         return b;
     }
 }

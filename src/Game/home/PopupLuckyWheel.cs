@@ -269,19 +269,6 @@ public sealed class PopupLuckyWheel : Popup
         return items != null && d.Id >= 0 && d.Id < items.Count && items[d.Id]?.Unlock == true;
     }
 
-    /// <summary>
-    /// Gives the player a decoration item: its owned flag in the record's list for its kind, the list made long
-    /// enough (the new places locked) and the kind's entry added when the record has none.
-    /// </summary>
-    public static void GrantDecor(PlayerData data, DecorType type, int index)
-    {
-        if (index < 0) return;
-        var kind = data.ObjectsDecor.Find(o => o != null && o.Id == type);
-        if (kind == null) data.ObjectsDecor.Add(kind = new PlayerDecorObject { Id = type });
-        while (kind.Items.Count <= index) kind.Items.Add(new PlayerDecorItem());
-        (kind.Items[index] ??= new PlayerDecorItem()).Unlock = true;
-    }
-
     // ---- the free spin ------------------------------------------------------------------------------------
 
     /// <summary>Shows the time to the next free spin, or that it is there (once: the dot at home comes up).</summary>
@@ -425,8 +412,8 @@ public sealed class PopupLuckyWheel : Popup
         {
             case ItemLuckyWheelType.Decor:
                 _decorReward = true;
-                // The shop owns it, wears it and shows it in the room; an item it does not know goes to the record alone.
-                if (!PopupDecor.GrantItem(slice.Decor, slice.Value) && data != null) GrantDecor(data, slice.Decor, slice.Value);
+                // The shop owns it, wears it and shows it in the room (or, with no shop up, writes it to the record).
+                PopupDecor.GrantItem(slice.Decor, slice.Value);
                 DataManager.RaiseUnlockDecorItem(slice.Decor, slice.Value);
                 break;
             case ItemLuckyWheelType.Hint:

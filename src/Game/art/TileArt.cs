@@ -6,7 +6,7 @@ using static Shapes;
 /// What the level map is drawn with. Every tile shares these few pictures, so two hundred tiles cost no more
 /// textures than one.
 /// </summary>
-public static class MapArt
+public static class TileArt
 {
     public const float PixelsPerUnit = UiKit.PixelsPerArtUnit;
     /// <summary>The drawn square of a tile face, in reference pixels.</summary>
