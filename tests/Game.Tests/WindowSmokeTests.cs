@@ -123,6 +123,43 @@ public class WindowSmokeTests
         Assert.Contains("wheel done", lines);
     }
 
+    [Fact]
+    [Trait("Category", "Window")]
+    public void A_rug_bought_and_a_lamp_unlocked_by_video_are_still_worn_after_a_restart_whose_wheel_then_spins_free_and_by_video()
+    {
+        Assert.True(FindOnPath("xdotool") != null, "xdotool is not installed (apt-get install xdotool)");
+        var folder = Path.Combine(Path.GetTempPath(), $"poserush-walk-{Guid.NewGuid():N}");
+        try
+        {
+            var first = Lines(RunSmoke(SmokeDll(), ownDisplay: true, "--decor", folder));
+            Assert.Contains(first, l => l.StartsWith("bought Carpet_3 for "));
+            Assert.Contains("unlocked Light_2 by video", first);
+            var atQuit = Assert.Single(first, l => l.StartsWith("room at quit "))["room at quit ".Length..];
+            Assert.Contains("Light_2 Carpet_3", atQuit);
+
+            // The same saved game in a new window: the room as it was left, every item bought still owned.
+            var second = Lines(RunSmoke(SmokeDll(), ownDisplay: true, "--room", folder));
+            Assert.Contains("room " + atQuit, second);
+            var owned = Assert.Single(second, l => l.StartsWith("owned ")).Split(' ');
+            foreach (var item in new[] { "Carpet_3", "Light_2", "Wall_4", "Floor_3", "Window_1", "Carpet_7", "Wall_6" }) Assert.Contains(item, owned);
+            Assert.Contains(second, l => l.StartsWith("free spin: slice "));
+            Assert.Contains(second, l => l.StartsWith("spin by video: slice "));
+            Assert.Contains("wheel done", second);
+        }
+        finally
+        {
+            if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+        }
+
+        static List<string> Lines((int Exit, string Output) run)
+        {
+            Assert.True(run.Exit == 0, $"WindowSmoke exited with {run.Exit}:\n{run.Output}");
+            Assert.DoesNotContain("[error]", run.Output);
+            Assert.DoesNotContain("timeout", run.Output);
+            return run.Output.Split('\n').Select(l => l.Trim()).ToList();
+        }
+    }
+
     /// <summary>
     /// Runs a walk that saves pictures into a folder of its own, on a display of its own; it must end cleanly with no
     /// error and no step timed out. The printed lines and the names of the pictures saved.

@@ -13,6 +13,7 @@ using WindowSmoke;
 //        WindowSmoke --aoa <folder>
 //        WindowSmoke --wheel <folder>
 //        WindowSmoke --decor <folder>
+//        WindowSmoke --room <folder>
 // Opens the real window, runs the frames, saves the last one and exits 0 if the picture was written; or plays
 // the levels of every mode in a row (all when no number is given), printing memory and textures after each; or
 // walks a new player through the main screens and saves a picture of each in the folder (or, with --consent, a first
@@ -24,7 +25,8 @@ using WindowSmoke;
 // the claim by video; or (--aoa, under a window manager) minimises and restores the window on home and saves the
 // app-open ad the return brings; or (--wheel) spins the lucky wheel for free and after a video, saving each stage;
 // or (--decor) opens the decoration shop with every ad filling, shows its tabs, previews, buys a rug, unlocks a lamp
-// by video and saves the room with several sets of items.
+// by video and saves the room with several sets of items, keeping its saved data in the folder; or (--room, started
+// again on that folder) shows the room the last run left, then spins the wheel as --wheel does.
 var tour = args.Length is 1 or 2 && args[0] == "--tour";
 var consent = args.Length == 2 && args[0] == "--consent";
 var shots = args.Length == 2 && args[0] is "--shots" or "--consent" ? Path.GetFullPath(args[1]) : null;
@@ -35,21 +37,28 @@ var ads = args.Length == 2 && args[0] == "--ads" ? Path.GetFullPath(args[1]) : n
 var aoa = args.Length == 2 && args[0] == "--aoa" ? Path.GetFullPath(args[1]) : null;
 var wheel = args.Length == 2 && args[0] == "--wheel" ? Path.GetFullPath(args[1]) : null;
 var decor = args.Length == 2 && args[0] == "--decor" ? Path.GetFullPath(args[1]) : null;
+var room = args.Length == 2 && args[0] == "--room" ? Path.GetFullPath(args[1]) : null;
 var frames = 0;
 var levels = 0;
-if (shots == null && !clicks && loop == null && testAds == null && ads == null && aoa == null && wheel == null && decor == null && !(tour ? args.Length == 1 || int.TryParse(args[1], out levels) : args.Length == 2 && int.TryParse(args[0], out frames) && frames >= 1))
+if (shots == null && !clicks && loop == null && testAds == null && ads == null && aoa == null && wheel == null && decor == null && room == null && !(tour ? args.Length == 1 || int.TryParse(args[1], out levels) : args.Length == 2 && int.TryParse(args[0], out frames) && frames >= 1))
 {
-    Console.Error.WriteLine("usage: WindowSmoke <frames> <screenshot.png> | WindowSmoke --tour [levels] | WindowSmoke --shots <folder> | WindowSmoke --consent <folder> | WindowSmoke --clicks | WindowSmoke --loop <folder> | WindowSmoke --testads <folder> | WindowSmoke --ads <folder> | WindowSmoke --aoa <folder> | WindowSmoke --wheel <folder> | WindowSmoke --decor <folder>");
+    Console.Error.WriteLine("usage: WindowSmoke <frames> <screenshot.png> | WindowSmoke --tour [levels] | WindowSmoke --shots <folder> | WindowSmoke --consent <folder> | WindowSmoke --clicks | WindowSmoke --loop <folder> | WindowSmoke --testads <folder> | WindowSmoke --ads <folder> | WindowSmoke --aoa <folder> | WindowSmoke --wheel <folder> | WindowSmoke --decor <folder> | WindowSmoke --room <folder>");
     return 2;
 }
-var walk = tour || shots != null || clicks || loop != null || testAds != null || ads != null || aoa != null || wheel != null || decor != null;
+var walk = tour || shots != null || clicks || loop != null || testAds != null || ads != null || aoa != null || wheel != null || decor != null || room != null;
 var shot = walk ? null : Path.GetFullPath(args[1]);
 if (shot != null) File.Delete(shot);
 // The walks are about the game's own screens: no ad fills unless a mode is about ads.
 if (Environment.GetEnvironmentVariable(Platform.Mediation.DemoAdSettings.FillVariable) == null)
-    Environment.SetEnvironmentVariable(Platform.Mediation.DemoAdSettings.FillVariable, testAds != null || ads != null || aoa != null || wheel != null || decor != null ? "1" : "0");
-// Keep the run's saved data out of the player's folder.
-var data = Path.Combine(Path.GetTempPath(), "poserush-smoke-" + Environment.ProcessId);
+    Environment.SetEnvironmentVariable(Platform.Mediation.DemoAdSettings.FillVariable, testAds != null || ads != null || aoa != null || wheel != null || decor != null || room != null ? "1" : "0");
+// Keep the run's saved data out of the player's folder; the room's two runs share theirs, as one player's two sittings.
+var keptData = decor ?? room;
+var data = keptData != null ? Path.Combine(keptData, "data") : Path.Combine(Path.GetTempPath(), "poserush-smoke-" + Environment.ProcessId);
+if (room != null && !Directory.Exists(data))
+{
+    Console.Error.WriteLine($"no saved game in {data}: run --decor on the folder first");
+    return 2;
+}
 DataFolder.Override(data);
 
 // The ad test panel is there for development builds only.
@@ -91,6 +100,7 @@ RaylibHost.Run(SmokeClicks.WindowTitle, () =>
     if (aoa != null) SmokeAppOpen.Arm(aoa);
     if (wheel != null) SmokeWheel.Arm(wheel);
     if (decor != null) SmokeDecor.Arm(decor);
+    if (room != null) SmokeWheel.Arm(room, afterRestart: true);
 }, new RaylibHostOptions
 {
     Width = 540,
@@ -99,5 +109,5 @@ RaylibHost.Run(SmokeClicks.WindowTitle, () =>
     ExitAfterFrames = walk ? null : frames,
     ScreenshotOnExit = shot,
 });
-try { Directory.Delete(data, recursive: true); } catch (IOException) { }
+if (keptData == null) try { Directory.Delete(data, recursive: true); } catch (IOException) { }
 return walk || File.Exists(shot) ? 0 : 1;

@@ -98,6 +98,19 @@ public sealed class SmokeDecor : Component
             PopupDecor.GrantItem(kind, index);
         yield return WalkSteps.Settle(1.5f);
         yield return Shot("decor-room-3");
+
+        // The bought rug and the lamp from the video worn again, as the room to come back to.
+        yield return XWindow.Click(SceneObject.Find("ButtonDecor")!);
+        yield return Until(() => Shop.IsShown, 5, "the shop a third time");
+        foreach (var (kind, index) in new[] { (DecorType.Carpet, 3), (DecorType.Light, 2) })
+        {
+            yield return Tab(kind, null);
+            yield return XWindow.Click(Shop.Cell(kind, index)!._buttonSelect!.SceneObject);
+            yield return WalkSteps.Settle(0.4f);
+        }
+        yield return Close();
+        Console.WriteLine("room at quit " + string.Join(" ", DecorRemote.Kinds.Select(k => Shop.Worn(k)?.CellName)));
+        yield return Shot("decor-room-at-quit");
         Console.WriteLine("decor walk done");
         Application.RequestQuit();
     }

@@ -7,7 +7,8 @@ namespace WindowSmoke;
 /// <summary>
 /// The lucky wheel with the X server's pointer and every ad filling: opened from home, a free spin (a picture mid-turn
 /// and of the reward panel), the claim, then a spin after a video watched to its end, and the close. Prints one line per
-/// finding ("free spin: +50 coins", "spin by video: ..."); a stage that never comes prints "timeout ...".
+/// finding ("free spin: +50 coins", "spin by video: ..."); a stage that never comes prints "timeout ...". After a restart
+/// on the decoration walk's saved game, it first prints and pictures the room that game left ("room Wall_6 ...").
 /// </summary>
 public sealed class SmokeWheel : Component
 {
@@ -15,13 +16,16 @@ public sealed class SmokeWheel : Component
     public const string Player = "{\"Level\":12,\"Gold\":40,\"Star\":30,\"Hint\":2,\"NextFreeSpin\":0,\"Firebase\":{\"IsHintTutorial\":false}}";
 
     private string _dir = "";
+    private bool _afterRestart;
 
-    public static void Arm(string dir)
+    public static void Arm(string dir, bool afterRestart = false)
     {
         Directory.CreateDirectory(dir);
         var o = new SceneObject(nameof(SmokeWheel));
         o.KeepAcrossLoads();
-        o.AddComponent<SmokeWheel>()._dir = dir;
+        var walk = o.AddComponent<SmokeWheel>();
+        walk._dir = dir;
+        walk._afterRestart = afterRestart;
     }
 
     private static PlayerData Data => DataManager.Instance!.DataSaveLoad!.Data;
@@ -36,6 +40,16 @@ public sealed class SmokeWheel : Component
         yield return WalkSteps.PastFirstLoadingAd();
         yield return XWindow.Until(() => SceneManager.ActiveScene?.Index == (int)SceneType.Home && !WalkSteps.Covered, 60, "home");
         yield return WalkSteps.Settle(1.5f);
+        if (_afterRestart)
+        {
+            var shop = PopupDecor.Instance!;
+            var worn = DecorRemote.Kinds.Select(k => shop.Worn(k)?.CellName ?? k + "_none");
+            var owned = DecorRemote.Kinds.SelectMany(k => Enumerable.Range(0, 8).Where(i => shop.Cell(k, i)?.IsOwned == true).Select(i => $"{k}_{i}"));
+            Console.WriteLine("room " + string.Join(" ", worn));
+            Console.WriteLine("owned " + string.Join(" ", owned));
+            Console.WriteLine($"coins {Data.Gold}");
+            yield return Shot("room-after-restart");
+        }
         yield return Shot("wheel-home-dot");
 
         yield return XWindow.Click(SceneObject.Find("ButtonLuckyWheel")!);

@@ -16,15 +16,21 @@ public sealed class CurrencyData
     public CurrencyItemData? GetData(CurrencyType id) => Data.Find(d => d.Id == id);
 
     /// <summary>The game's currencies: coins, the rewarded video, hints and a pile of coins.</summary>
-    public static CurrencyData Create() => new()
+    public static CurrencyData Create()
     {
-        Data =
-        {
-            new CurrencyItemData { Id = CurrencyType.Gem, Icon = ShellArt.CoinSprite(), Reward = ShellArt.CoinSprite() },
-            new CurrencyItemData { Id = CurrencyType.Ads, Icon = HudArt.AdBadge(), Reward = HudArt.AdBadge() },
-            new CurrencyItemData { Id = CurrencyType.Hint, Icon = HudArt.BulbIcon(), Reward = HudArt.BulbIcon() },
-            new CurrencyItemData { Id = CurrencyType.PileGem, Icon = RewardArt.CoinPile(), Reward = RewardArt.CoinPile() },
-        },
+        var data = new CurrencyData();
+        foreach (var id in Enum.GetValues<CurrencyType>())
+            data.Data.Add(new CurrencyItemData { Id = id, Icon = Default(id), Reward = Default(id) });
+        return data;
+    }
+
+    /// <summary>The game's own picture of a currency.</summary>
+    public static Sprite Default(CurrencyType id) => id switch
+    {
+        CurrencyType.Ads => HudArt.AdBadge(),
+        CurrencyType.Hint => HudArt.BulbIcon(),
+        CurrencyType.PileGem => RewardArt.CoinPile(),
+        _ => ShellArt.CoinSprite(),
     };
 }
 

@@ -44,6 +44,9 @@ public sealed class DecorHome : Component
         DataManager.SelectObjectDecor += OnSelectObjectDecor;
         DataManager.ClickDecorOpen += OnClickDecorOpen;
         DataManager.ClickDecorClose += OnClickDecorClose;
+        DataManager.ClickObjectDecor += OnClickObjectDecor;
+        DataManager.ClickNotEnoughGem += OnNotEnoughGem;
+        DataManager.UnlockDecorItem += OnUnlockDecorItem;
     }
 
     protected override void OnDestroy() => Unsubscribe();
@@ -53,6 +56,9 @@ public sealed class DecorHome : Component
         DataManager.SelectObjectDecor -= OnSelectObjectDecor;
         DataManager.ClickDecorOpen -= OnClickDecorOpen;
         DataManager.ClickDecorClose -= OnClickDecorClose;
+        DataManager.ClickObjectDecor -= OnClickObjectDecor;
+        DataManager.ClickNotEnoughGem -= OnNotEnoughGem;
+        DataManager.UnlockDecorItem -= OnUnlockDecorItem;
     }
 
     protected override void Start()
@@ -84,7 +90,20 @@ public sealed class DecorHome : Component
     {
         _bubbleMan?.SceneObject.SetActive(true);
         _bubbleWoman?.SceneObject.SetActive(true);
+        // Her bubble shows something still to get; with everything owned it keeps its roller.
+        if (_bubbleWoman != null && GetObjectDecor() && DecorIcon != null) _bubbleWoman.OnShow(DecorIcon);
     }
+
+    // The character answers what the player does in the shop: a hop for a newly worn item, a sad face when the
+    // coins fall short, a clap for an item won on the wheel.
+    private void OnClickObjectDecor(object item)
+    {
+        if (_popupDecor is { IsShown: true }) _npcAnimation?.OnDecor();
+    }
+
+    private void OnNotEnoughGem() => _npcAnimation?.React(happy: false);
+
+    private void OnUnlockDecorItem(DecorType type, int index) => _npcAnimation?.React(happy: true);
 
     /// <summary>Picks an item the player does not own at random and keeps its icon in <see cref="DecorIcon"/>; false when there is none.</summary>
     public bool GetObjectDecor()
@@ -152,11 +171,25 @@ public sealed class BubbleDecor : Component, IWorldPointerHandler
 {
     public SpriteRenderer? _spriteRenderer;
 
+    /// <summary>A new picture in the bubble: it shrinks to 0.6 and pops back to full size with it.</summary>
     public void OnShow(Sprite sprite)
     {
         Transform.LocalScale = new Vector3(0.6f, 0.6f, 0.6f);
-        if (_spriteRenderer != null) _spriteRenderer.Sprite = sprite;
+        Transform.TweenScale(Vector3.One, 0.35f).SetEase(Ease.OutBack).SetLink(() => !SceneObject.IsDestroyed);
+        SetContent(sprite);
     }
+
+    private void SetContent(Sprite sprite)
+    {
+        if (_spriteRenderer == null) return;
+        _spriteRenderer.Sprite = sprite;
+        // Sized to sit inside the bubble whatever picture it shows.
+        var k = ContentSize / MathF.Max(0.01f, MathF.Max(sprite.Size.X, sprite.Size.Y));
+        _spriteRenderer.Transform.LocalScale = new Vector3(k, k, 1f);
+    }
+
+    /// <summary>The longer side of the picture inside the bubble, in world units.</summary>
+    private const float ContentSize = 2.6f;
 
     void IWorldPointerHandler.OnWorldPointerDown() { }
 
@@ -189,10 +222,7 @@ public sealed class BubbleDecor : Component, IWorldPointerHandler
         r.SortingOrder = order + 1;
         var bubble = o.AddComponent<BubbleDecor>();
         bubble._spriteRenderer = r;
-        r.Sprite = content;
-        // Sized to sit inside the bubble whatever picture it shows.
-        var k = 2.6f / MathF.Max(content.Size.X, content.Size.Y);
-        inside.Transform.LocalScale = new Vector3(k, k, 1f);
+        bubble.SetContent(content);
         // A slow bob, so the bubbles read as something to tap.
         o.Transform.TweenLocalMove(new Vector3(at.X, at.Y + 0.35f, 0), 1.3f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetLink(() => !o.IsDestroyed);
         return bubble;

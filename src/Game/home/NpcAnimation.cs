@@ -59,6 +59,21 @@ public sealed class NpcAnimation : Component
 
     public void OnFailed() => Play(_sad);
 
+    /// <summary>Claps (or looks sad) through one cycle, then goes back to the idle loop.</summary>
+    public void React(bool happy)
+    {
+        _isLoop = false;
+        var entry = Play(happy ? _clap2 : _sad);
+        if (entry == null) return;
+        void Resume(TrackEntry e)
+        {
+            e.Complete -= Resume;
+            // Only if nothing else has taken over meanwhile.
+            if (!SceneObject.IsDestroyed && _skeletonAnimation?.AnimationState.GetCurrent(0) == e) OnIdle();
+        }
+        entry.Complete += Resume;
+    }
+
     private void LoopAnimation()
     {
         if (_skeletonAnimation?.Skeleton == null || _idle.Count == 0) return;

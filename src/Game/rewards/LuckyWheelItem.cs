@@ -37,13 +37,13 @@ public sealed class LuckyWheelItem : Component
         {
             case ItemLuckyWheelType.Gem:
                 var pile = data.Value >= PileFrom;
-                _iconSprite = _rewardSprite = pile ? RewardArt.CoinPile() : ShellArt.CoinSprite();
+                (_iconSprite, _rewardSprite) = Pictures(pile ? CurrencyType.PileGem : CurrencyType.Gem);
                 // The pile is wide and low: it fills more of the box to look as big as one coin.
                 if (pile) scale = 1.35f;
                 amount = data.Value.ToString(CultureInfo.InvariantCulture);
                 break;
             case ItemLuckyWheelType.Hint:
-                _iconSprite = _rewardSprite = HudArt.BulbIcon();
+                (_iconSprite, _rewardSprite) = Pictures(CurrencyType.Hint);
                 amount = data.Value.ToString(CultureInfo.InvariantCulture);
                 colour = HintColor;
                 break;
@@ -56,6 +56,14 @@ public sealed class LuckyWheelItem : Component
         if (_icon != null && _iconSprite != null) Fit(_icon, _iconSprite, IconBox * scale);
         if (_textValue != null) _textValue.Content = amount.Length == 0 ? "" : "<color=" + colour + ">" + amount + "</color>";
         _rewardValue = amount;
+    }
+
+    /// <summary>A currency's wheel and reward pictures from the hub's icons; the kind's own art when the hub has none.</summary>
+    private static (Sprite Icon, Sprite Reward) Pictures(CurrencyType type)
+    {
+        var entry = DataManager.Instance?.Currency?.GetData(type);
+        var fallback = CurrencyData.Default(type);
+        return (entry?.Icon ?? fallback, entry?.Reward ?? entry?.Icon ?? fallback);
     }
 
     /// <summary>The catalogue's picture of an item; a present while the catalogue has none for it.</summary>
