@@ -226,6 +226,10 @@ public sealed class DecorTests : IDisposable
         var cell = Shop.Cell(DecorType.Carpet, 1)!;
         Tap(run, cell._buttonGold!.SceneObject);
 
+        // The character hops for the new rug or sulks at the shortfall, then goes back to her idles.
+        var npc = Runtime.FindComponent<NpcAnimation>()!;
+        Assert.Equal(bought ? npc._decor : npc._sad, npc.Playing);
+        Assert.True(run.Host.RunUntil(() => npc.Playing?.StartsWith("idle_") == true, 10f), $"still {npc.Playing}");
         Assert.Equal(bought, cell.IsOwned && cell.IsWorn);
         Assert.Equal(bought ? gold - price : gold, Data.Gold);
         Assert.Same(Item(DecorType.Carpet, bought ? 1 : 0), Shown(DecorType.Carpet));
