@@ -4,7 +4,7 @@ using Engine;
 /// Analytics events of the game, each called at the moment the game reports it. Until the analytics sink
 /// exists they are written to the log in the sink's own words.
 /// </summary>
-public static class EventFirebase
+public static partial class EventFirebase
 {
     private const string LogTag = nameof(EventFirebase);
 
