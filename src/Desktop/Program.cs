@@ -30,6 +30,12 @@ if (at >= 0)
 // --ad-debugger opens the ad network's debugger as the game starts, to check the units before any screen asks.
 var adDebugger = args.Contains("--ad-debugger");
 
+// Routine lines go to a file in the data folder, at the level the stored setting names ("info", "warning", "error"
+// or "off"); the terminal keeps warnings and errors, and a development build everything.
+const string LogLevelKey = "log_level";
+Log.ToFile(Path.Combine(DataFolder.Path, LogFileName), Log.ParseLevel(StoredSettings.GetString(LogLevelKey, "info")));
+if (!Application.IsDevelopment && Log.FilePath != null) Log.ConsoleLevel = LogLevel.Warning;
+
 Pictures.Rasterizer = new Engine.SkiaRaster.SkiaRasterizer();
 RaylibHost.Run("PoseRush", () =>
 {
@@ -37,4 +43,10 @@ RaylibHost.Run("PoseRush", () =>
     if (dev is { } d) DevLevelLaunch.Arm(d.Mode, d.Level);
     if (adDebugger) new SceneObject(nameof(MaxValidation)).AddComponent<MaxValidation>();
 }, new RaylibHostOptions { Width = width, Height = height });
+Log.CloseFile();
 return 0;
+
+partial class Program
+{
+    public const string LogFileName = "poserush.log";
+}

@@ -29,9 +29,25 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
 
     public RaylibAudio()
     {
-        InitAudioDevice();
-        IsReady = IsAudioDeviceReady();
+        // Asking for a device where Linux has none makes the sound library print a page of driver errors.
+        if (OperatingSystem.IsLinux() && !LinuxHasSound()) IsReady = false;
+        else
+        {
+            InitAudioDevice();
+            IsReady = IsAudioDeviceReady();
+        }
         if (!IsReady) Log.Warning("No audio device; the game runs silent.");
+    }
+
+    /// <summary>A sound server to talk to, or a sound card's playback device.</summary>
+    private static bool LinuxHasSound()
+    {
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("PULSE_SERVER"))) return true;
+        var runtime = Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR");
+        if (!string.IsNullOrEmpty(runtime) && (File.Exists(Path.Combine(runtime, "pulse", "native")) || File.Exists(Path.Combine(runtime, "pipewire-0"))))
+            return true;
+        try { return Directory.Exists("/dev/snd") && Directory.EnumerateFileSystemEntries("/dev/snd", "pcmC*p").Any(); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return true; }
     }
 
     public bool IsReady { get; private set; }

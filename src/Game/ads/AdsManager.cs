@@ -160,7 +160,7 @@ namespace Corvan.Production.Ads
         /// <summary>The game window is the device the banner shows on.</summary>
         public void InitBanner() => _allowBanner = true;
 
-        public void InitializeMRec() => LogUtils.LogWarning(LogTagMRec, "InitializeMRec");
+        public void InitializeMRec() => LogUtils.Log(LogTagMRec, "InitializeMRec");
 
         // ---- App-open
 
@@ -233,19 +233,19 @@ namespace Corvan.Production.Ads
         {
             // While an interstitial or rewarded video is up its own trips to the background are not the player's.
             if (!_enableAppOpenAd || !_canShowAppOpenAd) return;
-            LogUtils.LogWarning(LogTagAppOpen, $"AppOpenAd_OnAppStateChanged: {state}");
+            LogUtils.Log(LogTagAppOpen, $"AppOpenAd_OnAppStateChanged: {state}");
             AdsEvents.AppOpen.OnAppStateChangedEvent(state);
             var now = AppOpenClock;
             _appOpenTimer += now - _appOpenAdLastTime;
             _appOpenAdLastTime = now;
-            LogUtils.LogWarning(LogTagAppOpen, $"AppOpenAd AppOpenTimer: {_appOpenTimer}");
+            LogUtils.Log(LogTagAppOpen, $"AppOpenAd AppOpenTimer: {_appOpenTimer}");
             if (state == AppOpenAdNetwork.AppState.Foreground && _appOpenTimer > _appOpenShowingInterval) Show();
         }
 
         /// <summary>Shows an app-open ad, waiting for one to load for up to as many seconds as it has tries.</summary>
         public void Show()
         {
-            LogUtils.LogWarning(LogTagAppOpen, $"Show - IsAvailable: {_appOpenAdNetwork?.IsAdAvailable == true}");
+            LogUtils.Log(LogTagAppOpen, $"Show - IsAvailable: {_appOpenAdNetwork?.IsAdAvailable == true}");
             StartRoutine(_Show());
         }
 
@@ -256,11 +256,11 @@ namespace Corvan.Production.Ads
             // Before the manager has started (consent still open) no ad may be asked for.
             if (!_isAppOpenInitialized)
             {
-                LogUtils.LogWarning(LogTagAppOpen, "AppOpenAd_Show: the ads have not started yet");
+                LogUtils.Log(LogTagAppOpen, "AppOpenAd_Show: the ads have not started yet");
                 yield break;
             }
             if (!source.IsAdAvailable) source.Load();
-            LogUtils.LogWarning(LogTagAppOpen, "AppOpenAd_Show");
+            LogUtils.Log(LogTagAppOpen, "AppOpenAd_Show");
             // The first look is on the next frame: an ad opened inside the resume report that asked for it would send
             // the app back to the background while the rest of the game is still hearing that it came back.
             yield return null;
@@ -275,7 +275,7 @@ namespace Corvan.Production.Ads
                     yield break;
                 }
                 tries++;
-                LogUtils.LogWarning(LogTagAppOpen, $"AppOpenAd_Show_Try: {tries}");
+                LogUtils.Log(LogTagAppOpen, $"AppOpenAd_Show_Try: {tries}");
                 // Real seconds, so the first loading's ad is waited for even while game time is held.
                 yield return new WaitForSecondsRealtime(1f);
             }
@@ -651,7 +651,7 @@ namespace Corvan.Production.Ads
         private void MRec(string name, Action<AdNetwork> op)
         {
             if (adn == null) return;
-            LogUtils.LogWarning(LogTagMRec, name);
+            LogUtils.Log(LogTagMRec, name);
             op(adn);
         }
 

@@ -57,58 +57,58 @@ namespace Corvan.Production.Ads
             AdsEvents.OnAdImpressionSuccess += OnImpressionSuccessEvent;
 
             if (AdsManager.Instance is not { } manager) return;
-            Warn("InterstitialDelay: {0}", manager.InterstitialDelay);
-            Warn("NextAdsDefaultTime: {0}", manager.NextAdsDefaultTime);
-            Warn("NextAdsBeforeFirstFSTime: {0}", manager.NextAdsBeforeFirstFSTime);
-            Warn("NextAdsBetweenFSTime: {0}", manager.NextAdsBetweenFSTime);
+            Note("InterstitialDelay: {0}", manager.InterstitialDelay);
+            Note("NextAdsDefaultTime: {0}", manager.NextAdsDefaultTime);
+            Note("NextAdsBeforeFirstFSTime: {0}", manager.NextAdsBeforeFirstFSTime);
+            Note("NextAdsBetweenFSTime: {0}", manager.NextAdsBetweenFSTime);
         }
 
-        protected void Warn(string format, params object?[] values) =>
-            LogUtils.LogWarning(LogTag, string.Format(CultureInfo.InvariantCulture, format, values));
+        protected void Note(string format, params object?[] values) =>
+            LogUtils.Log(LogTag, string.Format(CultureInfo.InvariantCulture, format, values));
 
-        protected virtual void OnImpressionSuccessEvent(AdImpressionData impression) => Warn("OnImpressionSuccessEvent: {0}", impression);
-        protected virtual void OnBannerAdScreenPresented(AdInfo info) => Warn("OnBannerAdScreenPresented");
-        protected virtual void OnBannerAdClicked(AdInfo info) => Warn("OnBannerAdClicked");
-        protected virtual void OnBannerAdScreenDismissed(AdInfo info) => Warn("OnBannerAdScreenDismissed");
-        protected virtual void OnBannerAdLoadFailed(AdError error) => Warn("OnBannerAdLoadFailed: {0}", error);
-        protected virtual void OnBannerAdLoaded(AdInfo info) => Warn("OnBannerAdLoaded");
-        protected virtual void OnInterstitialRequestLoad() => Warn("OnRequestLoadInterstitial");
-        protected virtual void OnInterstitialAdShowSucceeded(string location, AdInfo info) => Warn("OnInterstitialAdShowSucceeded: " + location);
-        protected virtual void OnInterstitialAdClicked(string location, AdInfo info) => Warn("OnInterstitialAdClicked: " + location);
-        protected virtual void OnInterstitialAdLoadFailed(AdError error) => Warn("OnInterstitialAdLoadFailed: {0}", error);
-        protected virtual void OnInterstitialReady(AdInfo info) => Warn("OnInterstitialReady: {0}", info);
-        protected virtual void OnInterstitialAdClosed(string location, AdInfo info) => Warn("OnInterstitialAdClosed: " + location);
+        protected virtual void OnImpressionSuccessEvent(AdImpressionData impression) => Note("OnImpressionSuccessEvent: {0}", impression);
+        protected virtual void OnBannerAdScreenPresented(AdInfo info) => Note("OnBannerAdScreenPresented");
+        protected virtual void OnBannerAdClicked(AdInfo info) => Note("OnBannerAdClicked");
+        protected virtual void OnBannerAdScreenDismissed(AdInfo info) => Note("OnBannerAdScreenDismissed");
+        protected virtual void OnBannerAdLoadFailed(AdError error) => Note("OnBannerAdLoadFailed: {0}", error);
+        protected virtual void OnBannerAdLoaded(AdInfo info) => Note("OnBannerAdLoaded");
+        protected virtual void OnInterstitialRequestLoad() => Note("OnRequestLoadInterstitial");
+        protected virtual void OnInterstitialAdShowSucceeded(string location, AdInfo info) => Note("OnInterstitialAdShowSucceeded: " + location);
+        protected virtual void OnInterstitialAdClicked(string location, AdInfo info) => Note("OnInterstitialAdClicked: " + location);
+        protected virtual void OnInterstitialAdLoadFailed(AdError error) => Note("OnInterstitialAdLoadFailed: {0}", error);
+        protected virtual void OnInterstitialReady(AdInfo info) => Note("OnInterstitialReady: {0}", info);
+        protected virtual void OnInterstitialAdClosed(string location, AdInfo info) => Note("OnInterstitialAdClosed: " + location);
 
         protected virtual void OnInterstitialAdShowFailed(string location, AdInfo info, AdError error)
         {
-            Warn("OnInterstitialAdShowFailed: " + location);
-            Warn("OnInterstitialAdShowFailed: {0}", info);
-            Warn("OnInterstitialAdShowFailed: {0}", error);
+            Note("OnInterstitialAdShowFailed: " + location);
+            Note("OnInterstitialAdShowFailed: {0}", info);
+            Note("OnInterstitialAdShowFailed: {0}", error);
         }
 
-        protected virtual void OnShowInterstitial(string location, AdInfo info) => Warn("OnShowInterstitial: " + location);
-        protected virtual void OnInterstitialRequestShow(string location, AdInfo info) => Warn("OnInterstitialRequestShow: " + location);
-        protected virtual void OnRewardedVideoAdClicked(string location, AdInfo info) => Warn("OnRewardedVideoAdClicked: {0}, {1}", location, info);
-        protected virtual void OnRewardedAvailable(AdInfo info) => Warn("OnRewardedAvailable: {0}", info);
-        protected virtual void OnRewardedNotAvailable(AdInfo info) => Warn("OnRewardedNotAvailable: {0}", info);
+        protected virtual void OnShowInterstitial(string location, AdInfo info) => Note("OnShowInterstitial: " + location);
+        protected virtual void OnInterstitialRequestShow(string location, AdInfo info) => Note("OnInterstitialRequestShow: " + location);
+        protected virtual void OnRewardedVideoAdClicked(string location, AdInfo info) => Note("OnRewardedVideoAdClicked: {0}, {1}", location, info);
+        protected virtual void OnRewardedAvailable(AdInfo info) => Note("OnRewardedAvailable: {0}", info);
+        protected virtual void OnRewardedNotAvailable(AdInfo info) => Note("OnRewardedNotAvailable: {0}", info);
 
         protected virtual void OnRewardedVideoAdShowFailed(string location, AdInfo info, AdError error) =>
-            Warn("OnRewardedVideoAdShowFailed: {0}, {1}, {2}", location, info, error);
+            Note("OnRewardedVideoAdShowFailed: {0}, {1}, {2}", location, info, error);
 
-        protected virtual void OnRewardedVideoAdClosed(string location, AdInfo info) => Warn("OnRewardedVideoAdClosed: {0}, {1}", location, info);
-        protected virtual void OnShowRewardAd(string location, AdInfo info) => Warn("OnShowRewardAd: {0}, {1}", location, info);
-        protected virtual void OnRequestShowRewardAd(string location, AdInfo info) => Warn("OnRequestShowRewardAd: {0}, {1}", location, info);
-        protected virtual void OnAppOpenAdClicked(AdInfo info) => Warn("OnAppOpenAdClicked");
-        protected virtual void OnAppOpenAdClosed(AdInfo info) => Warn("OnAppOpenAdClosed");
-        protected virtual void OnAppOpenAdLoaded(AdInfo info) => Warn("OnAppOpenAdLoaded");
-        protected virtual void OnAppOpenAdShowFailed(AdInfo info, AdError error) => Warn("OnAppOpenAdShowFailed: {0}", error);
-        protected virtual void OnAppOpenAdShowed(AdInfo info) => Warn("OnAppOpenAdShowed");
-        protected virtual void OnAppOpenAdStateChanged(AppOpenAdNetwork.AppState state) => Warn("OnAppStateChanged: {0}", state);
+        protected virtual void OnRewardedVideoAdClosed(string location, AdInfo info) => Note("OnRewardedVideoAdClosed: {0}, {1}", location, info);
+        protected virtual void OnShowRewardAd(string location, AdInfo info) => Note("OnShowRewardAd: {0}, {1}", location, info);
+        protected virtual void OnRequestShowRewardAd(string location, AdInfo info) => Note("OnRequestShowRewardAd: {0}, {1}", location, info);
+        protected virtual void OnAppOpenAdClicked(AdInfo info) => Note("OnAppOpenAdClicked");
+        protected virtual void OnAppOpenAdClosed(AdInfo info) => Note("OnAppOpenAdClosed");
+        protected virtual void OnAppOpenAdLoaded(AdInfo info) => Note("OnAppOpenAdLoaded");
+        protected virtual void OnAppOpenAdShowFailed(AdInfo info, AdError error) => Note("OnAppOpenAdShowFailed: {0}", error);
+        protected virtual void OnAppOpenAdShowed(AdInfo info) => Note("OnAppOpenAdShowed");
+        protected virtual void OnAppOpenAdStateChanged(AppOpenAdNetwork.AppState state) => Note("OnAppStateChanged: {0}", state);
 
-        private void OnMRecCollapsed(AdInfo info) => Warn("OnMRecAdCollapsed");
-        private void OnMRecExpanded(AdInfo info) => Warn("OnMRecAdExpanded");
+        private void OnMRecCollapsed(AdInfo info) => Note("OnMRecAdCollapsed");
+        private void OnMRecExpanded(AdInfo info) => Note("OnMRecAdExpanded");
         private void OnMRecLoadFailed(AdError error) => LogUtils.LogError(LogTag, "OnMRecAdLoadFailed: " + error);
-        private void OnMRecLoaded(AdInfo info) => Warn("OnMRecAdLoaded");
-        private void OnMRecClicked(AdInfo info) => Warn("OnMRecAdClicked");
+        private void OnMRecLoaded(AdInfo info) => Note("OnMRecAdLoaded");
+        private void OnMRecClicked(AdInfo info) => Note("OnMRecAdClicked");
     }
 }

@@ -118,7 +118,7 @@ public sealed partial class RemoteConfig : FastSingleton<RemoteConfig>
         if (!EnableRemoteSync)
         {
             EndLoad(false);
-            LogUtils.LogWarning(LogTag, "RemoteConfig Sync is disabled");
+            LogUtils.Log(LogTag, "RemoteConfig Sync is disabled");
             return;
         }
         var settings = new ConfigSettings
@@ -126,7 +126,7 @@ public sealed partial class RemoteConfig : FastSingleton<RemoteConfig>
             FetchTimeoutInMilliseconds = service.ConfigSettings.FetchTimeoutInMilliseconds,
             MinimumFetchIntervalInMilliseconds = 0,
         };
-        LogUtils.LogWarning(LogTag, "Fetching data admin...");
+        LogUtils.Log(LogTag, "Fetching data admin...");
         var run = _run;
         service.SetConfigSettingsAsync(settings)
             .ContinueWith(_ => service.FetchAndActivateAsync(), TaskContinuationOptions.ExecuteSynchronously).Unwrap()
@@ -146,7 +146,7 @@ public sealed partial class RemoteConfig : FastSingleton<RemoteConfig>
             LogUtils.LogError(LogTag, "Fetch encountered an error.");
             RaiseLoadFailed();
         }
-        else LogUtils.LogWarning(LogTag, "Fetch completed successfully!");
+        else LogUtils.Log(LogTag, "Fetch completed successfully!");
 
         var info = service.Info;
         switch (info.LastFetchStatus)
@@ -163,7 +163,7 @@ public sealed partial class RemoteConfig : FastSingleton<RemoteConfig>
             case LastFetchStatus.Success:
                 MergeAllKeys(service);
                 SaveToPrefs();
-                LogUtils.LogWarning(LogTag, string.Format(CultureInfo.InvariantCulture, "Remote data loaded and ready (last fetch time {0}).",
+                LogUtils.Log(LogTag, string.Format(CultureInfo.InvariantCulture, "Remote data loaded and ready (last fetch time {0}).",
                     info.FetchTime.ToString("O", CultureInfo.InvariantCulture)));
                 break;
         }
