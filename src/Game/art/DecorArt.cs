@@ -26,7 +26,7 @@ public static partial class DecorArt
     {
         DecorType.Window => new Vector2(5f, 7.5f),
         DecorType.Light => new Vector2(-9.5f, FloorY),
-        DecorType.Carpet => new Vector2(0f, -16.5f),
+        DecorType.Carpet => new Vector2(0f, -12.6f),
         _ => Vector2.Zero,
     };
 

@@ -425,8 +425,8 @@ public sealed class PopupHome : Component
         var home = new PopupHome { _popup = popup, _notice = notice };
         var p = popup.Transform;
 
-        var logo = ShellArt.Logo(p, centre, new Vector2(0, 470), 0.8f);
-        logo.RectTransform!.TweenAnchorPos(new Vector2(0, 486), 1.6f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo)
+        var logo = ShellArt.Logo(p, centre, new Vector2(0, 575), 0.66f);
+        logo.RectTransform!.TweenAnchorPos(new Vector2(0, 589), 1.6f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo)
             .SetLink(() => !logo.IsDestroyed);
         home._arrivals.Add(logo.Transform);
         home._logo = logo;
@@ -438,21 +438,21 @@ public sealed class PopupHome : Component
         home._goldBar = GoldBar.Create(p, new Vector2(1f, 1f), new Vector2(-230, -110), new Vector2(360, 100));
         home._arrivals.Add(home._goldBar.Transform);
 
-        home._buttonCatMode = ButtonLock.Create(p, "ButtonCatMode", "Cats", HomeArt.Cat(), centre, new Vector2(-330, 40), 200f, "mint", "teal");
-        home._buttonChallengeMode = ButtonLock.Create(p, "ButtonChallengeMode", "Challenge", HomeArt.Trophy(), centre, new Vector2(330, 40), 200f,
+        home._buttonCatMode = ButtonLock.Create(p, "ButtonCatMode", "Cats", HomeArt.Cat(), centre, new Vector2(-330, 165), 200f, "mint", "teal");
+        home._buttonChallengeMode = ButtonLock.Create(p, "ButtonChallengeMode", "Challenge", HomeArt.Trophy(), centre, new Vector2(330, 165), 200f,
             "lavender", "plum");
         home._arrivals.Add(home._buttonCatMode.Transform);
         home._arrivals.Add(home._buttonChallengeMode.Transform);
 
-        var rays = ShellArt.Picture(p, "Rays", HomeArt.Rays(), new Vector2(0, -420), HomeArt.IconPixelsPerUnit * 1.6f);
+        var rays = ShellArt.Picture(p, "Rays", HomeArt.Rays(), new Vector2(0, -242), HomeArt.IconPixelsPerUnit * 1.6f);
         rays.RaycastTarget = false;
         home._rays = rays.SceneObject;
-        var ribbon = UiKit.Panel(p, "LevelRibbon", centre, new Vector2(0, -238), new Vector2(560, 130), "coral", 60f, "cherry");
+        var ribbon = UiKit.Panel(p, "LevelRibbon", centre, new Vector2(0, -70), new Vector2(560, 130), "coral", 60f, "cherry");
         ribbon.RaycastTarget = false;
         home._textLevel = UiKit.Label(ribbon.Transform, "Level", "", 80, Color.White, centre, new Vector2(0, 8), new Vector2(540, 120));
         home._textLevel.OutlineWidth = 8f;
         home._arrivals.Add(ribbon.Transform);
-        var play = UiKit.Button(p, "Play", "PLAY", centre, new Vector2(0, -440), new Vector2(640, 220), "leaf", "teal", () => { });
+        var play = UiKit.Button(p, "Play", "PLAY", centre, new Vector2(0, -262), new Vector2(640, 220), "leaf", "teal", () => { });
         var caption = play.SceneObject.GetComponentInChildren<Text>()!;
         caption.RectTransform.AnchoredPosition = new Vector2(50, 8);
         caption.OutlineWidth = 10f;
