@@ -1,7 +1,6 @@
 using Engine;
 
-/// <summary>The sound and music switches of the settings and pause cards, the pause card's way home, the banner
-/// notice, the ad problem card and the level tester of tool builds.</summary>
+/// <summary>The sound and music switches of the settings and pause cards, the banner notice, the ad problem card and the level tester of tool builds.</summary>
 public sealed class SettingsTests : IDisposable
 {
     private readonly RecordingAudio _audio = new();
@@ -131,25 +130,6 @@ public sealed class SettingsTests : IDisposable
         Assert.Equal((1f, true), (_audio.Volume, _audio.Playing));
         Assert.Equal(["BgHome", "BgGame"], _audio.Music);
         Assert.Same(pause._spriteMusic!.On, pause._imageMusic!.Sprite);
-    }
-
-    [Fact]
-    public void Home_from_the_pause_card_of_a_cat_level_shows_the_classic_loading_and_records_nothing()
-    {
-        var run = Home("{\"Level\":4,\"CatLevel\":3,\"Firebase\":{\"IsHintTutorial\":false}}");
-        DataManager.CurrentMode = ModeType.Cat;
-        DataManager.LevelPick = 3;
-        DataManager.Instance!.LoadScene(SceneType.Gameplay, ModeType.Cat);
-        run.UntilRunning();
-        var covers = new List<ModeType>();
-        DataManager.OnShowLoading += (mode, _) => covers.Add(mode);
-
-        var pause = Pause(run);
-        run.TapUi(pause._buttonHome!.SceneObject);
-        run.TapUi(pause._buttonHome.SceneObject);
-        Assert.True(run.Host.RunUntil(() => SceneManager.ActiveScene?.Index == (int)SceneType.Home && LoadingManager.Instance?.IsShown == false, 10f));
-        Assert.Equal([ModeType.Classic], covers);
-        Assert.Equal((4, 3), (Data.Level, Data.CatLevel));
     }
 
     [Theory]

@@ -37,12 +37,7 @@ public sealed class PopupPause : CardPopup
 
     public void OnClickMusic() => SoundSwitches.Flip(music: true, OnDisplay);
 
-    public void OnDisplay()
-    {
-        _soundSetting = SoundManager.Instance?.Sound ?? _soundSetting;
-        SoundSwitches.Display(_imageSound, _spriteSound, _soundSetting.IsSound);
-        SoundSwitches.Display(_imageMusic, _spriteMusic, _soundSetting.IsMusic);
-    }
+    public void OnDisplay() => _soundSetting = SoundSwitches.Display(_soundSetting, (_imageSound, _spriteSound), (_imageMusic, _spriteMusic));
 
     public void OnClickResume()
     {

@@ -104,12 +104,7 @@ public sealed class PopupSetting : CardPopup
     public void OnClickMusic() => SoundSwitches.Flip(music: true, OnDisplay);
 
     /// <summary>Each switch shows On or Off as its setting is now.</summary>
-    public void OnDisplay()
-    {
-        _soundSetting = SoundManager.Instance?.Sound ?? _soundSetting;
-        SoundSwitches.Display(_imageSound, _spriteSound, _soundSetting.IsSound);
-        SoundSwitches.Display(_imageMusic, _spriteMusic, _soundSetting.IsMusic);
-    }
+    public void OnDisplay() => _soundSetting = SoundSwitches.Display(_soundSetting, (_imageSound, _spriteSound), (_imageMusic, _spriteMusic));
 
     /// <summary>Back closes the credits to the settings, then the settings.</summary>
     public override void OnBack()
@@ -177,9 +172,18 @@ internal static class SoundSwitches
         redraw();
     }
 
-    public static void Display(Image? image, SoundSprite? sprites, bool on)
+    /// <summary>Each switch shows On or Off as the sound manager's setting is now (ours without one); that setting.</summary>
+    public static SoundSetting Display(SoundSetting fallback, (Image? Image, SoundSprite? Sprites) sound, (Image? Image, SoundSprite? Sprites) music)
     {
-        if (image != null && (on ? sprites?.On : sprites?.Off) is { } sprite) image.Sprite = sprite;
+        var setting = SoundManager.Instance?.Sound ?? fallback;
+        Show(sound, setting.IsSound);
+        Show(music, setting.IsMusic);
+        return setting;
+    }
+
+    private static void Show((Image? Image, SoundSprite? Sprites) s, bool on)
+    {
+        if (s.Image != null && (on ? s.Sprites?.On : s.Sprites?.Off) is { } sprite) s.Image.Sprite = sprite;
     }
 
     /// <summary>A round switch; its image is the button's own.</summary>

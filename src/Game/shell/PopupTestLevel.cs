@@ -32,13 +32,14 @@ public sealed class PopupTestLevel : Component
 
     public int LevelMax => Hub?.LevelMax ?? 1;
 
-    public bool IsShown => _popup is { ActiveSelf: true };
+    public bool IsShown => _popup is { ActiveInHierarchy: true };
 
     protected override void Start()
     {
         if (Hub is not { IsTool: true } hub)
         {
-            _popup?.SetActive(false);
+            // Not even an empty canvas outside tool builds.
+            SceneObject.SetActive(false);
             return;
         }
         // The tool build's last level is the last one the classic list holds.
