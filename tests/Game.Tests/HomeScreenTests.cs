@@ -186,7 +186,6 @@ public sealed class HomeScreenTests
     }
 
     [Theory]
-    [InlineData(12, "ButtonSetting", "Settings open soon!")]
     [InlineData(12, "ButtonCatMode", "The cat levels open soon!")]
     [InlineData(12, "ButtonChallengeMode", "The challenge levels open soon!")]
     [InlineData(3, "ButtonCatMode", "Complete level 5 to unlock")]

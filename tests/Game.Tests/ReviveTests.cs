@@ -222,7 +222,8 @@ public sealed class ReviveTests : IDisposable
             Assert.Equal((ModeType.Cat, 2), (DataManager.CurrentMode, DataManager.LevelPick));
             return;
         }
-        Assert.Equal(new[] { ModeType.Cat }, covers);
+        // Home is the classic screen: the pause card leaves under its cover, the lose card under the level's.
+        Assert.Equal(new[] { way == "pause" ? ModeType.Classic : ModeType.Cat }, covers);
         Assert.True(Run.Host.RunUntil(() => SceneManager.ActiveScene?.Index == (int)SceneType.Home, 3f));
         Assert.Equal((true, PlayType.Next), (hub.IsBackGame, hub.LevelDataReplay.Type));
         // Leaving from pause records nothing of the level.

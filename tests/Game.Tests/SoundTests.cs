@@ -78,7 +78,7 @@ public sealed class SoundTests : IDisposable
     }
 
     [Fact]
-    public void With_both_switches_off_nothing_plays_and_the_switch_brings_the_music_back_at_the_next_scene()
+    public void With_both_switches_off_nothing_plays_and_the_switch_brings_back_the_music_of_the_screen_in_view()
     {
         var run = Start("{\"Level\":4,\"Sound\":{\"IsSound\":false,\"IsMusic\":false},\"Firebase\":{\"IsHintTutorial\":false}}");
         TapAPiece(run);
@@ -90,9 +90,11 @@ public sealed class SoundTests : IDisposable
         GameController.RaiseMusicSetting();
         GameController.RaiseSoundSetting();
         Assert.True(DataManager.Instance!.DataSaveLoad!.Data.Sound is { IsMusic: true, IsSound: true }, "the switches are the player's record");
+        run.Host.Tick();
+        Assert.Equal(["BgGame"], _audio.Music);
         DataManager.Instance.LoadScene(SceneType.Home);
-        Assert.True(run.Host.RunUntil(() => _audio.Music.Count > 0, 10f));
-        Assert.Equal(["BgHome"], _audio.Music);
+        Assert.True(run.Host.RunUntil(() => _audio.Music.Count > 1, 10f));
+        Assert.Equal(["BgGame", "BgHome"], _audio.Music);
     }
 
     [Fact]

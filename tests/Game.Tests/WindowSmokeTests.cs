@@ -125,6 +125,21 @@ public class WindowSmokeTests
 
     [Fact]
     [Trait("Category", "Window")]
+    public void In_a_tool_build_the_settings_and_pause_switches_flip_sound_and_music_and_the_level_tester_steps_levels()
+    {
+        var (lines, shots) = Walk("--settings");
+        Assert.Equal(["settings sound False volume 1", "settings music False volume 0", "settings sound True volume 0", "settings music True volume 1"],
+            lines.Where(l => l.StartsWith("settings sound") || l.StartsWith("settings music")));
+        Assert.Equal(["pause music False volume 0", "pause music True volume 1"], lines.Where(l => l.StartsWith("pause music")));
+        foreach (var step in new[] { "settings closed", "paused Pause", "home from pause", "tester shown True at LEVEL 12", "tester stepped to LEVEL 13, record level 13",
+                     "notice shown: New level unlocked!", "debugger opened", "settings done" })
+            Assert.Contains(step, lines);
+        foreach (var shot in new[] { "settings", "settings-both-off", "credits", "pause", "pause-music-off", "tester", "tester-notice" })
+            Assert.Contains(shot + ".png", shots);
+    }
+
+    [Fact]
+    [Trait("Category", "Window")]
     public void A_rug_bought_and_a_lamp_unlocked_by_video_are_still_worn_after_a_restart_whose_wheel_then_spins_free_and_by_video()
     {
         Assert.True(FindOnPath("xdotool") != null, "xdotool is not installed (apt-get install xdotool)");

@@ -14,6 +14,7 @@ using WindowSmoke;
 //        WindowSmoke --wheel <folder>
 //        WindowSmoke --decor <folder>
 //        WindowSmoke --room <folder>
+//        WindowSmoke --settings <folder>
 // Opens the real window, runs the frames, saves the last one and exits 0 if the picture was written; or plays
 // the levels of every mode in a row (all when no number is given), printing memory and textures after each; or
 // walks a new player through the main screens and saves a picture of each in the folder (or, with --consent, a first
@@ -26,7 +27,8 @@ using WindowSmoke;
 // app-open ad the return brings; or (--wheel) spins the lucky wheel for free and after a video, saving each stage;
 // or (--decor) opens the decoration shop with every ad filling, shows its tabs, previews, buys a rug, unlocks a lamp
 // by video and saves the room with several sets of items, keeping its saved data in the folder; or (--room, started
-// again on that folder) shows the room the last run left, then spins the wheel as --wheel does.
+// again on that folder) shows the room the last run left, then spins the wheel as --wheel does; or (--settings, a tool
+// build) switches sound and music in the settings and pause cards and steps the level tester.
 var tour = args.Length is 1 or 2 && args[0] == "--tour";
 var consent = args.Length == 2 && args[0] == "--consent";
 var shots = args.Length == 2 && args[0] is "--shots" or "--consent" ? Path.GetFullPath(args[1]) : null;
@@ -38,14 +40,15 @@ var aoa = args.Length == 2 && args[0] == "--aoa" ? Path.GetFullPath(args[1]) : n
 var wheel = args.Length == 2 && args[0] == "--wheel" ? Path.GetFullPath(args[1]) : null;
 var decor = args.Length == 2 && args[0] == "--decor" ? Path.GetFullPath(args[1]) : null;
 var room = args.Length == 2 && args[0] == "--room" ? Path.GetFullPath(args[1]) : null;
+var settings = args.Length == 2 && args[0] == "--settings" ? Path.GetFullPath(args[1]) : null;
 var frames = 0;
 var levels = 0;
-if (shots == null && !clicks && loop == null && testAds == null && ads == null && aoa == null && wheel == null && decor == null && room == null && !(tour ? args.Length == 1 || int.TryParse(args[1], out levels) : args.Length == 2 && int.TryParse(args[0], out frames) && frames >= 1))
+if (shots == null && !clicks && loop == null && testAds == null && ads == null && aoa == null && wheel == null && decor == null && room == null && settings == null && !(tour ? args.Length == 1 || int.TryParse(args[1], out levels) : args.Length == 2 && int.TryParse(args[0], out frames) && frames >= 1))
 {
-    Console.Error.WriteLine("usage: WindowSmoke <frames> <screenshot.png> | WindowSmoke --tour [levels] | WindowSmoke --shots <folder> | WindowSmoke --consent <folder> | WindowSmoke --clicks | WindowSmoke --loop <folder> | WindowSmoke --testads <folder> | WindowSmoke --ads <folder> | WindowSmoke --aoa <folder> | WindowSmoke --wheel <folder> | WindowSmoke --decor <folder> | WindowSmoke --room <folder>");
+    Console.Error.WriteLine("usage: WindowSmoke <frames> <screenshot.png> | WindowSmoke --tour [levels] | WindowSmoke --shots <folder> | WindowSmoke --consent <folder> | WindowSmoke --clicks | WindowSmoke --loop <folder> | WindowSmoke --testads <folder> | WindowSmoke --ads <folder> | WindowSmoke --aoa <folder> | WindowSmoke --wheel <folder> | WindowSmoke --decor <folder> | WindowSmoke --room <folder> | WindowSmoke --settings <folder>");
     return 2;
 }
-var walk = tour || shots != null || clicks || loop != null || testAds != null || ads != null || aoa != null || wheel != null || decor != null || room != null;
+var walk = tour || shots != null || clicks || loop != null || testAds != null || ads != null || aoa != null || wheel != null || decor != null || room != null || settings != null;
 var shot = walk ? null : Path.GetFullPath(args[1]);
 if (shot != null) File.Delete(shot);
 // The walks are about the game's own screens: no ad fills unless a mode is about ads.
@@ -61,9 +64,9 @@ if (room != null && !Directory.Exists(data))
 }
 DataFolder.Override(data);
 
-// The ad test panel is there for development builds only.
-if (testAds != null) Application.IsDevelopment = true;
-if (shots != null || clicks || testAds != null || aoa != null)
+// The ad test panel and the level tester are there for development builds only.
+if (testAds != null || settings != null) Application.IsDevelopment = true;
+if (shots != null || clicks || testAds != null || aoa != null || settings != null)
 {
     // A returning player past the tutorials, so each screen shows as it does in play.
     StoredSettings.SetString("data", SmokeShots.Player);
@@ -101,6 +104,7 @@ RaylibHost.Run(SmokeClicks.WindowTitle, () =>
     if (wheel != null) SmokeWheel.Arm(wheel);
     if (decor != null) SmokeDecor.Arm(decor);
     if (room != null) SmokeWheel.Arm(room, afterRestart: true);
+    if (settings != null) SmokeSettings.Arm(settings);
 }, new RaylibHostOptions
 {
     Width = 540,

@@ -32,7 +32,8 @@ public sealed class DataManager : Component
     public LevelDataRandom LevelDataReplay = new();
     public int LevelMax = 25;
     public bool IsTest;
-    public bool IsTool;
+    /// <summary>Tool builds carry the level tester; development builds are tool builds.</summary>
+    public bool IsTool = Application.IsDevelopment;
 
     public static event Action<ModeType, bool>? OnShowLoading;
     public static event Action<Action?, bool>? OnHideLoading;

@@ -11,14 +11,20 @@ public static class CanvasOrder
     public const int LevelSelection = 5;
     /// <summary>The lucky wheel, over the home screen.</summary>
     public const int LuckyWheel = 6;
+    /// <summary>The settings card and its credits page, over the home screen.</summary>
+    public const int Setting = 7;
     /// <summary>The level's HUD and its popups.</summary>
     public const int Game = 10;
+    /// <summary>The level tester of tool builds, in a corner over the level and its popups.</summary>
+    public const int TestLevel = 20;
     /// <summary>The hint hand: above the HUD and its shadow, under the spotlight overlay.</summary>
     public const int TutorialHands = 800;
     /// <summary>The spotlight overlay of one-step tutorials.</summary>
     public const int TutorialMask = 900;
     /// <summary>Why a rewarded video did not play: above the level and the tutorial overlays.</summary>
     public const int NoInternet = 920;
+    /// <summary>The short banner notice: over the screens and the ad problem card, under the coins notice.</summary>
+    public const int Notification = 930;
     /// <summary>Above the level and home screens, the tutorial overlays and the ad notice.</summary>
     public const int NotEnoughGem = 950;
     /// <summary>The loading screen covers everything.</summary>

@@ -38,6 +38,8 @@ public static class GameplayScene
         gc._isTool = false;
 
         PlacedCue.Create();
+        NotificationManager.Create();
+        PopupTestLevel.Create();
 
         var touch = new SceneObject("TouchController").AddComponent<TouchController>();
         touch._layerMask = LayerMask.GetMask(LevelFactory.PieceLayerName);

@@ -13,7 +13,10 @@ public sealed class SoundManager : Component
     public List<SoundShoot> SfxShoot = new();
     public readonly Dictionary<SoundType, SoundShoot> DictionarySfx = new();
     private readonly SoundSetting _sound = new();
+    /// <summary>The loop the current screen asked for, heard or not.</summary>
     private AudioClip? _musicClip;
+    /// <summary>The music's level while heard: full, or lowered under a popup. Muting does not change it.</summary>
+    private float _musicVolume = 1f;
 
     protected override void Awake()
     {
@@ -78,21 +81,42 @@ public sealed class SoundManager : Component
         if (Sound.IsSound) Audio.PlayOneShot(ClipOf(type));
     }
 
+    /// <summary>
+    /// With music off the screen's loop is only remembered: the last loop heard runs on muted, and switching music on
+    /// brings this screen's loop, not one left over from the screen before.
+    /// </summary>
     private void PlayMusic(SoundType type)
     {
-        if (!Sound.IsMusic) return;
         _musicClip = ClipOf(type);
+        _musicVolume = 1f;
+        if (!Sound.IsMusic) return;
         Audio.StopMusic();
         Audio.PlayMusic(_musicClip, 1f);
     }
 
-    private void SetMusic(float volume) => Audio.SetMusicVolume(Sound.IsMusic ? volume : 0f);
+    private void SetMusic(float volume)
+    {
+        _musicVolume = volume;
+        ApplyMusicVolume();
+    }
 
-    public void OnClickSound() => Sound.IsSound = !Sound.IsSound;
+    private void ApplyMusicVolume() => Audio.SetMusicVolume(Sound.IsMusic ? _musicVolume : 0f);
+
+    public void OnClickSound()
+    {
+        Sound.IsSound = !Sound.IsSound;
+        Save();
+    }
 
     public void OnClickMusic()
     {
         Sound.IsMusic = !Sound.IsMusic;
-        Audio.SetMusicVolume(Sound.IsMusic ? 1f : 0f);
+        if (Sound.IsMusic && _musicClip != null && Audio.CurrentMusic != _musicClip) Audio.PlayMusic(_musicClip, _musicVolume);
+        ApplyMusicVolume();
+        Save();
     }
+
+    /// <summary>A switch is written to disk at once: it must not wait for the next pause or quit, which a killed
+    /// process never reaches. Saving runs on the frame's thread, so no flip can land inside a save.</summary>
+    private static void Save() => DataManager.Instance?.DataSaveLoad?.OnSave();
 }
