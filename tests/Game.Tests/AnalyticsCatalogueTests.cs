@@ -291,7 +291,7 @@ public sealed class AnalyticsCatalogueTests : IDisposable
         { "she said \"no\" \\ and } left {", "she said \"no\" \\ and } left {" },
         { "Спасибо! 很好玩 لعبة رائعة 🎮👍", "Спасибо! 很好玩 لعبة رائعة 🎮👍" },
         { "a=b c=d", "a=b c=d" },
-        // Half an emoji cannot be written as JSON; it becomes U+FFFD and the rest is kept.
+        // Half an emoji has no UTF-8 form: the sink writes U+FFFD in its place and keeps the rest.
         { "cut \ud83c here", "cut \ufffd here" },
     };
 

@@ -35,7 +35,7 @@ public sealed class AnalyticHelper : FastSingleton<AnalyticHelper>
         {
             // A full queue drops new events only while they could not leave anyway.
             if (queueData.Count < QueueLimit || ready)
-                queueData.Add((WholeText(eventName), BuildParameters(param)));
+                queueData.Add((eventName, BuildParameters(param)));
         }
         catch (Exception e)
         {
@@ -83,26 +83,11 @@ public sealed class AnalyticHelper : FastSingleton<AnalyticHelper>
                 case int i: list.Add(new AnalyticsParameter(name, (long)i)); break;
                 default:
                     var text = Convert.ToString(value, CultureInfo.InvariantCulture);
-                    if (!string.IsNullOrEmpty(text)) list.Add(new AnalyticsParameter(WholeText(name), WholeText(text)));
+                    if (!string.IsNullOrEmpty(text)) list.Add(new AnalyticsParameter(name, text));
                     break;
             }
         }
         return list.ToArray();
-    }
-
-    // A half of a surrogate pair (a text cut in the middle of an emoji) cannot be written as JSON: the write would
-    // fail at the head of the queue and hold back every event after it. It becomes U+FFFD; the rest stays as typed.
-    private static string WholeText(string text)
-    {
-        var whole = true;
-        for (var i = 0; i < text.Length && whole; i++)
-        {
-            if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1])) i++;
-            else if (char.IsSurrogate(text[i])) whole = false;
-        }
-        if (whole) return text;
-        LogUtils.LogWarning(LogTag, "A text with a broken character; sent with U+FFFD in its place");
-        return System.Text.Encoding.UTF8.GetString(System.Text.Encoding.UTF8.GetBytes(text));
     }
 
     public static void FireString(string name, Dictionary<string, object> data) => LogEvent(name, data);
