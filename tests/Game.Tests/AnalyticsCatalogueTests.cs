@@ -13,6 +13,8 @@ public sealed class AnalyticsCatalogueTests : IDisposable
 
     private static PlayerData Data => DataManager.Instance!.DataSaveLoad!.Data;
 
+    private const string Returning = "{\"Level\":5,\"Firebase\":{\"IsHintTutorial\":false}}";
+
     private static string[] Lines(GameRun run, string file = AnalyticsService.EventsFile)
     {
         var path = Path.Combine(run.DataDir, file);
@@ -44,6 +46,10 @@ public sealed class AnalyticsCatalogueTests : IDisposable
         var eq = p.IndexOf('=');
         return ps.TryGetProperty(p[..eq], out var v) && v.ToString() == p[(eq + 1)..];
     }
+
+    private static List<(string Name, string Value)> Properties(GameRun run) =>
+        Lines(run, AnalyticsService.UserPropertiesFile).Select(l => JsonDocument.Parse(l).RootElement)
+            .Select(e => (e.GetProperty("name").GetString()!, e.GetProperty("value").GetString()!)).ToList();
 
     private static (string, string[]) E(string name, params string[] ps) => (name, ps);
 
@@ -299,7 +305,7 @@ public sealed class AnalyticsCatalogueTests : IDisposable
     [MemberData(nameof(Feedback))]
     public void Feedback_of_any_length_and_content_goes_out_whole_on_one_JSON_line_and_the_next_event_still_leaves(string text, string? value)
     {
-        var run = _run = new GameRun(record: "{\"Level\":5,\"Firebase\":{\"IsHintTutorial\":false}}");
+        var run = _run = new GameRun(record: Returning);
         run.UntilFirstScene();
         Assert.True(run.Host.RunUntil(() => FirebaseSDK.Status == FirebaseSDK.FirebaseStatus.Ready, 5f));
         var before = Lines(run).Length;
@@ -338,7 +344,7 @@ public sealed class AnalyticsCatalogueTests : IDisposable
     [Fact]
     public void Every_third_launch_sends_its_event_and_a_broken_stored_count_starts_over()
     {
-        var run = _run = new GameRun(record: "{\"Level\":5,\"Firebase\":{\"IsHintTutorial\":false}}");
+        var run = _run = new GameRun(record: Returning);
         run.UntilFirstScene();
         var sentOn = new List<int>();
         for (var launch = 1; launch <= 7; launch++)
@@ -360,7 +366,7 @@ public sealed class AnalyticsCatalogueTests : IDisposable
     [Fact]
     public void The_comeback_events_count_runs_with_play_or_the_shop_once_each_and_go_out_once_per_record()
     {
-        var run = _run = new GameRun(record: "{\"Level\":5,\"Firebase\":{\"IsHintTutorial\":false}}");
+        var run = _run = new GameRun(record: Returning);
         run.UntilHome();
         var sent = new List<string>();
         for (var runNo = 1; runNo <= 4; runNo++)
@@ -382,20 +388,18 @@ public sealed class AnalyticsCatalogueTests : IDisposable
     {
         var run = _run = new GameRun();
         run.UntilRunning();
-        var first = Lines(run, AnalyticsService.UserPropertiesFile).Select(l => JsonDocument.Parse(l).RootElement)
-            .Select(e => (e.GetProperty("name").GetString()!, e.GetProperty("value").GetString()!)).ToList();
-        var names = typeof(UserPropertyName).GetFields().Select(f => (string)f.GetValue(null)!).ToHashSet();
-        Assert.Equal(names, first.Select(p => p.Item1).ToHashSet());
-        // The level just loaded counts as one game.
-        Assert.All(first.Where(p => p.Item1 != UserPropertyName.GameCount).Take(13), p => Assert.Equal("0", p.Item2));
-        Assert.Contains((UserPropertyName.GameCount, "1"), first);
+        var first = Properties(run);
+        var made = first.Take(13).ToList();
+        Assert.Equal(typeof(UserPropertyName).GetFields().Select(f => (string)f.GetValue(null)!).ToHashSet(), made.Select(p => p.Name).ToHashSet());
+        Assert.All(made, p => Assert.Equal("0", p.Value));
+        // The level just loaded counts as the first game.
+        Assert.Contains((UserPropertyName.GameCount, "1"), first.Skip(13));
 
         Solve(run);
         UntilVictory(run);
-        var after = Lines(run, AnalyticsService.UserPropertiesFile).Skip(first.Count).Select(l => JsonDocument.Parse(l).RootElement)
-            .Select(e => (e.GetProperty("name").GetString()!, e.GetProperty("value").GetString()!)).ToList();
+        var after = Properties(run).Skip(first.Count).ToList();
         Assert.Contains((UserPropertyName.LastLevel, "1"), after);
         Assert.Contains((UserPropertyName.LevelMax, "1"), after);
-        Assert.Contains(after, p => p.Item1 == UserPropertyName.TotalGemIncome && p.Item2 != "0");
+        Assert.Contains(after, p => p.Name == UserPropertyName.TotalGemIncome && p.Value != "0");
     }
 }

@@ -147,11 +147,8 @@ public static partial class EventFirebase
     public static void RateUsMess(string message) => Send(EventName.RateUsMess, (P.Value, message));
 
     /// <summary>A user property, straight to the service rather than through the event queue.</summary>
-    public static void UserProperty(string userPropertyName, int value)
-    {
-        Log.Info($"[{LogTag}] - user property {userPropertyName}={value}");
+    public static void UserProperty(string userPropertyName, int value) =>
         Corvan.Production.AnalyticHelper.SetUserProperty(userPropertyName, value);
-    }
 
     // ---- Ads. Counters rise before the event is built, so the first show carries accumulated_count 1.
 
