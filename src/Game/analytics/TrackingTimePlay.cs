@@ -24,7 +24,13 @@ public sealed class TrackingTimePlay : Component
         _started = true;
         StartRoutine(PlayTime());
         // A stored count out of range (edited, or from a build with another period) starts over.
-        var launches = Math.Clamp(StoredSettings.GetInt(KEY_SAVE_HOW_MANY_TIME_USER_COMEBACK_GAME), 0, LaunchesPerEvent - 1) + 1;
+        var stored = StoredSettings.GetInt(KEY_SAVE_HOW_MANY_TIME_USER_COMEBACK_GAME);
+        if (stored is < 0 or >= LaunchesPerEvent)
+        {
+            Log.Warning($"[{nameof(TrackingTimePlay)}] - {KEY_SAVE_HOW_MANY_TIME_USER_COMEBACK_GAME} was {stored}; counting from 0");
+            stored = 0;
+        }
+        var launches = stored + 1;
         if (launches < LaunchesPerEvent) StoredSettings.SetInt(KEY_SAVE_HOW_MANY_TIME_USER_COMEBACK_GAME, launches);
         else
         {
