@@ -149,7 +149,7 @@ public sealed class AdNetworkTests
         // No player record here, so no numbered events.
         Assert.Equal(new[] { "fullads_show_ready", "fullads_show", "fullads_finish" },
             AnalyticHelper.queueData.Select(e => e.Name).Where(n => n != "fullads_request"));
-        Assert.Equal("House_ads", Param(AnalyticHelper.queueData.First(e => e.Name == "fullads_show").Parameters, "mediation"));
+        Assert.Equal("House ads", Param(AnalyticHelper.queueData.First(e => e.Name == "fullads_show").Parameters, "mediation"));
     }
 
     [Fact]
@@ -170,7 +170,7 @@ public sealed class AdNetworkTests
         Assert.Equal(expected, sent.Select(e => e.GetProperty("name").GetString()));
         var seventh = sent.Last(e => e.GetProperty("name").GetString() == "videoads_show").GetProperty("params");
         Assert.Equal(7, seventh.GetProperty("accumulated_count").GetInt32());
-        Assert.Equal("House_ads", seventh.GetProperty("mediation").GetString());
+        Assert.Equal("House ads", seventh.GetProperty("mediation").GetString());
         Assert.Equal(7, DataManager.Instance!.DataSaveLoad!.Data!.Firebase.CountVideoAdsShow);
     }
 

@@ -150,6 +150,6 @@ public sealed class AnalyticsTests
         var sent = Sent(run);
         Assert.Equal("FTUE_loading_start", sent[0].GetProperty("name").GetString());
         var start = sent.First(e => e.GetProperty("name").GetString() == "level_start");
-        Assert.Equal("{\"level\":1,\"mode\":\"normal\"}", start.GetProperty("params").GetRawText());
+        Assert.Equal("{\"level\":\"1\",\"mode\":\"normal\"}", start.GetProperty("params").GetRawText());
     }
 }

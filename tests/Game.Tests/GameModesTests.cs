@@ -34,7 +34,7 @@ public sealed class GameModesTests
         var sent = File.ReadAllLines(path).Select(l => JsonDocument.Parse(l).RootElement).ToList();
         string Name(JsonElement e) => e.GetProperty("name").GetString()!;
         var all = sent.Single(e => Name(e) == "all_start_level");
-        Assert.Equal($"{{\"user_level\":{level},\"mode\":\"{modeName}\",\"name\":\"{modeName}_lv_{level}\"}}", all.GetProperty("params").GetRawText());
+        Assert.Equal($"{{\"user_level\":\"1\",\"mode\":\"{modeName}\",\"name\":\"{modeName}_lv_{level}\"}}", all.GetProperty("params").GetRawText());
         var own = sent.Where(e => Name(e).Contains("_start_level_")).Select(Name).ToList();
         Assert.Equal(modeStart == null ? [] : new[] { modeStart }, own);
     }

@@ -143,7 +143,7 @@ public sealed class VictoryTests : IDisposable
         Assert.Equal(new[] { "level_win", names.FinishPrefix + level, "all_end_level" }, sent.Skip(win).Take(3));
         Assert.Equal(newLevel, sent.Take(win).Contains("user_level_up"));
         var p = Events(run)[win].Params;
-        Assert.Equal((revives != 0 ? "Yes" : "No", names.ModeName, level), (p.GetProperty("revive").GetString(), p.GetProperty("mode").GetString(), p.GetProperty("level").GetInt32()));
+        Assert.Equal((revives != 0 ? "Yes" : "No", names.ModeName, level), (p.GetProperty("revive").GetString(), p.GetProperty("mode").GetString(), int.Parse(p.GetProperty("level").GetString()!)));
     }
 
     [Theory]
@@ -227,7 +227,7 @@ public sealed class VictoryTests : IDisposable
         Leaves(run, victory, SceneType.Gameplay);
         Assert.Equal(2, DataManager.LevelPick);
         var start = Events(run).Last(e => e.Name == "level_start").Params;
-        Assert.Equal((2, "normal"), (start.GetProperty("level").GetInt32(), start.GetProperty("mode").GetString()));
+        Assert.Equal(("2", "normal"), (start.GetProperty("level").GetString(), start.GetProperty("mode").GetString()));
         Assert.Equal(AdsLocationType.Results, Data.Firebase.Location);
     }
 

@@ -55,8 +55,10 @@ if (shot != null) File.Delete(shot);
 if (Environment.GetEnvironmentVariable(Platform.Mediation.DemoAdSettings.FillVariable) == null)
     Environment.SetEnvironmentVariable(Platform.Mediation.DemoAdSettings.FillVariable, testAds != null || ads != null || aoa != null || wheel != null || decor != null || room != null ? "1" : "0");
 // Keep the run's saved data out of the player's folder; the room's two runs share theirs, as one player's two sittings.
-var keptData = decor ?? room;
+// The first session keeps its data too (a new player each time), so its analytics.jsonl can be checked afterwards.
+var keptData = decor ?? room ?? loop;
 var data = keptData != null ? Path.Combine(keptData, "data") : Path.Combine(Path.GetTempPath(), "poserush-smoke-" + Environment.ProcessId);
+if (loop != null && Directory.Exists(data)) Directory.Delete(data, recursive: true);
 if (room != null && !Directory.Exists(data))
 {
     Console.Error.WriteLine($"no saved game in {data}: run --decor on the folder first");

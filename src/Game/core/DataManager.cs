@@ -21,7 +21,7 @@ public sealed class DataManager : Component
     }
 
     public SaveLoad? DataSaveLoad;
-    public object? TrackingTime;
+    public TrackingTimePlay? TrackingTime;
     public BackgroundTool? BackgroundData;
     public DecorRemote? DecorData;
     public CurrencyData? Currency;

@@ -11,8 +11,8 @@ public static class GameModes
             // The first two levels and the last one are never replayed this way.
             PastEnd = new(From: 3, IncludesLast: false),
             NumberedName = n => $"Level {n}",
-            Analytics = new("game_start_level_", "game_finish_level_", "normal", 60, "btn_hint_normal", "hint_success_normal"),
-            Properties = new("last_level", "level_max", 1),
+            Analytics = new(EventName.GameStartLevel, EventName.GameFinishLevel, LevelModeType.Normal, 60, EventName.BtnHintNormal, EventName.HintSuccessNormal),
+            Properties = new(UserPropertyName.LastLevel, UserPropertyName.LevelMax, 1),
             Backgrounds = ["meadow", "beach", "autumn", "snowy"], Foreground = "party",
             Victory = new("AWESOME!", "leaf", "teal"), BackHome = home => home.ClassicOffers(), RecordWin = ClassicWin,
             Music = SoundType.BgGame, TouchSound = SoundType.Touch, ShowsStars = true, TimeBonus = true,
@@ -25,7 +25,7 @@ public static class GameModes
             PlaysProgress = true,
             PastEnd = new(From: 1, IncludesLast: true),
             NumberedName = n => $"Special Level {n}",
-            Analytics = new("special_start_level_", "special_finish_level_", "special", 10, "btn_hint_special", "hint_success_special"),
+            Analytics = new(EventName.SpecialStartLevel, EventName.SpecialFinishLevel, LevelModeType.Special, 10, EventName.BtnHintSpecial, EventName.HintSuccessSpecial),
             Backgrounds = ["starry", "sunset"], Foreground = "stars",
             Victory = new("FANTASTIC!", "lavender", "plum"),
             // Special levels come in turn, so every win moves on, a replay too.
@@ -37,31 +37,32 @@ public static class GameModes
             Type = ModeType.Cat, LaunchName = "Cat",
             RemoteKey = nameof(RemoteConfig.CatModeLevels), RemoteValue = rc => rc.CatModeLevels,
             Progress = new(d => d.CatLevel, (d, v) => d.CatLevel = v),
-            Analytics = new("pet_start_level_", "pet_finish_level_", "pet", 15, "btn_hint_pet", "hint_success_pet"),
-            Properties = new("last_level_pm", "level_max_pm", 4),
+            Analytics = new(EventName.PetStartLevel, EventName.PetFinishLevel, LevelModeType.Cat, 15, EventName.BtnHintPet, EventName.HintSuccessPet),
+            Properties = new(UserPropertyName.LastLevelPet, UserPropertyName.LevelMaxPet, 4),
             Backgrounds = ["cosy", "garden"], Foreground = "cat",
             Victory = new("PURRFECT!", "rose", "cherry"), BackHome = home => home.OnClickLevelCat(), RecordWin = CatWin,
             Music = SoundType.BgPet, TouchSound = SoundType.SelectPet, WinSounds = [SoundType.Cat1, SoundType.Cat2],
             ShowsStars = false, TimeBonus = false,
         },
         Challenge(ModeType.ChallengeHard, ChallengeMode.Hard, "Hard", nameof(RemoteConfig.ChallengeHardMode), rc => rc.ChallengeHardMode,
-            new("last_level_cmh", "level_max_cmh", 2), "dusk", "torches", new("UNSTOPPABLE!", "orange", "clay"),
+            new(UserPropertyName.LastLevelHard, UserPropertyName.LevelMaxHard, 2),
+            new(EventName.ChallengeHardStartLevel, EventName.ChallengeHardFinishLevel, LevelModeType.ChallengeHard, 10, EventName.BtnHintChallengeHard, EventName.HintSuccessChallengeHard), "dusk", "torches", new("UNSTOPPABLE!", "orange", "clay"),
             d => d.LevelChallengeHardMode, (p, v) => p.LevelMaxHard = v, (p, v) => p.LastLevelHard = v),
         Challenge(ModeType.ChallengeEpic, ChallengeMode.Epic, "Epic", nameof(RemoteConfig.ChallengeEpicMode), rc => rc.ChallengeEpicMode,
-            new("last_level_cme", "level_max_cme", 3), "crystal", "crystals", new("LEGENDARY!", "denim", "plum"),
+            new(UserPropertyName.LastLevelEpic, UserPropertyName.LevelMaxEpic, 3),
+            new(EventName.ChallengeEpicStartLevel, EventName.ChallengeEpicFinishLevel, LevelModeType.ChallengeEpic, 10, EventName.BtnHintChallengeEpic, EventName.HintSuccessChallengeEpic), "crystal", "crystals", new("LEGENDARY!", "denim", "plum"),
             d => d.LevelChallengeEpicMode, (p, v) => p.LevelMaxEpic = v, (p, v) => p.LastLevelEpic = v),
     ];
 
     /// <summary>A challenge ladder: the two share every rule and differ in their names and pictures.</summary>
     private static GameMode Challenge(ModeType type, ChallengeMode ladderShown, string launchName, string remoteKey, Func<RemoteConfig, string> remoteValue,
-        GameMode.LevelProperties properties, string background, string foreground, GameMode.VictoryTitle victory,
+        GameMode.LevelProperties properties, DataMode analytics, string background, string foreground, GameMode.VictoryTitle victory,
         Func<PlayerData, LevelSelectionData> ladder, Action<PlayerProperty, int> setLevelMax, Action<PlayerProperty, int> setLastLevel)
     {
-        var tag = launchName.ToLowerInvariant();
         return new()
         {
             Type = type, LaunchName = launchName, RemoteKey = remoteKey, RemoteValue = remoteValue,
-            Analytics = new($"challenge_{tag}_start_level_", $"challenge_{tag}_finish_level_", tag, 10, $"btn_hint_challenge_{tag}", $"hint_success_challenge_{tag}"),
+            Analytics = analytics,
             Properties = properties,
             Backgrounds = [background], Foreground = foreground, Victory = victory,
             Ladder = ladder, RecordWin = LadderWin(type, ladder, setLevelMax, setLastLevel),

@@ -48,7 +48,6 @@ public sealed class SaveLoad : Component
 
     protected override void Start()
     {
-        EventFirebase.Fn_Loading_Start();
         // Remote loading may have ended before this store started; it is announced only once.
         if (RemoteConfig.Loaded) OnRemoteLoaded();
     }
@@ -76,6 +75,9 @@ public sealed class SaveLoad : Component
         if (_isLoad) return;
         DataManager.OnBuyItem += BuyItem;
         LoadData();
+        // Read from the loaded record: only a record's first launch reports the loading funnel.
+        EventFirebase.Fn_Loading_Start();
+        DataManager.Instance?.TrackingTime?.OnStart();
         ParseLevelLists(RemoteConfig.Instance ?? RemoteConfig.LoadDefaults());
         _isLoad = true;
 

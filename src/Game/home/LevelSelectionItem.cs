@@ -76,7 +76,7 @@ public sealed class LevelSelectionItem : Component
         DataManager.LevelPick = level;
         DataManager.Instance?.LoadScene(SceneType.Gameplay, ModeType.Classic, isBackGame: false, isFirst: false);
         if (DataManager.Instance?.DataSaveLoad?.Data is { } data) data.Firebase.Location = AdsLocationType.Home;
-        EventFirebase.LevelStart(level.ToString(), "normal");
+        EventFirebase.LevelStart(level.ToString(), LevelModeType.Normal);
     }
 
     /// <summary>A tile, blank until <see cref="OnInit"/>: ring behind, face with its button, number, stars and lock on it.</summary>

@@ -298,6 +298,7 @@ public sealed class PopupHome : Component
         DataManager.LevelPick = data.Level;
         Hub?.LoadScene(SceneType.Gameplay, ModeType.Classic, false, false);
         EventFirebase.Fn_StartClick();
+        TrackingSessionPlay.TrackingSessionComeback();
         data.Firebase.Location = location;
         EventFirebase.LevelStart(DataManager.LevelPick.ToString(CultureInfo.InvariantCulture), EventFirebase.GetDataMode(ModeType.Classic).ModeName);
     }
@@ -308,6 +309,7 @@ public sealed class PopupHome : Component
         _logo?.SetActive(false);
         SoundManager.PlayOnShot(SoundType.Click);
         EventFirebase.ShopButtonClick();
+        TrackingSessionPlay.TrackingSessionComeback();
     }
 
     private void OnClickDecorClose()

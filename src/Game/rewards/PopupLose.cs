@@ -45,7 +45,7 @@ public sealed class PopupLose : CardPopup
         var data = Data;
         if (data != null && GameModes.Current.Ladder is { } ladder)
             data.AddLevelChallenge(DataManager.LevelPick, 0, ladder(data), isFailed: true);
-        EventFirebase.LevelFail(Number(DataManager.LevelPick), Number(playtime), revive != 0 ? "Yes" : "No", label);
+        EventFirebase.LevelFail(Number(DataManager.LevelPick), Number(playtime), EventFirebase.Revive(revive), label);
     }
 
     /// <summary>The level is over: back is the way home.</summary>

@@ -150,7 +150,7 @@ public sealed class PopupVictory : Popup
             Log.Error($"[{LogTag}] - {DataManager.CurrentMode} is no mode; the win records no progress");
         else if (mode.RecordWin(data, level, star)) EventFirebase.UserLevelUp(names.ModeName);
 
-        EventFirebase.LevelWin(level.ToString(), playtime.ToString(), _currencyEarned.ToString(), revive != 0 ? "Yes" : "No",
+        EventFirebase.LevelWin(level.ToString(), playtime.ToString(), _currencyEarned.ToString(), EventFirebase.Revive(revive),
             names.ModeName, _starValue.ToString());
         EventFirebase.ModeFinishLevel(names.FinishPrefix, level, names.LevelMax, playtime);
         EventFirebase.AllEndLevel(names.ModeName, level);
@@ -346,6 +346,8 @@ public sealed class PopupVictory : Popup
         if (hub == null) return;
         var data = Data;
         var target = SceneType.Home;
+        // Written first: the next level's start reports where it was entered from.
+        if (data != null) data.Firebase.Location = AdsLocationType.Results;
         // The first levels follow one another; after them the player comes home between levels.
         if (data != null && FirstLevels.Contains(data.Level))
         {
@@ -353,7 +355,6 @@ public sealed class PopupVictory : Popup
             EventFirebase.LevelStart(DataManager.LevelPick.ToString(), EventFirebase.GetDataMode(DataManager.CurrentMode).ModeName);
         }
         hub.LoadScene(target, DataManager.CurrentMode, isBackGame: true, isFirst: false);
-        if (data != null) data.Firebase.Location = AdsLocationType.Results;
         hub.LevelDataReplay.Type = PlayType.Next;
     }
 

@@ -8,6 +8,9 @@ public static class InitScene
         var hub = new SceneObject("DataManager");
         var dm = hub.AddComponent<DataManager>();
         dm.DataSaveLoad = SaveLoad.Create(hub.Transform);
+        // Listening before the record is made: a new record announces all its properties.
+        UserPropertyHandle.Create(hub.Transform);
+        dm.TrackingTime = TrackingTimePlay.Create(hub.Transform);
         RemoteConfig.Create();
         Corvan.Production.FirebaseInitializer.Create();
         Corvan.Production.AdjustSDK.AdjustManager.Create();
