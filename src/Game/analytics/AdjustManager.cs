@@ -39,7 +39,7 @@ public sealed class AdjustManager : Component
         AdsEvents.OnAdImpressionSuccess += TrackRevenue;
         _initted = true;
         if (_enableTrackThirdPartySharing) Attribution.TrackThirdPartySharing(true);
-        LogUtils.LogWarning(LogTag, "Init");
+        LogUtils.Log(LogTag, "Init");
     }
 
     protected override void OnDestroy()
@@ -51,10 +51,10 @@ public sealed class AdjustManager : Component
     /// <summary>Sends one ad revenue record for a paid impression.</summary>
     public static void TrackRevenue(AdNetwork.AdImpressionData revenueData)
     {
-        LogUtils.LogWarning(LogTag, "TrackRevenue");
+        LogUtils.Log(LogTag, "TrackRevenue");
         Attribution.TrackAdRevenue(AdSourceToAdjustAdSource(revenueData.Platform), revenueData.Revenue, revenueData.Currency,
             revenueData.Source, revenueData.Format, revenueData.UnitName, revenueData.Placement ?? "");
-        LogUtils.LogWarning(LogTag, revenueData.ToString());
+        LogUtils.Log(LogTag, revenueData.ToString());
     }
 
     /// <summary>The attribution service's identifier of a mediation platform; exact, case-sensitive.</summary>

@@ -42,7 +42,7 @@ public sealed class AnalyticHelper : FastSingleton<AnalyticHelper>
             CustomException.Fire("LogEvent:" + eventName, e.ToString());
             return;
         }
-        LogUtils.LogWarning(LogTag, string.Format(CultureInfo.InvariantCulture, "Ready: {0}", ready));
+        LogUtils.Log(LogTag, string.Format(CultureInfo.InvariantCulture, "Ready: {0}", ready));
         if (!ready) return;
 
         try
@@ -55,7 +55,7 @@ public sealed class AnalyticHelper : FastSingleton<AnalyticHelper>
                 queueData.RemoveAt(0);
                 _sendFailing = false;
                 foreach (var p in parameters)
-                    LogUtils.LogWarning(LogTag, string.Format(CultureInfo.InvariantCulture, "{0}: {1}", name, p));
+                    LogUtils.Log(LogTag, string.Format(CultureInfo.InvariantCulture, "{0}: {1}", name, p));
             }
         }
         catch (Exception e)

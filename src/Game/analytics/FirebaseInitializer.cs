@@ -67,7 +67,7 @@ public class FirebaseInitializer : Engine.Component
 
     public virtual void OnFirebaseReady()
     {
-        LogUtils.LogWarning(LogTag, string.Format("Enable Remote Sync:{0}", _enableRemoteSync));
+        LogUtils.Log(LogTag, string.Format("Enable Remote Sync:{0}", _enableRemoteSync));
         var store = RemoteConfig.instanceSafe;
         store.SetEnableRemoteSync(_enableRemoteSync);
         if (!_listeningRemote)

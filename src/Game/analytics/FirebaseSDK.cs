@@ -57,7 +57,7 @@ public sealed class FirebaseSDK : Component
         try
         {
             OnFirebaseInitialized?.Invoke(this);
-            LogWarning("Ready");
+            LogUtils.Log(LogTag, "Ready");
             Status = FirebaseStatus.Ready;
             Initialized = true;
             OnFirebaseReady?.Invoke();

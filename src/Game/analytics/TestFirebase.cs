@@ -14,7 +14,7 @@ public sealed class TestFirebase : Component
         LogMessage("test from F3");
         LogDeviceInfo();
         FireEvent("test_event", "F3");
-        LogUtils.LogWarning(LogTag, "Sent Log, DeviceInfo and test_event");
+        LogUtils.Log(LogTag, "Sent Log, DeviceInfo and test_event");
     }
 
     public void LogMessage(string message) => AnalyticHelper.LogEvent("Log", AnalyticHelper.CreateParam("message", message));
