@@ -11,6 +11,8 @@ public static class CanvasOrder
     public const int LevelSelection = 5;
     /// <summary>The lucky wheel, over the home screen.</summary>
     public const int LuckyWheel = 6;
+    /// <summary>The rating popup, over the home screens it is asked from.</summary>
+    public const int RateUs = 7;
     /// <summary>The level's HUD and its popups.</summary>
     public const int Game = 10;
     /// <summary>The hint hand: above the HUD and its shadow, under the spotlight overlay.</summary>
@@ -21,6 +23,8 @@ public static class CanvasOrder
     public const int NoInternet = 920;
     /// <summary>Above the level and home screens, the tutorial overlays and the ad notice.</summary>
     public const int NotEnoughGem = 950;
+    /// <summary>The store's review card: over the game's own screens, as a store's sheet is.</summary>
+    public const int StoreReview = 960;
     /// <summary>The loading screen covers everything.</summary>
     public const int Loading = 1000;
     /// <summary>The development shelf with the privacy options button: over every screen, under the form it opens.</summary>
