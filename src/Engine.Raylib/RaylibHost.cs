@@ -238,7 +238,7 @@ public static unsafe class RaylibHost
                 KeyboardKey.Delete => Key.Delete,
                 KeyboardKey.Home => Key.Home,
                 KeyboardKey.End => Key.End,
-                KeyboardKey.V when IsKeyDown(KeyboardKey.LeftControl) || IsKeyDown(KeyboardKey.RightControl) => Key.Paste,
+                KeyboardKey.V when Ctrl() => Key.Paste,
                 _ => Key.None,
             };
             if (key != Key.None && !KeysThisFrame.Contains(key)) KeysThisFrame.Add(key);
@@ -253,6 +253,10 @@ public static unsafe class RaylibHost
         // Typed characters come as code points, in order, with the keyboard layout and dead keys applied.
         for (var c = GetCharPressed(); c != 0; c = GetCharPressed()) Input.Type(c);
     }
+
+    // Ctrl let go in the same frame as the V still counts: a quick Ctrl+V can fall inside one frame.
+    private static bool Ctrl() => IsKeyDown(KeyboardKey.LeftControl) || IsKeyDown(KeyboardKey.RightControl)
+        || IsKeyReleased(KeyboardKey.LeftControl) || IsKeyReleased(KeyboardKey.RightControl);
 
     /// <summary>Writes the game view of the frame being drawn as a PNG. Call between BeginDrawing and EndDrawing.</summary>
     private static void SaveScreenshot(string path, RectF view)

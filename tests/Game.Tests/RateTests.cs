@@ -104,6 +104,25 @@ public sealed class RateTests : IDisposable
         Assert.Empty(Events(run, "rate_us_close"));
     }
 
+    [Fact]
+    public void Escape_while_typing_closes_the_popup_and_sends_no_note()
+    {
+        var run = Prompted();
+        Touch(run, 3);
+        Tap(run, Popup.btnRate);
+        run.Host.Type("half a thought");
+        run.Host.Tick();
+        run.Host.PressKey(Key.Escape);
+        run.Host.RunSeconds(0.5f);
+
+        Assert.False(Popup.IsShown);
+        Assert.False(Popup.inputField!.IsFocused);
+        Assert.False(Application.QuitRequested);
+        Assert.Equal(SceneType.Home, (SceneType)SceneManager.ActiveScene!.Index);
+        Assert.Single(Events(run, "rate_us_close"));
+        Assert.Empty(Events(run, "rate_us_mess"));
+    }
+
     public static TheoryData<string, string> Notes => new()
     {
         { "", EventFirebase.NoComment },

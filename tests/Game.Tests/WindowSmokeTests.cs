@@ -125,6 +125,23 @@ public class WindowSmokeTests
 
     [Fact]
     [Trait("Category", "Window")]
+    public void The_rating_prompt_at_home_takes_five_stars_to_the_review_card_then_two_stars_and_a_typed_note_to_analytics()
+    {
+        var (lines, shots) = Walk("--rate");
+        Assert.Contains("prompt looping", lines);
+        Assert.Contains("picked 5 stars, looping False", lines);
+        Assert.Contains("review card, rating popup shown False", lines);
+        // Shown again, the stars keep the five the player left and do not loop again.
+        Assert.Contains("second prompt looping False filled 5", lines);
+        Assert.Contains("slid to 2 stars", lines);
+        var note = System.Text.Json.JsonSerializer.Serialize("Levels 7 and 8 are too hard!\nCafe deja vu (and the music is great)");
+        Assert.Contains("feedback sent " + note, lines);
+        Assert.Contains("feedback-typed.png", shots);
+        Assert.Contains("rate done", lines);
+    }
+
+    [Fact]
+    [Trait("Category", "Window")]
     public void A_rug_bought_and_a_lamp_unlocked_by_video_are_still_worn_after_a_restart_whose_wheel_then_spins_free_and_by_video()
     {
         Assert.True(FindOnPath("xdotool") != null, "xdotool is not installed (apt-get install xdotool)");

@@ -14,6 +14,7 @@ using WindowSmoke;
 //        WindowSmoke --wheel <folder>
 //        WindowSmoke --decor <folder>
 //        WindowSmoke --room <folder>
+//        WindowSmoke --rate <folder>
 // Opens the real window, runs the frames, saves the last one and exits 0 if the picture was written; or plays
 // the levels of every mode in a row (all when no number is given), printing memory and textures after each; or
 // walks a new player through the main screens and saves a picture of each in the folder (or, with --consent, a first
@@ -26,7 +27,8 @@ using WindowSmoke;
 // app-open ad the return brings; or (--wheel) spins the lucky wheel for free and after a video, saving each stage;
 // or (--decor) opens the decoration shop with every ad filling, shows its tabs, previews, buys a rug, unlocks a lamp
 // by video and saves the room with several sets of items, keeping its saved data in the folder; or (--room, started
-// again on that folder) shows the room the last run left, then spins the wheel as --wheel does.
+// again on that folder) shows the room the last run left, then spins the wheel as --wheel does; or (--rate) answers the
+// rating prompt with five stars and the review card, then with two stars and a typed note.
 var tour = args.Length is 1 or 2 && args[0] == "--tour";
 var consent = args.Length == 2 && args[0] == "--consent";
 var shots = args.Length == 2 && args[0] is "--shots" or "--consent" ? Path.GetFullPath(args[1]) : null;
@@ -38,14 +40,15 @@ var aoa = args.Length == 2 && args[0] == "--aoa" ? Path.GetFullPath(args[1]) : n
 var wheel = args.Length == 2 && args[0] == "--wheel" ? Path.GetFullPath(args[1]) : null;
 var decor = args.Length == 2 && args[0] == "--decor" ? Path.GetFullPath(args[1]) : null;
 var room = args.Length == 2 && args[0] == "--room" ? Path.GetFullPath(args[1]) : null;
+var rate = args.Length == 2 && args[0] == "--rate" ? Path.GetFullPath(args[1]) : null;
 var frames = 0;
 var levels = 0;
-if (shots == null && !clicks && loop == null && testAds == null && ads == null && aoa == null && wheel == null && decor == null && room == null && !(tour ? args.Length == 1 || int.TryParse(args[1], out levels) : args.Length == 2 && int.TryParse(args[0], out frames) && frames >= 1))
+if (shots == null && !clicks && loop == null && testAds == null && ads == null && aoa == null && wheel == null && decor == null && room == null && rate == null && !(tour ? args.Length == 1 || int.TryParse(args[1], out levels) : args.Length == 2 && int.TryParse(args[0], out frames) && frames >= 1))
 {
-    Console.Error.WriteLine("usage: WindowSmoke <frames> <screenshot.png> | WindowSmoke --tour [levels] | WindowSmoke --shots <folder> | WindowSmoke --consent <folder> | WindowSmoke --clicks | WindowSmoke --loop <folder> | WindowSmoke --testads <folder> | WindowSmoke --ads <folder> | WindowSmoke --aoa <folder> | WindowSmoke --wheel <folder> | WindowSmoke --decor <folder> | WindowSmoke --room <folder>");
+    Console.Error.WriteLine("usage: WindowSmoke <frames> <screenshot.png> | WindowSmoke --tour [levels] | WindowSmoke --shots <folder> | WindowSmoke --consent <folder> | WindowSmoke --clicks | WindowSmoke --loop <folder> | WindowSmoke --testads <folder> | WindowSmoke --ads <folder> | WindowSmoke --aoa <folder> | WindowSmoke --wheel <folder> | WindowSmoke --decor <folder> | WindowSmoke --room <folder> | WindowSmoke --rate <folder>");
     return 2;
 }
-var walk = tour || shots != null || clicks || loop != null || testAds != null || ads != null || aoa != null || wheel != null || decor != null || room != null;
+var walk = tour || shots != null || clicks || loop != null || testAds != null || ads != null || aoa != null || wheel != null || decor != null || room != null || rate != null;
 var shot = walk ? null : Path.GetFullPath(args[1]);
 if (shot != null) File.Delete(shot);
 // The walks are about the game's own screens: no ad fills unless a mode is about ads.
@@ -80,6 +83,11 @@ if (decor != null)
     StoredSettings.SetString("data", SmokeDecor.Player);
     StoredSettings.Save();
 }
+if (rate != null)
+{
+    StoredSettings.SetString("data", SmokeRate.Player);
+    StoredSettings.Save();
+}
 if (ads != null)
 {
     StoredSettings.SetString("data", SmokeAds.Player);
@@ -101,6 +109,7 @@ RaylibHost.Run(SmokeClicks.WindowTitle, () =>
     if (wheel != null) SmokeWheel.Arm(wheel);
     if (decor != null) SmokeDecor.Arm(decor);
     if (room != null) SmokeWheel.Arm(room, afterRestart: true);
+    if (rate != null) SmokeRate.Arm(rate);
 }, new RaylibHostOptions
 {
     Width = 540,

@@ -13,7 +13,7 @@ namespace Engine;
 public sealed class InputField : Component, IPointerHandler
 {
     private const float CaretBlink = 0.53f;
-    private const float Padding = 16f;
+    private const float Padding = 24f;
 
     private string _text = "";
     private int _caret;

@@ -212,16 +212,16 @@ public sealed class UI_RateAndFeedback : Popup
         var popup = SceneObject.CreateUi("Popup", root.Transform);
         popup.RectTransform!.Stretch();
         var dim = UiKit.Dimmer(popup.Transform, 0.8f);
-        var size = new Vector2(900, 980);
+        var size = new Vector2(900, 900);
         var card = SceneObject.CreateUi("Card", popup.Transform);
         card.RectTransform!.Place(centre, new Vector2(0, 40), size);
         UiKit.Panel(card.Transform, "Back", centre, Vector2.Zero, size, "cream", 70f, "sand");
-        UiKit.Panel(card.Transform, "Ribbon", new Vector2(0.5f, 1f), new Vector2(0, 50), new Vector2(720, 170), "coral", 50f, "cherry");
+        UiKit.Panel(card.Transform, "Ribbon", new Vector2(0.5f, 1f), new Vector2(0, 50), new Vector2(640, 170), "coral", 50f, "cherry");
         var plum = Palette.Resolve("plum");
 
         var rate = SceneObject.CreateUi("Rate", card.Transform);
         rate.RectTransform!.Stretch();
-        UiKit.Label(rate.Transform, "Title", "Enjoying PoseRush?", 70, Color.White, new Vector2(0.5f, 1f), new Vector2(0, 0), new Vector2(700, 130));
+        UiKit.Label(rate.Transform, "Title", "Like PoseRush?", 66, Color.White, new Vector2(0.5f, 1f), new Vector2(0, 0), new Vector2(600, 130));
         var content = UiKit.Label(rate.Transform, "Content", "Tap a star to rate us!\nYour stars help us make the game better.", 52, plum, centre, new Vector2(0, 190), new Vector2(780, 220), outline: false);
         content.Wrap = true;
         for (var i = 0; i < 5; i++)
@@ -234,15 +234,20 @@ public sealed class UI_RateAndFeedback : Popup
             lit.SceneObject.SetActive(false);
             p._starItems.Add(star);
         }
-        var rateButton = UiKit.Button(rate.Transform, "ButtonRate", "RATE", new Vector2(0.5f, 0f), new Vector2(0, 150), new Vector2(440, 150), "leaf", "teal", () => { });
+        var rateButton = UiKit.Button(rate.Transform, "ButtonRate", "RATE", new Vector2(0.5f, 0f), new Vector2(0, 130), new Vector2(440, 150), "leaf", "teal", () => { });
         rateButton.OnClick.RemoveAllListeners();
 
         var feedback = SceneObject.CreateUi("Feedback", card.Transform);
         feedback.RectTransform!.Stretch();
-        UiKit.Label(feedback.Transform, "Title", "Tell us more", 70, Color.White, new Vector2(0.5f, 1f), new Vector2(0, 0), new Vector2(700, 130));
-        UiKit.Label(feedback.Transform, "Ask", "What could we do better?", 50, plum, new Vector2(0.5f, 1f), new Vector2(0, -170), new Vector2(780, 80), outline: false);
-        var box = UiKit.Panel(feedback.Transform, "Box", centre, new Vector2(0, 20), new Vector2(780, 430), "white", 36f);
-        var field = box.SceneObject.AddComponent<InputField>();
+        UiKit.Label(feedback.Transform, "Title", "Tell us more", 66, Color.White, new Vector2(0.5f, 1f), new Vector2(0, 0), new Vector2(600, 130));
+        UiKit.Label(feedback.Transform, "Ask", "What could we do better?", 50, plum, new Vector2(0.5f, 1f), new Vector2(0, -160), new Vector2(780, 80), outline: false);
+        var boxSize = new Vector2(760, 380);
+        UiKit.Panel(feedback.Transform, "Box", centre, new Vector2(0, 40), boxSize, "white", 36f).RaycastTarget = false;
+        // The field covers the drawn box exactly (the panel's picture is larger, for its outline and shadow).
+        var area = SceneObject.CreateUi("Input", feedback.Transform);
+        area.RectTransform!.Place(centre, new Vector2(0, 40), boxSize);
+        area.AddComponent<Image>().Color = Color.Clear;
+        var field = area.AddComponent<InputField>();
         field.Font = UiKit.Font;
         field.FontSize = 44f;
         field.TextColor = plum;
@@ -251,11 +256,11 @@ public sealed class UI_RateAndFeedback : Popup
         field.MultiLine = true;
         field.CharacterLimit = FeedbackLimit;
         field.Placeholder = "Write your feedback here...";
-        var send = UiKit.Button(feedback.Transform, "ButtonFeedback", "SEND", new Vector2(0.5f, 0f), new Vector2(0, 150), new Vector2(440, 150), "denim", "ink", () => { });
+        var send = UiKit.Button(feedback.Transform, "ButtonFeedback", "SEND", new Vector2(0.5f, 0f), new Vector2(0, 130), new Vector2(440, 150), "denim", "ink", () => { });
         send.OnClick.RemoveAllListeners();
         feedback.SetActive(false);
 
-        var close = UiKit.Button(card.Transform, "ButtonClose", "", new Vector2(1f, 1f), new Vector2(-20, 10), new Vector2(120, 120), "cherry", "ink", () => { });
+        var close = UiKit.Button(card.Transform, "ButtonClose", "", new Vector2(1f, 1f), new Vector2(-10, 20), new Vector2(120, 120), "cherry", "ink", () => { });
         close.OnClick.RemoveAllListeners();
         ShellArt.Picture(close.Transform, "Cross", RewardArt.CloseCross(), new Vector2(0, 6), RewardArt.PixelsPerUnit, centre).RaycastTarget = false;
 
