@@ -98,7 +98,11 @@ public sealed class RateTests : IDisposable
         Assert.True(Popup.IsShown);
         Assert.Equal("Too hard\nbut fun", field.Text);
 
-        Tap(run, Popup.btnOnClickFeedback);
+        // A double click on send, as an impatient player makes: one note.
+        var send = Centre(Popup.btnOnClickFeedback!.SceneObject);
+        run.Host.QuickClick(send);
+        run.Host.QuickClick(send);
+        run.Host.RunSeconds(0.5f);
         Assert.False(Popup.IsShown);
         Assert.Equal("Too hard\nbut fun", Events(run, "rate_us_mess").Single().GetProperty("value").GetString());
         Assert.Empty(Events(run, "rate_us_close"));

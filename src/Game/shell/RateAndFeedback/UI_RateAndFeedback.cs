@@ -31,6 +31,8 @@ public sealed class UI_RateAndFeedback : Popup
     public Routine? coLooping;
     private bool _isLoad;
     private bool _started;
+    // Closing takes a moment on screen: a second quick click must not rate or send again.
+    private bool _closing;
     private Sequence? _show;
 
     public override bool IsShown => _popup != null && _popup.ActiveSelf;
@@ -61,6 +63,7 @@ public sealed class UI_RateAndFeedback : Popup
     public void OnShow()
     {
         InitStars();
+        _closing = false;
         objRate?.SetActive(true);
         objFeedback?.SetActive(false);
         amountStar = 3;
@@ -130,7 +133,7 @@ public sealed class UI_RateAndFeedback : Popup
 
     public void SetStarFromIndex(int index)
     {
-        if (!IsShown || !(objRate?.ActiveSelf ?? false)) return;
+        if (!IsShown || _closing || !(objRate?.ActiveSelf ?? false)) return;
         StopLoop();
         StarDisplay(index);
         amountStar = index + 1;
@@ -142,6 +145,7 @@ public sealed class UI_RateAndFeedback : Popup
 
     public void OnClickRate()
     {
+        if (_closing) return;
         SoundManager.PlayOnShot(SoundType.Click);
         var stars = amountStar;
         if (stars == 5)
@@ -174,6 +178,7 @@ public sealed class UI_RateAndFeedback : Popup
 
     public void OnClickFeedback()
     {
+        if (_closing) return;
         SoundManager.PlayOnShot(SoundType.Click);
         var text = inputField?.Text ?? "";
         OnClose(false);
@@ -182,7 +187,8 @@ public sealed class UI_RateAndFeedback : Popup
 
     public void OnClose(bool isButton = false)
     {
-        if (!IsShown) return;
+        if (!IsShown || _closing) return;
+        _closing = true;
         if (isButton) SoundManager.PlayOnShot(SoundType.Click);
         _show?.Kill();
         inputField?.Unfocus();
