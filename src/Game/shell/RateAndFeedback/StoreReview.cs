@@ -124,6 +124,15 @@ public sealed class PopupStoreReview : Popup
         done();
     }
 
+    // Gone with its scene unanswered, the card still ends its flow, or every later request would wait behind it.
+    protected override void OnDestroy()
+    {
+        if (_done == null) return;
+        var done = _done;
+        _done = null;
+        done();
+    }
+
     private static PopupStoreReview Build()
     {
         var centre = new Vector2(0.5f, 0.5f);
