@@ -29,6 +29,13 @@ public static unsafe class RaylibHost
     /// <summary>Textures the window holds on the GPU now; for memory reports.</summary>
     public static int UploadedTextures => _renderer?.TextureCount ?? 0;
     private static readonly List<Key> KeysThisFrame = new();
+    private static readonly List<Key> KeysRepeated = new();
+    // Editing keys the system repeats while held; the rest act once per press.
+    private static readonly (KeyboardKey Raylib, Key Key)[] RepeatingKeys =
+    {
+        (KeyboardKey.Backspace, Key.Back), (KeyboardKey.Delete, Key.Delete), (KeyboardKey.Enter, Key.Enter),
+        (KeyboardKey.Left, Key.Left), (KeyboardKey.Right, Key.Right), (KeyboardKey.Up, Key.Up), (KeyboardKey.Down, Key.Down),
+    };
     private static bool _hadKeys;
     private static bool _sampledDown;
 
@@ -75,6 +82,7 @@ public static unsafe class RaylibHost
         Texture.FreeUpload = renderer.Unload;
         Audio.Backend = audio;
         Clipboard.SetTextHook = text => SetClipboardText(text);
+        Clipboard.GetTextHook = GetClipboardText_;
         Screen.SetSize((int)view.Width, (int)view.Height);
 
         _signalled = false;
@@ -93,6 +101,7 @@ public static unsafe class RaylibHost
         ButtonEvents.Uninstall();
         foreach (var s in signals) s.Dispose();
         Clipboard.SetTextHook = null;
+        Clipboard.GetTextHook = null;
         Audio.Backend = null;
         audio.Dispose();
         Text.Measurer = new NullRenderer();
@@ -222,14 +231,32 @@ public static unsafe class RaylibHost
                 KeyboardKey.F4 => Key.F4,
                 KeyboardKey.F11 => Key.F11,
                 KeyboardKey.F12 => Key.F12,
+                KeyboardKey.Left => Key.Left,
+                KeyboardKey.Right => Key.Right,
+                KeyboardKey.Up => Key.Up,
+                KeyboardKey.Down => Key.Down,
+                KeyboardKey.Delete => Key.Delete,
+                KeyboardKey.Home => Key.Home,
+                KeyboardKey.End => Key.End,
+                KeyboardKey.V when Ctrl() => Key.Paste,
                 _ => Key.None,
             };
             if (key != Key.None && !KeysThisFrame.Contains(key)) KeysThisFrame.Add(key);
         }
+        KeysRepeated.Clear();
+        foreach (var (rk, key) in RepeatingKeys)
+            if (IsKeyPressedRepeat(rk)) KeysRepeated.Add(key);
         // Most frames have no key: skip the call rather than clear an already empty set through an enumerator.
-        if (KeysThisFrame.Count > 0 || _hadKeys) Input.FeedKeys(KeysThisFrame);
-        _hadKeys = KeysThisFrame.Count > 0;
+        if (KeysThisFrame.Count > 0 || KeysRepeated.Count > 0 || _hadKeys) Input.FeedKeys(KeysThisFrame, KeysRepeated);
+        _hadKeys = KeysThisFrame.Count > 0 || KeysRepeated.Count > 0;
+
+        // Typed characters come as code points, in order, with the keyboard layout and dead keys applied.
+        for (var c = GetCharPressed(); c != 0; c = GetCharPressed()) Input.Type(c);
     }
+
+    // Ctrl let go in the same frame as the V still counts: a quick Ctrl+V can fall inside one frame.
+    private static bool Ctrl() => IsKeyDown(KeyboardKey.LeftControl) || IsKeyDown(KeyboardKey.RightControl)
+        || IsKeyReleased(KeyboardKey.LeftControl) || IsKeyReleased(KeyboardKey.RightControl);
 
     /// <summary>Writes the game view of the frame being drawn as a PNG. Call between BeginDrawing and EndDrawing.</summary>
     private static void SaveScreenshot(string path, RectF view)

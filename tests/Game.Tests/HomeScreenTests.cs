@@ -148,6 +148,9 @@ public sealed class HomeScreenTests
         using var run = new GameRun(record: Player(level, extra: $",\"Tutorial\":{{\"Decor\":{(decorPending ? "true" : "false")}}}"));
         run.UntilHome();
         Remote.RateUs = rateUs;
+        // The first home already asked by the shipped levels; the visits start from a record never asked.
+        var tutorial = DataManager.Instance!.DataSaveLoad!.Data.Tutorial;
+        tutorial.IsRateFirst = tutorial.IsRateSecond = false;
         var asked = 0;
         DataManager.RateUsShow += () => asked++;
         Visit(run);

@@ -71,7 +71,7 @@ public class WindowSmokeTests
     public void A_new_player_plays_the_first_levels_with_a_revive_and_a_replay_goes_home_and_replays_level_2_from_the_map()
     {
         var (lines, shots) = Walk("--loop", TimeSpan.FromMinutes(10));
-        foreach (var step in new[] { "won 1", "claimed 1", "won 2", "hint taken 3", "won 3", "decoration tutorial done", "replayed 4", "won 4", "won 5", "map opened", "map played 2", "loop done" })
+        foreach (var step in new[] { "won 1", "claimed 1", "won 2", "hint taken 3", "won 3", "decoration tutorial done", "replayed 4", "won 4", "won 5", "rating prompt closed", "map opened", "map played 2", "loop done" })
             Assert.Contains(step, lines);
         Assert.Contains(lines, l => l.StartsWith("revived 3 for "));
         Assert.Contains(lines, l => l.StartsWith("map scrolled "));
@@ -136,6 +136,23 @@ public class WindowSmokeTests
             Assert.Contains(step, lines);
         foreach (var shot in new[] { "settings", "settings-both-off", "credits", "pause", "pause-music-off", "tester", "tester-notice" })
             Assert.Contains(shot + ".png", shots);
+    }
+
+    [Fact]
+    [Trait("Category", "Window")]
+    public void The_rating_prompt_at_home_takes_five_stars_to_the_review_card_then_two_stars_and_a_typed_note_to_analytics()
+    {
+        var (lines, shots) = Walk("--rate");
+        Assert.Contains("prompt looping", lines);
+        Assert.Contains("picked 5 stars, looping False", lines);
+        Assert.Contains("review card, rating popup shown False", lines);
+        // Shown again, the stars keep the five the player left and do not loop again.
+        Assert.Contains("second prompt looping False filled 5", lines);
+        Assert.Contains("slid to 2 stars", lines);
+        var note = System.Text.Json.JsonSerializer.Serialize("Levels 7 and 8 are too hard!\nCafe deja vu (and the music is great)");
+        Assert.Contains("feedback sent " + note, lines);
+        Assert.Contains("feedback-typed.png", shots);
+        Assert.Contains("rate done", lines);
     }
 
     [Fact]

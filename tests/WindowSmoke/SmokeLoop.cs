@@ -117,6 +117,14 @@ public sealed class SmokeLoop : Component
         yield return XWindow.Click(SceneObject.Find("Play")!);
         yield return XWindow.Until(() => Running && DataManager.LevelPick == 5, 60, "level 5");
         yield return WinToHome(5);
+        // Level 6 is the first rating level: home asks, and this player closes the prompt.
+        var rate = Runtime.FindComponent<Game.Core.RateAndFeedback.RateManager>()?.Popup;
+        yield return XWindow.Until(() => rate is { IsShown: true }, 10, "the rating prompt");
+        yield return Shot("rate-prompt");
+        yield return XWindow.Click(rate!._btnClose!.SceneObject);
+        yield return XWindow.Until(() => !rate.IsShown, 5, "the rating prompt closed");
+        yield return Settle(0.5f);
+        Console.WriteLine(rate.IsShown ? "timeout rating prompt" : "rating prompt closed");
         yield return Shot("home-after-5");
 
         // The map: open it, scroll it with a drag, play level 2 from its tile.

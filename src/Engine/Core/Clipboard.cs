@@ -6,12 +6,16 @@ public static class Clipboard
     /// <summary>Set by a host that can reach the system clipboard.</summary>
     public static Action<string>? SetTextHook { get; set; }
 
+    /// <summary>Set by a host that can read the system clipboard.</summary>
+    public static Func<string?>? GetTextHook { get; set; }
+
     /// <summary>Text last copied in this run, kept also when no host clipboard exists (tools, tests).</summary>
     public static string LastText { get; private set; } = "";
 
     static Clipboard() => Statics.OnReset(() =>
     {
         SetTextHook = null;
+        GetTextHook = null;
         LastText = "";
     });
 
@@ -33,6 +37,19 @@ public static class Clipboard
         {
             Log.Error($"[Clipboard] - Copying failed: {e.Message}");
             return false;
+        }
+    }
+
+    /// <summary>The clipboard's text for a paste: the system's when the host reaches it, else what this run copied;
+    /// empty when the clipboard holds no text or cannot be read.</summary>
+    public static string GetText()
+    {
+        if (GetTextHook == null) return LastText;
+        try { return GetTextHook() ?? ""; }
+        catch (Exception e)
+        {
+            Log.Error($"[Clipboard] - Reading failed: {e.Message}");
+            return "";
         }
     }
 }

@@ -91,6 +91,9 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>A key pressed for the next frame.</summary>
     public void PressKey(Key key) => _keys.Add(key);
 
+    /// <summary>Characters typed for the next frame, as a keyboard would send them.</summary>
+    public void Type(string text) => Input.Type(text);
+
     public static Vector2 ToScreen(Vector3 world) =>
         Camera.Main?.WorldToScreen(world) ?? throw new InvalidOperationException("No camera in the scene.");
 

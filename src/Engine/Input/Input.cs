@@ -14,6 +14,8 @@ public static class Input
     private static Vector2 _hostPosition;
     private static readonly Queue<(bool Down, Vector2 Position)> Pending = new();
     private static readonly HashSet<Key> KeysDown = new();
+    private static readonly HashSet<Key> KeysRepeated = new();
+    private static readonly System.Text.StringBuilder Typing = new();
 
     public static Vector2 PointerPosition { get; private set; }
     public static bool PointerDown { get; private set; }
@@ -23,6 +25,26 @@ public static class Input
     public static float Wheel { get; private set; }
 
     public static bool GetKeyDown(Key key) => KeysDown.Contains(key);
+
+    /// <summary>The key went down this frame or the system repeated it while held: what editing keys act on.</summary>
+    public static bool GetKeyRepeat(Key key) => KeysDown.Contains(key) || KeysRepeated.Contains(key);
+
+    /// <summary>Characters typed this frame, in order (control characters left out: Enter and Backspace are keys).</summary>
+    public static string TypedText { get; private set; } = "";
+
+    /// <summary>Host: characters the player typed since the last frame.</summary>
+    public static void Type(string text)
+    {
+        foreach (var c in text ?? "")
+            if (!char.IsControl(c)) Typing.Append(c);
+    }
+
+    /// <summary>Host: a typed character given as a code point (outside the 16-bit range it is two chars).</summary>
+    public static void Type(int codepoint)
+    {
+        if (codepoint <= 0 || codepoint > 0x10FFFF || codepoint is >= 0xD800 and <= 0xDFFF) return;
+        Type(char.ConvertFromUtf32(codepoint));
+    }
 
     /// <summary>Host: the primary button went down at this position.</summary>
     public static void Press(Vector2 position) => Pending.Enqueue((true, position));
@@ -37,10 +59,14 @@ public static class Input
         Wheel = wheel;
     }
 
-    public static void FeedKeys(IEnumerable<Key> pressedThisFrame)
+    /// <param name="repeatedThisFrame">Keys held down long enough for the system to repeat them this frame.</param>
+    public static void FeedKeys(IEnumerable<Key> pressedThisFrame, IEnumerable<Key>? repeatedThisFrame = null)
     {
         KeysDown.Clear();
         foreach (var k in pressedThisFrame) KeysDown.Add(k);
+        KeysRepeated.Clear();
+        if (repeatedThisFrame != null)
+            foreach (var k in repeatedThisFrame) KeysRepeated.Add(k);
     }
 
     /// <summary>
@@ -51,6 +77,11 @@ public static class Input
     internal static void BeginFrame()
     {
         PointerDown = PointerUp = false;
+        if (Typing.Length > 0 || TypedText.Length > 0)
+        {
+            TypedText = Typing.ToString();
+            Typing.Clear();
+        }
         Vector2? at = null;
         if (Pending.TryPeek(out var e))
         {
@@ -91,5 +122,8 @@ public static class Input
         Pending.Clear();
         Wheel = 0;
         KeysDown.Clear();
+        KeysRepeated.Clear();
+        Typing.Clear();
+        TypedText = "";
     }
 }

@@ -1,3 +1,4 @@
 namespace Engine;
 
-public enum Key { None, Escape, Back, Space, Enter, F1, F2, F3, F4, F11, F12 }
+/// <summary>Keys the game reads. <see cref="Back"/> is Backspace; <see cref="Paste"/> is Ctrl+V.</summary>
+public enum Key { None, Escape, Back, Space, Enter, F1, F2, F3, F4, F11, F12, Left, Right, Up, Down, Delete, Home, End, Paste }

@@ -137,6 +137,9 @@ public static partial class EventFirebase
     public static void ShopBuyItemSuccessItemX(string type, string id) =>
         Send(EventName.ShopBuyItemSuccessItemX + id, (P.UserLevel, UserLevel), (P.Type, type));
 
+    /// <summary>What a feedback form sent empty says instead.</summary>
+    public const string NoComment = "NO_COMMENT";
+
     public static void RateUsShow() => Send(EventName.RateUsShow, (P.UserLevel, UserLevel));
 
     public static void RateUsClose() => Send(EventName.RateUsClose, (P.UserLevel, UserLevel));

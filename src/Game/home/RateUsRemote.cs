@@ -18,20 +18,27 @@ public sealed class RateUsRemote
 
     static RateUsRemote() => Statics.OnReset(() => _lastRefused = null);
 
+    /// <summary>Why a fetched text must not replace the last good one, or null: empty means the game's own levels.</summary>
+    internal static string? Problem(string text) =>
+        string.IsNullOrWhiteSpace(text) || Read(text, out var why) != null ? null : why;
+
     public static RateUsRemote Parse(string? text)
     {
         if (string.IsNullOrWhiteSpace(text)) return new RateUsRemote();
-        try
-        {
-            if (JsonForm.FromJson<RateUsRemote>(text) is { } parsed) return parsed;
-        }
+        if (Read(text, out var why) is { } parsed) return parsed;
+        Refuse(text, why);
+        return new RateUsRemote();
+    }
+
+    private static RateUsRemote? Read(string text, out string why)
+    {
+        why = "not an object";
+        try { return JsonForm.FromJson<RateUsRemote>(text); }
         catch (Exception e) when (e is System.Text.Json.JsonException or NotSupportedException or InvalidOperationException)
         {
-            Refuse(text, e.Message);
-            return new RateUsRemote();
+            why = e.Message;
+            return null;
         }
-        Refuse(text, "not an object");
-        return new RateUsRemote();
     }
 
     private static void Refuse(string text, string why)

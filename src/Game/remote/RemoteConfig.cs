@@ -315,6 +315,7 @@ public sealed partial class RemoteConfig : FastSingleton<RemoteConfig>
             nameof(InterstitialsAdsLogic) => Zentile.Interstitials.InterstitialsRemote.Problem(text),
             nameof(LuckyWheelItem) => LuckyWheelRemoteList.Problem(text),
             nameof(DecorItems) => DecorRemote.Problem(text),
+            nameof(RateUs) => RateUsRemote.Problem(text),
             _ => null,
         };
     }

@@ -13,6 +13,8 @@ public static class CanvasOrder
     public const int LuckyWheel = 6;
     /// <summary>The settings card and its credits page, over the home screen.</summary>
     public const int Setting = 7;
+    /// <summary>The rating popup, over the home screens it is asked from.</summary>
+    public const int RateUs = 8;
     /// <summary>The level's HUD and its popups.</summary>
     public const int Game = 10;
     /// <summary>The level tester of tool builds, in a corner over the level and its popups.</summary>
@@ -27,6 +29,8 @@ public static class CanvasOrder
     public const int Notification = 930;
     /// <summary>Above the level and home screens, the tutorial overlays and the ad notice.</summary>
     public const int NotEnoughGem = 950;
+    /// <summary>The store's review card: over the game's own screens, as a store's sheet is.</summary>
+    public const int StoreReview = 960;
     /// <summary>The loading screen covers everything.</summary>
     public const int Loading = 1000;
     /// <summary>The development shelf with the privacy options button: over every screen, under the form it opens.</summary>

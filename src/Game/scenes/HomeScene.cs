@@ -20,6 +20,7 @@ public static class HomeScene
         PopupLuckyWheel.Create();
         PopupSetting.Create();
         NotificationManager.Create();
+        Game.Core.RateAndFeedback.RateManager.Create();
 
         notice.Transform.SetAsLastSibling();
     }

@@ -10,7 +10,9 @@ public sealed class BackButton : Component
 
     protected override void Update()
     {
-        if (!Input.GetKeyDown(Key.Escape) && !Input.GetKeyDown(Key.Back)) return;
+        // Backspace in a text box deletes a character; Escape still closes the popup the box is on.
+        var back = Input.GetKeyDown(Key.Back) && InputField.Focused == null;
+        if (!Input.GetKeyDown(Key.Escape) && !back) return;
         // Under the loading screen the player sees nothing to go back from.
         if (LoadingManager.Instance?.IsShown == true) return;
         Popup.Back();

@@ -1,0 +1,216 @@
+using System.Numerics;
+using System.Text.Json;
+using Engine;
+using Game.Core.RateAndFeedback;
+using Platform;
+
+/// <summary>
+/// The rating prompt on the real game: a player home at the first rating level gets it; touching a star stops the
+/// loop; five stars open the store's review card, fewer the feedback form, whose note reaches analytics.jsonl as
+/// typed; the close button alone reports a close.
+/// </summary>
+public sealed class RateTests : IDisposable
+{
+    // The shipped RateUs is empty, so the first prompt comes at level 5 + 1.
+    private const string AtFirstRating = "{\"Level\":6,\"Firebase\":{\"IsHintTutorial\":false},\"Tutorial\":{\"Decor\":false}}";
+
+    private GameRun? _run;
+
+    public void Dispose() => _run?.Dispose();
+
+    private static UI_RateAndFeedback Popup => Runtime.FindComponent<RateManager>()!.Popup!;
+    private static PlayerData Data => DataManager.Instance!.DataSaveLoad!.Data;
+
+    /// <summary>Home at the rating level, the prompt up and its stars looping.</summary>
+    private GameRun Prompted()
+    {
+        var run = _run = new GameRun(record: AtFirstRating);
+        run.UntilHome();
+        Assert.True(run.Host.RunUntil(() => Runtime.FindComponent<RateManager>()?.Popup?.IsShown == true, 5f), "no rating prompt at home");
+        run.Host.RunSeconds(2f);
+        Assert.True(Popup.IsLooping);
+        return run;
+    }
+
+    /// <summary>A finger on the star, as a player touches it.</summary>
+    private static void Touch(GameRun run, int stars)
+    {
+        var star = Popup._starItems[stars - 1];
+        run.Host.PointerDown(Centre(star.SceneObject));
+        run.Host.Tick();
+        run.Host.PointerUp();
+        run.Host.RunSeconds(0.4f);
+    }
+
+    private static Vector2 Centre(SceneObject ui)
+    {
+        var rt = ui.RectTransform!;
+        var r = rt.LocalRect;
+        var c = rt.TransformPoint(new Vector3(r.X + r.Width / 2f, r.Y + r.Height / 2f, 0f));
+        return Canvas.ToScreen(new Vector2(c.X, c.Y));
+    }
+
+    private static void Tap(GameRun run, Button? button)
+    {
+        run.TapUi(button!.SceneObject);
+        run.Host.RunSeconds(0.5f);
+    }
+
+    private static int Filled() => Popup._starItems.Count(s => s.IsFilled);
+
+    private static List<JsonElement> Events(GameRun run, string name)
+    {
+        var path = Path.Combine(run.DataDir, AnalyticsService.EventsFile);
+        // Every line must stand as JSON on its own, whatever a note held.
+        return !File.Exists(path) ? new() : File.ReadAllLines(path).Select(l => JsonDocument.Parse(l).RootElement)
+            .Where(e => e.GetProperty("name").GetString() == name).Select(e => e.GetProperty("params")).ToList();
+    }
+
+    [Fact]
+    public void Four_stars_open_the_feedback_form_whose_typed_note_is_sent_without_a_close()
+    {
+        var run = Prompted();
+        Assert.Single(Events(run, "rate_us_show"));
+        Assert.False(Popup.btnRate!.SceneObject.ActiveSelf);
+
+        Touch(run, 4);
+        Assert.False(Popup.IsLooping);
+        Assert.Equal(4, Filled());
+        run.Host.RunSeconds(1f);
+        Assert.Equal(4, Filled());
+        Tap(run, Popup.btnRate);
+
+        Assert.True(Popup.IsFeedbackPage);
+        Assert.Equal("4", Events(run, "rate_us_select_star").Single().GetProperty("value").GetString());
+        Assert.True(Data.Tutorial.IsRateUs);
+        var field = Popup.inputField!;
+        Assert.True(field.IsFocused);
+
+        run.Host.Type("Too hardd");
+        run.Host.Tick();
+        // Backspace in the box edits the note; it is not the back button.
+        run.Host.PressKey(Key.Back);
+        run.Host.Tick();
+        run.Host.PressKey(Key.Enter);
+        run.Host.Tick();
+        run.Host.Type("but fun");
+        run.Host.Tick();
+        Assert.True(Popup.IsShown);
+        Assert.Equal("Too hard\nbut fun", field.Text);
+
+        // A double click on send, as an impatient player makes: one note.
+        var send = Centre(Popup.btnOnClickFeedback!.SceneObject);
+        run.Host.QuickClick(send);
+        run.Host.QuickClick(send);
+        run.Host.RunSeconds(0.5f);
+        Assert.False(Popup.IsShown);
+        Assert.Equal("Too hard\nbut fun", Events(run, "rate_us_mess").Single().GetProperty("value").GetString());
+        Assert.Empty(Events(run, "rate_us_close"));
+    }
+
+    [Fact]
+    public void Escape_while_typing_closes_the_popup_and_sends_no_note()
+    {
+        var run = Prompted();
+        Touch(run, 3);
+        Tap(run, Popup.btnRate);
+        run.Host.Type("half a thought");
+        run.Host.Tick();
+        run.Host.PressKey(Key.Escape);
+        run.Host.RunSeconds(0.5f);
+
+        Assert.False(Popup.IsShown);
+        Assert.False(Popup.inputField!.IsFocused);
+        Assert.False(Application.QuitRequested);
+        Assert.Equal(SceneType.Home, (SceneType)SceneManager.ActiveScene!.Index);
+        Assert.Single(Events(run, "rate_us_close"));
+        Assert.Empty(Events(run, "rate_us_mess"));
+    }
+
+    public static TheoryData<string, string> Notes => new()
+    {
+        { "", EventFirebase.NoComment },
+        { new string('x', 9990) + " end words", new string('x', 9990) + " end words" },
+        { "line one\n\nline three\n", "line one\n\nline three\n" },
+        { "say \"hi\" \\ 'there' <color=red>no tag</color> }{", "say \"hi\" \\ 'there' <color=red>no tag</color> }{" },
+        { "great 😀👍🏽 游戏很好玩 اللعبة رائعة Привет", "great 😀👍🏽 游戏很好玩 اللعبة رائعة Привет" },
+        // A pasted Windows line break is one line break, as it shows.
+        { "a\r\nb", "a\nb" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Notes))]
+    public void A_pasted_note_of_any_length_or_script_reaches_analytics_intact(string pasted, string sent)
+    {
+        var run = Prompted();
+        Touch(run, 2);
+        Tap(run, Popup.btnRate);
+        Clipboard.SetText(pasted);
+        run.Host.PressKey(Key.Paste);
+        run.Host.Tick();
+        Tap(run, Popup.btnOnClickFeedback);
+        Assert.Equal(sent, Events(run, "rate_us_mess").Single().GetProperty("value").GetString());
+    }
+
+    [Fact]
+    public void Closing_reports_a_close_leaves_the_second_prompt_and_a_second_show_does_not_restart_the_loop()
+    {
+        var run = Prompted();
+        Tap(run, Popup._btnClose);
+        Assert.False(Popup.IsShown);
+        Assert.Single(Events(run, "rate_us_close"));
+        Assert.False(Data.Tutorial.IsRateUs);
+        var shown = Filled();
+
+        DataManager.RaiseRateUsShow();
+        run.Host.RunSeconds(3f);
+        Assert.True(Popup.IsShown);
+        Assert.False(Popup.IsLooping);
+        Assert.Equal(shown, Filled());
+        Assert.Equal(2, Events(run, "rate_us_show").Count);
+
+        // Escape is the popup's back: it closes as the close button does.
+        run.Host.PressKey(Key.Escape);
+        run.Host.RunSeconds(0.5f);
+        Assert.False(Popup.IsShown);
+        Assert.Equal(2, Events(run, "rate_us_close").Count);
+    }
+
+    [Fact]
+    public void Five_stars_close_the_popup_and_open_the_store_review_card()
+    {
+        var run = Prompted();
+        var errors = new List<string>();
+        Log.Message += (level, line) => { if (level == LogLevel.Error) errors.Add(line); };
+        Touch(run, 5);
+        Tap(run, Popup.btnRate);
+
+        Assert.False(Popup.IsShown);
+        Assert.Equal("5", Events(run, "rate_us_select_star").Single().GetProperty("value").GetString());
+        Assert.Empty(Events(run, "rate_us_close"));
+        var card = Runtime.FindComponent<PopupStoreReview>();
+        Assert.NotNull(card);
+        Assert.False(card!.SubmitButton!.Interactable);
+
+        Tap(run, card.StarImages[3].SceneObject.GetComponent<Button>());
+        Tap(run, card.SubmitButton);
+        Assert.Equal(4, card.Stars);
+        Assert.Null(Runtime.FindComponent<PopupStoreReview>());
+        Assert.True(Data.Tutorial.IsRateUs);
+        Assert.Empty(errors);
+    }
+
+    [Fact]
+    public void A_review_asked_for_while_one_is_on_screen_is_only_logged()
+    {
+        var run = Prompted();
+        var errors = new List<string>();
+        Log.Message += (level, line) => { if (level == LogLevel.Error) errors.Add(line); };
+        DataManager.RaiseRateUsGoogleShow();
+        run.Host.RunSeconds(0.5f);
+        DataManager.RaiseRateUsGoogleShow();
+        run.Host.RunSeconds(0.5f);
+        Assert.Single(Runtime.AllComponents<PopupStoreReview>());
+        Assert.Contains(errors, e => e.Contains(nameof(ReviewErrorCode.ReviewFlowAlreadyRunning)));
+    }
+}
