@@ -132,7 +132,7 @@ public class WindowSmokeTests
             lines.Where(l => l.StartsWith("settings sound") || l.StartsWith("settings music")));
         Assert.Equal(["pause music False volume 0", "pause music True volume 1"], lines.Where(l => l.StartsWith("pause music")));
         foreach (var step in new[] { "settings closed", "paused Pause", "home from pause", "tester shown True at LEVEL 12", "tester stepped to LEVEL 13, record level 13",
-                     "notice shown: New level unlocked!", "debugger opened", "settings done" })
+                     "notice shown: New level unlocked!", "debugger opened", "ad problem: Reward is not available!", "settings done" })
             Assert.Contains(step, lines);
         foreach (var shot in new[] { "settings", "settings-both-off", "credits", "pause", "pause-music-off", "tester", "tester-notice" })
             Assert.Contains(shot + ".png", shots);

@@ -91,6 +91,19 @@ public sealed class SmokeSettings : Component
         yield return XWindow.Until(() => DemoMediation.Debugger is { IsShown: true }, 10, "the ad debugger");
         if (DemoMediation.Debugger is { IsShown: true }) Console.WriteLine("debugger opened");
         yield return Shot("tester-debugger");
+
+        // Escape closes the debugger; a hint asked for with none in stock and no video to fill brings the ad problem card.
+        yield return XWindow.Run("key", "--window", "%1", "Escape");
+        yield return XWindow.Until(() => DemoMediation.Debugger is not { IsShown: true }, 5, "the debugger closed");
+        DataManager.Instance!.DataSaveLoad!.Data.Hint = 0;
+        yield return XWindow.Click(SceneObject.Find("HintButton")!);
+        PopupNoInternet? problem = null;
+        yield return XWindow.Until(() => (problem = Runtime.FindComponent<PopupNoInternet>()) is { IsShown: true }, 10, "the ad problem card");
+        yield return WalkSteps.Settle(0.6f);
+        Console.WriteLine($"ad problem: {problem?.Content}");
+        yield return Shot("no-internet");
+        yield return XWindow.Click(problem!._buttonClose!.SceneObject);
+        yield return XWindow.Until(() => !problem.IsShown, 5, "the ad problem card closed");
         Console.WriteLine("settings done");
         Application.RequestQuit();
     }
