@@ -164,6 +164,15 @@ public sealed class AnalyticsCatalogueTests : IDisposable
         Next(run, UntilVictory(run));
         UntilHomeShown(run);
 
+        // Settings: both switches off and on again, then closed; nothing of it is an event.
+        SceneObject.Find("ButtonSetting")!.GetComponentInChildren<Button>()!.Press();
+        run.Host.RunSeconds(0.3f);
+        var settings = Runtime.FindComponent<PopupSetting>()!;
+        Assert.True(settings.IsShown, "the settings did not open");
+        foreach (var flip in new[] { settings._buttonSound!, settings._buttonMusic!, settings._buttonSound!, settings._buttonMusic! }) flip.Press();
+        settings._buttonClose!.Press();
+        run.Host.RunSeconds(0.3f);
+
         Assert.Empty(EventCatalogue.CheckAll(Lines(run)));
         var sent = Events(run);
         InOrder(sent,
