@@ -358,6 +358,10 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         var list = new List<int>();
         for (var c = 32; c < 127; c++) list.Add(c);
         for (var c = 160; c < 256; c++) list.Add(c);
+        // What players type besides: the rest of Europe's Latin letters, Greek and Cyrillic.
+        for (var c = 0x100; c < 0x180; c++) list.Add(c);
+        for (var c = 0x384; c < 0x3CF; c++) list.Add(c);
+        for (var c = 0x400; c < 0x460; c++) list.Add(c);
         foreach (var c in "★☆✓✔✗•…‹›«»←→↑↓♥♪–—‘’“”€") list.Add(c);
         return list.ToArray();
     }

@@ -149,7 +149,7 @@ public class WindowSmokeTests
         // Shown again, the stars keep the five the player left and do not loop again.
         Assert.Contains("second prompt looping False filled 5", lines);
         Assert.Contains("slid to 2 stars", lines);
-        var note = System.Text.Json.JsonSerializer.Serialize("Levels 7 and 8 are too hard!\nCafe deja vu (and the music is great)");
+        var note = System.Text.Json.JsonSerializer.Serialize("Levels 7 and 8 are too hard!\nCafe deja vu (и музыка — класс, Łódź, ελληνικά)");
         Assert.Contains("feedback sent " + note, lines);
         Assert.Contains("feedback-typed.png", shots);
         Assert.Contains("rate done", lines);

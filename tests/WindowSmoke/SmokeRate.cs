@@ -19,7 +19,7 @@ public sealed class SmokeRate : Component
     public const string Player = "{\"Level\":6,\"Gold\":300,\"Star\":12,\"Firebase\":{\"IsHintTutorial\":false},\"Tutorial\":{\"Decor\":false}}";
     public const string Typed = "Levels 7 and 8 are too hard!";
     public const string Second = "Cafe deja vu";
-    public const string Pasted = " (and the music is great)";
+    public const string Pasted = " (и музыка — класс, Łódź, ελληνικά)";
 
     private string _dir = "";
 
