@@ -83,7 +83,7 @@ public sealed class GDPRButton : Component
 }
 
 /// <summary>Development aid: F1 in the window shows or hides a shelf with the privacy options button over every
-/// screen, so the button and the form it opens can be tried before a settings screen carries it.</summary>
+/// screen, so the form can be tried from any screen, not only from the settings card.</summary>
 public sealed class TestGDPR : Component
 {
     // Top of the screen, in the gap between the settings and the coin counter of home.
