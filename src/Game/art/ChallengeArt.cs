@@ -23,8 +23,8 @@ public static class ChallengeArt
         var a = new VectorArt();
         for (var i = 0; i < 3; i++)
             a.Add(StarShape(new Vector2((i - 1) * 1.02f, i == 1 ? 0.16f : 0f), i == 1 ? 0.56f : 0.47f, Mix("stone", "ink", 0.3f)));
-        a.Add(Capsule(new Vector2(0, 0.05f), new Vector2(1.5f, 0.34f), "cherry").Rotated(35f).AsDetail());
-        a.Add(Capsule(new Vector2(0, 0.05f), new Vector2(1.5f, 0.34f), "cherry").Rotated(-35f).AsDetail());
+        a.Add(Capsule(new Vector2(0, 0.08f), new Vector2(1.9f, 0.4f), "cherry").Rotated(30f));
+        a.Add(Capsule(new Vector2(0, 0.08f), new Vector2(1.9f, 0.4f), "cherry").Rotated(-30f));
         return a;
     }, ArtLayer.Color);
 

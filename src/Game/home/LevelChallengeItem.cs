@@ -182,7 +182,7 @@ public sealed class LevelChallengeItem : Component
         var middle = new Vector2(-20f, 6f);
 
         item.Lock = Group(root.Transform, "Lock");
-        ShellArt.Picture(item.Lock.Transform, "Padlock", TileArt.Lock(), middle + new Vector2(-40, 0), 34f).RaycastTarget = false;
+        ShellArt.Picture(item.Lock.Transform, "Padlock", TileArt.Lock(), middle + new Vector2(-40, 0), 64f).RaycastTarget = false;
         item._textReachLevel = UiKit.Label(item.Lock.Transform, "Reach", "", 40, Color.White, centre, right, new Vector2(320, 170));
 
         // The reward the level pays, next to the badge while it is still to be won.
@@ -209,9 +209,9 @@ public sealed class LevelChallengeItem : Component
         item._iconNew = tag.SceneObject;
 
         item.Win = Group(root.Transform, "Win");
-        var stars = ShellArt.Picture(item.Win.Transform, "Stars", TileArt.Stars(3), middle + new Vector2(0, 22), 44f);
+        var stars = ShellArt.Picture(item.Win.Transform, "Stars", TileArt.Stars(3), middle + new Vector2(0, 24), 80f);
         stars.RaycastTarget = false;
-        var word = UiKit.Label(item.Win.Transform, "Word", "", 40, Palette.Resolve("gold"), centre, middle + new Vector2(0, -58), new Vector2(260, 60));
+        var word = UiKit.Label(item.Win.Transform, "Word", "", 40, Palette.Resolve("gold"), centre, middle + new Vector2(0, -62), new Vector2(280, 60));
         var star = stars.SceneObject.AddComponent<ChallengeStar>();
         star._starImage = stars;
         star._textImage = word;

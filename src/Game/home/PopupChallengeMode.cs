@@ -18,6 +18,7 @@ public sealed class PopupChallengeMode : Popup
     public const float Pitch = 250f;
     public const float Padding = 20f;
     public static readonly Vector2 ViewSize = new(900, 1080);
+    public static readonly Vector2 RibbonSize = new(700, 170);
 
     /// <summary>A challenge level is waiting: home shows the challenge button's dot.</summary>
     public static event Action? NotiShow;
@@ -57,6 +58,7 @@ public sealed class PopupChallengeMode : Popup
     public Image? _imageEpicLevel;
     public ScrollRect? _scrollRect;
     public Text? _textTitle;
+    public Image? _tabTitleImage;
     public int _unlockEpicMode = 9;
     public bool _isLoadHard;
     public bool _isLoadEpic;
@@ -132,6 +134,7 @@ public sealed class PopupChallengeMode : Popup
             if (!_dictionaryMode.TryAdd(tab.Mode, tab)) continue;
             tab.ButtonType?.AddListener(() =>
             {
+                tab.ButtonType.SetTitle(_tabTitleImage);
                 CheckMode(tab);
                 if (_textTitle != null) _textTitle.Content = tab.Mode == ChallengeMode.Hard ? "HARD MODE" : "EPIC MODE";
             });
@@ -295,15 +298,17 @@ public sealed class PopupChallengeMode : Popup
         view.AddComponent<RectMask>();
         var scroll = view.AddComponent<ScrollRect>();
 
-        UiKit.Panel(card.Transform, "Ribbon", top, new Vector2(0, 50), new Vector2(680, 170), "orange", 50f, "clay").RaycastTarget = false;
-        ShellArt.Picture(card.Transform, "Trophy", HomeArt.Trophy(), new Vector2(-250, 700), HomeArt.IconPixelsPerUnit * 1.2f).RaycastTarget = false;
-        var title = UiKit.Label(card.Transform, "Title", "HARD MODE", 72, Color.White, top, new Vector2(40, -16), new Vector2(540, 130));
+        var ribbon = UiKit.Panel(card.Transform, "Ribbon", top, new Vector2(0, 50), RibbonSize, "orange", 50f, "clay");
+        ribbon.RaycastTarget = false;
+        ShellArt.Picture(card.Transform, "Trophy", HomeArt.Trophy(), new Vector2(-285, 705), HomeArt.IconPixelsPerUnit * 1.05f).RaycastTarget = false;
+        var title = UiKit.Label(card.Transform, "Title", "HARD MODE", 72, Color.White, top, new Vector2(50, -16), new Vector2(540, 130));
 
         var popup = root.AddComponent<PopupChallengeMode>();
         popup._panel = panel;
         popup._card = card.Transform;
         popup._scrollRect = scroll;
         popup._textTitle = title;
+        popup._tabTitleImage = ribbon;
 
         var hard = TabData(ChallengeMode.Hard, view.Transform, ButtonTab.Create(card.Transform, "TabHard", "HARD", new Vector2(-215, 560), "orange", "clay"));
         var epic = TabData(ChallengeMode.Epic, view.Transform, ButtonTab.Create(card.Transform, "TabEpic", "EPIC", new Vector2(215, 560), "lavender", "plum"));
@@ -314,7 +319,7 @@ public sealed class PopupChallengeMode : Popup
         var lockRequired = SceneObject.CreateUi("LockRequired", view.Transform);
         lockRequired.RectTransform!.Stretch();
         UiKit.Panel(lockRequired.Transform, "Back", centre, new Vector2(0, 40), new Vector2(800, 720), "charcoal", 60f, "ink").RaycastTarget = false;
-        ShellArt.Picture(lockRequired.Transform, "Padlock", HudArt.Padlock(), new Vector2(0, 250), 30f).RaycastTarget = false;
+        ShellArt.Picture(lockRequired.Transform, "Padlock", TileArt.Lock(), new Vector2(0, 240), 110f).RaycastTarget = false;
         UiKit.Label(lockRequired.Transform, "Why", "Clear 9 hard levels\nwith a star to open\nthe epic levels", 54, Color.White, centre, new Vector2(0, 20),
             new Vector2(740, 260));
         UiKit.Panel(lockRequired.Transform, "Bar", centre, new Vector2(0, -200), new Vector2(620, 90), "ink", 45f).RaycastTarget = false;
@@ -360,6 +365,12 @@ public sealed class ButtonTab : Component
     public Sprite? _spriteOn;
     public Sprite? _spriteOff;
     public Text? _caption;
+    public Sprite? _spriteTitle;
+
+    public void SetTitle(Image? titleImage)
+    {
+        if (titleImage != null && _spriteTitle != null) titleImage.Sprite = _spriteTitle;
+    }
 
     public bool IsOn { get; private set; }
 
@@ -391,6 +402,7 @@ public sealed class ButtonTab : Component
             _button = image.SceneObject.AddComponent<Button>(),
             _spriteOn = UiKit.PanelSprite(size, fill, 50f, lip),
             _spriteOff = UiKit.PanelSprite(size, "silver", 50f, "stone"),
+            _spriteTitle = UiKit.PanelSprite(PopupChallengeMode.RibbonSize, fill, 50f, lip),
             _caption = UiKit.Label(image.Transform, "Caption", caption, 62, Color.White, new Vector2(0.5f, 0.5f), new Vector2(0, 8), size),
         };
         image.SceneObject.AddComponent(tab);
