@@ -6,7 +6,8 @@ namespace WindowSmoke;
 /// <summary>
 /// The challenge ladders with the X server's pointer, as a player on classic level 12 with coins: opened from home,
 /// hard level 1 bought, played and won, hard level 2 bought, played and lost, the ladder seen again with its stars and
-/// the failed mark, the Epic tab opened locked, and Escape closing it all. Prints one line per finding ("bought 1 ...",
+/// the failed mark, the Epic tab opened locked, Escape closing it, and the invitation
+/// opening it again. Prints one line per finding ("bought 1 ...",
 /// "won hard 1 ...", "lost hard 2 ...", "epic 1/9 locked"); a stage that never comes prints "timeout ...".
 /// </summary>
 public sealed class SmokeChallenge : Component
@@ -76,6 +77,16 @@ public sealed class SmokeChallenge : Component
 
         yield return XWindow.Run("key", "--window", "%1", "Escape");
         yield return XWindow.Until(() => !ladder.IsShown, 5, "the ladder closed by Escape");
+
+        // The invitation home raises after some classic levels: its go button brings the ladder back.
+        DataManager.RaiseShowChallengeUnlocked();
+        var invite = Runtime.FindComponent<PopupGoToChallenge>();
+        yield return XWindow.Until(() => invite is { IsShown: true }, 5, "the invitation");
+        yield return WalkSteps.Settle(0.6f);
+        yield return Shot("challenge-invitation");
+        yield return XWindow.Click(invite!._buttonGoToChallenge!.SceneObject);
+        yield return XWindow.Until(() => LadderUp && !invite.IsShown, 5, "the ladder from the invitation");
+        Console.WriteLine($"invitation opened the ladder on {ladder._currentMode}");
         Console.WriteLine("challenge done");
         Application.RequestQuit();
     }

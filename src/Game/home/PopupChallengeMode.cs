@@ -332,10 +332,7 @@ public sealed class PopupChallengeMode : Popup
         lockRequired.SetActive(false);
         epic.LockRequired = lockRequired;
 
-        var close = UiKit.Button(card.Transform, "ButtonClose", "", new Vector2(1f, 1f), new Vector2(30, 30), new Vector2(120, 120), "cherry", "ink", () => { });
-        close.OnClick.RemoveAllListeners();
-        ShellArt.Picture(close.Transform, "Cross", RewardArt.CloseCross(), new Vector2(0, 6), RewardArt.PixelsPerUnit, centre).RaycastTarget = false;
-        popup._buttonClose = close;
+        popup._buttonClose = SoundSwitches.CloseButton(card.Transform);
 
         panel.SetActive(false);
         return popup;
