@@ -115,6 +115,19 @@ public class WindowSmokeTests
 
     [Fact]
     [Trait("Category", "Window")]
+    public void On_the_challenge_ladder_a_hard_level_is_bought_won_and_another_lost_and_the_epic_tab_stays_locked()
+    {
+        var (lines, shots) = Walk("--challenge");
+        Assert.Contains("bought 1 for 200 coins (price 200)", lines);
+        Assert.Contains(lines, l => l.StartsWith("won hard 1: row Win showing ") && !l.Contains("record 0"));
+        Assert.Contains("lost hard 2: row Failed, REPLAY, failed True", lines);
+        Assert.Contains("epic 1/9 locked", lines);
+        Assert.Contains("challenge done", lines);
+        Assert.Contains("ladder-after-loss.png", shots);
+    }
+
+    [Fact]
+    [Trait("Category", "Window")]
     public void The_wheel_opened_from_home_spins_free_once_then_after_a_video_and_pays_each_prize()
     {
         var (lines, _) = Walk("--wheel");

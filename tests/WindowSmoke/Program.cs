@@ -16,6 +16,7 @@ using WindowSmoke;
 //        WindowSmoke --room <folder>
 //        WindowSmoke --settings <folder>
 //        WindowSmoke --rate <folder>
+//        WindowSmoke --challenge <folder>
 // Opens the real window, runs the frames, saves the last one and exits 0 if the picture was written; or plays
 // the levels of every mode in a row (all when no number is given), printing memory and textures after each; or
 // walks a new player through the main screens and saves a picture of each in the folder (or, with --consent, a first
@@ -31,6 +32,7 @@ using WindowSmoke;
 // again on that folder) shows the room the last run left, then spins the wheel as --wheel does; or (--settings, a tool
 // build) switches sound and music in the settings and pause cards and steps the level tester; or (--rate) answers the
 // rating prompt with five stars and the review card, then with two stars and a typed note.
+// Or (--challenge) buys, wins and loses hard levels on the challenge ladder and opens the locked Epic tab.
 var tour = args.Length is 1 or 2 && args[0] == "--tour";
 var consent = args.Length == 2 && args[0] == "--consent";
 var shots = args.Length == 2 && args[0] is "--shots" or "--consent" ? Path.GetFullPath(args[1]) : null;
@@ -44,14 +46,15 @@ var decor = args.Length == 2 && args[0] == "--decor" ? Path.GetFullPath(args[1])
 var room = args.Length == 2 && args[0] == "--room" ? Path.GetFullPath(args[1]) : null;
 var settings = args.Length == 2 && args[0] == "--settings" ? Path.GetFullPath(args[1]) : null;
 var rate = args.Length == 2 && args[0] == "--rate" ? Path.GetFullPath(args[1]) : null;
+var challenge = args.Length == 2 && args[0] == "--challenge" ? Path.GetFullPath(args[1]) : null;
 var frames = 0;
 var levels = 0;
-if (shots == null && !clicks && loop == null && testAds == null && ads == null && aoa == null && wheel == null && decor == null && room == null && settings == null && rate == null && !(tour ? args.Length == 1 || int.TryParse(args[1], out levels) : args.Length == 2 && int.TryParse(args[0], out frames) && frames >= 1))
+if (shots == null && !clicks && loop == null && testAds == null && ads == null && aoa == null && wheel == null && decor == null && room == null && settings == null && rate == null && challenge == null && !(tour ? args.Length == 1 || int.TryParse(args[1], out levels) : args.Length == 2 && int.TryParse(args[0], out frames) && frames >= 1))
 {
-    Console.Error.WriteLine("usage: WindowSmoke <frames> <screenshot.png> | WindowSmoke --tour [levels] | WindowSmoke --shots <folder> | WindowSmoke --consent <folder> | WindowSmoke --clicks | WindowSmoke --loop <folder> | WindowSmoke --testads <folder> | WindowSmoke --ads <folder> | WindowSmoke --aoa <folder> | WindowSmoke --wheel <folder> | WindowSmoke --decor <folder> | WindowSmoke --room <folder> | WindowSmoke --settings <folder> | WindowSmoke --rate <folder>");
+    Console.Error.WriteLine("usage: WindowSmoke <frames> <screenshot.png> | WindowSmoke --tour [levels] | WindowSmoke --shots <folder> | WindowSmoke --consent <folder> | WindowSmoke --clicks | WindowSmoke --loop <folder> | WindowSmoke --testads <folder> | WindowSmoke --ads <folder> | WindowSmoke --aoa <folder> | WindowSmoke --wheel <folder> | WindowSmoke --decor <folder> | WindowSmoke --room <folder> | WindowSmoke --settings <folder> | WindowSmoke --rate <folder> | WindowSmoke --challenge <folder>");
     return 2;
 }
-var walk = tour || shots != null || clicks || loop != null || testAds != null || ads != null || aoa != null || wheel != null || decor != null || room != null || settings != null || rate != null;
+var walk = tour || shots != null || clicks || loop != null || testAds != null || ads != null || aoa != null || wheel != null || decor != null || room != null || settings != null || rate != null || challenge != null;
 var shot = walk ? null : Path.GetFullPath(args[1]);
 if (shot != null) File.Delete(shot);
 // The walks are about the game's own screens: no ad fills unless a mode is about ads.
@@ -88,6 +91,11 @@ if (decor != null)
     StoredSettings.SetString("data", SmokeDecor.Player);
     StoredSettings.Save();
 }
+if (challenge != null)
+{
+    StoredSettings.SetString("data", SmokeChallenge.Player);
+    StoredSettings.Save();
+}
 if (rate != null)
 {
     StoredSettings.SetString("data", SmokeRate.Player);
@@ -116,6 +124,7 @@ RaylibHost.Run(SmokeClicks.WindowTitle, () =>
     if (room != null) SmokeWheel.Arm(room, afterRestart: true);
     if (settings != null) SmokeSettings.Arm(settings);
     if (rate != null) SmokeRate.Arm(rate);
+    if (challenge != null) SmokeChallenge.Arm(challenge);
 }, new RaylibHostOptions
 {
     Width = 540,

@@ -159,7 +159,9 @@ public sealed class PopupHome : Component
             if (level < unlock + 1) _buttonChallengeMode.OnLock(unlock);
             else
             {
-                if (data.LevelChallengeHardMode.LevelSelection.Count < level / unlock) data.Notification.ChallengeMode = true;
+                // Capped by the hard list: past its end there is nothing new to buy.
+                var due = Math.Min(level / unlock, Hub?.DataSaveLoad?.Levels(ModeType.ChallengeHard).Count ?? 0);
+                if (data.LevelChallengeHardMode.LevelSelection.Count < due) data.Notification.ChallengeMode = true;
                 _buttonChallengeMode.Notification(data.Notification.ChallengeMode);
             }
         }
@@ -273,6 +275,8 @@ public sealed class PopupHome : Component
 
     internal void OnClickChallenge(ChallengeMode mode)
     {
+        // Switched off remotely, the mode is not there at all: no notice either.
+        if (!IsChallengeMode) return;
         SoundManager.PlayOnShot(SoundType.Click);
         if (DataManager.HearsShowChallengeMode) DataManager.RaiseShowChallengeMode(mode);
         else Soon("The challenge levels open soon!");

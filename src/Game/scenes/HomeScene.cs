@@ -18,6 +18,8 @@ public static class HomeScene
         // Screens opened from the menu, over it on canvases of their own.
         PopupLevelSelection.Create();
         PopupLuckyWheel.Create();
+        PopupChallengeMode.Create();
+        CheckUnlock.Create();
         PopupSetting.Create();
         NotificationManager.Create();
         Game.Core.RateAndFeedback.RateManager.Create();
