@@ -27,6 +27,7 @@ public sealed class PopupHome : Component
     public Button? _buttonTapToPlay;
     public Button? _buttonLevelSelection;
     public Button? _buttonLuckyWheel;
+    public Button? _buttonDailyPuzzle;
     public ButtonLock? _buttonCatMode;
     public ButtonLock? _buttonChallengeMode;
     public Text? _textLevel;
@@ -93,6 +94,7 @@ public sealed class PopupHome : Component
         _buttonTapToPlay?.OnClick.AddListener(OnTapToPlay);
         _buttonDecor?.OnClick.AddListener(OnClickDecor);
         _buttonLevelSelection?.OnClick.AddListener(OnClickLevelSelection);
+        _buttonDailyPuzzle?.OnClick.AddListener(OnClickDailyPuzzle);
         _buttonLuckyWheel?.OnClick.AddListener(OnClickLuckyWheel);
         if (_buttonCatMode != null) _buttonCatMode.OnLockedClick = ShowLocked;
         if (_buttonChallengeMode != null) _buttonChallengeMode.OnLockedClick = ShowLocked;
@@ -147,6 +149,7 @@ public sealed class PopupHome : Component
         if (_catWired && IsCatMode) _buttonCatMode?.SceneObject.SetActive(value);
         Root(_buttonLevelSelection)?.SetActive(value);
         Root(_buttonLuckyWheel)?.SetActive(value);
+        Root(_buttonDailyPuzzle)?.SetActive(value);
     }
 
     private void DisplayOnScreen()
@@ -185,7 +188,12 @@ public sealed class PopupHome : Component
     // ---- after a level ------------------------------------------------------------------------------------
 
     /// <summary>What coming home from a level of the mode just played does: the mode table says.</summary>
-    private void CheckBackToHome() => GameModes.Find(DataManager.CurrentMode)?.BackHome?.Invoke(this);
+    private void CheckBackToHome()
+    {
+        // Back from a day's puzzle: its calendar again, and none of the classic offers.
+        if (Framework.DailyPuzzle.BackHome()) return;
+        GameModes.Find(DataManager.CurrentMode)?.BackHome?.Invoke(this);
+    }
 
     /// <summary>Back from a classic level: the special-level and challenge offers that fall due.</summary>
     internal void ClassicOffers()
@@ -260,6 +268,16 @@ public sealed class PopupHome : Component
         }
         _popup?.SetActive(false);
         PopupLuckyWheel.RaiseShowLuckyWheel();
+    }
+
+    private void OnClickDailyPuzzle()
+    {
+        if (Framework.DailyPuzzleManager.CanShow) Framework.DailyPuzzleManager.RaiseShow();
+        else
+        {
+            SoundManager.PlayOnShot(SoundType.Click);
+            Soon("The daily puzzle opens soon!");
+        }
     }
 
     internal void OnClickLevelCat()
@@ -439,6 +457,10 @@ public sealed class PopupHome : Component
         home._arrivals.Add(setting.Transform);
         home._goldBar = GoldBar.Create(p, new Vector2(1f, 1f), new Vector2(-230, -110), new Vector2(360, 100));
         home._arrivals.Add(home._goldBar.Transform);
+        var daily = ButtonLock.HomeButton(p, "ButtonDailyPuzzle", "Daily", DailyArt.Calendar(), new Vector2(0f, 1f), new Vector2(110, -300), 140f,
+            "rose", "cherry", out var dailyButton, out _, out _, out _);
+        home._buttonDailyPuzzle = dailyButton;
+        home._arrivals.Add(daily.Transform);
 
         home._buttonCatMode = ButtonLock.Create(p, "ButtonCatMode", "Cats", HomeArt.Cat(), centre, new Vector2(-330, 165), 200f, "mint", "teal");
         home._buttonChallengeMode = ButtonLock.Create(p, "ButtonChallengeMode", "Challenge", HomeArt.Trophy(), centre, new Vector2(330, 165), 200f,

@@ -7,6 +7,8 @@ public static class CanvasOrder
     public const int Home = 0;
     /// <summary>The decoration shop, over the home menu, under the level map.</summary>
     public const int Decor = 3;
+    /// <summary>The daily puzzle's calendar, over the home menu and the shop, under the level map.</summary>
+    public const int DailyPuzzle = 4;
     /// <summary>The level map, over the home screen.</summary>
     public const int LevelSelection = 5;
     /// <summary>The lucky wheel, over the home screen.</summary>

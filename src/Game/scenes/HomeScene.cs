@@ -18,6 +18,7 @@ public static class HomeScene
         // Screens opened from the menu, over it on canvases of their own.
         PopupLevelSelection.Create();
         PopupLuckyWheel.Create();
+        Framework.DailyPuzzleManager.Create();
         PopupSetting.Create();
         NotificationManager.Create();
         Game.Core.RateAndFeedback.RateManager.Create();
