@@ -14,7 +14,8 @@ public sealed class DailyPuzzleManager : Popup
 {
     /// <summary>A chest was pressed: its rewards and where the bubble points from (in the calendar's body).</summary>
     public static event Action<List<RewardData>, Vector3>? ShowBubbleReward;
-    private static event Action? ShowCalendar;
+    /// <summary>Opens the calendar.</summary>
+    public static event Action? ShowCalendar;
     // Asked for before the manager listened (home decides as it starts): shown when it starts.
     private static bool _pending;
 
