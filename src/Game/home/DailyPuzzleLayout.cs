@@ -12,7 +12,7 @@ public static class CalendarLayout
     public static readonly Vector2 CellSize = new(122, 104);
     public const float CellStep = 134f;
     public const float RowStep = 116f;
-    public const float BarWidth = 800f;
+    public const float BarWidth = 860f;
 
     /// <summary>The x of a week-day column, Sunday first.</summary>
     public static float Column(int index) => (index - 3) * CellStep;
@@ -56,22 +56,22 @@ public static class CalendarLayout
         calendar._itemDayNumber = DayCell;
 
         // The month's total.
-        UiKit.Panel(b, "TotalPlate", Centre, new Vector2(0, -340), new Vector2(420, 100), "plum", 50f, Shapes.Mix("plum", "ink", 0.4f)).RaycastTarget = false;
-        calendar._totalWinText = UiKit.Label(b, "Total", "", 56, Color.White, Centre, new Vector2(0, -335), new Vector2(400, 90));
+        UiKit.Panel(b, "TotalPlate", Centre, new Vector2(0, -320), new Vector2(420, 100), "plum", 50f, Shapes.Mix("plum", "ink", 0.4f)).RaycastTarget = false;
+        calendar._totalWinText = UiKit.Label(b, "Total", "", 56, Color.White, Centre, new Vector2(0, -315), new Vector2(400, 90));
 
         calendar._chestProgressBar = ChestBar(b, new Vector2(0, -480));
 
-        var play = UiKit.Button(b, "ButtonPlay", "PLAY", Centre, new Vector2(0, -690), new Vector2(640, 180), "leaf", "teal", () => { });
+        var play = UiKit.Button(b, "ButtonPlay", "PLAY", Centre, new Vector2(0, -690), new Vector2(700, 180), "leaf", "teal", () => { });
         play.OnClick.RemoveAllListeners();
         var playButton = play.SceneObject.AddComponent<PlayButton>();
         playButton._button = play;
         playButton._face = play.SceneObject.GetComponent<Image>();
         playButton._spriteFree = playButton._face!.Sprite;
-        playButton._spriteAds = UiKit.PanelSprite(new Vector2(640, 180), "sky", 40f, "denim");
+        playButton._spriteAds = UiKit.PanelSprite(new Vector2(700, 180), "sky", 40f, "denim");
         playButton._text = play.SceneObject.GetComponentInChildren<Text>()!;
-        playButton._text.FontSize = 64;
+        playButton._text.FontSize = 58;
         playButton._text.OutlineWidth = 7f;
-        var badge = ShellArt.Picture(play.Transform, "Video", HudArt.AdBadge(), new Vector2(-220, 8), 56f * 1.25f);
+        var badge = ShellArt.Picture(play.Transform, "Video", HudArt.AdBadge(), new Vector2(-250, 8), 56f * 1.25f);
         badge.RaycastTarget = false;
         playButton._iconAdsPlay = badge.SceneObject;
         playButton._animationPlay = play.Transform;
@@ -109,7 +109,7 @@ public static class CalendarLayout
         var text = UiKit.Label(cell.Transform, "Number", "", 50, Palette.Ink, Centre, new Vector2(0, 2), CellSize, outline: false);
         var tick = ShellArt.Picture(cell.Transform, "Tick", DailyArt.Tick(), new Vector2(38, -30), DailyArt.PixelsPerUnit * 0.8f);
         tick.RaycastTarget = false;
-        var padlock = ShellArt.Picture(cell.Transform, "Lock", HudArt.Padlock(), new Vector2(40, -30), 40f);
+        var padlock = ShellArt.Picture(cell.Transform, "Lock", HudArt.Padlock(), new Vector2(42, -32), 30f);
         padlock.RaycastTarget = false;
         var button = cell.AddComponent<Button>();
         var day = cell.AddComponent<DayButton>();
@@ -122,8 +122,8 @@ public static class CalendarLayout
         day._animation = cell.Transform;
         day._normalColor = new DayButtonColor(Color.White, Palette.Ink);
         day._selectedColor = new DayButtonColor(Palette.Resolve("coral"), Color.White);
-        day._completeColor = new DayButtonColor(Palette.Resolve("mint"), Palette.Resolve("teal"));
-        day._disableColor = new DayButtonColor(Palette.Resolve("sand"), Palette.Resolve("stone"));
+        day._completeColor = new DayButtonColor(Palette.Resolve("mint"), Color.Lerp(Palette.Resolve("teal"), Palette.Ink, 0.35f));
+        day._disableColor = new DayButtonColor(Color.Lerp(Palette.Resolve("sand"), Palette.Resolve("cream"), 0.45f), Palette.Resolve("stone"));
         return day;
     }
 
@@ -144,12 +144,12 @@ public static class CalendarLayout
         foreach (var c in DailyPuzzle.Chests)
         {
             var chest = SceneObject.CreateUi("Chest" + c.Win, r);
-            chest.RectTransform!.Place(Centre, new Vector2(0, 10), new Vector2(130, 120), Centre);
-            var image = ShellArt.Picture(chest.Transform, "Picture", DailyArt.Chest(false), new Vector2(0, 20), DailyArt.PixelsPerUnit * 1.05f);
-            var label = UiKit.Label(chest.Transform, "Wins", "", 34, Color.White, Centre, new Vector2(0, -75), new Vector2(170, 50));
-            var done = ShellArt.Picture(chest.Transform, "Done", DailyArt.Tick(), new Vector2(40, 50), DailyArt.PixelsPerUnit * 0.8f);
+            chest.RectTransform!.Place(Centre, new Vector2(0, 10), new Vector2(110, 110), Centre);
+            var image = ShellArt.Picture(chest.Transform, "Picture", DailyArt.Chest(false), new Vector2(0, 24), DailyArt.PixelsPerUnit * 0.9f);
+            var label = UiKit.Label(chest.Transform, "Wins", "", 30, Color.White, Centre, new Vector2(0, -72), new Vector2(120, 44));
+            var done = ShellArt.Picture(chest.Transform, "Done", DailyArt.Tick(), new Vector2(36, 52), DailyArt.PixelsPerUnit * 0.7f);
             done.RaycastTarget = false;
-            var item = image.SceneObject.AddComponent<ChestItem>();
+            var item = chest.AddComponent<ChestItem>();
             item._chest = image;
             item._text = label;
             item._complete = done.SceneObject;
@@ -177,9 +177,9 @@ public static class CalendarLayout
         {
             var o = SceneObject.CreateUi("Reward", t);
             o.RectTransform!.Place(Centre, Vector2.Zero, new Vector2(RewardItem.Width, 120), Centre);
-            var icon = ShellArt.Picture(o.Transform, "Icon", ShellArt.CoinSprite(), new Vector2(-50, 0), DailyArt.PixelsPerUnit * 0.75f);
+            var icon = ShellArt.Picture(o.Transform, "Icon", ShellArt.CoinSprite(), new Vector2(-62, 0), DailyArt.PixelsPerUnit * 0.7f);
             icon.RaycastTarget = false;
-            var text = UiKit.Label(o.Transform, "Value", "", 52, Palette.Resolve("gold"), Centre, new Vector2(40, 0), new Vector2(120, 90));
+            var text = UiKit.Label(o.Transform, "Value", "", 50, Palette.Resolve("gold"), Centre, new Vector2(28, 0), new Vector2(120, 90));
             var plus = UiKit.Label(o.Transform, "Plus", "+", 56, Palette.Resolve("teal"), Centre, new Vector2(RewardItem.Width / 2f, 0), new Vector2(50, 90));
             var item = o.AddComponent<RewardItem>();
             item._icon = icon;

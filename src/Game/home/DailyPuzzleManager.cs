@@ -440,7 +440,7 @@ public sealed class PlayButton : Component
         if (_text != null)
         {
             _text.Content = "PLAY " + text.ToUpperInvariant() + " ";
-            _text.RectTransform.AnchoredPosition = new Vector2(value ? 0 : 50, 6);
+            _text.RectTransform.AnchoredPosition = new Vector2(value ? 0 : 55, 6);
         }
         if (_animationPlay == null) return;
         _animationPlay.LocalScale = new Vector3(0.9f, 0.9f, 1f);
@@ -542,6 +542,8 @@ public sealed class BubbleReward : Component
 {
     /// <summary>Half the body's width: a bubble reaching past it is moved to the left.</summary>
     public const float HalfWidth = 540f;
+    /// <summary>Half the card's width: no bubble hangs off its left side.</summary>
+    public const float CardHalfWidth = 490f;
 
     public Transform? _bubbleTransform;
     public Image? _bubbleWidth;
@@ -566,7 +568,7 @@ public sealed class BubbleReward : Component
         if (_bubbleWidth != null) _bubbleWidth.RectTransform.SizeDelta = _bubbleWidth.Sprite!.Size * UiKit.PixelsPerArtUnit;
         var h = width / 2f;
         var x = position.X + h >= HalfWidth ? position.X - h : position.X;
-        x = Math.Max(x, -HalfWidth + h);
+        x = Math.Max(x, -CardHalfWidth + h);
         _bubbleTransform.SceneObject.RectTransform!.AnchoredPosition = new Vector2(x, position.Y + _lift);
         _mySequence?.Kill();
         _bubbleTransform.LocalScale = new Vector3(0f, 0f, 1f);
@@ -596,7 +598,7 @@ public sealed class BubbleReward : Component
 /// <summary>One reward in the bubble: its picture, its amount and a plus before the next one.</summary>
 public sealed class RewardItem : Component
 {
-    public const float Width = 230f;
+    public const float Width = 250f;
     public Image? _icon;
     public Text? _text;
     public SceneObject? _plus;

@@ -28,6 +28,8 @@ public sealed class PopupHome : Component
     public Button? _buttonLevelSelection;
     public Button? _buttonLuckyWheel;
     public Button? _buttonDailyPuzzle;
+    /// <summary>Today's puzzle is still to be won.</summary>
+    public SceneObject? _notiDailyPuzzle;
     public ButtonLock? _buttonCatMode;
     public ButtonLock? _buttonChallengeMode;
     public Text? _textLevel;
@@ -171,6 +173,7 @@ public sealed class PopupHome : Component
             if (level > CatUnlockLevel) _buttonCatMode.Notification(data.Notification.PetMode);
             else _buttonCatMode.OnLock(CatUnlockLevel);
         }
+        _notiDailyPuzzle?.SetActive(!Framework.DailyPuzzle.IsDone(Framework.DailyPuzzle.Today));
         if (_textLevel != null) _textLevel.Content = LevelCaption(level);
         _goldBar?.UpdateGold(data.Gold);
     }
@@ -457,14 +460,16 @@ public sealed class PopupHome : Component
         home._arrivals.Add(setting.Transform);
         home._goldBar = GoldBar.Create(p, new Vector2(1f, 1f), new Vector2(-230, -110), new Vector2(360, 100));
         home._arrivals.Add(home._goldBar.Transform);
-        var daily = ButtonLock.HomeButton(p, "ButtonDailyPuzzle", "Daily", DailyArt.Calendar(), new Vector2(0f, 1f), new Vector2(110, -300), 140f,
-            "rose", "cherry", out var dailyButton, out _, out _, out _);
-        home._buttonDailyPuzzle = dailyButton;
-        home._arrivals.Add(daily.Transform);
 
         home._buttonCatMode = ButtonLock.Create(p, "ButtonCatMode", "Cats", HomeArt.Cat(), centre, new Vector2(-330, 165), 200f, "mint", "teal");
         home._buttonChallengeMode = ButtonLock.Create(p, "ButtonChallengeMode", "Challenge", HomeArt.Trophy(), centre, new Vector2(330, 165), 200f,
             "lavender", "plum");
+        // Between the two mode buttons: the day's puzzle is a way to play too.
+        var daily = ButtonLock.HomeButton(p, "ButtonDailyPuzzle", "Daily", DailyArt.Calendar(), centre, new Vector2(0, 165), 200f,
+            "rose", "cherry", out var dailyButton, out _, out _, out var dailyDot);
+        home._buttonDailyPuzzle = dailyButton;
+        home._notiDailyPuzzle = dailyDot;
+        home._arrivals.Add(daily.Transform);
         home._arrivals.Add(home._buttonCatMode.Transform);
         home._arrivals.Add(home._buttonChallengeMode.Transform);
 
