@@ -31,17 +31,27 @@ public sealed class DailyPuzzleTests : IDisposable
     private static bool Shows(Button? b) => b != null && b.SceneObject.ActiveSelf && b.Interactable;
 
     /// <summary>Home for a returning player on the test's clock, with this daily progress stored (or none), the calendar opened from its button.</summary>
-    private GameRun Open(DateTime now, string? daily = null)
+    private GameRun Open(DateTime now, string? daily = null, float adFill = 0f)
     {
         _now = now;
-        var run = _run = new GameRun(record: Player);
+        var run = _run = new GameRun(record: Player, adFill: adFill);
         if (daily != null)
         {
             run.Settings.SetString(DailyPuzzle.SettingKey, daily);
             run.Settings.Save();
         }
         DailyPuzzle.Clock = () => _now;
-        run.UntilHome();
+        if (adFill > 0f)
+        {
+            // Past the first loading and the app-open ad it may bring.
+            Assert.Equal(SceneType.Home, run.UntilFirstScene());
+            Assert.True(run.Host.RunUntil(() =>
+            {
+                Platform.Mediation.DemoMediation.ShowingAd?.TryClose();
+                return LoadingManager.Instance?.IsShown == false && Platform.Mediation.DemoMediation.ShowingAd == null;
+            }, LoadingManager.FirstDuration + 10f), "the first loading never ended");
+        }
+        else run.UntilHome();
         OpenCalendar(run);
         return run;
     }
@@ -175,15 +185,58 @@ public sealed class DailyPuzzleTests : IDisposable
     }
 
     [Fact]
-    public void An_earlier_day_plays_only_after_its_video()
+    public void An_earlier_day_plays_after_its_video_and_its_win_marks_that_day_not_today()
+    {
+        var run = Open(new DateTime(2026, 3, 15, 10, 0, 0), adFill: 1f);
+        Assert.True(run.Host.RunUntil(() => Corvan.Production.Ads.AdsManager.Instance!.IsRewardedAvailable(), 10f), "no video loaded");
+        Day(4).OnClickButton();
+        PlayButton._button!.Press();
+        Assert.True(run.Host.RunUntil(() => Platform.Mediation.DemoMediation.ShowingAd is { Unit.Format: Platform.Mediation.DemoAdFormat.Rewarded }, 3f), "no video");
+        // A second press under the video starts nothing more.
+        PlayButton._button.Press();
+        run.Host.RunSeconds(Platform.Mediation.DemoFullScreenAd.RewardAfter + 0.2f);
+        run.TapUi(Platform.Mediation.DemoMediation.ShowingAd!.SceneObject.Transform.Find("AdClose")!.SceneObject);
+        run.Host.RunSeconds(Corvan.Production.Ads.AdsManager.RewardGraceSeconds + 0.5f);
+        Assert.Equal(new DateTime(2026, 3, 4), DailyPuzzle.Playing);
+
+        // Won just after midnight: still the 4th that is marked.
+        _now = new DateTime(2026, 3, 16, 0, 0, 30);
+        Assert.True(run.Host.RunUntil(() => run.Controller?.State == GameState.Run, LoadingManager.FirstDuration + 8f), "the day's level never started");
+        Assert.True(run.Host.RunUntil(() =>
+        {
+            Platform.Mediation.DemoMediation.ShowingAd?.TryClose();
+            return Platform.Mediation.DemoMediation.ShowingAd == null;
+        }, 5f), "an ad stayed over the level");
+        Assert.Equal(DailyPuzzle.LevelFor(new DateTime(2026, 3, 4), 30), DataManager.LevelPick);
+        foreach (var piece in run.Pieces.Where(p => !p.IsKinematic)) run.Solve(piece);
+        Assert.True(run.Host.RunUntil(() => Runtime.FindComponent<PopupVictory>()?.IsShown == true, GameScenes.LevelConfig.DurationVictory + 1f), "no victory");
+        Assert.Equal("{\"Months\":[{\"Year\":2026,\"Month\":3,\"Days\":[4],\"Chests\":[]}]}", Stored(run));
+    }
+
+    [Fact]
+    public void With_no_video_to_show_an_earlier_day_does_not_start_and_play_stays_alive()
     {
         var run = Open(new DateTime(2026, 3, 15, 10, 0, 0));
         Day(4).OnClickButton();
         PlayButton._button!.Press();
         run.Host.RunSeconds(1f);
-        // No video filled (the run's ads never load): the calendar stays, nothing starts.
         Assert.Equal((int)SceneType.Home, SceneManager.ActiveScene!.Index);
         Assert.Null(DailyPuzzle.Playing);
+        // Today is still free to play from the same calendar.
+        Day(15).OnClickButton();
+        PlayButton._button.Press();
+        Assert.Equal(new DateTime(2026, 3, 15), DailyPuzzle.Playing);
+    }
+
+    [Fact]
+    public void Escape_closes_the_calendar_and_home_is_left_as_it_was()
+    {
+        var run = Open(new DateTime(2026, 3, 15, 10, 0, 0));
+        run.Host.PressKey(Key.Escape);
+        run.Host.Tick();
+        Assert.False(Calendar.IsShown);
+        Assert.Equal(12, Data.Level);
+        Assert.False(run.Settings.HasKey(DailyPuzzle.SettingKey));
     }
 
     [Fact]

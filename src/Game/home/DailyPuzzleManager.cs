@@ -108,8 +108,12 @@ public sealed class Calendar : Component
     public readonly List<DayButton> _dayButtons = new();
     public DayButton? _selectedDayButton;
 
+    /// <summary>A press this soon after asking for a video is the same press again: the video may not be up yet.</summary>
+    public const float AdPressGap = 1f;
+
     private DateTime _today;
     private bool _starting;
+    private double _adAskedAt = double.NegativeInfinity;
 
     public int MonthPicker => _selectedMonth;
     public int CurrentDay => _today.Day;
@@ -289,7 +293,7 @@ public sealed class Calendar : Component
     public void OnPlay()
     {
         CheckDate(force: false);
-        if (_starting || _selectedDayButton is not { IsPlayable: true } cell) return;
+        if (_starting || _selectedDayButton is not { IsPlayable: true } cell || Time.UnscaledNow - _adAskedAt < AdPressGap) return;
         var date = new DateTime(_selectedYear, _selectedMonth, cell.CurrentNumber);
         SoundManager.PlayOnShot(SoundType.Click);
         if (date == _today)
@@ -297,14 +301,15 @@ public sealed class Calendar : Component
             _starting = DailyPuzzle.Play(date);
             return;
         }
-        _starting = true;
+        // Not marked as starting yet: with no video to show the callback never comes, and play must stay alive.
+        _adAskedAt = Time.UnscaledNow;
         AdsUtils.ShowReward((success, _, _) => OnAdsDone(success, date), AdsLocationType.DailyPuzzle, "");
     }
 
     private void OnAdsDone(bool success, DateTime date)
     {
         // The calendar may have gone with its scene while the video played.
-        if (IsDestroyed) return;
+        if (IsDestroyed || _starting) return;
         _starting = success && !DailyPuzzle.IsDone(date) && DailyPuzzle.Play(date);
         if (!_starting && success) Log.Warning($"[{LogTag}] - {date:yyyy-MM-dd} could not be played after its video");
     }
