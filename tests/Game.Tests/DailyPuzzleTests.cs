@@ -121,6 +121,30 @@ public sealed class DailyPuzzleTests : IDisposable
     }
 
     [Fact]
+    public void A_chest_pressed_shows_its_rewards_in_a_bubble_kept_inside_the_card_and_a_smaller_one_reuses_its_lines()
+    {
+        var run = Open(new DateTime(2026, 3, 15, 10, 0, 0));
+        var bubble = Runtime.FindComponent<BubbleReward>()!;
+        string Shown() => string.Join(" ", bubble._rewardItems.Where(i => i.SceneObject.ActiveSelf)
+            .Select(i => i._text!.Content + (i._plus!.ActiveSelf ? " +" : "")));
+        var last = Calendar._chestProgressBar!.Find(28)!;
+        run.TapUi(last.SceneObject.Transform.Find("Picture")!.SceneObject);
+        run.Host.RunSeconds(0.3f);
+        Assert.True(bubble.IsUp);
+        Assert.Equal("500 + 5", Shown());
+        var x = bubble._bubbleTransform!.SceneObject.RectTransform!.AnchoredPosition.X;
+        var half = bubble._bubbleWidth!.RectTransform.SizeDelta.X / 2f;
+        Assert.InRange(x + half, 0f, BubbleReward.HalfWidth);
+
+        Calendar._chestProgressBar.Find(3)!.ShowBubble();
+        run.Host.RunSeconds(0.3f);
+        Assert.Equal("50", Shown());
+        Assert.Equal(2, bubble._rewardItems.Count);
+        run.Host.RunSeconds(2.5f);
+        Assert.False(bubble.IsUp);
+    }
+
+    [Fact]
     public void In_January_the_month_before_is_last_years_December_and_no_press_goes_further()
     {
         Open(new DateTime(2026, 1, 15, 12, 0, 0));
@@ -151,7 +175,9 @@ public sealed class DailyPuzzleTests : IDisposable
         Assert.True(Day(15)._isComplete && Day(2)._isComplete);
         Assert.Equal("Total: <color=yellow>3</color>", Calendar._totalWinText!.Content);
         Assert.True(Calendar._chestProgressBar!.Find(3)!.IsComplete);
+        Assert.Equal(new Color(0.5f, 0.5f, 0.5f, 1f), Calendar._chestProgressBar.Find(3)!._chest!.Color);
         Assert.False(Calendar._chestProgressBar.Find(7)!.IsComplete);
+        Assert.Equal(3f / 31f, Calendar._chestProgressBar.Fill, 4);
         Assert.Equal("{\"Months\":[{\"Year\":2026,\"Month\":3,\"Days\":[2,9,15],\"Chests\":[3]}]}", Stored(run));
         var paid = Data.Gold;
 

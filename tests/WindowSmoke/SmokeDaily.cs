@@ -33,51 +33,47 @@ public sealed class SmokeDaily : Component
 
     protected override void Start() => StartRoutine(Walk());
 
-    private IEnumerator Shot(string name) => WalkSteps.Shot(_dir, name);
-
-    private static IEnumerator Until(Func<bool> condition, double seconds, string what) => XWindow.Until(condition, seconds, what);
-
     private IEnumerator Walk()
     {
         yield return WalkSteps.PastFirstLoadingAd();
-        yield return Until(() => AtHome, 60, "home");
+        yield return XWindow.Until(() => AtHome, 60, "home");
         yield return WalkSteps.Settle(2f);
-        if (!_afterRestart) yield return Shot("daily-home");
+        if (!_afterRestart) yield return WalkSteps.Shot(_dir, "daily-home");
         yield return XWindow.Click(SceneObject.Find("ButtonDailyPuzzle")!.GetComponentInChildren<Button>()!.SceneObject);
-        yield return Until(() => Calendar is { IsShown: true }, 5, "the calendar");
+        yield return XWindow.Until(() => Calendar is { IsShown: true }, 5, "the calendar");
         yield return WalkSteps.Settle(1f);
         var day = DailyPuzzle.Today.Day;
         if (_afterRestart)
         {
             Console.WriteLine(Today is { _isComplete: true } ? $"day {day} marked after restart" : $"day {day} not marked after restart");
-            yield return Shot("daily-after-restart");
+            yield return WalkSteps.Shot(_dir, "daily-after-restart");
             // A chest pressed shows what it holds.
             yield return XWindow.Click(Calendar!._chestProgressBar!._chestData[1].Chest.SceneObject);
             yield return WalkSteps.Settle(0.5f);
-            yield return Shot("daily-chest-bubble");
+            yield return WalkSteps.Shot(_dir, "daily-chest-bubble");
             yield return XWindow.Click(Calendar._buttonBack!.SceneObject);
             yield return WalkSteps.Settle(0.6f);
             Console.WriteLine("shown " + Calendar._monthYearText!.Content);
-            yield return Shot("daily-previous-month");
+            yield return WalkSteps.Shot(_dir, "daily-previous-month");
             Console.WriteLine("daily walk done");
             Application.RequestQuit();
             yield break;
         }
-        yield return Shot("daily-calendar");
+        yield return WalkSteps.Shot(_dir, "daily-calendar");
         Console.WriteLine("play reads " + Calendar!._playButton!._text!.Content.Trim());
         yield return XWindow.Click(Calendar._playButton.SceneObject);
-        yield return Until(() => WalkSteps.InLevel, 20, "the day's level");
+        yield return XWindow.Until(() => WalkSteps.InLevel, 20, "the day's level");
         yield return WalkSteps.Settle(1f);
-        yield return Shot("daily-level");
+        yield return WalkSteps.Shot(_dir, "daily-level");
         yield return WalkSteps.Solve();
-        yield return Until(() => WalkSteps.Victory?._buttonNext is { IsActiveAndEnabled: true } n && n.Transform.LocalScale.X >= 1f, 15, "the Next button");
-        yield return Shot("daily-victory");
+        yield return XWindow.Until(() => WalkSteps.Victory?._buttonNext is { IsActiveAndEnabled: true } n && n.Transform.LocalScale.X >= 1f, 15, "the Next button");
+        yield return WalkSteps.Shot(_dir, "daily-victory");
         yield return XWindow.Click(WalkSteps.Victory!._buttonNext!.SceneObject);
-        yield return Until(() => AtHome && Calendar is { IsShown: true }, 20, "the calendar again");
+        yield return XWindow.Until(() => AtHome && Calendar is { IsShown: true }, 20, "the calendar again");
         yield return WalkSteps.Settle(1.2f);
         Console.WriteLine("calendar again");
         Console.WriteLine(Today is { _isComplete: true } ? $"day {day} won" : $"day {day} not won");
-        yield return Shot("daily-won");
+        yield return WalkSteps.Shot(_dir, "daily-won");
         Console.WriteLine("daily walk done");
         Application.RequestQuit();
     }

@@ -3,7 +3,7 @@ using Engine;
 using static Shapes;
 
 /// <summary>
-/// Pictures of the daily puzzle: the calendar icon of the home button, the month arrows, the reward chests (shut
+/// Pictures of the daily puzzle: the month arrows, the reward chests (shut
 /// and opened), the done tick and the bubble's tail. Drawn at <see cref="PixelsPerUnit"/>, about two units across.
 /// </summary>
 public static class DailyArt
@@ -12,15 +12,8 @@ public static class DailyArt
 
     private static readonly PictureSet Icons = new(PixelsPerUnit);
 
-    /// <summary>A calendar page with a red header, rings and a puzzle piece: the home menu's button.</summary>
-    public static Sprite Calendar() => Icons.Get("daily/calendar", () => Art(
-        RoundRect(new Vector2(0, -0.1f), new Vector2(1.8f, 1.7f), 0.22f, "white"),
-        RoundRect(new Vector2(0, 0.55f), new Vector2(1.8f, 0.5f), 0.2f, "cherry").AsDetail(),
-        Capsule(new Vector2(-0.5f, 0.82f), new Vector2(0.16f, 0.42f), "charcoal"),
-        Capsule(new Vector2(0.5f, 0.82f), new Vector2(0.16f, 0.42f), "charcoal"),
-        Shape("M -0.42 -0.72 L -0.42 -0.08 L -0.11 -0.08 A 0.14 0.14 0 1 1 0.11 -0.08 L 0.42 -0.08 L 0.42 -0.3 "
-            + "A 0.14 0.14 0 1 0 0.42 -0.52 L 0.42 -0.72 Z", "teal"),
-        Sparkle(new Vector2(0.66f, -0.6f), 0.2f, "gold")), ArtLayer.Color);
+    /// <summary>The house ad's calendar page with its puzzle piece: players know the daily puzzle by it.</summary>
+    public static Sprite Calendar() => HouseAdArt.DailyPuzzle();
 
     /// <summary>A fat arrow pointing left or right: the month buttons.</summary>
     public static Sprite Arrow(bool left) => Icons.Get(left ? "daily/arrow-left" : "daily/arrow-right", () =>

@@ -162,6 +162,17 @@ public static class DailyPuzzle
         _cached = record;
     }
 
+    /// <summary>The chests the last win paid, once: the calendar shows them the first time it opens after.</summary>
+    public static IReadOnlyList<DailyChest> TakeJustPaid()
+    {
+        var paid = JustPaid;
+        JustPaid = [];
+        return paid;
+    }
+
+    /// <summary>The thresholds of the month's chests already paid.</summary>
+    public static IReadOnlyList<int> Paid(int year, int month) => Load().Find(year, month)?.Chests ?? [];
+
     public static bool IsDone(DateTime date) => Load().Find(date.Year, date.Month)?.Days.Contains(date.Day) == true;
 
     /// <summary>The month's wins: its marked days.</summary>

@@ -157,7 +157,7 @@ public sealed class Calendar : Component
             _body.TweenScale(Vector3.One, 0.35f).SetEase(Ease.OutBack).SetLink(() => !IsDestroyed);
         }
         // The chests the last win opened pop their bubble, so the player sees what came in.
-        var paid = DailyPuzzle.JustPaid;
+        var paid = DailyPuzzle.TakeJustPaid();
         if (paid.Count > 0 && _chestProgressBar?.Find(paid[^1].Win) is { } chest) chest.ShowBubble();
     }
 
@@ -226,7 +226,7 @@ public sealed class Calendar : Component
         }
         var wins = Wins;
         if (_totalWinText != null) _totalWinText.Content = string.Format(CultureInfo.InvariantCulture, TotalFormat, wins);
-        _chestProgressBar?.OnStart(wins, DaysInMonth());
+        _chestProgressBar?.OnStart(wins, DaysInMonth(), DailyPuzzle.Paid(_selectedYear, _selectedMonth));
         PickDefault();
     }
 
@@ -477,13 +477,14 @@ public sealed class ChestProgressBar : Component
 
     public float Fill => _progressBar?.FillAmount ?? 0f;
 
-    public void OnStart(int winCurrent, int winSum)
+    /// <param name="paid">Thresholds already paid: shown opened even when the wins fall short (a record put right).</param>
+    public void OnStart(int winCurrent, int winSum, IReadOnlyCollection<int>? paid = null)
     {
         var sum = Math.Max(1, winSum);
         if (_progressBar != null) _progressBar.FillAmount = Math.Clamp(winCurrent / (float)sum, 0f, 1f);
         foreach (var c in _chestData)
         {
-            c.Chest.OnStart(c.Win, winCurrent >= c.Win);
+            c.Chest.OnStart(c.Win, winCurrent >= c.Win || paid?.Contains(c.Win) == true);
             var rt = c.Chest.SceneObject.RectTransform!;
             // A threshold past a short month's end sits at the bar's end.
             rt.AnchoredPosition = new Vector2(_width * (Math.Min(1f, c.Win / (float)sum) - 0.5f), rt.AnchoredPosition.Y);
