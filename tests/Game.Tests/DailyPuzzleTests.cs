@@ -179,6 +179,8 @@ public sealed class DailyPuzzleTests : IDisposable
         Assert.False(Calendar._chestProgressBar.Find(7)!.IsComplete);
         Assert.Equal(3f / 31f, Calendar._chestProgressBar.Fill, 4);
         Assert.Equal("{\"Months\":[{\"Year\":2026,\"Month\":3,\"Days\":[2,9,15],\"Chests\":[3]}]}", Stored(run));
+        // The paid chest shows what it gave.
+        Assert.True(run.Host.RunUntil(() => Runtime.FindComponent<BubbleReward>()!.IsUp, 2f), "no bubble for the paid chest");
         var paid = Data.Gold;
 
         run.Relaunch();

@@ -96,6 +96,7 @@ if (decor != null)
 if (daily != null && !dailyAgain)
 {
     StoredSettings.SetString("data", SmokeDaily.Player);
+    StoredSettings.SetString(Framework.DailyPuzzle.SettingKey, SmokeDaily.EarlierWins());
     StoredSettings.Save();
 }
 if (rate != null)

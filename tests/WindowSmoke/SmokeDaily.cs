@@ -14,6 +14,14 @@ public sealed class SmokeDaily : Component
     /// <summary>A returning player past the tutorials.</summary>
     public const string Player = "{\"Gold\":300,\"Level\":12,\"Star\":30,\"Firebase\":{\"IsHintTutorial\":false},\"Tutorial\":{\"Decor\":false,\"IsRateUs\":true}}";
 
+    /// <summary>Two earlier days of this month already won (when there are two), so today's win opens the 3-win chest.</summary>
+    public static string EarlierWins()
+    {
+        var today = DateTime.Now;
+        var days = Enumerable.Range(1, Math.Max(0, Math.Min(2, today.Day - 1)));
+        return $"{{\"Months\":[{{\"Year\":{today.Year},\"Month\":{today.Month},\"Days\":[{string.Join(",", days)}],\"Chests\":[]}}]}}";
+    }
+
     private string _dir = "";
     private bool _afterRestart;
 
@@ -70,9 +78,11 @@ public sealed class SmokeDaily : Component
         yield return WalkSteps.Shot(_dir, "daily-victory");
         yield return XWindow.Click(WalkSteps.Victory!._buttonNext!.SceneObject);
         yield return XWindow.Until(() => AtHome && Calendar is { IsShown: true }, 20, "the calendar again");
-        yield return WalkSteps.Settle(1.2f);
+        yield return XWindow.Until(() => Runtime.FindComponent<BubbleReward>() is { IsUp: true }, 5, "the paid chest's bubble");
+        yield return WalkSteps.Settle(0.4f);
         Console.WriteLine("calendar again");
         Console.WriteLine(Today is { _isComplete: true } ? $"day {day} won" : $"day {day} not won");
+        Console.WriteLine("chests opened " + string.Join(",", Calendar!._chestProgressBar!._chestData.Where(c => c.Chest.IsComplete).Select(c => c.Win)));
         yield return WalkSteps.Shot(_dir, "daily-won");
         Console.WriteLine("daily walk done");
         Application.RequestQuit();

@@ -114,6 +114,7 @@ public sealed class Calendar : Component
     private DateTime _today;
     private bool _starting;
     private double _adAskedAt = double.NegativeInfinity;
+    private ChestItem? _paidBubble;
 
     public int MonthPicker => _selectedMonth;
     public int CurrentDay => _today.Day;
@@ -156,9 +157,9 @@ public sealed class Calendar : Component
             _body.LocalScale = new Vector3(0.85f, 0.85f, 1f);
             _body.TweenScale(Vector3.One, 0.35f).SetEase(Ease.OutBack).SetLink(() => !IsDestroyed);
         }
-        // The chests the last win opened pop their bubble, so the player sees what came in.
+        // The chests the last win opened pop their bubble once the loading screen is off, so the player sees what came in.
         var paid = DailyPuzzle.TakeJustPaid();
-        if (paid.Count > 0 && _chestProgressBar?.Find(paid[^1].Win) is { } chest) chest.ShowBubble();
+        if (paid.Count > 0) _paidBubble = _chestProgressBar?.Find(paid[^1].Win);
     }
 
     public void OnHide() => _popup?.SetActive(false);
@@ -171,7 +172,11 @@ public sealed class Calendar : Component
 
     protected override void Update()
     {
-        if (IsShown) CheckDate(force: false);
+        if (!IsShown) return;
+        CheckDate(force: false);
+        if (_paidBubble == null || LoadingManager.Instance?.IsShown == true) return;
+        _paidBubble.ShowBubble();
+        _paidBubble = null;
     }
 
     /// <summary>

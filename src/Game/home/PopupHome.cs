@@ -464,18 +464,18 @@ public sealed class PopupHome : Component
         home._buttonCatMode = ButtonLock.Create(p, "ButtonCatMode", "Cats", HomeArt.Cat(), centre, new Vector2(-330, 165), 200f, "mint", "teal");
         home._buttonChallengeMode = ButtonLock.Create(p, "ButtonChallengeMode", "Challenge", HomeArt.Trophy(), centre, new Vector2(330, 165), 200f,
             "lavender", "plum");
-        // Between the two mode buttons: the day's puzzle is a way to play too.
-        var daily = ButtonLock.HomeButton(p, "ButtonDailyPuzzle", "Daily", DailyArt.Calendar(), centre, new Vector2(0, 165), 200f,
-            "rose", "cherry", out var dailyButton, out _, out _, out var dailyDot);
-        home._buttonDailyPuzzle = dailyButton;
-        home._notiDailyPuzzle = dailyDot;
-        home._arrivals.Add(daily.Transform);
         home._arrivals.Add(home._buttonCatMode.Transform);
         home._arrivals.Add(home._buttonChallengeMode.Transform);
 
         var rays = ShellArt.Picture(p, "Rays", HomeArt.Rays(), new Vector2(0, -242), HomeArt.IconPixelsPerUnit * 1.6f);
         rays.RaycastTarget = false;
         home._rays = rays.SceneObject;
+        // Between the two mode buttons (the day's puzzle is a way to play too), over the rays so its caption reads.
+        var daily = ButtonLock.HomeButton(p, "ButtonDailyPuzzle", "Daily", DailyArt.Calendar(), centre, new Vector2(0, 165), 200f,
+            "rose", "cherry", out var dailyButton, out _, out _, out var dailyDot);
+        home._buttonDailyPuzzle = dailyButton;
+        home._notiDailyPuzzle = dailyDot;
+        home._arrivals.Add(daily.Transform);
         var ribbon = UiKit.Panel(p, "LevelRibbon", centre, new Vector2(0, -70), new Vector2(560, 130), "coral", 60f, "cherry");
         ribbon.RaycastTarget = false;
         home._textLevel = UiKit.Label(ribbon.Transform, "Level", "", 80, Color.White, centre, new Vector2(0, 8), new Vector2(540, 120));
