@@ -205,6 +205,39 @@ public class WindowSmokeTests
         }
     }
 
+    [Fact]
+    [Trait("Category", "Window")]
+    public void Todays_puzzle_opened_from_home_and_won_is_still_marked_after_a_restart()
+    {
+        Assert.True(FindOnPath("xdotool") != null, "xdotool is not installed (apt-get install xdotool)");
+        var folder = Path.Combine(Path.GetTempPath(), $"poserush-walk-{Guid.NewGuid():N}");
+        try
+        {
+            var first = Run("--daily");
+            Assert.Contains(first, l => l.StartsWith("play reads PLAY "));
+            var won = Assert.Single(first, l => l.StartsWith("day ") && l.EndsWith(" won"));
+            Assert.Contains("calendar again", first);
+            var second = Run("--daily-again");
+            Assert.Contains(won[..^" won".Length] + " marked after restart", second);
+            Assert.Contains("daily walk done", second);
+        }
+        finally
+        {
+            if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+        }
+
+        List<string> Run(string mode)
+        {
+            var (exit, output) = RunSmoke(SmokeDll(), ownDisplay: true, mode, folder);
+            Assert.True(exit == 0, $"WindowSmoke exited with {exit}:\n{output}");
+            Assert.DoesNotContain("[error]", output);
+            Assert.DoesNotContain("timeout", output);
+            foreach (var shot in mode == "--daily" ? new[] { "daily-calendar", "daily-level", "daily-won" } : new[] { "daily-after-restart" })
+                Assert.True(File.Exists(Path.Combine(folder, shot + ".png")), shot + " not saved");
+            return output.Split('\n').Select(l => l.Trim()).ToList();
+        }
+    }
+
     /// <summary>
     /// Runs a walk that saves pictures into a folder of its own, on a display of its own; it must end cleanly with no
     /// error and no step timed out. The printed lines and the names of the pictures saved.

@@ -17,6 +17,7 @@ using WindowSmoke;
 //        WindowSmoke --settings <folder>
 //        WindowSmoke --rate <folder>
 //        WindowSmoke --challenge <folder>
+//        WindowSmoke --daily <folder>, then --daily-again <folder>
 // Opens the real window, runs the frames, saves the last one and exits 0 if the picture was written; or plays
 // the levels of every mode in a row (all when no number is given), printing memory and textures after each; or
 // walks a new player through the main screens and saves a picture of each in the folder (or, with --consent, a first
@@ -32,7 +33,9 @@ using WindowSmoke;
 // again on that folder) shows the room the last run left, then spins the wheel as --wheel does; or (--settings, a tool
 // build) switches sound and music in the settings and pause cards and steps the level tester; or (--rate) answers the
 // rating prompt with five stars and the review card, then with two stars and a typed note.
-// Or (--challenge) buys, wins and loses hard levels on the challenge ladder and opens the locked Epic tab.
+// Or (--challenge) buys, wins and loses hard levels on the challenge ladder and opens the locked Epic tab; or (--daily) opens the
+// calendar, plays today's puzzle and wins it, keeping its saved data in the folder, and (--daily-again, on that
+// folder) sees the day still won.
 var tour = args.Length is 1 or 2 && args[0] == "--tour";
 var consent = args.Length == 2 && args[0] == "--consent";
 var shots = args.Length == 2 && args[0] is "--shots" or "--consent" ? Path.GetFullPath(args[1]) : null;
@@ -45,16 +48,18 @@ var wheel = args.Length == 2 && args[0] == "--wheel" ? Path.GetFullPath(args[1])
 var decor = args.Length == 2 && args[0] == "--decor" ? Path.GetFullPath(args[1]) : null;
 var room = args.Length == 2 && args[0] == "--room" ? Path.GetFullPath(args[1]) : null;
 var settings = args.Length == 2 && args[0] == "--settings" ? Path.GetFullPath(args[1]) : null;
+var daily = args.Length == 2 && args[0] is "--daily" or "--daily-again" ? Path.GetFullPath(args[1]) : null;
+var dailyAgain = daily != null && args[0] == "--daily-again";
 var rate = args.Length == 2 && args[0] == "--rate" ? Path.GetFullPath(args[1]) : null;
 var challenge = args.Length == 2 && args[0] == "--challenge" ? Path.GetFullPath(args[1]) : null;
 var frames = 0;
 var levels = 0;
-if (shots == null && !clicks && loop == null && testAds == null && ads == null && aoa == null && wheel == null && decor == null && room == null && settings == null && rate == null && challenge == null && !(tour ? args.Length == 1 || int.TryParse(args[1], out levels) : args.Length == 2 && int.TryParse(args[0], out frames) && frames >= 1))
+if (shots == null && !clicks && loop == null && testAds == null && ads == null && aoa == null && wheel == null && decor == null && room == null && settings == null && rate == null && challenge == null && daily == null && !(tour ? args.Length == 1 || int.TryParse(args[1], out levels) : args.Length == 2 && int.TryParse(args[0], out frames) && frames >= 1))
 {
-    Console.Error.WriteLine("usage: WindowSmoke <frames> <screenshot.png> | WindowSmoke --tour [levels] | WindowSmoke --shots <folder> | WindowSmoke --consent <folder> | WindowSmoke --clicks | WindowSmoke --loop <folder> | WindowSmoke --testads <folder> | WindowSmoke --ads <folder> | WindowSmoke --aoa <folder> | WindowSmoke --wheel <folder> | WindowSmoke --decor <folder> | WindowSmoke --room <folder> | WindowSmoke --settings <folder> | WindowSmoke --rate <folder> | WindowSmoke --challenge <folder>");
+    Console.Error.WriteLine("usage: WindowSmoke <frames> <screenshot.png> | WindowSmoke --tour [levels] | WindowSmoke --shots <folder> | WindowSmoke --consent <folder> | WindowSmoke --clicks | WindowSmoke --loop <folder> | WindowSmoke --testads <folder> | WindowSmoke --ads <folder> | WindowSmoke --aoa <folder> | WindowSmoke --wheel <folder> | WindowSmoke --decor <folder> | WindowSmoke --room <folder> | WindowSmoke --settings <folder> | WindowSmoke --rate <folder> | WindowSmoke --challenge <folder> | WindowSmoke --daily|--daily-again <folder>");
     return 2;
 }
-var walk = tour || shots != null || clicks || loop != null || testAds != null || ads != null || aoa != null || wheel != null || decor != null || room != null || settings != null || rate != null || challenge != null;
+var walk = tour || shots != null || clicks || loop != null || testAds != null || ads != null || aoa != null || wheel != null || decor != null || room != null || settings != null || rate != null || challenge != null || daily != null;
 var shot = walk ? null : Path.GetFullPath(args[1]);
 if (shot != null) File.Delete(shot);
 // The walks are about the game's own screens: no ad fills unless a mode is about ads.
@@ -62,9 +67,9 @@ if (Environment.GetEnvironmentVariable(Platform.Mediation.DemoAdSettings.FillVar
     Environment.SetEnvironmentVariable(Platform.Mediation.DemoAdSettings.FillVariable, testAds != null || ads != null || aoa != null || wheel != null || decor != null || room != null ? "1" : "0");
 // Keep the run's saved data out of the player's folder; the room's two runs share theirs, as one player's two sittings.
 // The first session keeps its data too (a new player each time), so its analytics.jsonl can be checked afterwards.
-var keptData = decor ?? room ?? loop;
+var keptData = decor ?? room ?? loop ?? daily;
 var data = keptData != null ? Path.Combine(keptData, "data") : Path.Combine(Path.GetTempPath(), "poserush-smoke-" + Environment.ProcessId);
-if (loop != null && Directory.Exists(data)) Directory.Delete(data, recursive: true);
+if ((loop != null || (daily != null && !dailyAgain)) && Directory.Exists(data)) Directory.Delete(data, recursive: true);
 if (room != null && !Directory.Exists(data))
 {
     Console.Error.WriteLine($"no saved game in {data}: run --decor on the folder first");
@@ -96,6 +101,12 @@ if (challenge != null)
     StoredSettings.SetString("data", SmokeChallenge.Player);
     StoredSettings.Save();
 }
+if (daily != null && !dailyAgain)
+{
+    StoredSettings.SetString("data", SmokeDaily.Player);
+    StoredSettings.SetString(Framework.DailyPuzzle.SettingKey, SmokeDaily.EarlierWins());
+    StoredSettings.Save();
+}
 if (rate != null)
 {
     StoredSettings.SetString("data", SmokeRate.Player);
@@ -125,6 +136,7 @@ RaylibHost.Run(SmokeClicks.WindowTitle, () =>
     if (settings != null) SmokeSettings.Arm(settings);
     if (rate != null) SmokeRate.Arm(rate);
     if (challenge != null) SmokeChallenge.Arm(challenge);
+    if (daily != null) SmokeDaily.Arm(daily, dailyAgain);
 }, new RaylibHostOptions
 {
     Width = 540,

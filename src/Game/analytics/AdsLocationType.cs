@@ -21,4 +21,5 @@ public static class AdsLocationType
     public const string ChallengeMode = "challenge_mode";
     public const string SelectLevel = "select_level";
     public const string TimeUp = "time_up";
+    public const string DailyPuzzle = "daily_puzzle";
 }

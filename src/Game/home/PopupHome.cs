@@ -27,6 +27,9 @@ public sealed class PopupHome : Component
     public Button? _buttonTapToPlay;
     public Button? _buttonLevelSelection;
     public Button? _buttonLuckyWheel;
+    public Button? _buttonDailyPuzzle;
+    /// <summary>Today's puzzle is still to be won.</summary>
+    public SceneObject? _notiDailyPuzzle;
     public ButtonLock? _buttonCatMode;
     public ButtonLock? _buttonChallengeMode;
     public Text? _textLevel;
@@ -93,6 +96,7 @@ public sealed class PopupHome : Component
         _buttonTapToPlay?.OnClick.AddListener(OnTapToPlay);
         _buttonDecor?.OnClick.AddListener(OnClickDecor);
         _buttonLevelSelection?.OnClick.AddListener(OnClickLevelSelection);
+        _buttonDailyPuzzle?.OnClick.AddListener(OnClickDailyPuzzle);
         _buttonLuckyWheel?.OnClick.AddListener(OnClickLuckyWheel);
         if (_buttonCatMode != null) _buttonCatMode.OnLockedClick = ShowLocked;
         if (_buttonChallengeMode != null) _buttonChallengeMode.OnLockedClick = ShowLocked;
@@ -147,6 +151,7 @@ public sealed class PopupHome : Component
         if (_catWired && IsCatMode) _buttonCatMode?.SceneObject.SetActive(value);
         Root(_buttonLevelSelection)?.SetActive(value);
         Root(_buttonLuckyWheel)?.SetActive(value);
+        Root(_buttonDailyPuzzle)?.SetActive(value);
     }
 
     private void DisplayOnScreen()
@@ -170,6 +175,7 @@ public sealed class PopupHome : Component
             if (level > CatUnlockLevel) _buttonCatMode.Notification(data.Notification.PetMode);
             else _buttonCatMode.OnLock(CatUnlockLevel);
         }
+        _notiDailyPuzzle?.SetActive(!Framework.DailyPuzzle.IsDone(Framework.DailyPuzzle.Today));
         if (_textLevel != null) _textLevel.Content = LevelCaption(level);
         _goldBar?.UpdateGold(data.Gold);
     }
@@ -187,7 +193,12 @@ public sealed class PopupHome : Component
     // ---- after a level ------------------------------------------------------------------------------------
 
     /// <summary>What coming home from a level of the mode just played does: the mode table says.</summary>
-    private void CheckBackToHome() => GameModes.Find(DataManager.CurrentMode)?.BackHome?.Invoke(this);
+    private void CheckBackToHome()
+    {
+        // Back from a day's puzzle: its calendar again, and none of the classic offers.
+        if (Framework.DailyPuzzle.BackHome()) return;
+        GameModes.Find(DataManager.CurrentMode)?.BackHome?.Invoke(this);
+    }
 
     /// <summary>Back from a classic level: the special-level and challenge offers that fall due.</summary>
     internal void ClassicOffers()
@@ -262,6 +273,16 @@ public sealed class PopupHome : Component
         }
         _popup?.SetActive(false);
         PopupLuckyWheel.RaiseShowLuckyWheel();
+    }
+
+    private void OnClickDailyPuzzle()
+    {
+        if (Framework.DailyPuzzleManager.CanShow) Framework.DailyPuzzleManager.RaiseShow();
+        else
+        {
+            SoundManager.PlayOnShot(SoundType.Click);
+            Soon("The daily puzzle opens soon!");
+        }
     }
 
     internal void OnClickLevelCat()
@@ -453,6 +474,12 @@ public sealed class PopupHome : Component
         var rays = ShellArt.Picture(p, "Rays", HomeArt.Rays(), new Vector2(0, -242), HomeArt.IconPixelsPerUnit * 1.6f);
         rays.RaycastTarget = false;
         home._rays = rays.SceneObject;
+        // Between the two mode buttons (the day's puzzle is a way to play too), over the rays so its caption reads.
+        var daily = ButtonLock.HomeButton(p, "ButtonDailyPuzzle", "Daily", DailyArt.Calendar(), centre, new Vector2(0, 165), 200f,
+            "rose", "cherry", out var dailyButton, out _, out _, out var dailyDot);
+        home._buttonDailyPuzzle = dailyButton;
+        home._notiDailyPuzzle = dailyDot;
+        home._arrivals.Add(daily.Transform);
         var ribbon = UiKit.Panel(p, "LevelRibbon", centre, new Vector2(0, -70), new Vector2(560, 130), "coral", 60f, "cherry");
         ribbon.RaycastTarget = false;
         home._textLevel = UiKit.Label(ribbon.Transform, "Level", "", 80, Color.White, centre, new Vector2(0, 8), new Vector2(540, 120));

@@ -146,7 +146,9 @@ public sealed class PopupVictory : Popup
         }
         if (_textLevel != null) _textLevel.Content = string.Format("LEVEL {0}", level);
 
-        if (GameModes.Find(DataManager.CurrentMode) is not { } mode)
+        // A day's puzzle marks its day and leaves the classic progress as it was.
+        if (Framework.DailyPuzzle.RecordWin(data)) { }
+        else if (GameModes.Find(DataManager.CurrentMode) is not { } mode)
             Log.Error($"[{LogTag}] - {DataManager.CurrentMode} is no mode; the win records no progress");
         else if (mode.RecordWin(data, level, star)) EventFirebase.UserLevelUp(names.ModeName);
 

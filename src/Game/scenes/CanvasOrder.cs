@@ -9,20 +9,22 @@ public static class CanvasOrder
     public const int Decor = 3;
     /// <summary>The challenge ladders, over the home screen and its shop.</summary>
     public const int ChallengeMode = 4;
+    /// <summary>The daily puzzle's calendar, over the home menu and the shop, under the level map.</summary>
+    public const int DailyPuzzle = 6;
     /// <summary>The level map, over the home screen.</summary>
-    public const int LevelSelection = 5;
+    public const int LevelSelection = 7;
     /// <summary>The lucky wheel, over the home screen.</summary>
-    public const int LuckyWheel = 6;
+    public const int LuckyWheel = 8;
     /// <summary>The settings card and its credits page, over the home screen.</summary>
-    public const int Setting = 7;
+    public const int Setting = 9;
     /// <summary>The rating popup, over the home screens it is asked from.</summary>
-    public const int RateUs = 8;
+    public const int RateUs = 10;
     /// <summary>The invitation into the challenge ladders, over the home screens.</summary>
-    public const int GoToChallenge = 9;
+    public const int GoToChallenge = 11;
     /// <summary>The level's HUD and its popups.</summary>
-    public const int Game = 10;
+    public const int Game = 20;
     /// <summary>The level tester of tool builds, in a corner over the level and its popups.</summary>
-    public const int TestLevel = 20;
+    public const int TestLevel = 30;
     /// <summary>The hint hand: above the HUD and its shadow, under the spotlight overlay.</summary>
     public const int TutorialHands = 800;
     /// <summary>The spotlight overlay of one-step tutorials.</summary>

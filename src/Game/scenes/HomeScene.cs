@@ -20,6 +20,7 @@ public static class HomeScene
         PopupLuckyWheel.Create();
         PopupChallengeMode.Create();
         CheckUnlock.Create();
+        Framework.DailyPuzzleManager.Create();
         PopupSetting.Create();
         NotificationManager.Create();
         Game.Core.RateAndFeedback.RateManager.Create();
