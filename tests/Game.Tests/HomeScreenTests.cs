@@ -189,7 +189,6 @@ public sealed class HomeScreenTests
     }
 
     [Theory]
-    [InlineData(12, "ButtonCatMode", "The cat levels open soon!")]
     [InlineData(12, "ButtonChallengeMode", "The challenge levels open soon!")]
     [InlineData(3, "ButtonCatMode", "Complete level 5 to unlock")]
     [InlineData(3, "ButtonChallengeMode", "Complete level 10 to unlock")]
@@ -230,6 +229,8 @@ public sealed class HomeScreenTests
     {
         using var run = new GameRun(record: Player(10));
         run.UntilHome();
+        // The invitation's checker off: nothing listens for the special-level offer.
+        CheckSpecialLevel.Instance!.SceneObject.SetActive(false);
         DataManager.CurrentMode = ModeType.Classic;
         Hub.LoadScene(SceneType.Home, ModeType.Classic, isBackGame: true);
         run.Host.Tick(2);

@@ -7,6 +7,8 @@ public static class CanvasOrder
     public const int Home = 0;
     /// <summary>The decoration shop, over the home menu, under the level map.</summary>
     public const int Decor = 3;
+    /// <summary>The cat levels' map, over the home menu and the room.</summary>
+    public const int CatMode = 4;
     /// <summary>The level map, over the home screen.</summary>
     public const int LevelSelection = 5;
     /// <summary>The lucky wheel, over the home screen.</summary>
@@ -15,6 +17,8 @@ public static class CanvasOrder
     public const int Setting = 7;
     /// <summary>The rating popup, over the home screens it is asked from.</summary>
     public const int RateUs = 8;
+    /// <summary>The special-level invitation, over the home screen and its maps, under the level.</summary>
+    public const int SpecialLevel = 9;
     /// <summary>The level's HUD and its popups.</summary>
     public const int Game = 10;
     /// <summary>The level tester of tool builds, in a corner over the level and its popups.</summary>
