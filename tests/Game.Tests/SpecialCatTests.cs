@@ -57,6 +57,14 @@ public sealed class SpecialCatTests : IDisposable
         run.Host.RunSeconds(1.5f);
     }
 
+    /// <summary>The Cats button pressed on home, the map up.</summary>
+    private static void OpenCatMap(GameRun run)
+    {
+        run.TapUi(SceneObject.Find("ButtonCatMode")!);
+        run.Host.RunSeconds(1f);
+        Assert.True(CatMap.IsShown, "the cat map did not open");
+    }
+
     private static List<JsonElement> Events(GameRun run, string name)
     {
         var path = Path.Combine(run.DataDir, AnalyticsService.EventsFile);
@@ -132,9 +140,7 @@ public sealed class SpecialCatTests : IDisposable
     public void The_cat_map_opens_from_home_with_the_levels_up_to_CatLevel_playable_no_stars_and_a_notice_on_locked_tiles()
     {
         var run = Start(Player(12, cat: 4));
-        run.TapUi(SceneObject.Find("ButtonCatMode")!);
-        run.Host.RunSeconds(1f);
-        Assert.True(CatMap.IsShown);
+        OpenCatMap(run);
         Assert.False(Runtime.FindComponent<PopupLevelSelection>()!.IsShown);
         var tiles = CatMap._items;
         Assert.Equal(Hub.DataSaveLoad!.Levels(ModeType.Cat).Count, tiles.Count);
@@ -152,9 +158,7 @@ public sealed class SpecialCatTests : IDisposable
         run.Host.PressKey(Key.Escape);
         run.Host.Tick();
         Assert.False(CatMap.IsShown);
-        run.TapUi(SceneObject.Find("ButtonCatMode")!);
-        run.Host.RunSeconds(0.6f);
-        Assert.True(CatMap.IsShown);
+        OpenCatMap(run);
 
         run.TapUi(tiles[3]._imageLevel!.SceneObject);
         run.TapUi(tiles[2]._imageLevel!.SceneObject);
@@ -189,9 +193,7 @@ public sealed class SpecialCatTests : IDisposable
         }
         else
         {
-            run.TapUi(SceneObject.Find("ButtonCatMode")!);
-            run.Host.RunSeconds(1f);
-            Assert.True(CatMap.IsShown);
+            OpenCatMap(run);
             Assert.Empty(CatMap._items);
             Assert.True(CatMap._emptyNote!.ActiveSelf);
             Assert.Contains(_warnings, w => w.Contains("no levels"));
@@ -206,9 +208,7 @@ public sealed class SpecialCatTests : IDisposable
     public void A_cat_record_past_the_list_opens_every_tile_and_is_noted()
     {
         var run = Start(Player(12, cat: 40));
-        run.TapUi(SceneObject.Find("ButtonCatMode")!);
-        run.Host.RunSeconds(1f);
-        Assert.True(CatMap.IsShown);
+        OpenCatMap(run);
         Assert.All(CatMap._items, t => Assert.False(t.IsLock || t.IsHighlight));
         Assert.Contains(_warnings, w => w.Contains("past the list"));
     }
