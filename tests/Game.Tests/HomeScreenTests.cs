@@ -189,7 +189,6 @@ public sealed class HomeScreenTests
     }
 
     [Theory]
-    [InlineData(12, "ButtonCatMode", "The cat levels open soon!")]
     [InlineData(3, "ButtonCatMode", "Complete level 5 to unlock")]
     [InlineData(3, "ButtonChallengeMode", "Complete level 10 to unlock")]
     public void A_button_whose_screen_is_not_there_yet_or_that_is_locked_says_so_and_the_notice_fades(int level, string button, string message)
@@ -229,6 +228,8 @@ public sealed class HomeScreenTests
     {
         using var run = new GameRun(record: Player(10));
         run.UntilHome();
+        // The invitation's checker off: nothing listens for the special-level offer.
+        CheckSpecialLevel.Instance!.SceneObject.SetActive(false);
         DataManager.CurrentMode = ModeType.Classic;
         Hub.LoadScene(SceneType.Home, ModeType.Classic, isBackGame: true);
         run.Host.Tick(2);

@@ -138,6 +138,20 @@ public class WindowSmokeTests
 
     [Fact]
     [Trait("Category", "Window")]
+    public void The_special_invitation_after_classic_level_10_plays_by_video_and_a_cat_level_won_from_the_map_opens_the_next()
+    {
+        var (lines, _) = Walk("--special");
+        Assert.Contains("special invitation at level 10, special 2, ad True", lines);
+        Assert.Contains("special level playing: mode Special", lines);
+        Assert.Contains("special level 2 -> 3", lines);
+        Assert.Contains("cat map open: 1,2,3 of 10", lines);
+        Assert.Contains("cat notice: Level 4 not unlocked yet", lines);
+        Assert.Contains("cat level 3 -> 4", lines);
+        Assert.Contains("special done", lines);
+    }
+
+    [Fact]
+    [Trait("Category", "Window")]
     public void In_a_tool_build_the_settings_and_pause_switches_flip_sound_and_music_and_the_level_tester_steps_levels()
     {
         var (lines, shots) = Walk("--settings");

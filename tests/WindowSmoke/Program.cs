@@ -18,6 +18,7 @@ using WindowSmoke;
 //        WindowSmoke --rate <folder>
 //        WindowSmoke --challenge <folder>
 //        WindowSmoke --daily <folder>, then --daily-again <folder>
+//        WindowSmoke --special <folder>
 // Opens the real window, runs the frames, saves the last one and exits 0 if the picture was written; or plays
 // the levels of every mode in a row (all when no number is given), printing memory and textures after each; or
 // walks a new player through the main screens and saves a picture of each in the folder (or, with --consent, a first
@@ -35,7 +36,8 @@ using WindowSmoke;
 // rating prompt with five stars and the review card, then with two stars and a typed note.
 // Or (--challenge) buys, wins and loses hard levels on the challenge ladder and opens the locked Epic tab; or (--daily) opens the
 // calendar, plays today's puzzle and wins it, keeping its saved data in the folder, and (--daily-again, on that
-// folder) sees the day still won.
+// folder) sees the day still won; or (--special) wins classic level 9, takes the special-level invitation by video
+// and wins it, then opens the cat map and wins a cat level.
 var tour = args.Length is 1 or 2 && args[0] == "--tour";
 var consent = args.Length == 2 && args[0] == "--consent";
 var shots = args.Length == 2 && args[0] is "--shots" or "--consent" ? Path.GetFullPath(args[1]) : null;
@@ -52,19 +54,20 @@ var daily = args.Length == 2 && args[0] is "--daily" or "--daily-again" ? Path.G
 var dailyAgain = daily != null && args[0] == "--daily-again";
 var rate = args.Length == 2 && args[0] == "--rate" ? Path.GetFullPath(args[1]) : null;
 var challenge = args.Length == 2 && args[0] == "--challenge" ? Path.GetFullPath(args[1]) : null;
+var special = args.Length == 2 && args[0] == "--special" ? Path.GetFullPath(args[1]) : null;
 var frames = 0;
 var levels = 0;
-if (shots == null && !clicks && loop == null && testAds == null && ads == null && aoa == null && wheel == null && decor == null && room == null && settings == null && rate == null && challenge == null && daily == null && !(tour ? args.Length == 1 || int.TryParse(args[1], out levels) : args.Length == 2 && int.TryParse(args[0], out frames) && frames >= 1))
+if (shots == null && !clicks && loop == null && testAds == null && ads == null && aoa == null && wheel == null && decor == null && room == null && settings == null && rate == null && challenge == null && daily == null && special == null && !(tour ? args.Length == 1 || int.TryParse(args[1], out levels) : args.Length == 2 && int.TryParse(args[0], out frames) && frames >= 1))
 {
-    Console.Error.WriteLine("usage: WindowSmoke <frames> <screenshot.png> | WindowSmoke --tour [levels] | WindowSmoke --shots <folder> | WindowSmoke --consent <folder> | WindowSmoke --clicks | WindowSmoke --loop <folder> | WindowSmoke --testads <folder> | WindowSmoke --ads <folder> | WindowSmoke --aoa <folder> | WindowSmoke --wheel <folder> | WindowSmoke --decor <folder> | WindowSmoke --room <folder> | WindowSmoke --settings <folder> | WindowSmoke --rate <folder> | WindowSmoke --challenge <folder> | WindowSmoke --daily|--daily-again <folder>");
+    Console.Error.WriteLine("usage: WindowSmoke <frames> <screenshot.png> | WindowSmoke --tour [levels] | WindowSmoke --shots <folder> | WindowSmoke --consent <folder> | WindowSmoke --clicks | WindowSmoke --loop <folder> | WindowSmoke --testads <folder> | WindowSmoke --ads <folder> | WindowSmoke --aoa <folder> | WindowSmoke --wheel <folder> | WindowSmoke --decor <folder> | WindowSmoke --room <folder> | WindowSmoke --settings <folder> | WindowSmoke --rate <folder> | WindowSmoke --challenge <folder> | WindowSmoke --daily|--daily-again <folder> | WindowSmoke --special <folder>");
     return 2;
 }
-var walk = tour || shots != null || clicks || loop != null || testAds != null || ads != null || aoa != null || wheel != null || decor != null || room != null || settings != null || rate != null || challenge != null || daily != null;
+var walk = tour || shots != null || clicks || loop != null || testAds != null || ads != null || aoa != null || wheel != null || decor != null || room != null || settings != null || rate != null || challenge != null || daily != null || special != null;
 var shot = walk ? null : Path.GetFullPath(args[1]);
 if (shot != null) File.Delete(shot);
 // The walks are about the game's own screens: no ad fills unless a mode is about ads.
 if (Environment.GetEnvironmentVariable(Platform.Mediation.DemoAdSettings.FillVariable) == null)
-    Environment.SetEnvironmentVariable(Platform.Mediation.DemoAdSettings.FillVariable, testAds != null || ads != null || aoa != null || wheel != null || decor != null || room != null ? "1" : "0");
+    Environment.SetEnvironmentVariable(Platform.Mediation.DemoAdSettings.FillVariable, testAds != null || ads != null || aoa != null || wheel != null || decor != null || room != null || special != null ? "1" : "0");
 // Keep the run's saved data out of the player's folder; the room's two runs share theirs, as one player's two sittings.
 // The first session keeps its data too (a new player each time), so its analytics.jsonl can be checked afterwards.
 var keptData = decor ?? room ?? loop ?? daily;
@@ -112,6 +115,11 @@ if (rate != null)
     StoredSettings.SetString("data", SmokeRate.Player);
     StoredSettings.Save();
 }
+if (special != null)
+{
+    StoredSettings.SetString("data", SmokeSpecial.Player);
+    StoredSettings.Save();
+}
 if (ads != null)
 {
     StoredSettings.SetString("data", SmokeAds.Player);
@@ -137,6 +145,7 @@ RaylibHost.Run(SmokeClicks.WindowTitle, () =>
     if (rate != null) SmokeRate.Arm(rate);
     if (challenge != null) SmokeChallenge.Arm(challenge);
     if (daily != null) SmokeDaily.Arm(daily, dailyAgain);
+    if (special != null) SmokeSpecial.Arm(special);
 }, new RaylibHostOptions
 {
     Width = 540,

@@ -57,6 +57,9 @@ public sealed class GameMode
     public int LevelToPlay(PlayerData? data) =>
         PlaysProgress && Progress is { } p ? DevLevelLaunch.ChosenLevel(Type) ?? (data == null ? 1 : p.Get(data)) : DataManager.LevelPick;
 
+    /// <summary>The numbered map of the mode's levels opened from home, for a mode that has one.</summary>
+    public LevelMap? Map { get; init; }
+
     /// <summary>A record field holding a level number.</summary>
     public sealed record Counter(Func<PlayerData, int> Get, Action<PlayerData, int> Set);
 
@@ -68,6 +71,13 @@ public sealed class GameMode
 
     /// <param name="Order">Where a new record announces them among the modes' properties.</param>
     public sealed record LevelProperties(string LastLevel, string LevelMax, int Order);
+
+    /// <summary>
+    /// How a mode's level map differs: its title and ribbon, its canvas, the interstitial asked on closing, and the
+    /// static events that open it and show its locked-tile notice.
+    /// </summary>
+    public sealed record LevelMap(string Name, string Title, string Ribbon, string RibbonLip, int SortOrder, string CloseLocation,
+        Action<PopupLevelSelection> Listen, Action<PopupLevelSelection> Unlisten, Action<string> RaiseNotice);
 
     /// <summary>The victory title's word and its ribbon's palette colours.</summary>
     public sealed record VictoryTitle(string Word, string Ribbon, string RibbonLip);

@@ -16,6 +16,8 @@ public static class GameModes
             Backgrounds = ["meadow", "beach", "autumn", "snowy"], Foreground = "party",
             Victory = new("AWESOME!", "leaf", "teal"), BackHome = home => home.ClassicOffers(), RecordWin = ClassicWin,
             Music = SoundType.BgGame, TouchSound = SoundType.Touch, ShowsStars = true, TimeBonus = true,
+            Map = new("PopupLevelSelection", "Levels", "coral", "cherry", CanvasOrder.LevelSelection, AdsLocationType.SelectLevel,
+                PopupLevelSelection.Listen, PopupLevelSelection.Unlisten, PopupLevelSelection.RaiseShowUnlockLevelSelection),
         },
         new()
         {
@@ -43,6 +45,8 @@ public static class GameModes
             Victory = new("PURRFECT!", "rose", "cherry"), BackHome = home => home.OnClickLevelCat(), RecordWin = CatWin,
             Music = SoundType.BgPet, TouchSound = SoundType.SelectPet, WinSounds = [SoundType.Cat1, SoundType.Cat2],
             ShowsStars = false, TimeBonus = false,
+            Map = new("PopupCatMode", "Cats", "mint", "teal", CanvasOrder.CatMode, AdsLocationType.PetMode,
+                PopupCatMode.Listen, PopupCatMode.Unlisten, PopupCatMode.RaiseShowUnlockLevelSelection),
         },
         Challenge(ModeType.ChallengeHard, ChallengeMode.Hard, "Hard", nameof(RemoteConfig.ChallengeHardMode), rc => rc.ChallengeHardMode,
             new(UserPropertyName.LastLevelHard, UserPropertyName.LevelMaxHard, 2),

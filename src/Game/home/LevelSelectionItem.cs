@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 
-/// <summary>One level on the map: its number on a face, the lock or the current-level ring, and its stars.</summary>
+/// <summary>One level on a map: its number on a face, the lock or the current-level ring, and its stars where the mode keeps them.</summary>
 public sealed class LevelSelectionItem : Component
 {
     public const string UnlockNotice = "Level {0} not unlocked yet";
@@ -28,6 +28,7 @@ public sealed class LevelSelectionItem : Component
 
     public void OnInit(int value, Sprite spriteLevel, bool isLock, bool isHighlight)
     {
+        var stars = Owner?.ShowsStars ?? true;
         Level = value;
         IsLock = isLock;
         IsHighlight = isHighlight;
@@ -38,7 +39,7 @@ public sealed class LevelSelectionItem : Component
             _textLevel.Color = isLock ? Palette.Resolve("snow") : Color.White;
             _textLevel.OutlineColor = isLock ? Palette.Resolve("stone") : Palette.Ink;
             // The current level shows no stars: its number takes the middle of the face.
-            _textLevel.RectTransform.AnchoredPosition = new Vector2(0, isHighlight ? 8f : 20f);
+            _textLevel.RectTransform.AnchoredPosition = new Vector2(0, isHighlight || !stars ? 8f : 20f);
         }
         if (_imageLevel != null)
         {
@@ -54,7 +55,7 @@ public sealed class LevelSelectionItem : Component
         // Records are appended in level order, so level n's stars sit at position n − 1.
         var list = DataManager.Instance?.DataSaveLoad?.Data.LevelSelection.LevelSelection;
         var star = list != null && list.Count > value - 1 && value >= 1 ? list[value - 1]?.Star ?? 1 : 1;
-        _levelStarGroup?.LoadStar(isHighlight || isLock, star);
+        _levelStarGroup?.LoadStar(isHighlight || isLock || !stars, star);
     }
 
     private void OnClick()
@@ -62,7 +63,9 @@ public sealed class LevelSelectionItem : Component
         if (IsLock)
         {
             SoundManager.PlayOnShot(SoundType.Touch);
-            PopupLevelSelection.RaiseShowUnlockLevelSelection(string.Format(UnlockNotice, Level));
+            var text = string.Format(UnlockNotice, Level);
+            if (Owner != null) Owner.RaiseNotice(text);
+            else PopupLevelSelection.RaiseShowUnlockLevelSelection(text);
         }
         else OnPlayGame(Level);
     }
@@ -72,11 +75,12 @@ public sealed class LevelSelectionItem : Component
         // A double click lands both presses on the map before the scene changes: only the first starts a level.
         if (Owner != null && !Owner.TryStartLevel()) return;
         SoundManager.PlayOnShot(SoundType.Click);
-        DataManager.CurrentMode = ModeType.Classic;
+        var mode = Owner?.Mode ?? ModeType.Classic;
+        DataManager.CurrentMode = mode;
         DataManager.LevelPick = level;
-        DataManager.Instance?.LoadScene(SceneType.Gameplay, ModeType.Classic, isBackGame: false, isFirst: false);
+        DataManager.Instance?.LoadScene(SceneType.Gameplay, mode, isBackGame: false, isFirst: false);
         if (DataManager.Instance?.DataSaveLoad?.Data is { } data) data.Firebase.Location = AdsLocationType.Home;
-        EventFirebase.LevelStart(level.ToString(), LevelModeType.Normal);
+        EventFirebase.LevelStart(level.ToString(), EventFirebase.GetDataMode(mode).ModeName);
     }
 
     /// <summary>A tile, blank until <see cref="OnInit"/>: ring behind, face with its button, number, stars and lock on it.</summary>

@@ -1,15 +1,36 @@
 using Engine;
 
-/// <summary>The list of cat levels, opened from the home screen. For now only its event: the list comes later.</summary>
-public sealed class PopupCatMode : Popup
+/// <summary>
+/// The cat levels' map, opened from the home screen's Cats button. It is a <see cref="PopupLevelSelection"/> built
+/// for <see cref="ModeType.Cat"/> (no stars, tiles up to the record's CatLevel playable); these are its events.
+/// </summary>
+public static class PopupCatMode
 {
-    /// <summary>Opens the list.</summary>
+    /// <summary>Opens the map.</summary>
     public static event Action? ShowLevelSelection;
+    /// <summary>Shows the locked-tile notice with a text.</summary>
+    public static event Action<string>? ShowUnlockLevelSelection;
 
     static PopupCatMode() => Statics.ClearEventsOnReset(typeof(PopupCatMode));
 
-    /// <summary>Something opens the list when asked.</summary>
+    /// <summary>Something opens the map when asked.</summary>
     public static bool CanShow => ShowLevelSelection != null;
 
     public static void RaiseShowLevelSelection() => ShowLevelSelection?.Invoke();
+    public static void RaiseShowUnlockLevelSelection(string text) => ShowUnlockLevelSelection?.Invoke(text);
+
+    internal static void Listen(PopupLevelSelection map)
+    {
+        ShowLevelSelection += map.OnShow;
+        ShowUnlockLevelSelection += map.OnShowUnlockNoti;
+    }
+
+    internal static void Unlisten(PopupLevelSelection map)
+    {
+        ShowLevelSelection -= map.OnShow;
+        ShowUnlockLevelSelection -= map.OnShowUnlockNoti;
+    }
+
+    /// <summary>The cat map in the home scene, hidden or not.</summary>
+    public static PopupLevelSelection? Map => PopupLevelSelection.Find(ModeType.Cat);
 }

@@ -5,9 +5,10 @@ using Engine.Tweening;
 using Zentile.Interstitials;
 
 /// <summary>
-/// The level map: every classic level as a numbered tile in a scrolling grid, opened from the home screen. Reached
-/// levels are playable, the current one rings, cleared ones show their stars, later ones are locked. The page
-/// buttons scroll the same grid by one page of <see cref="_levelMaxPage"/> levels. Built once per home visit.
+/// A level map: every level of a mode as a numbered tile in a scrolling grid, opened from the home screen. Reached
+/// levels are playable, the current one rings, cleared ones show their stars when the mode keeps them, later ones
+/// are locked. The page buttons scroll the same grid by one page of <see cref="_levelMaxPage"/> levels. Built once
+/// per home visit. The classic map and the cat map are two of these; the mode's record says how they differ.
 /// </summary>
 public sealed class PopupLevelSelection : Popup
 {
@@ -33,6 +34,24 @@ public sealed class PopupLevelSelection : Popup
         ShowLevelSelection = null;
         ShowUnlockLevelSelection = null;
     });
+
+    internal static void Listen(PopupLevelSelection map)
+    {
+        ShowLevelSelection += map.OnShow;
+        ShowUnlockLevelSelection += map.OnShowUnlockNoti;
+    }
+
+    internal static void Unlisten(PopupLevelSelection map)
+    {
+        ShowLevelSelection -= map.OnShow;
+        ShowUnlockLevelSelection -= map.OnShowUnlockNoti;
+    }
+
+    /// <summary>The mode whose levels the map shows.</summary>
+    public ModeType Mode { get; private set; } = ModeType.Classic;
+    private GameMode ModeRecord => GameModes.Get(Mode);
+    private GameMode.LevelMap MapRecord => ModeRecord.Map!;
+    public bool ShowsStars => ModeRecord.ShowsStars;
 
     public SceneObject? _panel;
     public Transform? _card;
@@ -64,21 +83,25 @@ public sealed class PopupLevelSelection : Popup
 
     private static PlayerData? Data => DataManager.Instance?.DataSaveLoad?.Data;
 
-    private static ListLevelRemote? ClassicLevels => DataManager.Instance?.DataSaveLoad?.Levels(ModeType.Classic);
+    private ListLevelRemote? Levels => DataManager.Instance?.DataSaveLoad?.Levels(Mode);
 
-    /// <summary>The level the player is on: one above the highest cleared.</summary>
-    public int _levelCurrent => Data?.Level ?? 1;
+    /// <summary>The level the player is on in the map's mode: one above the highest cleared.</summary>
+    public int _levelCurrent => Data is { } d && ModeRecord.Progress is { } p ? p.Get(d) : 1;
 
     /// <summary>Reference pixels the grid scrolls for one page; 0 when pages are off.</summary>
     public float PageHeight => _levelMaxPage <= 0 ? 0f : MathF.Max(1, _levelMaxPage / Columns) * Pitch;
 
     public int PageCount => _levelMaxPage <= 0 || _items.Count == 0 ? 1 : (_items.Count + _levelMaxPage - 1) / _levelMaxPage;
 
+    // Listening from Awake: home reopens the cat map from its own Start when a cat level sends the player back.
+    protected override void Awake()
+    {
+        MapRecord.Listen(this);
+        _isSubscribed = true;
+    }
+
     protected override void Start()
     {
-        ShowLevelSelection += OnShow;
-        ShowUnlockLevelSelection += OnShowUnlockNoti;
-        _isSubscribed = true;
         _buttonClose?.OnClick.AddListener(OnHide);
         _buttonNext?.OnClick.AddListener(OnNextPage);
         _buttonPre?.OnClick.AddListener(OnPrevPage);
@@ -88,8 +111,7 @@ public sealed class PopupLevelSelection : Popup
     protected override void OnDestroy()
     {
         if (!_isSubscribed) return;
-        ShowLevelSelection -= OnShow;
-        ShowUnlockLevelSelection -= OnShowUnlockNoti;
+        MapRecord.Unlisten(this);
     }
 
     public override void Show() => OnShow();
@@ -106,7 +128,7 @@ public sealed class PopupLevelSelection : Popup
     /// <summary>Records saved before stars were kept have none: each level up to the current one gets two.</summary>
     public void CheckNullLevel()
     {
-        if (Data is not { } data || data.LevelSelection.LevelSelection.Count > 0) return;
+        if (!ShowsStars || Data is not { } data || data.LevelSelection.LevelSelection.Count > 0) return;
         for (var i = 1; i <= data.Level; i++) data.AddStarLevel(i, 2);
     }
 
@@ -114,7 +136,7 @@ public sealed class PopupLevelSelection : Popup
     {
         if (IsBuilt || _parentLevel == null) return;
         IsBuilt = true;
-        var count = ClassicLevels?.Count ?? 0;
+        var count = Levels?.Count ?? 0;
         var level = _levelCurrent;
         var rows = (count + Columns - 1) / Columns;
         _parentLevel.SizeDelta = new Vector2(_parentLevel.SizeDelta.X, rows == 0 ? 0f : Padding * 2 + (rows - 1) * Pitch + LevelSelectionItem.Size.Y);
@@ -131,7 +153,11 @@ public sealed class PopupLevelSelection : Popup
                 item._imageHighlight.Transform.TweenScale(new Vector3(1.08f, 1.08f, 1f), 0.6f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
             _items.Add(item);
         }
-        ReportOddStars(level, count);
+        if (ShowsStars) ReportOddStars(level, count);
+        // Nothing to scroll to: the map says so rather than opening on a blank well.
+        if (level > count + 1 && count > 0 && ModeRecord.PastEnd == null)
+            Log.Warning($"[{nameof(PopupLevelSelection)}] - {Mode} progress {level} is past the list's {count} levels: every tile playable, the last in view");
+        if (count == 0) Log.Warning($"[{nameof(PopupLevelSelection)}] - {ModeRecord.RemoteKey}: no levels, the {Mode} map shows its empty note");
         _emptyNote?.SetActive(count == 0);
         if (IsShown) SnapToIndex(level);
         CheckPage();
@@ -198,7 +224,7 @@ public sealed class PopupLevelSelection : Popup
         SoundManager.PlayOnShot(SoundType.Click);
         _unlockNoti?.SetActive(false);
         _panel?.SetActive(false);
-        AdsUtils.ShowInterstitial(AdsLocationType.SelectLevel, InterstitialsPosition.Back);
+        AdsUtils.ShowInterstitial(MapRecord.CloseLocation, InterstitialsPosition.Back);
     }
 
     public override void OnBack() => OnHide();
@@ -304,12 +330,20 @@ public sealed class PopupLevelSelection : Popup
         return true;
     }
 
-    /// <summary>Builds the map on its own canvas over home, hidden; it fills its grid a frame after the scene starts.</summary>
-    public static PopupLevelSelection Create()
+    /// <summary>Shows the locked-tile notice through the map's own event.</summary>
+    public void RaiseNotice(string text) => MapRecord.RaiseNotice(text);
+
+    /// <summary>The map of a mode in the scene, hidden or not.</summary>
+    public static PopupLevelSelection? Find(ModeType mode) =>
+        Runtime.AllComponents<PopupLevelSelection>().FirstOrDefault(m => m.Mode == mode);
+
+    /// <summary>Builds a mode's map on its own canvas over home, hidden; it fills its grid a frame after the scene starts.</summary>
+    public static PopupLevelSelection Create(ModeType mode = ModeType.Classic)
     {
+        var map = GameModes.Get(mode).Map ?? throw new ArgumentException($"{mode} has no level map", nameof(mode));
         var centre = new Vector2(0.5f, 0.5f);
-        var root = SceneObject.CreateUi("PopupLevelSelection");
-        root.AddComponent<Canvas>().SortOrder = CanvasOrder.LevelSelection;
+        var root = SceneObject.CreateUi(map.Name);
+        root.AddComponent<Canvas>().SortOrder = map.SortOrder;
         var panel = SceneObject.CreateUi("Panel", root.Transform);
         panel.RectTransform!.Stretch();
         UiKit.Dimmer(panel.Transform, 0.6f);
@@ -336,10 +370,11 @@ public sealed class PopupLevelSelection : Popup
         var empty = UiKit.Label(view.Transform, "Empty", "No levels yet", 60, Palette.Resolve("plum"), centre, Vector2.Zero, new Vector2(800, 120), outline: false).SceneObject;
         empty.SetActive(false);
 
-        UiKit.Panel(card.Transform, "Ribbon", new Vector2(0.5f, 1f), new Vector2(0, 50), new Vector2(640, 170), "coral", 50f, "cherry").RaycastTarget = false;
-        UiKit.Label(card.Transform, "Title", "Levels", 76, Color.White, new Vector2(0.5f, 1f), new Vector2(0, -16), new Vector2(600, 130));
+        UiKit.Panel(card.Transform, "Ribbon", new Vector2(0.5f, 1f), new Vector2(0, 50), new Vector2(640, 170), map.Ribbon, 50f, map.RibbonLip).RaycastTarget = false;
+        UiKit.Label(card.Transform, "Title", map.Title, 76, Color.White, new Vector2(0.5f, 1f), new Vector2(0, -16), new Vector2(600, 130));
 
         var popup = root.AddComponent<PopupLevelSelection>();
+        popup.Mode = mode;
         var close = UiKit.Button(card.Transform, "ButtonClose", "", new Vector2(1f, 1f), new Vector2(30, 30), new Vector2(120, 120), "cherry", "ink", () => { });
         close.OnClick.RemoveAllListeners();
         ShellArt.Picture(close.Transform, "Cross", RewardArt.CloseCross(), new Vector2(0, 6), RewardArt.PixelsPerUnit, centre).RaycastTarget = false;

@@ -9,6 +9,8 @@ public static class CanvasOrder
     public const int Decor = 3;
     /// <summary>The challenge ladders, over the home screen and its shop.</summary>
     public const int ChallengeMode = 4;
+    /// <summary>The cat levels' map, over the home menu and the room.</summary>
+    public const int CatMode = 5;
     /// <summary>The daily puzzle's calendar, over the home menu and the shop, under the level map.</summary>
     public const int DailyPuzzle = 6;
     /// <summary>The level map, over the home screen.</summary>
@@ -21,6 +23,8 @@ public static class CanvasOrder
     public const int RateUs = 10;
     /// <summary>The invitation into the challenge ladders, over the home screens.</summary>
     public const int GoToChallenge = 11;
+    /// <summary>The special-level invitation, over the home screen and its maps, under the level.</summary>
+    public const int SpecialLevel = 12;
     /// <summary>The level's HUD and its popups.</summary>
     public const int Game = 20;
     /// <summary>The level tester of tool builds, in a corner over the level and its popups.</summary>

@@ -11,12 +11,15 @@ public static class HomeScene
 
         // The player's room lies under the menu; its shop opens over both.
         DecorHome.Create(PopupDecor.Create());
+        // Listening before the menu raises its offers; kept for the whole run once made.
+        CheckSpecialLevel.Create();
         // Built before the menu so the menu can hand its messages to it; drawn last, over everything else.
         var notice = HomeNotice.Create(ui.Transform);
         PopupHome.Create(ui.Transform, notice);
 
         // Screens opened from the menu, over it on canvases of their own.
         PopupLevelSelection.Create();
+        PopupLevelSelection.Create(ModeType.Cat);
         PopupLuckyWheel.Create();
         PopupChallengeMode.Create();
         CheckUnlock.Create();
