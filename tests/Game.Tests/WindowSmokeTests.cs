@@ -71,7 +71,7 @@ public class WindowSmokeTests
     public void A_new_player_plays_the_first_levels_with_a_revive_and_a_replay_goes_home_and_replays_level_2_from_the_map()
     {
         var (lines, shots) = Walk("--loop", TimeSpan.FromMinutes(10));
-        foreach (var step in new[] { "won 1", "claimed 1", "won 2", "hint taken 3", "won 3", "decoration tutorial done", "replayed 4", "won 4", "won 5", "rating prompt closed", "map opened", "map played 2", "loop done" })
+        foreach (var step in new[] { "won 1", "claimed 1", "won 2", "hint taken 3", "won 3", "decoration tutorial done", "replayed 4", "won 4", "special invitation declined", "won 5", "rating prompt closed", "map opened", "map played 2", "loop done" })
             Assert.Contains(step, lines);
         Assert.Contains(lines, l => l.StartsWith("revived 3 for "));
         Assert.Contains(lines, l => l.StartsWith("map scrolled "));

@@ -113,6 +113,18 @@ public sealed class SmokeLoop : Component
         Console.WriteLine(Running ? "replayed 4" : "timeout replay");
         yield return WinToHome(4);
 
+        // Home with level 5 next offers a special level; this player says no.
+        var special = Runtime.FindComponent<PopupSpecialLevel>();
+        yield return XWindow.Until(() => special is { IsShown: true } || (special = Runtime.FindComponent<PopupSpecialLevel>()) is { IsShown: true }, 10, "the special-level invitation");
+        if (special is { IsShown: true })
+        {
+            yield return Shot("special-invitation");
+            yield return XWindow.Click(special._buttonClose!.SceneObject);
+            yield return XWindow.Until(() => !special.IsShown, 5, "the invitation closed");
+            Console.WriteLine("special invitation declined");
+            yield return Settle(0.6f);
+        }
+
         // Level 5.
         yield return XWindow.Click(SceneObject.Find("Play")!);
         yield return XWindow.Until(() => Running && DataManager.LevelPick == 5, 60, "level 5");

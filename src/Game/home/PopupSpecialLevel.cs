@@ -87,19 +87,19 @@ public sealed class PopupSpecialLevel : Popup
         panel.RectTransform!.Stretch();
         UiKit.Dimmer(panel.Transform, 0.6f);
 
-        var size = new Vector2(860, 780);
+        var size = new Vector2(860, 880);
         var card = SceneObject.CreateUi("Card", panel.Transform);
         card.RectTransform!.Place(centre, new Vector2(0, 40), size);
         UiKit.Panel(card.Transform, "Back", centre, Vector2.Zero, size, "cream", 70f, "sand");
-        UiKit.Panel(card.Transform, "Well", centre, new Vector2(0, 110), new Vector2(700, 420), Shapes.Mix("lavender", "cream", 0.45f), 56f).RaycastTarget = false;
+        UiKit.Panel(card.Transform, "Well", centre, new Vector2(0, 90), new Vector2(700, 440), Shapes.Mix("lavender", "cream", 0.45f), 56f).RaycastTarget = false;
         UiKit.Panel(card.Transform, "Ribbon", new Vector2(0.5f, 1f), new Vector2(0, 60), new Vector2(700, 170), "lavender", 50f, "plum").RaycastTarget = false;
         UiKit.Label(card.Transform, "Title", "Special!", 80, Color.White, new Vector2(0.5f, 1f), new Vector2(0, -10), new Vector2(660, 130));
 
-        var star = ShellArt.Picture(card.Transform, "Star", ShellArt.StarSprite(true), new Vector2(0, 195), 120f, centre);
+        var star = ShellArt.Picture(card.Transform, "Star", ShellArt.StarSprite(true), new Vector2(0, 150), 120f, centre);
         star.RaycastTarget = false;
         star.Transform.TweenScale(new Vector3(1.08f, 1.08f, 1f), 0.7f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetUpdate(true);
-        var level = UiKit.Label(card.Transform, "Level", "", 68, Palette.Resolve("plum"), centre, new Vector2(0, -10), new Vector2(680, 110), outline: false);
-        UiKit.Label(card.Transform, "Note", "A new kind of puzzle!", 46, Palette.Resolve("plum"), centre, new Vector2(0, -75), new Vector2(680, 80), outline: false);
+        var level = UiKit.Label(card.Transform, "Level", "", 68, Palette.Resolve("plum"), centre, new Vector2(0, -40), new Vector2(680, 110), outline: false);
+        UiKit.Label(card.Transform, "Note", "A new kind of puzzle!", 46, Palette.Resolve("plum"), centre, new Vector2(0, -105), new Vector2(680, 80), outline: false);
 
         var p = root.AddComponent<PopupSpecialLevel>();
         var play = UiKit.Button(card.Transform, "ButtonPlay", "PLAY", new Vector2(0.5f, 0f), new Vector2(0, 75), new Vector2(440, 160), "leaf", "teal", p.OnPlay);
