@@ -117,7 +117,7 @@ if (rate != null)
 }
 if (special != null)
 {
-    StoredSettings.SetString("data", SmokeSpecial.Player);
+    StoredSettings.SetString("data", SmokeBonusLevel.Player);
     StoredSettings.Save();
 }
 if (ads != null)
@@ -145,7 +145,7 @@ RaylibHost.Run(SmokeClicks.WindowTitle, () =>
     if (rate != null) SmokeRate.Arm(rate);
     if (challenge != null) SmokeChallenge.Arm(challenge);
     if (daily != null) SmokeDaily.Arm(daily, dailyAgain);
-    if (special != null) SmokeSpecial.Arm(special);
+    if (special != null) SmokeBonusLevel.Arm(special);
 }, new RaylibHostOptions
 {
     Width = 540,

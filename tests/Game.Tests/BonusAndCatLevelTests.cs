@@ -5,12 +5,12 @@ using Platform.Mediation;
 
 /// <summary>The special-level invitation home raises after some classic levels, and the cat levels' map: what opens,
 /// what an ad gates, what a win moves on, and lists that are empty.</summary>
-public sealed class SpecialCatTests : IDisposable
+public sealed class BonusAndCatLevelTests : IDisposable
 {
     private GameRun? _run;
     private readonly List<string> _warnings = new();
 
-    public SpecialCatTests() => Log.Message += OnLog;
+    public BonusAndCatLevelTests() => Log.Message += OnLog;
 
     public void Dispose()
     {
