@@ -58,6 +58,10 @@ public sealed class HomeScreenTests
     [InlineData(15, 10, true, false, true, 1, 0)]
     [InlineData(21, 10, true, true, true, 0, 1)]
     [InlineData(10, 10, true, false, false, 0, 0)]
+    // Below the unlock (a lost first level, a late unlock) neither challenge rule fires nor spends the flag.
+    [InlineData(1, 10, true, false, true, 0, 0)]
+    [InlineData(11, 20, true, false, true, 0, 0)]
+    [InlineData(21, 20, true, false, true, 0, 2)]
     public void After_a_classic_level_home_raises_the_special_and_challenge_offers_of_the_level_reached(
         int level, int unlock, bool challenges, bool shownBefore, bool backGame, int special, int unlocked)
     {
@@ -70,7 +74,7 @@ public sealed class HomeScreenTests
         DataManager.OnShowChallengeUnlocked += () => unlocks++;
         Visit(run, ModeType.Classic, backGame);
         Assert.Equal((special, unlocked), (specials, unlocks));
-        Assert.Equal(shownBefore || (backGame && level % unlock == 1), Data.IsFirstShowChallenge);
+        Assert.Equal(shownBefore || (backGame && level > unlock && level % unlock == 1), Data.IsFirstShowChallenge);
     }
 
     [Fact]

@@ -59,6 +59,8 @@ public sealed class PopupHome : Component
     private static bool IsCatMode => RemoteConfig.Instance?.EnableCatMode ?? false;
     // The remote ranges keep it at 1 or more; the floor keeps the divisions below safe without a store.
     private static int ChallengeLevelUnlock => Math.Max(1, RemoteConfig.Instance?.ChallengeLevelUnlock ?? 1);
+    /// <summary>The challenge button opens, and its offers apply, once the unlock level is won.</summary>
+    private static bool IsChallengeUnlocked(int level) => level > ChallengeLevelUnlock;
 
     protected override void OnEnable()
     {
@@ -161,7 +163,7 @@ public sealed class PopupHome : Component
         var unlock = ChallengeLevelUnlock;
         if (_buttonChallengeMode != null)
         {
-            if (level < unlock + 1) _buttonChallengeMode.OnLock(unlock);
+            if (!IsChallengeUnlocked(level)) _buttonChallengeMode.OnLock(unlock);
             else
             {
                 // Capped by the hard list: past its end there is nothing new to buy.
@@ -207,8 +209,10 @@ public sealed class PopupHome : Component
         var data = Data;
         var level = data.Level;
         var r = level % OfferEvery;
-        if (r == 1 && IsChallengeMode && level != CatOpensAt) ShowChallengeUnlocked();
         if (r == 0) ShowSpecialLevel();
+        // Below the unlock the ladder's rows are all locked: no invitation, and the one-time flag is kept for later.
+        if (!IsChallengeUnlocked(level)) return;
+        if (r == 1 && IsChallengeMode && level != CatOpensAt) ShowChallengeUnlocked();
         // Its own rule: at a level that meets both, the offer is raised twice.
         if (level % ChallengeLevelUnlock == 1 && !data.IsFirstShowChallenge)
         {
