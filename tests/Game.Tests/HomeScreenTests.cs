@@ -193,6 +193,30 @@ public sealed class HomeScreenTests
     }
 
     [Theory]
+    // how the remote catalogue sells carpet 1 → the spotlight on the decoration button
+    [InlineData(CurrencyType.Gem, true)]
+    [InlineData(CurrencyType.Ads, false)]
+    [InlineData(CurrencyType.Hint, false)]
+    public void The_decoration_tutorial_is_offered_only_when_the_shop_sells_carpet_1_for_coins(CurrencyType type, bool shown)
+    {
+        // Too few coins at the first home, so the visit decides under the remote catalogue.
+        using var run = new GameRun(record: Player(8, extra: ",\"Tutorial\":{\"Decor\":true}"));
+        run.UntilHome();
+        Remote.DecorItems = $"{{\"Carpet\":{{\"Objects\":[{{\"Type\":0,\"Value\":0}},{{\"Type\":{(int)type},\"Value\":300}}]}}}}";
+        Data.Gold = 1000;
+        DataManager.CurrentMode = ModeType.Classic;
+        Hub.LoadScene(SceneType.Home, ModeType.Classic, true);
+        var mask = TutorialManager.Instance!.Mask!;
+        Assert.True(run.Host.RunUntil(() => SceneManager.ActiveScene?.Index == (int)SceneType.Home && LoadingManager.Instance?.IsShown != true
+            && (mask.IsShown || Home is { IsTutorial: false }), 10f), "home never came back");
+        Assert.Equal(shown, mask.IsShown);
+        Assert.Equal(shown, Home.IsTutorial);
+        if (shown) return;
+        Press("Play");
+        run.UntilRunning();
+    }
+
+    [Theory]
     [InlineData(3, "ButtonCatMode", "Complete level 5 to unlock")]
     [InlineData(3, "ButtonChallengeMode", "Complete level 10 to unlock")]
     public void A_button_whose_screen_is_not_there_yet_or_that_is_locked_says_so_and_the_notice_fades(int level, string button, string message)

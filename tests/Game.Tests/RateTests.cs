@@ -200,6 +200,39 @@ public sealed class RateTests : IDisposable
         Assert.Empty(errors);
     }
 
+    [Theory]
+    // how carpet 1, the decoration tutorial's item, came to the player without the tutorial
+    [InlineData("record")]
+    [InlineData("wheel")]
+    [InlineData("coins")]
+    public void A_player_who_owns_the_tutorial_carpet_another_way_is_still_asked_for_a_rating(string how)
+    {
+        // Too few coins for the tutorial, which is still pending.
+        var carpets = how == "record" ? ",\"ObjectsDecor\":[{\"Id\":3,\"Items\":[{\"Unlock\":true},{\"Unlock\":true,\"Equip\":true}]}]" : "";
+        var run = _run = new GameRun(record: "{\"Level\":6,\"Gold\":0,\"Firebase\":{\"IsHintTutorial\":false},\"Tutorial\":{\"Decor\":true}" + carpets + "}");
+        run.UntilHome();
+        var shop = PopupDecor.Instance!;
+        switch (how)
+        {
+            case "wheel":
+                Assert.True(PopupDecor.GrantItem(DecorType.Carpet, PopupHome.TutorialCarpet));
+                DataManager.CurrentMode = ModeType.Classic;
+                DataManager.Instance!.LoadScene(SceneType.Home, ModeType.Classic, true);
+                run.Host.Tick(2);
+                break;
+            case "coins":
+                Data.Gold = 5000;
+                DataManager.RaiseClickDecorOpen();
+                run.Host.RunSeconds(0.5f);
+                shop.Cell(DecorType.Carpet, PopupHome.TutorialCarpet)!._buttonGold!.OnClick();
+                Tap(run, shop.CloseButton);
+                break;
+        }
+        Assert.True(run.Host.RunUntil(() => Runtime.FindComponent<RateManager>()?.Popup?.IsShown == true, 10f), "no rating prompt");
+        Assert.False(Data.Tutorial.Decor);
+        Assert.True(Data.Tutorial.IsRateFirst);
+    }
+
     [Fact]
     public void A_review_asked_for_while_one_is_on_screen_is_only_logged()
     {

@@ -360,7 +360,7 @@ public sealed class PopupHome : Component
     public void RateUsShow()
     {
         var data = Data;
-        if (data.Tutorial.IsRateUs || data.Tutorial.Decor) return;
+        if (data.Tutorial.IsRateUs || IsDecorTutorialPending(data)) return;
         var rate = RateUsRemote.Parse(RemoteConfig.Instance?.RateUs);
         var level = data.Level;
         // A prompt counts as asked only when the rating screen heard it, so none is lost before that screen exists.
@@ -385,12 +385,11 @@ public sealed class PopupHome : Component
         if (Hub?.IsBackGame == true || !shop) RateUsShow();
         var data = Data;
         var catalogue = Hub?.GetDecorData(DecorType.Carpet).Objects;
-        var owned = data.ObjectsDecor.Find(o => o != null && o.Id == DecorType.Carpet)?.Items;
-        var unlocked = owned != null && owned.Count > TutorialCarpet && owned[TutorialCarpet]?.Unlock == true;
-        // Without the shop the tutorial would point at a screen that is not there: it waits for the shop.
-        if (shop && data.Tutorial.Decor && catalogue != null && catalogue.Count > TutorialCarpet && !unlocked
-            && data.Gold >= catalogue[TutorialCarpet].Value && !FirstLevels.Contains(data.Level) && TutorialManager.Instance is { } tutorial
-            && _buttonDecor != null)
+        // Without the shop the tutorial would point at a screen that is not there: it waits for the shop. Its
+        // second spotlight presses the carpet's coin price, so a carpet sold another way leaves nothing to press.
+        if (shop && IsDecorTutorialPending(data) && catalogue != null && catalogue.Count > TutorialCarpet
+            && catalogue[TutorialCarpet] is { Type: CurrencyType.Gem } carpet && data.Gold >= carpet.Value
+            && !FirstLevels.Contains(data.Level) && TutorialManager.Instance is { } tutorial && _buttonDecor != null)
         {
             tutorial.OnShow(_buttonDecor.Transform, OnClickDecor, () =>
             {
@@ -402,6 +401,18 @@ public sealed class PopupHome : Component
             return;
         }
         _isTutorial = false;
+    }
+
+    /// <summary>
+    /// Whether the decoration tutorial still waits to be shown. Owning its carpet, however it came (the wheel, coins
+    /// spent without the tutorial, an old record), leaves it nothing to teach, so the flag is cleared then.
+    /// </summary>
+    private static bool IsDecorTutorialPending(PlayerData data)
+    {
+        if (!data.Tutorial.Decor) return false;
+        var carpets = data.ObjectsDecor.Find(o => o != null && o.Id == DecorType.Carpet)?.Items;
+        if (carpets != null && carpets.Count > TutorialCarpet && carpets[TutorialCarpet]?.Unlock == true) data.Tutorial.Decor = false;
+        return data.Tutorial.Decor;
     }
 
     private static void CheckTwoDays()
