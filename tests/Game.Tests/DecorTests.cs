@@ -309,6 +309,34 @@ public sealed class DecorTests : IDisposable
         Assert.Single(Events(run, "shop_buy_success_items_Carpet_1"));
     }
 
+    [Fact]
+    public void Back_under_the_tutorial_s_spotlights_is_ignored_so_the_carpet_is_bought_in_the_open_shop()
+    {
+        var run = Home("{\"Gold\":1000,\"Level\":12,\"Firebase\":{\"IsHintTutorial\":false},\"Tutorial\":{\"Decor\":true,\"IsRateUs\":true}}");
+        var mask = TutorialManager.Instance!.Mask!;
+        var price = DataManager.Instance!.GetDecorData(DecorType.Carpet).Objects[PopupHome.TutorialCarpet].Value;
+        // Back at each spotlight (the shop's button, the carpet's price, the close button), then the press it asks for.
+        foreach (var shopOpen in new[] { false, true, true })
+        {
+            Assert.True(run.Host.RunUntil(() => mask.IsClick, 5f), "the spotlight never took a tap");
+            run.Host.PressKey(Key.Escape);
+            run.Host.RunSeconds(0.5f);
+            Assert.True(mask.IsShown && mask.IsClick, "back took the spotlight down");
+            Assert.Equal(shopOpen, Shop.IsShown);
+            mask._buttonMask!.Press();
+            run.Host.RunSeconds(0.1f);
+        }
+        Assert.True(run.Host.RunUntil(() => !mask.IsShown, 5f), "the spotlight stayed up");
+        Assert.False(Shop.IsShown);
+        Assert.Equal(1000 - price, Data.Gold);
+        Assert.Single(Events(run, "shop_buy_success_items_Carpet_1"));
+        // With the spotlight gone, back is the shop's again.
+        OpenShop(run);
+        run.Host.PressKey(Key.Escape);
+        run.Host.RunSeconds(0.3f);
+        Assert.False(Shop.IsShown);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

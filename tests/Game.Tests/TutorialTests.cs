@@ -153,6 +153,11 @@ public sealed class TutorialTests : IDisposable
         var button = Runtime.FindComponent<HintButton>()!;
         var hand = Manager.HintHand!;
         Game.Host.Tick();
+        // Back under the hint's spotlight leaves it up and the level waiting.
+        Game.Host.PressKey(Key.Escape);
+        Game.Host.Tick();
+        Assert.True(hand.ActiveSelf);
+        Assert.Equal(GameState.Pause, Game.Controller!.State);
 
         var at = TutorialMask.CanvasPoint(button.Transform);
         Assert.True(Vector2.Distance(at, new Vector2(hand.Transform.Position.X, hand.Transform.Position.Y)) < 0.5f, "the hint hand is not on the button");

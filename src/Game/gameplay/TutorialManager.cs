@@ -29,6 +29,12 @@ public sealed class TutorialManager : Component
     public SceneObject? DragHand => _dragTutorial;
     public SceneObject? HintHand => _handHint;
 
+    /// <summary>
+    /// A tutorial's spotlight is up (the overlay, or the hint tutorial's shadow on level 3). It waits for its own
+    /// press, so the back button leaves the screen under it alone.
+    /// </summary>
+    public static bool IsSpotlightUp => Instance is { } m && (m._tutorialMask?.IsShown == true || m._hintButton != null);
+
     static TutorialManager() => Statics.ClearEventsOnReset(typeof(TutorialManager));
 
     public static event Action<Transform>? TutorialTapStart;

@@ -15,6 +15,8 @@ public sealed class BackButton : Component
         if (!Input.GetKeyDown(Key.Escape) && !back) return;
         // Under the loading screen the player sees nothing to go back from.
         if (LoadingManager.Instance?.IsShown == true) return;
+        // Closing the screen under a spotlight would leave its next press acting on something out of sight.
+        if (TutorialManager.IsSpotlightUp) return;
         Popup.Back();
     }
 }
