@@ -191,6 +191,9 @@ public class WindowSmokeTests
         try
         {
             var first = Lines(RunSmoke(SmokeDll(), ownDisplay: true, "--decor", folder));
+            // Escape under the tutorial's spotlights leaves the shop as it was, so the rug is bought in the open shop.
+            Assert.Contains("tutorial price after Escape: spotlight up, shop open", first);
+            Assert.Contains(first, l => l.StartsWith("tutorial bought Carpet_1 for "));
             Assert.Contains(first, l => l.StartsWith("bought Carpet_3 for "));
             Assert.Contains("unlocked Light_2 by video", first);
             var atQuit = Assert.Single(first, l => l.StartsWith("room at quit "))["room at quit ".Length..];

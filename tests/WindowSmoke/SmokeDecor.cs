@@ -5,14 +5,15 @@ using Platform.Mediation;
 namespace WindowSmoke;
 
 /// <summary>
-/// The decoration shop with the X server's pointer and every ad filling: opens it from home, shows each tab, previews
-/// a wallpaper, buys a rug with coins, unlocks a lamp by a video, wears an owned item again, and pictures the room with
-/// three sets of items. Prints one line per finding ("bought Carpet_3, coins 2750", "unlocked Light_2 by video").
+/// The decoration shop with the X server's pointer and every ad filling: the decoration tutorial with Escape pressed
+/// under each of its spotlights, then opens the shop from home, shows each tab, previews a wallpaper, buys a rug with
+/// coins, unlocks a lamp by a video, wears an owned item again, and pictures the room with three sets of items. Prints
+/// one line per finding ("bought Carpet_3, coins 2750", "unlocked Light_2 by video").
 /// </summary>
 public sealed class SmokeDecor : Component
 {
-    /// <summary>A returning player with coins to spend and the decoration tutorial behind her.</summary>
-    public const string Player = "{\"Gold\":3000,\"Level\":12,\"Star\":30,\"Firebase\":{\"IsHintTutorial\":false},\"Tutorial\":{\"Decor\":false,\"IsRateUs\":true}}";
+    /// <summary>A returning player with coins to spend and the decoration tutorial still to come.</summary>
+    public const string Player = "{\"Gold\":3000,\"Level\":12,\"Star\":30,\"Firebase\":{\"IsHintTutorial\":false},\"Tutorial\":{\"Decor\":true,\"IsRateUs\":true}}";
 
     private string _dir = "";
 
@@ -38,6 +39,7 @@ public sealed class SmokeDecor : Component
     {
         yield return WalkSteps.PastFirstLoadingAd();
         yield return Until(() => AtHome, 60, "home");
+        yield return Tutorial();
         yield return WalkSteps.Settle(2f);
         yield return Shot("decor-home");
 
@@ -113,6 +115,34 @@ public sealed class SmokeDecor : Component
         yield return Shot("decor-room-at-quit");
         Console.WriteLine("decor walk done");
         Application.RequestQuit();
+    }
+
+    /// <summary>The tutorial's three spotlights (the shop's button, the rug's price, the close button), each first
+    /// answered with Escape, which must leave it and the screen under it as they were.</summary>
+    private IEnumerator Tutorial()
+    {
+        var mask = TutorialManager.Instance!.Mask!;
+        var rug = () => Shop.Cell(DecorType.Carpet, PopupHome.TutorialCarpet)!;
+        var steps = new (string Name, Func<SceneObject> Target)[]
+        {
+            ("button", () => SceneObject.Find("ButtonDecor")!),
+            ("price", () => rug()._buttonGold!.SceneObject),
+            ("close", () => Shop.CloseButton!.SceneObject),
+        };
+        var before = Data.Gold;
+        foreach (var (name, target) in steps)
+        {
+            yield return Until(() => mask.IsClick, 15, $"the tutorial's {name} spotlight");
+            yield return WalkSteps.Settle(0.5f);
+            yield return XWindow.Run("key", "--window", "%1", "Escape");
+            yield return WalkSteps.Settle(0.8f);
+            Console.WriteLine($"tutorial {name} after Escape: spotlight {(mask.IsShown ? "up" : "gone")}, shop {(Shop.IsShown ? "open" : "closed")}");
+            yield return Shot($"decor-tutorial-{name}-escape");
+            yield return XWindow.Click(target());
+        }
+        yield return Until(() => !mask.IsShown, 5, "the tutorial's end");
+        Console.WriteLine(rug().IsOwned && !Shop.IsShown
+            ? $"tutorial bought {rug().CellName} for {before - Data.Gold}" : "tutorial did not buy its rug");
     }
 
     private IEnumerator Tab(DecorType kind, string? shot)
