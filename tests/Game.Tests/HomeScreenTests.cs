@@ -216,6 +216,25 @@ public sealed class HomeScreenTests
         run.UntilRunning();
     }
 
+    [Fact]
+    public void The_decoration_tutorial_waits_under_an_invitation_and_comes_once_it_is_closed()
+    {
+        // Level 11 brings the challenge invitation home; the pending tutorial would open the shop under it.
+        using var run = new GameRun(record: Player(11, gold: 1000, extra: ",\"Tutorial\":{\"Decor\":false}"));
+        run.UntilHome();
+        Data.Tutorial.Decor = true;
+        DataManager.CurrentMode = ModeType.Classic;
+        Hub.LoadScene(SceneType.Home, ModeType.Classic, true);
+        var mask = TutorialManager.Instance!.Mask!;
+        Assert.True(run.Host.RunUntil(() => Runtime.FindComponent<PopupGoToChallenge>() is { IsShown: true }
+            && LoadingManager.Instance?.IsShown != true, 10f), "no invitation came home");
+        run.Host.RunSeconds(2f);
+        Assert.False(mask.IsShown);
+        var invite = Runtime.FindComponent<PopupGoToChallenge>()!;
+        Assert.True(Popup.Back());
+        Assert.True(run.Host.RunUntil(() => !invite.IsShown && mask.IsShown, 5f), "the tutorial never came after the invitation");
+    }
+
     [Theory]
     [InlineData(3, "ButtonCatMode", "Complete level 5 to unlock")]
     [InlineData(3, "ButtonChallengeMode", "Complete level 10 to unlock")]

@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Engine;
@@ -383,24 +384,37 @@ public sealed class PopupHome : Component
         var shop = DataManager.HearsClickDecorOpenBesides(this);
         // The shop asks for the rating as it is built; with no shop, home asks at every start itself.
         if (Hub?.IsBackGame == true || !shop) RateUsShow();
+        if (TutorialDue(shop)) StartRoutine(IeTutorialShow());
+        else _isTutorial = false;
+    }
+
+    // Without the shop the tutorial would point at a screen that is not there: it waits for the shop. Its second
+    // spotlight presses the carpet's coin price, so a carpet sold another way leaves nothing to press.
+    private bool TutorialDue(bool shop)
+    {
         var data = Data;
         var catalogue = Hub?.GetDecorData(DecorType.Carpet).Objects;
-        // Without the shop the tutorial would point at a screen that is not there: it waits for the shop. Its
-        // second spotlight presses the carpet's coin price, so a carpet sold another way leaves nothing to press.
-        if (shop && IsDecorTutorialPending(data) && catalogue != null && catalogue.Count > TutorialCarpet
+        return shop && IsDecorTutorialPending(data) && catalogue != null && catalogue.Count > TutorialCarpet
             && catalogue[TutorialCarpet] is { Type: CurrencyType.Gem } carpet && data.Gold >= carpet.Value
-            && !FirstLevels.Contains(data.Level) && TutorialManager.Instance is { } tutorial && _buttonDecor != null)
+            && !FirstLevels.Contains(data.Level) && TutorialManager.Instance != null && _buttonDecor != null;
+    }
+
+    // An invitation raised on the way home lies over the shop the spotlight opens: the spotlight waits for it.
+    private IEnumerator IeTutorialShow()
+    {
+        if (Popup.AnyShown()) yield return new WaitUntil(() => !Popup.AnyShown());
+        if (!TutorialDue(shop: true) || TutorialManager.Instance is not { } tutorial)
         {
-            tutorial.OnShow(_buttonDecor.Transform, OnClickDecor, () =>
-            {
-                DataManager.RaiseTutorialDecorBuy(DecorType.Carpet, TutorialCarpet);
-                // Nobody took the tutorial on: take the overlay down so the screen is not left blocked.
-                if (!DataManager.HearsTutorialDecorBuy) tutorial.Mask?.Hide();
-                _isTutorial = false;
-            });
-            return;
+            _isTutorial = false;
+            yield break;
         }
-        _isTutorial = false;
+        tutorial.OnShow(_buttonDecor!.Transform, OnClickDecor, () =>
+        {
+            DataManager.RaiseTutorialDecorBuy(DecorType.Carpet, TutorialCarpet);
+            // Nobody took the tutorial on: take the overlay down so the screen is not left blocked.
+            if (!DataManager.HearsTutorialDecorBuy) tutorial.Mask?.Hide();
+            _isTutorial = false;
+        });
     }
 
     /// <summary>

@@ -27,6 +27,14 @@ public class Popup : Component
     /// <summary>Call when the popup comes up, so the back button finds the newest.</summary>
     protected void NoteShown() => _openedAt = ++_openings;
 
+    /// <summary>Whether any popup is up (an invitation, a card, an ad), so a spotlight can wait for the screen under it.</summary>
+    public static bool AnyShown()
+    {
+        foreach (var p in Runtime.AllComponents<Popup>())
+            if (p.IsActiveAndEnabled && p.IsShown) return true;
+        return false;
+    }
+
     /// <summary>Answers the back button; false when nothing did.</summary>
     public static bool Back()
     {
