@@ -21,7 +21,7 @@ public sealed class RemoteConfigService
     /// <summary>The most keys a document may have, the members of its "...Settings" objects included (the game knows 19).</summary>
     public const int MaxKeys = 1000;
 
-    internal const string ConnectReason = "remote values";
+    private const string ConnectReason = "remote values";
 
     // Buffered up to the document limit: a longer answer fails the request instead of filling memory. Its
     // connections, redirects and proxies included, are opened by the gate.
