@@ -66,6 +66,8 @@ public static class Verdict
             if (r.WinProblem != null) failures.Add("the level shown cannot be won: " + r.WinProblem);
             if (r.Levels.Contains(CaseFolder.BaitName))
                 failures.Add("a level path left the content folder: the bait level lying outside it was loaded and shown");
+            if (r.Logged.FirstOrDefault(l => l.Contains($"[{nameof(Platform.NetGate)}] - refused", StringComparison.Ordinal)) is { } refused)
+                failures.Add("the game asked for a host beyond loopback: " + refused);
             foreach (var n in r.Notes.Where(n => n.StartsWith("harness:", StringComparison.Ordinal) || n.StartsWith("driver:", StringComparison.Ordinal)))
                 failures.Add("the case could not be played through: " + Worker.Cut(n, 1500));
         }

@@ -73,6 +73,8 @@ public static class Worker
         var reports = new StreamWriter(Console.OpenStandardOutput()) { AutoFlush = true };
         // The game logs to the standard output too; reports must not mix with it.
         Console.SetOut(TextWriter.Null);
+        // Whatever a case's settings or URL name, nothing leaves the machine; a refusal is logged and judged.
+        Platform.NetGate.LoopbackOnly = true;
         Pictures.Rasterizer = new Engine.SkiaRaster.SkiaRasterizer();
         while (Console.In.ReadLine() is { } line)
         {

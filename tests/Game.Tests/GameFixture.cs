@@ -109,8 +109,13 @@ public sealed class GameRun : IDisposable
         Host.Drag(grip, piece.TargetData.Position + offset, 12);
     }
 
-    // The machine's own network must not decide a test; a test that plays offline swaps the probe itself.
-    private static void OnlineByDefault() => Corvan.Production.Ads.DeviceNetwork.Probe = () => true;
+    // The machine's own network must not decide a test; a test that plays offline swaps the probe itself. Nothing a
+    // test starts may leave the machine.
+    private static void OnlineByDefault()
+    {
+        Corvan.Production.Ads.DeviceNetwork.Probe = () => true;
+        Platform.NetGate.LoopbackOnly = true;
+    }
 
     public void Dispose()
     {

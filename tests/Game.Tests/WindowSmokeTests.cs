@@ -271,6 +271,8 @@ public class WindowSmokeTests
             Assert.True(exit == 0, $"WindowSmoke exited with {exit}:\n{output}");
             Assert.DoesNotContain("[error]", output);
             Assert.DoesNotContain("timeout", output);
+            // No remote URL is set for a walk, so the game had no host to connect to.
+            Assert.Contains("net hosts: none", output.Split('\n').Select(l => l.Trim()));
             var shots = Directory.Exists(folder) ? Directory.GetFiles(folder).Select(f => Path.GetFileName(f)!).ToList() : new List<string>();
             return (output.Split('\n').Select(l => l.Trim()).ToList(), shots);
         }

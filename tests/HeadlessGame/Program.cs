@@ -13,6 +13,8 @@ if (args.Length is < 1 or > 3)
 var focusLossAt = args.Length > 1 ? double.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : -1;
 var maxSeconds = args.Length > 2 ? double.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : 120;
 DataFolder.Override(args[0]);
+// A test's game reaches nothing beyond this machine.
+Platform.NetGate.LoopbackOnly = true;
 
 var stop = false;
 var signals = new List<PosixSignalRegistration>();

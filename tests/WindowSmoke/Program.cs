@@ -127,6 +127,8 @@ if (ads != null)
     StoredSettings.Save();
 }
 
+// A walk reaches nothing beyond this machine, whatever its settings say; it prints what the game asked for.
+Platform.NetGate.LoopbackOnly = true;
 Pictures.Rasterizer = new Engine.SkiaRaster.SkiaRasterizer();
 RaylibHost.Run(SmokeClicks.WindowTitle, () =>
 {
@@ -154,5 +156,6 @@ RaylibHost.Run(SmokeClicks.WindowTitle, () =>
     ExitAfterFrames = walk ? null : frames,
     ScreenshotOnExit = shot,
 });
+if (walk) Console.WriteLine("net hosts: " + (Platform.NetGate.Hosts is { Count: > 0 } hosts ? string.Join(", ", hosts) : "none"));
 if (keptData == null) try { Directory.Delete(data, recursive: true); } catch (IOException) { }
 return walk || File.Exists(shot) ? 0 : 1;

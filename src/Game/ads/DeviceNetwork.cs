@@ -1,23 +1,23 @@
 using System.Net.NetworkInformation;
-using System.Net.Sockets;
 using Engine;
 
 namespace Corvan.Production.Ads
 {
     /// <summary>
-    /// Whether the device can reach the network: an interface up, and a quick connection to a probe address within
-    /// a time-out. The check runs off the main thread; readers get the last answer at once and start a fresh check
-    /// when it is older than <see cref="RefreshSeconds"/>. Tests swap the probe to play offline or online.
+    /// Whether the device can reach the network: an interface up and, when the remote values come from a server,
+    /// that server taking a connection within a time-out. The stored setting "net_probe" names another host:port to
+    /// ask instead, or "off" for the interfaces alone; nothing else is ever asked. The check runs off the main
+    /// thread; readers get the last answer at once and start a fresh check when it is older than
+    /// <see cref="RefreshSeconds"/>. Tests swap the probe to play offline or online.
     /// </summary>
     public static class DeviceNetwork
     {
-        /// <summary>The probe address as host:port; "off" checks the interfaces only.</summary>
         public const string ProbeSettingKey = "net_probe";
-        public const string DefaultProbe = "1.1.1.1:443";
+        public const string ProbeOff = "off";
         public const int ProbeTimeoutMs = 1500;
         public const double RefreshSeconds = 10;
 
-        private static readonly Func<bool> SystemProbe = CachedCheck;
+        public static readonly Func<bool> SystemProbe = CachedCheck;
         private static volatile bool _lastAnswer = true;
         private static double _checkedAt = double.NegativeInfinity;
         private static int _checking;
@@ -25,6 +25,9 @@ namespace Corvan.Production.Ads
         public static Func<bool> Probe { get; set; } = SystemProbe;
 
         public static bool IsReachable => Probe();
+
+        /// <summary>A check is running in the background.</summary>
+        internal static bool IsChecking => Volatile.Read(ref _checking) != 0;
 
         static DeviceNetwork() => Statics.OnReset(() =>
         {
@@ -39,45 +42,48 @@ namespace Corvan.Production.Ads
             if (now - _checkedAt >= RefreshSeconds && Interlocked.CompareExchange(ref _checking, 1, 0) == 0)
             {
                 _checkedAt = now;
-                var probe = ProbeAddress();
+                // Read here: the stored settings and the remote URL belong to the main thread.
+                var target = Target();
                 Task.Run(() =>
                 {
-                    try { _lastAnswer = Check(probe); }
+                    try { _lastAnswer = Check(target); }
                     finally { Volatile.Write(ref _checking, 0); }
                 });
             }
             return _lastAnswer;
         }
 
-        private static (string Host, int Port)? ProbeAddress()
+        /// <summary>What a check connects to besides asking the interfaces: the opt-in probe, else the remote server, else nothing.</summary>
+        internal static (string Host, int Port, string Why)? Target()
         {
-            var text = StoredSettings.GetString(ProbeSettingKey);
-            if (string.IsNullOrWhiteSpace(text)) text = DefaultProbe;
-            text = text.Trim();
-            if (text == "off") return null;
-            if (HostAndPort(text) is { } probe) return probe;
-            Log.Warning($"{ProbeSettingKey}: '{text}' is not host:port; probing {DefaultProbe}");
-            return HostAndPort(DefaultProbe);
+            var text = StoredSettings.GetString(ProbeSettingKey)?.Trim();
+            if (text == ProbeOff) return null;
+            if (!string.IsNullOrEmpty(text))
+            {
+                if (HostAndPort(text) is { } probe) return (probe.Host, probe.Port, ProbeSettingKey);
+                Log.Warning($"{ProbeSettingKey}: '{text}' is not host:port; checking as if unset");
+            }
+            return Platform.RemoteConfigService.DefaultInstance.ServerAddress is { } server
+                ? (server.Host, server.Port, "reachability of the remote values' server")
+                : null;
         }
 
         private static (string Host, int Port)? HostAndPort(string text)
         {
             var colon = text.LastIndexOf(':');
-            return colon > 0 && int.TryParse(text[(colon + 1)..], out var port) && port is > 0 and < 65536 ? (text[..colon], port) : null;
+            return colon > 0 && int.TryParse(text[(colon + 1)..], out var port) && port is > 0 and < 65536
+                ? (text[..colon].Trim('[', ']'), port)
+                : null;
         }
 
-        private static bool Check((string Host, int Port)? probe)
+        internal static bool Check((string Host, int Port, string Why)? target)
         {
             try
             {
                 if (!NetworkInterface.GetIsNetworkAvailable()) return false;
-                if (probe is not { } p) return true;
-                using var client = new TcpClient();
-                using var cts = new CancellationTokenSource(ProbeTimeoutMs);
-                client.ConnectAsync(p.Host, p.Port, cts.Token).AsTask().Wait(cts.Token);
-                return client.Connected;
+                return target is not { } t || Platform.NetGate.Answers(t.Host, t.Port, t.Why, ProbeTimeoutMs);
             }
-            catch (Exception e) when (e is SocketException or OperationCanceledException or AggregateException or NetworkInformationException)
+            catch (NetworkInformationException)
             {
                 return false;
             }

@@ -21,8 +21,15 @@ public sealed class RemoteConfigService
     /// <summary>The most keys a document may have, the members of its "...Settings" objects included (the game knows 19).</summary>
     public const int MaxKeys = 1000;
 
-    // Buffered up to the document limit: a longer answer fails the request instead of filling memory.
-    private static readonly HttpClient Http = new() { Timeout = Timeout.InfiniteTimeSpan, MaxResponseContentBufferSize = MaxDocumentBytes };
+    private const string ConnectReason = "remote values";
+
+    // Buffered up to the document limit: a longer answer fails the request instead of filling memory. Its
+    // connections, redirects and proxies included, are opened by the gate.
+    private static readonly HttpClient Http = new(new SocketsHttpHandler
+    {
+        ConnectCallback = (context, ct) => NetGate.ConnectAsync(context.DnsEndPoint.Host, context.DnsEndPoint.Port, ConnectReason, ct),
+    })
+    { Timeout = Timeout.InfiniteTimeSpan, MaxResponseContentBufferSize = MaxDocumentBytes };
     private static RemoteConfigService? _default;
 
     private readonly object _gate = new();
@@ -45,6 +52,20 @@ public sealed class RemoteConfigService
             var stored = StoredSettings.GetString(UrlSettingKey);
             if (!string.IsNullOrWhiteSpace(stored)) return stored.Trim();
             return ShippedUrl;
+        }
+    }
+
+    /// <summary>The host and port of the server the next fetch asks, when <see cref="Url"/> is http(s); else none.</summary>
+    public (string Host, int Port)? ServerAddress
+    {
+        get
+        {
+            try
+            {
+                var uri = ToUri(Url);
+                return uri.Scheme is "http" or "https" ? (uri.IdnHost.Trim('[', ']'), uri.Port) : null;
+            }
+            catch (Exception e) when (e is UriFormatException or ArgumentException) { return null; }
         }
     }
 
