@@ -397,12 +397,14 @@ public sealed class RemoteConfigTests
     /// <summary>A FIFO nobody writes to: opening it for reading blocks until a writer comes.</summary>
     private sealed class Fifo : IDisposable
     {
-        public readonly string Path = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "poserush-tests", "rc-" + Guid.NewGuid().ToString("N") + ".fifo");
+        public readonly string Path;
         private readonly CancellationTokenSource _disposed = new();
 
         /// <param name="releaseAfter">A writer comes after this long: a test whose own thread is stuck on the FIFO fails instead of hanging.</param>
-        public Fifo(TimeSpan? releaseAfter = null)
+        /// <param name="at">Where it lies; a fresh name in the temporary folder by default.</param>
+        public Fifo(TimeSpan? releaseAfter = null, string? at = null)
         {
+            Path = at ?? System.IO.Path.Combine(System.IO.Path.GetTempPath(), "poserush-tests", "rc-" + Guid.NewGuid().ToString("N") + ".fifo");
             Directory.CreateDirectory(System.IO.Path.GetDirectoryName(Path)!);
             using var mk = Process.Start("mkfifo", [Path]);
             mk.WaitForExit();
@@ -518,6 +520,31 @@ public sealed class RemoteConfigTests
         remote.UntilLoaded();
         Assert.Single(remote.LinesWith("[RemoteConfig] - Initialize "));
         Assert.Equal((0, true), (RemoteConfig.Instance!.TimePlus, RemoteConfig.Instance.EnableCatMode));
+    }
+
+    [Theory]
+    [InlineData("a FIFO", "(a FIFO)")]
+    [InlineData("a link to /dev/zero", "(a character device)")]
+    public void A_local_file_that_is_no_regular_file_is_refused_at_once_and_the_game_starts(string what, string kind)
+    {
+        Fifo? fifo = null;
+        using var remote = new RemoteRun("file:///nowhere.json", run =>
+        {
+            run.Settings.SetInt(RemoteConfig.EnableRemoteSyncKey, 0);
+            run.Settings.Save();
+            var local = Path.Combine(run.DataDir, "LocalConfig.json");
+            if (what == "a FIFO") fifo = new Fifo(releaseAfter: TimeSpan.FromSeconds(8), at: local);
+            else File.CreateSymbolicLink(local, "/dev/zero");
+        });
+        // Before the data folder goes.
+        try
+        {
+            remote.UntilLoaded();
+            var line = Assert.Single(remote.LinesWith("[RemoteConfig] - Initialize "));
+            Assert.Contains("LocalConfig.json' is not a regular file " + kind, line);
+            Assert.Equal(0, RemoteConfig.Instance!.TimePlus);
+        }
+        finally { fifo?.Dispose(); }
     }
 
     public static TheoryData<Type, object, object> StoredForms() => new()
