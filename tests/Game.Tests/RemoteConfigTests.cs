@@ -522,6 +522,41 @@ public sealed class RemoteConfigTests
         Assert.Equal((0, true), (RemoteConfig.Instance!.TimePlus, RemoteConfig.Instance.EnableCatMode));
     }
 
+    [Fact]
+    public void A_shipped_document_that_is_no_regular_file_is_refused_at_once_and_the_game_starts()
+    {
+        // The game's content with a FIFO for its default document: read in place, before the first frame.
+        var root = Path.Combine(Path.GetTempPath(), "poserush-tests", "content-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path.Combine(root, "Remote"));
+        foreach (var entry in Directory.EnumerateFileSystemEntries(ContentRoot).Where(e => Path.GetFileName(e) != "Remote"))
+            File.CreateSymbolicLink(Path.Combine(root, Path.GetFileName(entry)), entry);
+        var oldUrl = Environment.GetEnvironmentVariable(RemoteConfigService.UrlVariable);
+        Environment.SetEnvironmentVariable(RemoteConfigService.UrlVariable, null);
+        var lines = new List<string>();
+        Action<LogLevel, string> keep = (_, m) => { lock (lines) lines.Add(m); };
+        Log.Message += keep;
+        try
+        {
+            using var fifo = new Fifo(releaseAfter: TimeSpan.FromSeconds(8), at: Path.Combine(root, "Remote", "RemoteDefaults.json"));
+            using var run = new GameRun(boot: false);
+            GameBoot.Start(root);
+            Assert.True(run.Host.RunUntil(() => RemoteConfig.Loaded, 1f), "loading never ended");
+            Assert.Equal(SceneType.Gameplay, run.UntilFirstScene());
+            lock (lines)
+            {
+                Assert.Contains(lines, l => l.StartsWith("[RemoteConfig] - Remote/RemoteDefaults.json cannot be read") && l.Contains("(a FIFO)"));
+                Assert.Contains(lines, l => l.StartsWith("[RemoteConfigService]") && l.Contains("is not a regular file (a FIFO)"));
+            }
+        }
+        finally
+        {
+            Log.Message -= keep;
+            Environment.SetEnvironmentVariable(RemoteConfigService.UrlVariable, oldUrl);
+            foreach (var link in Directory.EnumerateFileSystemEntries(root)) if (new FileInfo(link).LinkTarget != null) File.Delete(link);
+            Directory.Delete(root, true);
+        }
+    }
+
     [Theory]
     [InlineData("a FIFO", "(a FIFO)")]
     [InlineData("a link to /dev/zero", "(a character device)")]
