@@ -88,6 +88,25 @@ public sealed class CaseFolder
         }
     }
 
+    // ---- files that are none ----
+
+    /// <summary>What <see cref="PutNotAFile"/> can put, by its variant.</summary>
+    public static readonly string[] NotFiles = { "a FIFO nobody writes to", "a link to /dev/zero", "a link to /dev/urandom" };
+
+    /// <summary>Puts something that is no regular file where the game reads a file: opening it blocks, or reading it never ends.</summary>
+    public static void PutNotAFile(string path, int variant)
+    {
+        File.Delete(path);
+        switch (variant)
+        {
+            case 0:
+                using (var mk = System.Diagnostics.Process.Start("mkfifo", new[] { path })!) mk.WaitForExit();
+                break;
+            case 1: File.CreateSymbolicLink(path, "/dev/zero"); break;
+            default: File.CreateSymbolicLink(path, "/dev/urandom"); break;
+        }
+    }
+
     // ---- watching ----
 
     /// <summary>The folders outside the data and content folders, each watched for the files directly in it.</summary>

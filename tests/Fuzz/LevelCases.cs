@@ -42,6 +42,7 @@ public static class LevelCases
         new("shape-kind", (c, g) => Level(c, g, (l, g) => ShapeField(l, g, "Kind", g.Pick(new JsonNode[] { Gen.Raw("99"), Gen.Raw("-1"), JsonValue.Create("Hexagon"), JsonValue.Create(""), Gen.Raw("6") })))),
         new("huge-counts", (c, g) => Level(c, g, HugeCounts)),
         new("broken-file", BrokenFile),
+        new("not-a-file", NotAFile),
     };
 
     /// <summary>A level spoilt by <paramref name="spoil"/>, which says what it did.</summary>
@@ -223,6 +224,14 @@ public static class LevelCases
         var pose = poses[0]!.ToJsonString();
         for (var i = 0; i < 500; i++) poses.Add(JsonNode.Parse(pose));
         return $"piece '{piece["Name"]}' with {poses.Count} poses";
+    }
+
+    private static void NotAFile(FuzzCase c, Gen g)
+    {
+        var variant = g.Variant(CaseFolder.NotFiles.Length);
+        Put(c, g.Pick(LevelFiles), CaseFolder.NotFiles[variant], Utf8("{}"));
+        c.What = $"{Slot} is {CaseFolder.NotFiles[variant]}";
+        c.Arrange += f => CaseFolder.PutNotAFile(Path.Combine(f.Content, Slot), variant);
     }
 
     private static void BrokenFile(FuzzCase c, Gen g)

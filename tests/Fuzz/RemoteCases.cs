@@ -45,6 +45,12 @@ public static class RemoteCases
         c.What = "LocalConfig.json: " + what;
         Player(c, g, ("EnableRemoteSync", 1L, 0L));
         c.Arrange += f => File.WriteAllBytes(f.LocalConfigPath, Rooted(bytes, f));
+    })).Append(new Family("not-a-file", (c, g) =>
+    {
+        var variant = g.Variant(CaseFolder.NotFiles.Length);
+        c.What = "LocalConfig.json is " + CaseFolder.NotFiles[variant];
+        Player(c, g, ("EnableRemoteSync", 1L, 0L));
+        c.Arrange += f => CaseFolder.PutNotAFile(f.LocalConfigPath, variant);
     })).ToArray();
 
     public static readonly Family[] FromFile = Documents.Select(d => new Family(d.Name, (c, g) =>

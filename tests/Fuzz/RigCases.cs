@@ -19,6 +19,7 @@ public static class RigCases
         new("references", (c, g) => Rig(c, g, References)),
         new("wrong-types", (c, g) => Rig(c, g, WrongTypes)),
         new("broken-file", BrokenFile),
+        new("not-a-file", NotAFile),
     };
 
     private static void Rig(FuzzCase c, Gen g, Func<JsonObject, Gen, string> spoil)
@@ -198,6 +199,14 @@ public static class RigCases
         var v = g.WrongType();
         owner[field] = v;
         return $"{field} of {(owner == rig ? "the rig" : Worker.Cut(owner.ToJsonString(), 60))} = {v.ToJsonString()}";
+    }
+
+    private static void NotAFile(FuzzCase c, Gen g)
+    {
+        var name = g.Pick(RigNames);
+        var variant = g.Variant(CaseFolder.NotFiles.Length);
+        Put(c, name, CaseFolder.NotFiles[variant], Utf8("{}"));
+        c.Arrange += f => CaseFolder.PutNotAFile(Path.Combine(f.Content, "Rigs", name + ".json"), variant);
     }
 
     private static void BrokenFile(FuzzCase c, Gen g)

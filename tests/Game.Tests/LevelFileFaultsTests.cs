@@ -32,7 +32,19 @@ public sealed class LevelFileFaultsTests : IClassFixture<LevelFileFaultsTests.Fa
         ("NotALevel", l => l["Pieces"] = "many", "not a level file"),
     ];
 
-    public static TheoryData<string> FaultNames() => new(Faults.Select(f => f.Name));
+    /// <summary>What lies where a level file belongs instead of one, and what the refusal names.</summary>
+    private static readonly (string Name, Action<string> Make, string Reason)[] NotFiles =
+    [
+        ("Fifo", path => { using var mk = System.Diagnostics.Process.Start("mkfifo", [path]); mk.WaitForExit(); }, "is not a regular file (a FIFO)"),
+        ("Zero", path => File.CreateSymbolicLink(path, "/dev/zero"), "is not a regular file (a character device)"),
+    ];
+
+    private const string TooLarge = "TooLarge";
+
+    private static readonly (string Name, string Reason)[] Refusals =
+        [.. Faults.Select(f => (f.Name, f.Reason)), .. NotFiles.Select(f => (f.Name, f.Reason)), (TooLarge, $"larger than {LevelFactory.MaxFileBytes} bytes")];
+
+    public static TheoryData<string> FaultNames() => new(Refusals.Select(f => f.Name));
 
     private static JsonObject Vec(double x, double y) => new() { ["X"] = x, ["Y"] = y };
 
@@ -54,7 +66,8 @@ public sealed class LevelFileFaultsTests : IClassFixture<LevelFileFaultsTests.Fa
                 fault(level);
                 File.WriteAllText(Path.Combine(Root, "Levels", "Faulty", name + ".json"), level.ToJsonString());
             }
-            File.WriteAllText(Path.Combine(Root, "Levels", "Faulty", "TooLarge.json"), text + new string(' ', LevelFactory.MaxFileBytes));
+            File.WriteAllText(Path.Combine(Root, "Levels", "Faulty", TooLarge + ".json"), text + new string(' ', LevelFactory.MaxFileBytes));
+            foreach (var (name, make, _) in NotFiles) make(Path.Combine(Root, "Levels", "Faulty", name + ".json"));
         }
 
         public void Dispose() => Delete(Root);
@@ -97,10 +110,9 @@ public sealed class LevelFileFaultsTests : IClassFixture<LevelFileFaultsTests.Fa
 
     [Theory]
     [MemberData(nameof(FaultNames))]
-    [InlineData("TooLarge")]
     public void A_faulty_level_file_is_refused_at_once_with_its_path_and_reason(string name)
     {
-        var reason = Faults.FirstOrDefault(f => f.Name == name).Reason ?? $"larger than {LevelFactory.MaxFileBytes} bytes";
+        var reason = Refusals.Single(f => f.Name == name).Reason;
         using var run = new GameRun(boot: false);
         Resources.ContentRoot = _content.Root;
         LevelFactory.Register();
@@ -122,7 +134,7 @@ public sealed class LevelFileFaultsTests : IClassFixture<LevelFileFaultsTests.Fa
     {
         // A returning player at level 2: entries 1 to n are faulty, the last one is the shipped level.
         var list = new ListLevelRemote();
-        foreach (var path in Faults.Select(f => "Levels/Faulty/" + f.Name).Append(Base))
+        foreach (var path in Refusals.Select(f => "Levels/Faulty/" + f.Name).Append(Base))
             list.ClassicModeLevels.Add(new LevelDataRemote { LevelPath = path, LevelName = path, PlayTime = 90, Gems = 100 });
         using var run = new GameRun(boot: false, record: HudHelp.Player(2));
         GameBoot.Start(_content.Root);
@@ -134,7 +146,7 @@ public sealed class LevelFileFaultsTests : IClassFixture<LevelFileFaultsTests.Fa
         run.UntilRunning();
 
         Assert.Equal(LevelFactory.LoadAsset(Base)!.Name, run.Poses!.SceneObject.Name);
-        foreach (var (name, _, reason) in Faults)
+        foreach (var (name, reason) in Refusals)
             Assert.Contains(_errors, l => l.Contains($"Refused level 'Levels/Faulty/{name}'") && l.Contains(reason));
         Assert.Contains(_errors, l => l.Contains($"level 2 stood in for by level {list.Count}"));
         foreach (var piece in run.Pieces.Where(p => !p.IsKinematic)) run.Solve(piece);

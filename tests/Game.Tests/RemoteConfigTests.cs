@@ -397,12 +397,14 @@ public sealed class RemoteConfigTests
     /// <summary>A FIFO nobody writes to: opening it for reading blocks until a writer comes.</summary>
     private sealed class Fifo : IDisposable
     {
-        public readonly string Path = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "poserush-tests", "rc-" + Guid.NewGuid().ToString("N") + ".fifo");
+        public readonly string Path;
         private readonly CancellationTokenSource _disposed = new();
 
         /// <param name="releaseAfter">A writer comes after this long: a test whose own thread is stuck on the FIFO fails instead of hanging.</param>
-        public Fifo(TimeSpan? releaseAfter = null)
+        /// <param name="at">Where it lies; a fresh name in the temporary folder by default.</param>
+        public Fifo(TimeSpan? releaseAfter = null, string? at = null)
         {
+            Path = at ?? System.IO.Path.Combine(System.IO.Path.GetTempPath(), "poserush-tests", "rc-" + Guid.NewGuid().ToString("N") + ".fifo");
             Directory.CreateDirectory(System.IO.Path.GetDirectoryName(Path)!);
             using var mk = Process.Start("mkfifo", [Path]);
             mk.WaitForExit();
@@ -518,6 +520,66 @@ public sealed class RemoteConfigTests
         remote.UntilLoaded();
         Assert.Single(remote.LinesWith("[RemoteConfig] - Initialize "));
         Assert.Equal((0, true), (RemoteConfig.Instance!.TimePlus, RemoteConfig.Instance.EnableCatMode));
+    }
+
+    [Fact]
+    public void A_shipped_document_that_is_no_regular_file_is_refused_at_once_and_the_game_starts()
+    {
+        // The game's content with a FIFO for its default document: read in place, before the first frame.
+        var root = Path.Combine(Path.GetTempPath(), "poserush-tests", "content-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path.Combine(root, "Remote"));
+        foreach (var entry in Directory.EnumerateFileSystemEntries(ContentRoot).Where(e => Path.GetFileName(e) != "Remote"))
+            File.CreateSymbolicLink(Path.Combine(root, Path.GetFileName(entry)), entry);
+        var oldUrl = Environment.GetEnvironmentVariable(RemoteConfigService.UrlVariable);
+        Environment.SetEnvironmentVariable(RemoteConfigService.UrlVariable, null);
+        var lines = new List<string>();
+        Action<LogLevel, string> keep = (_, m) => { lock (lines) lines.Add(m); };
+        Log.Message += keep;
+        try
+        {
+            using var fifo = new Fifo(releaseAfter: TimeSpan.FromSeconds(8), at: Path.Combine(root, "Remote", "RemoteDefaults.json"));
+            using var run = new GameRun(boot: false);
+            GameBoot.Start(root);
+            Assert.True(run.Host.RunUntil(() => RemoteConfig.Loaded, 1f), "loading never ended");
+            Assert.Equal(SceneType.Gameplay, run.UntilFirstScene());
+            lock (lines)
+            {
+                Assert.Contains(lines, l => l.StartsWith("[RemoteConfig] - Remote/RemoteDefaults.json cannot be read") && l.Contains("(a FIFO)"));
+                Assert.Contains(lines, l => l.StartsWith("[RemoteConfigService]") && l.Contains("is not a regular file (a FIFO)"));
+            }
+        }
+        finally
+        {
+            Log.Message -= keep;
+            Environment.SetEnvironmentVariable(RemoteConfigService.UrlVariable, oldUrl);
+            foreach (var link in Directory.EnumerateFileSystemEntries(root)) if (new FileInfo(link).LinkTarget != null) File.Delete(link);
+            Directory.Delete(root, true);
+        }
+    }
+
+    [Theory]
+    [InlineData("a FIFO", "(a FIFO)")]
+    [InlineData("a link to /dev/zero", "(a character device)")]
+    public void A_local_file_that_is_no_regular_file_is_refused_at_once_and_the_game_starts(string what, string kind)
+    {
+        Fifo? fifo = null;
+        using var remote = new RemoteRun("file:///nowhere.json", run =>
+        {
+            run.Settings.SetInt(RemoteConfig.EnableRemoteSyncKey, 0);
+            run.Settings.Save();
+            var local = Path.Combine(run.DataDir, "LocalConfig.json");
+            if (what == "a FIFO") fifo = new Fifo(releaseAfter: TimeSpan.FromSeconds(8), at: local);
+            else File.CreateSymbolicLink(local, "/dev/zero");
+        });
+        // Before the data folder goes.
+        try
+        {
+            remote.UntilLoaded();
+            var line = Assert.Single(remote.LinesWith("[RemoteConfig] - Initialize "));
+            Assert.Contains("LocalConfig.json' is not a regular file " + kind, line);
+            Assert.Equal(0, RemoteConfig.Instance!.TimePlus);
+        }
+        finally { fifo?.Dispose(); }
     }
 
     public static TheoryData<Type, object, object> StoredForms() => new()

@@ -149,7 +149,7 @@ public sealed class SaveStoreTests
 
     [Theory]
     [InlineData("{\"Gold\":12,\"Level\":")]
-    [InlineData("{\"Gold\":\"plenty\"}")]
+    [InlineData("[{\"Gold\":12}]")]
     [InlineData("null")]
     [InlineData("")]
     public void An_unreadable_record_is_kept_aside_and_the_player_starts_afresh(string bad)
@@ -167,6 +167,59 @@ public sealed class SaveStoreTests
         var aside = Assert.Single(AsideKeys(run.SettingsPath));
         Assert.Equal(bad, run.Settings.GetString(aside));
         Assert.Equal(1, JsonForm.FromJson<PlayerData>(run.Settings.GetString(SaveLoad.DataKey)).Level);
+    }
+
+    private const string Returning =
+        "{\"Gold\":120,\"Level\":7,\"Hint\":1,\"NextFreeSpin\":42,\"ObjectsDecor\":[{\"Id\":3,\"Items\":[{\"Unlock\":true,\"Equip\":true}]}]," +
+        "\"Sound\":{\"IsSound\":false,\"IsMusic\":true},\"Firebase\":{\"CountGameStart\":9,\"Location\":\"home\"}," +
+        "\"LevelSelection\":{\"LevelSelection\":[{\"Level\":1,\"Star\":3},{\"Level\":2,\"Star\":2}]},\"Tutorial\":{\"Decor\":false,\"IsRateUs\":true}}";
+
+    [Theory]
+    [InlineData("\"Gold\":120", "\"Gold\":\"5\"", "\"Gold\":0", "Gold")]                       // a text for an int
+    [InlineData("\"Hint\":1", "\"Hint\":2.5", "\"Hint\":3", "Hint")]                            // a fraction for an int
+    [InlineData("\"Hint\":1", "\"Hint\":null", "\"Hint\":3", "Hint")]
+    [InlineData("\"Level\":7", "\"Level\":99999999999", "\"Level\":1", "Level")]               // past the int's range
+    [InlineData("\"NextFreeSpin\":42", "\"NextFreeSpin\":1e300", "\"NextFreeSpin\":0", "NextFreeSpin")]
+    [InlineData("\"IsRateUs\":true", "\"IsRateUs\":1", "\"IsRateUs\":false", "Tutorial.IsRateUs")] // the rest of Tutorial stays
+    [InlineData("\"Location\":\"home\"", "\"Location\":[\"home\"]", "\"Location\":\"\"", "Firebase.Location")]
+    [InlineData("\"Sound\":{\"IsSound\":false,\"IsMusic\":true}", "\"Sound\":[false]", "\"Sound\":{}", "Sound")]
+    [InlineData("\"ObjectsDecor\":[{\"Id\":3,\"Items\":[{\"Unlock\":true,\"Equip\":true}]}]", "\"ObjectsDecor\":{\"Id\":3}", "\"ObjectsDecor\":[]", "ObjectsDecor")]
+    [InlineData("\"Id\":3", "\"Id\":\"Sofa\"", "\"Id\":0", "ObjectsDecor[0].Id")]
+    [InlineData("\"Star\":2", "\"Star\":\"two\"", "\"Star\":0", "LevelSelection.LevelSelection[1].Star")]
+    [InlineData(",{\"Level\":2,\"Star\":2}", ",7", "", "LevelSelection.LevelSelection[1]")]  // an entry that is no record is left out
+    public void A_field_that_cannot_be_read_takes_its_default_and_the_rest_of_the_record_is_kept(string field, string spoilt, string read, string named)
+    {
+        var notes = new List<string>();
+        Assert.Equal(JsonForm.ToJson(JsonForm.FromJson<PlayerData>(Returning)), JsonForm.ToJson(JsonForm.FromJsonRepairing<PlayerData>(Returning, notes)));
+        Assert.Empty(notes);
+        Assert.Equal(2, Returning.Split(field).Length); // the case spoils one place
+
+        var repaired = JsonForm.FromJsonRepairing<PlayerData>(Returning.Replace(field, spoilt), notes);
+
+        Assert.Equal(JsonForm.ToJson(JsonForm.FromJson<PlayerData>(Returning.Replace(field, read))), JsonForm.ToJson(repaired));
+        Assert.StartsWith(named + " held ", Assert.Single(notes));
+    }
+
+    [Fact]
+    public void A_returning_player_with_mistyped_fields_keeps_the_rest_of_the_record_and_the_text_as_it_was()
+    {
+        var stored = Returning.Replace("\"Gold\":120", "\"Gold\":\"5\"").Replace("\"IsRateUs\":true", "\"IsRateUs\":2.5");
+        using var run = new GameRun(record: stored);
+        var lines = CaptureLog(m => m.Contains("[SaveLoad]"), out var stopLog);
+        try { Assert.Equal(SceneType.Home, run.UntilFirstScene()); }
+        finally { stopLog(); }
+        Assert.True(Store.IsOldData);
+        var d = Store.Data;
+        Assert.Equal((0, 7, 1, 42L, false, false), (d.Gold, d.Level, d.Hint, d.NextFreeSpin, d.Tutorial.Decor, d.Tutorial.IsRateUs));
+        Assert.Equal(2, d.LevelSelection.Find(2)!.Star);
+        Assert.Single(lines, l => l.Contains("The stored record's Gold held \"5\""));
+        Assert.Single(lines, l => l.Contains("The stored record's Tutorial.IsRateUs held 2.5"));
+
+        run.Relaunch();
+        Assert.Equal(SceneType.Home, run.UntilFirstScene());
+        // The repaired record was saved; the text as it was is kept once.
+        Assert.Equal(stored, run.Settings.GetString(Assert.Single(AsideKeys(run.SettingsPath))));
+        Assert.Equal(7, JsonForm.FromJson<PlayerData>(run.Settings.GetString(SaveLoad.DataKey)).Level);
     }
 
     private static List<string> AsideKeys(string settingsPath)

@@ -39,12 +39,17 @@ public static class Resources
         return full;
     }
 
-    public static string? LoadText(string relative, string extension = "")
+    /// <summary>Far above any content file the game ships; a caller that expects less passes its own limit.</summary>
+    public const long DefaultMaxBytes = 4 * 1024 * 1024;
+
+    /// <summary>
+    /// A content file's text, or null when the name is refused or no file is there. A FIFO, a device or a file past
+    /// <paramref name="maxBytes"/> throws <see cref="RefusedFileException"/> (see <see cref="BoundedFile"/>).
+    /// </summary>
+    public static string? LoadText(string relative, string extension = "", long maxBytes = DefaultMaxBytes)
     {
         var path = ResolvePath(relative, extension);
-        if (path == null) return null;
-        if (!File.Exists(path)) return null;
-        return File.ReadAllText(path);
+        return path == null ? null : BoundedFile.ReadText(path, maxBytes);
     }
 
     /// <summary>Registers how assets of a type are read from a path (e.g. level files).</summary>

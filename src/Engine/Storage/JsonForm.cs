@@ -65,6 +65,94 @@ public static class JsonForm
         }
     }
 
+    /// <summary>
+    /// Reads a record member by member, for a stored record that <see cref="FromJson{T}"/> refused: a member whose
+    /// value cannot be read as its field (another kind, out of the type's range) keeps the record's default and adds
+    /// one note naming it; nested records are read the same way, and a list entry that cannot be read is left out.
+    /// Throws <see cref="JsonException"/> only when the text is not JSON or not an object.
+    /// </summary>
+    public static T FromJsonRepairing<T>(string json, List<string> notes) where T : class
+    {
+        using var doc = JsonDocument.Parse(json);
+        var info = Options.GetTypeInfo(typeof(T));
+        if (doc.RootElement.ValueKind != JsonValueKind.Object || info.Kind != JsonTypeInfoKind.Object || info.CreateObject == null)
+            throw new JsonException($"Expected a JSON object for {typeof(T).Name}.");
+        return (T)ReadRecord(doc.RootElement, info, "", notes);
+    }
+
+    static object ReadRecord(JsonElement e, JsonTypeInfo info, string path, List<string> notes)
+    {
+        var record = info.CreateObject!();
+        foreach (var member in e.EnumerateObject())
+        {
+            var p = FindMember(info, member.Name);
+            if (p?.Set == null) continue;
+            var at = path.Length == 0 ? p.Name : path + "." + p.Name;
+            if (TryRead(member.Value, p.PropertyType, at, notes, out var value)) p.Set(record, value);
+            else notes.Add($"{at} held {Shown(member.Value)}, not {KindName(p.PropertyType)}; kept {Shown(p.Get?.Invoke(record))}");
+        }
+        return record;
+    }
+
+    static bool TryRead(JsonElement e, Type type, string path, List<string> notes, out object? value)
+    {
+        var info = Options.GetTypeInfo(type);
+        if (e.ValueKind == JsonValueKind.Object && info.Kind == JsonTypeInfoKind.Object && info.CreateObject != null)
+        {
+            value = ReadRecord(e, info, path, notes);
+            return true;
+        }
+        if (e.ValueKind == JsonValueKind.Array && info.Kind == JsonTypeInfoKind.Enumerable && info.ElementType is { } element
+            && info.CreateObject?.Invoke() is IList list)
+        {
+            var i = 0;
+            foreach (var item in e.EnumerateArray())
+            {
+                if (TryRead(item, element, $"{path}[{i}]", notes, out var v)) list.Add(v);
+                else notes.Add($"{path}[{i}] held {Shown(item)}, not {KindName(element)}; left it out");
+                i++;
+            }
+            value = list;
+            return true;
+        }
+        try
+        {
+            value = e.Deserialize(type, Options);
+            return true;
+        }
+        catch (Exception ex) when (ex is JsonException or NotSupportedException)
+        {
+            value = null;
+            return false;
+        }
+    }
+
+    static string Shown(JsonElement e)
+    {
+        var raw = e.ValueKind switch
+        {
+            JsonValueKind.Object => "an object",
+            JsonValueKind.Array => "a list",
+            _ => e.GetRawText(),
+        };
+        return raw.Length <= 40 ? raw : raw[..40] + "...";
+    }
+
+    static string Shown(object? value) =>
+        value is null or string || value.GetType().IsPrimitive || value.GetType().IsEnum
+            ? (value == null ? "null" : Shown(JsonSerializer.SerializeToElement(value, value.GetType(), Options)))
+            : "its default";
+
+    static string KindName(Type type)
+    {
+        if (type.IsEnum) return "a " + type.Name;
+        if (type == typeof(bool)) return "true or false";
+        if (type == typeof(string)) return "a text";
+        if (type == typeof(float) || type == typeof(double)) return "a number";
+        if (type.IsPrimitive) return $"a whole number from {type.GetField("MinValue")!.GetValue(null)} to {type.GetField("MaxValue")!.GetValue(null)}";
+        return Options.GetTypeInfo(type).Kind == JsonTypeInfoKind.Enumerable ? "a list" : "a " + type.Name + " record";
+    }
+
     static JsonPropertyInfo? FindMember(JsonTypeInfo info, string name)
     {
         foreach (var p in info.Properties)

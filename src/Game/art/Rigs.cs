@@ -30,7 +30,8 @@ public static class Rigs
     {
         if (Cache.TryGetValue(name, out var cached)) return cached;
         var file = $"Rigs/{name}.json";
-        var text = Resources.LoadText("Rigs/" + name, ".json") ?? throw new FileNotFoundException($"No rig file '{file}'.", file);
+        // Three UTF-8 bytes at most for each character the rig reader takes.
+        var text = Resources.LoadText("Rigs/" + name, ".json", 3L * SkeletonJson.MaxFileChars) ?? throw new FileNotFoundException($"No rig file '{file}'.", file);
         var data = SkeletonJson.Read(text, file, Drawing);
         Cache[name] = data;
         return data;

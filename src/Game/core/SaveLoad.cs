@@ -11,6 +11,8 @@ public sealed class SaveLoad : Component
     private const string LogTag = nameof(SaveLoad);
     public const string DataKey = "data";
     public const string CorruptKeyPrefix = "data_corrupt_";
+    // A record spoilt throughout would otherwise write a line per list entry.
+    private const int MaxRepairLines = 50;
 
     /// <summary>The live record; before loading, the new-player template.</summary>
     public PlayerData Data = new();
@@ -96,17 +98,25 @@ public sealed class SaveLoad : Component
         {
             // A value that is not a text (another kind, a BLOB) reads as "" and is kept like a text that does not parse.
             var text = StoredSettings.GetString(DataKey);
-            if (TryParse(text, out var loaded))
+            if (TryParse(text, out var loaded, out var notes))
             {
                 Data = loaded;
-                foreach (var note in Data.Repair()) Log.Warning($"[{LogTag}] - The stored record's {note}");
+                notes.AddRange(Data.Repair());
+                foreach (var note in notes.Take(MaxRepairLines)) Log.Warning($"[{LogTag}] - The stored record's {note}");
+                if (notes.Count > MaxRepairLines) Log.Warning($"[{LogTag}] - The stored record had {notes.Count - MaxRepairLines} more repairs");
+                // The text as it was, beside the repaired record, in case a repair took something back.
+                if (notes.Count > 0)
+                {
+                    var copy = AsideKey();
+                    StoredSettings.SetString(copy, text);
+                    Log.Warning($"[{LogTag}] - Kept the stored record as it was as \"{copy}\"");
+                }
                 if (IsTest) Data.Gold = 5000;
                 return;
             }
             // Keep the only copy of the player's progress, as it is stored, for a later repair; the next save
             // writes a new "data".
-            var aside = CorruptKeyPrefix + DateTime.Now.ToString("yyyyMMddHHmmss");
-            for (var n = 1; StoredSettings.HasKey(aside); n++) aside = CorruptKeyPrefix + DateTime.Now.ToString("yyyyMMddHHmmss") + "-" + n;
+            var aside = AsideKey();
             StoredSettings.Rename(DataKey, aside);
             Log.Error($"[{LogTag}] - The stored record cannot be read; kept it as \"{aside}\" and starting a new one");
             IsOldData = false;
@@ -114,11 +124,30 @@ public sealed class SaveLoad : Component
         NewData();
     }
 
-    private static bool TryParse(string text, out PlayerData data)
+    private static string AsideKey()
     {
+        var stamp = DateTime.Now.ToString("yyyyMMddHHmmss");
+        var aside = CorruptKeyPrefix + stamp;
+        for (var n = 1; StoredSettings.HasKey(aside); n++) aside = CorruptKeyPrefix + stamp + "-" + n;
+        return aside;
+    }
+
+    /// <summary>
+    /// The stored record, field by field: what has the wrong kind takes its default with a note. False only for a
+    /// text that is no JSON object at all.
+    /// </summary>
+    private static bool TryParse(string text, out PlayerData data, out List<string> notes)
+    {
+        notes = new List<string>();
         try
         {
             data = JsonForm.FromJson<PlayerData>(text);
+            return true;
+        }
+        catch (Exception e) when (e is JsonException or NotSupportedException) { }
+        try
+        {
+            data = JsonForm.FromJsonRepairing<PlayerData>(text, notes);
             return true;
         }
         catch (Exception e) when (e is JsonException or NotSupportedException)

@@ -11,15 +11,15 @@ public sealed class LevelConfig
     /// <summary>The game's own values, kept in Content/Config/LevelConfig.json.</summary>
     public static LevelConfig Load()
     {
-        var text = Resources.LoadText("Config/LevelConfig", ".json");
-        if (text == null) return new LevelConfig();
         try
         {
+            var text = Resources.LoadText("Config/LevelConfig", ".json");
+            if (text == null) return new LevelConfig();
             return JsonForm.FromJson<LevelConfig>(text) ?? new LevelConfig();
         }
         catch (Exception e)
         {
-            Log.Error($"[{nameof(LevelConfig)}] - Config/LevelConfig.json cannot be parsed: {e.Message}");
+            Log.Error($"[{nameof(LevelConfig)}] - Config/LevelConfig.json cannot be read: {e.Message}");
             return new LevelConfig();
         }
     }

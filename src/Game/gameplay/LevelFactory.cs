@@ -50,12 +50,13 @@ public static class LevelFactory
             Log.Warning($"[{LogTag}] - Refused level path '{path}': levels are named Levels/<Folder>/<Name>");
             return null;
         }
-        if (Resources.ResolvePath(path, ".json") is { } file && File.Exists(file) && new FileInfo(file).Length > MaxFileBytes)
+        string? text;
+        try { text = Resources.LoadText(path, ".json", MaxFileBytes); }
+        catch (RefusedFileException e)
         {
-            Log.Error($"[{LogTag}] - Refused level '{path}': the file is larger than {MaxFileBytes} bytes");
+            Log.Error($"[{LogTag}] - Refused level '{path}': {e.Message}");
             return null;
         }
-        var text = Resources.LoadText(path, ".json");
         if (text == null)
         {
             Log.Warning($"[{LogTag}] - No level at '{path}'");

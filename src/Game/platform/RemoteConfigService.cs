@@ -125,7 +125,10 @@ public sealed class RemoteConfigService
         }
 
         var timeout = TimeSpan.FromMilliseconds(Math.Clamp(settings.FetchTimeoutInMilliseconds, 1, int.MaxValue));
-        if (uri.IsFile && url == ShippedUrl) return FetchAsync(uri, timeout, _ => Task.FromResult(ReadDocument(uri.LocalPath)));
+        // In place, so a FIFO or a device there is refused rather than waited on.
+        if (uri.IsFile && url == ShippedUrl)
+            return FetchAsync(uri, timeout, _ => Task.FromResult(BoundedFile.ReadText(uri.LocalPath, MaxDocumentBytes)
+                ?? throw new FileNotFoundException($"{uri.LocalPath} is missing")));
         if (uri.IsFile) return Task.Run(() => FetchAsync(uri, timeout, _ => ReadFileAsync(uri.LocalPath)));
         if (uri.Scheme is not ("http" or "https"))
             return Task.FromException<bool>(Failed(new NotSupportedException($"Remote URL scheme '{uri.Scheme}' is not supported"), FetchFailureReason.Error));

@@ -405,12 +405,13 @@ public sealed partial class RemoteConfig : FastSingleton<RemoteConfig>
     private void LoadLocalFile()
     {
         var path = Path.Combine(DataFolder.Path, LocalConfigName + ".json");
-        if (!File.Exists(path)) return;
         // By field: a name given twice counts once, its last value, as in a fetched document.
         var staged = new Dictionary<FieldInfo, object>();
         try
         {
-            using var doc = JsonDocument.Parse(RemoteConfigService.ReadDocument(path));
+            // A FIFO or a device here is refused at once: this runs before the first frame.
+            if (BoundedFile.ReadText(path, RemoteConfigService.MaxDocumentBytes) is not { } text) return;
+            using var doc = JsonDocument.Parse(text);
             foreach (var member in doc.RootElement.EnumerateObject())
             {
                 var field = FindField(member.Name);
@@ -434,7 +435,13 @@ public sealed partial class RemoteConfig : FastSingleton<RemoteConfig>
     /// <summary>The values a designer sets on the store: the game's default document.</summary>
     private void ApplyDefaultDocument()
     {
-        var text = Resources.LoadText(DefaultDocument, ".json");
+        string? text;
+        try { text = Resources.LoadText(DefaultDocument, ".json", RemoteConfigService.MaxDocumentBytes); }
+        catch (RefusedFileException e)
+        {
+            LogUtils.LogError(LogTag, DefaultDocument + ".json cannot be read: " + e.Message);
+            return;
+        }
         if (text == null)
         {
             LogUtils.LogWarning(LogTag, DefaultDocument + ".json is missing");

@@ -7,6 +7,8 @@ public sealed class SoundManager : Component
     private const string LogTag = nameof(SoundManager);
     /// <summary>The content folder of the sounds: one WAV file per type, named after it (tools/SoundGen makes them).</summary>
     public const string Folder = "Sounds";
+    // The longest music loop is about 1 MB.
+    private const long MaxFileBytes = 32 * 1024 * 1024;
 
     public static SoundManager? Instance => SingleInstance<SoundManager>.Current;
 
@@ -39,7 +41,11 @@ public sealed class SoundManager : Component
     {
         var path = Resources.ResolvePath($"{Folder}/{type}", ".wav");
         if (path == null) return null;
-        try { return WavFile.Decode(type.ToString(), File.ReadAllBytes(path)); }
+        try
+        {
+            var bytes = BoundedFile.ReadBytes(path, MaxFileBytes) ?? throw new FileNotFoundException("no such file");
+            return WavFile.Decode(type.ToString(), bytes);
+        }
         catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
         {
             LogUtils.LogWarning(LogTag, $"{type} skipped: {Path.GetFileName(path)}: {e.Message}");
