@@ -217,7 +217,13 @@ public sealed class LuckyWheelTests : IDisposable
 
         var gold = Data.Gold;
         Wheel._buttonSpin!.Press();
+        // Won as it is drawn, shown when the wheel stops: the room keeps its rug while the wheel turns.
+        run.Host.RunSeconds(PopupLuckyWheel.SpinSeconds / 2f);
+        Assert.Equal(0, PopupDecor.Instance!.Worn(DecorType.Carpet)!.GetIndex);
+        Assert.Empty(unlocked);
         UntilStopped(run);
+        Assert.Equal(2, PopupDecor.Instance.Worn(DecorType.Carpet)!.GetIndex);
+        Assert.True(PopupDecor.Instance.Cell(DecorType.Carpet, 2)!.IsWorn);
         var carpets = Data.ObjectsDecor.Single(o => o.Id == DecorType.Carpet).Items;
         // The record keeps a place for every carpet of the shop's catalogue; the three of the fixture are owned now.
         Assert.Equal(new[] { true, true, true }, carpets.Take(3).Select(i => i.Unlock));

@@ -410,6 +410,7 @@ public sealed class PopupLuckyWheel : Popup
             _rewardCard.TweenScale(Vector3.One, 0.4f).SetEase(Ease.OutBack);
         }
 
+        // The shop and the room take the item the draw gave.
         if (_randomItem.Type == ItemLuckyWheelType.Decor) DataManager.RaiseUnlockDecorItem(_randomItem.Decor, _randomItem.Value);
     }
 
@@ -418,12 +419,13 @@ public sealed class PopupLuckyWheel : Popup
     {
         _decorReward = false;
         var data = Data;
+        LogUtils.Log(LogTag, $"the spin pays {slice.Type} {(slice.Type == ItemLuckyWheelType.Decor ? $"{slice.Decor} {slice.Value}" : slice.Value)}");
         switch (slice.Type)
         {
             case ItemLuckyWheelType.Decor:
                 _decorReward = true;
-                // The shop owns it, wears it and shows it in the room (or, with no shop up, writes it to the record).
-                PopupDecor.GrantItem(slice.Decor, slice.Value);
+                // Owned and worn in the record now; the shop and the room show it when the wheel stops.
+                if (data != null) DecorRecord.Grant(data, slice.Decor, slice.Value, Hub?.GetDecorData(slice.Decor).Objects.Count ?? 0);
                 break;
             case ItemLuckyWheelType.Hint:
                 if (data != null) data.Hint = Counts.Add(data.Hint, slice.Value);
