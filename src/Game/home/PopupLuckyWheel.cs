@@ -414,7 +414,7 @@ public sealed class PopupLuckyWheel : Popup
         if (_randomItem.Type == ItemLuckyWheelType.Decor) DataManager.RaiseUnlockDecorItem(_randomItem.Decor, _randomItem.Value);
     }
 
-    /// <summary>Gives the drawn prize to the record (and a decoration item to the shop and the room).</summary>
+    /// <summary>Gives the drawn prize to the record; the shop and the room take a decoration item when the wheel stops.</summary>
     private void PayReward(LuckyWheelRemote slice)
     {
         _decorReward = false;
