@@ -331,6 +331,85 @@ public sealed class StorageTests : IDisposable
     }
 
     [Fact]
+    public void A_batch_reaches_the_file_in_one_commit_and_saves_asked_for_inside_it_wait()
+    {
+        using var s = new SettingsStore(_file);
+        s.SetString("data", "old");
+        s.SetString("daily", "old");
+        s.Save();
+        var commits = 0;
+        s.Committed += () => commits++;
+        // What a kill at this moment would leave: a second store reads the file.
+        (string, string, bool) OnDisk()
+        {
+            using var d = new SettingsStore(_file);
+            return (d.GetString("data"), d.GetString("daily"), d.HasKey("extra"));
+        }
+
+        var batch = s.Batch();
+        s.SetString("daily", "new");
+        s.Save();
+        Assert.Equal(("old", "old", false), OnDisk());
+        s.SetString("data", "new");
+        using (var inner = s.Batch())
+        {
+            s.SetInt("extra", 1);
+            s.Save();
+            inner.Commit();
+        }
+        Assert.Equal(("old", "old", false), OnDisk());
+        Assert.Equal(0, commits);
+        // Read inside the batch, a value is the one just set.
+        Assert.Equal("new", s.GetString("daily"));
+
+        batch.Commit();
+        Assert.Equal(1, commits);
+        Assert.Equal(("new", "new", true), OnDisk());
+        batch.Dispose();
+        Assert.Equal(("new", "new", true), OnDisk());
+    }
+
+    [Theory]
+    [InlineData("outer abandoned")]
+    [InlineData("inner abandoned")]
+    [InlineData("store closed")]
+    public void An_abandoned_batch_puts_back_what_it_found_and_none_of_it_is_written(string how)
+    {
+        var s = new SettingsStore(_file);
+        s.SetInt("a", 1);
+        s.SetInt("gone", 1);
+        s.Save();
+        s.SetInt("pending", 2);
+
+        var batch = s.Batch();
+        s.SetInt("a", 5);
+        s.DeleteKey("gone");
+        s.SetInt("new", 3);
+        switch (how)
+        {
+            case "outer abandoned":
+                batch.Dispose();
+                break;
+            case "inner abandoned":
+                s.Batch().Dispose();
+                batch.Commit();
+                break;
+            case "store closed":
+                s.Dispose();
+                break;
+        }
+        if (how != "store closed")
+        {
+            Assert.Equal((1, 1, 2, false), (s.GetInt("a"), s.GetInt("gone"), s.GetInt("pending"), s.HasKey("new")));
+            // Changes pending before the batch are still pending.
+            s.Dispose();
+        }
+
+        using var r = new SettingsStore(_file);
+        Assert.Equal((1, 1, 2, false), (r.GetInt("a"), r.GetInt("gone"), r.GetInt("pending"), r.HasKey("new")));
+    }
+
+    [Fact]
     public void DeleteAllThenSetKeepsOnlyTheNewKeys()
     {
         using (var s = new SettingsStore(_file))

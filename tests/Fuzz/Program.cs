@@ -20,6 +20,8 @@ public static class Program
     public static int Main(string[] args)
     {
         if (args is ["--child"]) return Worker.Serve();
+        if (args is ["--kill-child", var scenario, var data]) return KillCampaign.Child(scenario, data);
+        if (args is ["--kill", ..]) return KillCampaign.Campaign(args);
         int cases = 600, seed = 1, jobs = Campaign.DefaultJobs(Environment.ProcessorCount);
         var timeout = 30.0;
         bool keep = false, list = false;

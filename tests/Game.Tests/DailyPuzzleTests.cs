@@ -202,6 +202,27 @@ public sealed class DailyPuzzleTests : IDisposable
     }
 
     [Fact]
+    public void A_kill_at_any_moment_of_a_win_that_opens_a_chest_leaves_its_mark_and_its_coins_together_or_neither()
+    {
+        // Six days won: today's win is the seventh and opens the 7-win chest (100 coins and a hint).
+        var run = Open(new DateTime(2026, 3, 15, 10, 0, 0), "{\"Months\":[{\"Year\":2026,\"Month\":3,\"Days\":[1,2,3,4,5,6],\"Chests\":[3]}]}");
+        var hints = Data.Hint;
+        // Each committed save is what a kill right after it would leave on disk.
+        var states = new List<(bool Marked, int Gold, int Hint)>();
+        run.Settings.Committed += () =>
+        {
+            using var disk = new SettingsStore(run.SettingsPath);
+            var record = Engine.JsonForm.FromJson<PlayerData>(disk.GetString(SaveLoad.DataKey));
+            var marked = DailyPuzzle.Parse(disk.GetString(DailyPuzzle.SettingKey)).Find(2026, 3)?.Chests.Contains(7) == true;
+            states.Add((marked, record.Gold, record.Hint));
+        };
+        PlayAndWin(run);
+        Assert.Contains(states, s => s.Marked);
+        Assert.All(states, s => Assert.Equal(s.Marked, s.Hint == hints + 1));
+        Assert.All(states.Where(s => s.Marked), s => Assert.True(s.Gold >= 200, $"the chest is marked on disk with {s.Gold} coins"));
+    }
+
+    [Fact]
     public void A_day_puzzle_is_the_same_classic_level_for_everyone_that_day_and_varies_over_the_month()
     {
         var days = Enumerable.Range(0, 31).Select(i => new DateTime(2026, 5, 1).AddDays(i)).ToList();

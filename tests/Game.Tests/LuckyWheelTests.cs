@@ -154,6 +154,31 @@ public sealed class LuckyWheelTests : IDisposable
         Assert.True(Home._popup!.ActiveSelf);
     }
 
+    [Theory]
+    // the only slice that can be drawn; a free spin or one after a video
+    [InlineData("{\"Type\":0,\"Value\":70,\"Ratio\":1},{\"Type\":1,\"Value\":1,\"Ratio\":0}", true)]
+    [InlineData("{\"Type\":0,\"Value\":70,\"Ratio\":0},{\"Type\":1,\"Value\":3,\"Ratio\":1}", false)]
+    [InlineData("{\"Type\":0,\"Value\":70,\"Ratio\":1,\"IsDecor\":true},{\"Type\":1,\"Value\":1,\"Ratio\":0}],\"DecorList\":[{\"Type\":3,\"Id\":2}", true)]
+    public void Quitting_while_the_wheel_turns_keeps_the_prize_with_the_spin_it_used(string slices, bool free)
+    {
+        var run = Open(Player(0), () => RemoteConfig.Instance!.LuckyWheelItem = "{\"LuckyWheelRemotes\":[" + slices + "]}");
+        DataManager.Instance!.IsTest = true;
+        if (free) Wheel._buttonSpin!.Press();
+        else Wheel._buttonAds!.Press();
+        var prize = Wheel._randomItem!;
+        run.Host.RunSeconds(PopupLuckyWheel.SpinSeconds / 2f);
+        Assert.True(Wheel._isSpinning);
+        Assert.False(Wheel.IsRewardShown);
+
+        run.Relaunch();
+        run.UntilHome();
+        Assert.Equal(prize.Type == ItemLuckyWheelType.Gem ? 170 : 100, Data.Gold);
+        Assert.Equal(prize.Type == ItemLuckyWheelType.Hint ? 5 : 2, Data.Hint);
+        var carpet = Data.ObjectsDecor.Single(o => o.Id == DecorType.Carpet).Items[2];
+        Assert.Equal(prize.Type == ItemLuckyWheelType.Decor, carpet.Unlock && carpet.Equip);
+        Assert.Equal(free ? (Noon + TimeSpan.FromHours(1)).Ticks : 0, Data.NextFreeSpin);
+    }
+
     [Fact]
     public void With_no_video_to_show_the_player_is_told_and_the_wheel_does_not_turn()
     {
@@ -192,7 +217,13 @@ public sealed class LuckyWheelTests : IDisposable
 
         var gold = Data.Gold;
         Wheel._buttonSpin!.Press();
+        // Won as it is drawn, shown when the wheel stops: the room keeps its rug while the wheel turns.
+        run.Host.RunSeconds(PopupLuckyWheel.SpinSeconds / 2f);
+        Assert.Equal(0, PopupDecor.Instance!.Worn(DecorType.Carpet)!.GetIndex);
+        Assert.Empty(unlocked);
         UntilStopped(run);
+        Assert.Equal(2, PopupDecor.Instance.Worn(DecorType.Carpet)!.GetIndex);
+        Assert.True(PopupDecor.Instance.Cell(DecorType.Carpet, 2)!.IsWorn);
         var carpets = Data.ObjectsDecor.Single(o => o.Id == DecorType.Carpet).Items;
         // The record keeps a place for every carpet of the shop's catalogue; the three of the fixture are owned now.
         Assert.Equal(new[] { true, true, true }, carpets.Take(3).Select(i => i.Unlock));

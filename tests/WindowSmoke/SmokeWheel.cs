@@ -64,11 +64,13 @@ public sealed class SmokeWheel : Component
 
         yield return XWindow.Until(() => Platform.Mediation.DemoMediation.ShowingAd == null && Corvan.Production.Ads.AdsManager.Instance?.IsRewardedAvailable() == true,
             20, "a video loaded");
+        // The prize is paid as the spin starts, when the video ends.
+        var beforeVideo = (Data.Gold, Data.Hint);
         yield return XWindow.Click(wheel._buttonAds!.SceneObject);
         yield return XWindow.Until(() => DemoMediation.ShowingAd is { Unit.Format: DemoAdFormat.Rewarded }, 10, "the wheel's video");
         yield return XWindow.Until(() => DemoMediation.ShowingAd is { Rewarded: true }, 20, "the video's end");
         yield return WalkSteps.CloseAd("the wheel's video");
-        yield return Spin(wheel, null, "spin by video");
+        yield return Spin(wheel, null, "spin by video", beforeVideo);
 
         yield return XWindow.Click(wheel._buttonClose!.SceneObject);
         yield return XWindow.Until(() => !wheel.IsShown, 5, "the wheel closed");
@@ -78,10 +80,11 @@ public sealed class SmokeWheel : Component
         Application.RequestQuit();
     }
 
-    /// <summary>Presses a spin button (none: the video already started it), pictures the turn and the prize, claims.</summary>
-    private IEnumerator Spin(PopupLuckyWheel wheel, Button? button, string what)
+    /// <summary>Presses a spin button (none: the video already started it, and <paramref name="before"/> holds the
+    /// coins and hints from before it), pictures the turn and the prize, claims.</summary>
+    private IEnumerator Spin(PopupLuckyWheel wheel, Button? button, string what, (int, int)? before = null)
     {
-        var (gold, hints) = (Data.Gold, Data.Hint);
+        var (gold, hints) = before ?? (Data.Gold, Data.Hint);
         if (button != null) yield return XWindow.Click(button.SceneObject);
         yield return XWindow.Until(() => wheel._isSpinning, 10, what);
         yield return WalkSteps.Settle(PopupLuckyWheel.SpinSeconds * 0.4f);

@@ -37,6 +37,15 @@ public sealed class SettingsStore : IDisposable
     bool _ownFile;
     bool _clearAll;
     bool _disposed;
+    // An open batch: saves wait for its commit, and an abandoned one puts back what it found.
+    int _batchDepth;
+    bool _batchAbandoned;
+    Dictionary<string, Entry>? _undoValues;
+    HashSet<string>? _undoDirty;
+    bool _undoClearAll;
+
+    /// <summary>A flush reached the file: what a kill from now on would find there.</summary>
+    public event Action? Committed;
 
     /// <summary>The file asked for.</summary>
     public string FilePath { get; }
@@ -161,24 +170,77 @@ public sealed class SettingsStore : IDisposable
     /// </summary>
     public void Save()
     {
+        bool committed;
+        lock (_gate) committed = SaveLocked();
+        if (committed) Committed?.Invoke();
+    }
+
+    // True when a flush committed.
+    bool SaveLocked()
+    {
+        if (_disposed || _batchDepth > 0 || (!_clearAll && _dirty.Count == 0)) return false;
+        var error = Flush();
+        if (error == null) return true;
+        if (_ownFile || FaultOf(error) == Fault.Disk)
+        {
+            Log.Error($"Could not save settings to '{CurrentFile ?? "memory"}': {error.Message}; the changes stay pending.");
+            return false;
+        }
+        Close(_connection);
+        _connection = Replace(error);
+        // The fresh file is empty: it takes every value.
+        _dirty.UnionWith(_values.Keys);
+        _clearAll = false;
+        if (Flush() is not { } again) return true;
+        Log.Error($"Could not save settings to '{CurrentFile ?? "memory"}': {again.Message}; the changes stay pending.");
+        return false;
+    }
+
+    /// <summary>
+    /// Opens a batch: the values set until its <see cref="SettingsBatch.Commit"/> reach the file together, in one
+    /// transaction, so a kill leaves all of them or none. Saves asked for meanwhile wait for the commit. A batch
+    /// disposed without a commit puts every value back as it was when the batch opened; one opened inside another
+    /// joins it, and abandoning the inner one abandons both.
+    /// </summary>
+    public SettingsBatch Batch()
+    {
         lock (_gate)
         {
-            if (_disposed || (!_clearAll && _dirty.Count == 0)) return;
-            var error = Flush();
-            if (error == null) return;
-            if (_ownFile || FaultOf(error) == Fault.Disk)
+            ThrowIfDisposed();
+            if (_batchDepth++ == 0)
             {
-                Log.Error($"Could not save settings to '{CurrentFile ?? "memory"}': {error.Message}; the changes stay pending.");
-                return;
+                _batchAbandoned = false;
+                _undoValues = new Dictionary<string, Entry>(_values);
+                _undoDirty = new HashSet<string>(_dirty);
+                _undoClearAll = _clearAll;
             }
-            Close(_connection);
-            _connection = Replace(error);
-            // The fresh file is empty: it takes every value.
-            _dirty.UnionWith(_values.Keys);
-            _clearAll = false;
-            if (Flush() is { } again)
-                Log.Error($"Could not save settings to '{CurrentFile ?? "memory"}': {again.Message}; the changes stay pending.");
+            return new SettingsBatch(this);
         }
+    }
+
+    internal void EndBatch(bool commit)
+    {
+        var committed = false;
+        lock (_gate)
+        {
+            if (_batchDepth == 0) return;
+            if (!commit) _batchAbandoned = true;
+            if (--_batchDepth > 0) return;
+            if (_batchAbandoned) Undo();
+            else committed = SaveLocked();
+            _undoValues = null;
+            _undoDirty = null;
+        }
+        if (committed) Committed?.Invoke();
+    }
+
+    void Undo()
+    {
+        _values.Clear();
+        foreach (var (k, v) in _undoValues!) _values[k] = v;
+        _dirty.Clear();
+        _dirty.UnionWith(_undoDirty!);
+        _clearAll = _undoClearAll;
     }
 
     public void Dispose()
@@ -186,6 +248,12 @@ public sealed class SettingsStore : IDisposable
         lock (_gate)
         {
             if (_disposed) return;
+            // A batch still open at the end was never committed: none of it is written.
+            if (_batchDepth > 0)
+            {
+                Undo();
+                _batchDepth = 0;
+            }
             Save();
             Close(_connection);
             _disposed = true;
@@ -464,5 +532,24 @@ public sealed class SettingsStore : IDisposable
     {
         try { connection.Dispose(); }
         catch (Exception e) { Log.Error($"Closing a settings file failed: {e.Message}"); }
+    }
+}
+
+/// <summary>An open batch of a <see cref="SettingsStore"/>; see <see cref="SettingsStore.Batch"/>.</summary>
+public sealed class SettingsBatch : IDisposable
+{
+    SettingsStore? _store;
+
+    internal SettingsBatch(SettingsStore store) => _store = store;
+
+    /// <summary>Writes the batch's values in one transaction (when it is the outermost batch).</summary>
+    public void Commit() => End(true);
+
+    public void Dispose() => End(false);
+
+    void End(bool commit)
+    {
+        var store = Interlocked.Exchange(ref _store, null);
+        store?.EndBatch(commit);
     }
 }

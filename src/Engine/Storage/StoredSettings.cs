@@ -32,4 +32,6 @@ public static class StoredSettings
     public static void DeleteAll() => Current.DeleteAll();
     public static bool Rename(string key, string newKey) => Current.Rename(key, newKey);
     public static void Save() => Current.Save();
+    /// <summary>Values set until the batch's commit reach the file together; see <see cref="SettingsStore.Batch"/>.</summary>
+    public static SettingsBatch Batch() => Current.Batch();
 }

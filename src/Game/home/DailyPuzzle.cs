@@ -60,8 +60,9 @@ public sealed class DailyMonth
 /// progress under its own setting and what a win of a day's puzzle records and pays. The progress is kept apart from
 /// the player's record so that record keeps its form; a calendar with nothing stored shows an empty month.
 /// <para>
-/// Days are never unmarked and a chest is recorded as paid before it pays, so a clock set back or forward, a time
-/// zone change or a midnight while the calendar is open can neither lose a day nor pay a chest twice.
+/// Days are never unmarked and a chest's mark is saved together with what it pays, so a clock set back or forward, a
+/// time zone change, a midnight while the calendar is open or a kill can neither lose a day or a chest's coins nor pay
+/// a chest twice.
 /// </para>
 /// </summary>
 public static class DailyPuzzle
@@ -232,8 +233,6 @@ public static class DailyPuzzle
         }
         var paid = Chests.Where(c => month.Days.Count >= c.Win && !month.Chests.Contains(c.Win)).ToList();
         month.Chests.AddRange(paid.Select(c => c.Win));
-        // Written before paying: a crash in between can lose a payout, never give it twice.
-        Save(record);
         foreach (var chest in paid)
         {
             data.GemEarn(chest.Coins);
@@ -243,7 +242,13 @@ public static class DailyPuzzle
         JustPaid = paid;
         // Classic progress is left as it was: what plays next from here is the player's own classic level.
         DataManager.LevelPick = data.Level;
-        DataManager.Instance?.DataSaveLoad?.OnSave();
+        // The chests' marks and their coins in the record reach the disk in one commit: a kill leaves both or neither.
+        using (var batch = StoredSettings.Batch())
+        {
+            Save(record);
+            DataManager.Instance?.DataSaveLoad?.OnSave();
+            batch.Commit();
+        }
         return true;
     }
 

@@ -139,6 +139,16 @@ public sealed class DecorItem : Component
         EventFirebase.ShopBuyItemSuccess(CellName, mode, Id.ToString());
     }
 
+    /// <summary>Shows an item the record owns already as owned, and wears it; nothing for one it does not own.</summary>
+    public void ShowOwned()
+    {
+        if (_decorData == null || !IsOwned) return;
+        _buttonGold?.OnShow(false);
+        _buttonAds?.OnShow(false);
+        _buttonSelect?.OnShow(true);
+        OnClickSelect(false);
+    }
+
     /// <summary>The coin button and a press of it, for the tutorial's spotlight.</summary>
     public (Transform? Button, Action Press) OnBuyTutorial() => (_buttonGold?.Transform, () => _buttonGold?.OnClick());
 

@@ -228,7 +228,11 @@ public sealed class PopupDecor : Popup
         return Data is { } data && DecorRecord.Grant(data, type, index, count);
     }
 
-    private void OnUnlockDecorItem(DecorType type, int index) => GrantItem(type, index);
+    // The item is the player's: one the record already owns (the wheel writes its prize as it draws) is shown so.
+    private void OnUnlockDecorItem(DecorType type, int index)
+    {
+        if (!GrantItem(type, index)) Cell(type, index)?.ShowOwned();
+    }
 
     private void OnClickDecorOpen()
     {

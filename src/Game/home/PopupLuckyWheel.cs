@@ -8,8 +8,9 @@ using AdInfo = Corvan.Production.Ads.AdNetwork.AdInfo;
 
 /// <summary>
 /// The lucky wheel, opened from the home screen: a wheel of prize slices (coins, hints, decoration items) spun
-/// for free once an hour or after a rewarded video. The prize is drawn by weight before the wheel turns; the wheel
-/// then makes a full turn per slice and stops with the drawn slice under the pointer, and a panel shows the prize.
+/// for free once an hour or after a rewarded video. The prize is drawn by weight, paid and saved before the wheel
+/// turns; the wheel then makes a full turn per slice and stops with the drawn slice under the pointer, and a panel
+/// shows the prize.
 /// Decoration slots are filled each time the wheel is built with items the player does not own yet.
 /// <para>
 /// The next free spin is the record's <see cref="PlayerData.NextFreeSpin"/>: ticks (100 ns) of the local clock since
@@ -309,11 +310,11 @@ public sealed class PopupLuckyWheel : Popup
 
     private long Later(long now) => now > DateTime.MaxValue.Ticks - _luckySpinTimeReset.Ticks ? DateTime.MaxValue.Ticks : now + _luckySpinTimeReset.Ticks;
 
+    /// <summary>Uses the free spin: the next one is an hour away. The spin's save writes it with its prize.</summary>
     public void SaveNextTime()
     {
         if (Data is not { } data) return;
         data.NextFreeSpin = Later(_tickNow);
-        Hub?.DataSaveLoad?.OnSave();
     }
 
     private void SetLabel(string text)
@@ -366,6 +367,10 @@ public sealed class PopupLuckyWheel : Popup
         _freeSpinCooldownActive = true;
         _isSpinning = true;
         if (isFree) SaveNextTime();
+        // The prize is the player's from the draw on, saved with the spin it used: quitting (or a kill) while the
+        // wheel turns loses neither. The panel shows it when the wheel stops.
+        PayReward(_randomItem);
+        Hub?.DataSaveLoad?.OnSave();
 
         _lightSpeed = SpinLightSpeed;
         Tweens.To(() => _lightSpeed, v => _lightSpeed = v, 1f, SpinSeconds).SetEase(Ease.InOutQuad)
@@ -405,16 +410,22 @@ public sealed class PopupLuckyWheel : Popup
             _rewardCard.TweenScale(Vector3.One, 0.4f).SetEase(Ease.OutBack);
         }
 
+        // The shop and the room take the item the draw gave.
+        if (_randomItem.Type == ItemLuckyWheelType.Decor) DataManager.RaiseUnlockDecorItem(_randomItem.Decor, _randomItem.Value);
+    }
+
+    /// <summary>Gives the drawn prize to the record; the shop and the room take a decoration item when the wheel stops.</summary>
+    private void PayReward(LuckyWheelRemote slice)
+    {
         _decorReward = false;
-        var slice = _randomItem;
         var data = Data;
+        LogUtils.Log(LogTag, $"the spin pays {slice.Type} {(slice.Type == ItemLuckyWheelType.Decor ? $"{slice.Decor} {slice.Value}" : slice.Value)}");
         switch (slice.Type)
         {
             case ItemLuckyWheelType.Decor:
                 _decorReward = true;
-                // The shop owns it, wears it and shows it in the room (or, with no shop up, writes it to the record).
-                PopupDecor.GrantItem(slice.Decor, slice.Value);
-                DataManager.RaiseUnlockDecorItem(slice.Decor, slice.Value);
+                // Owned and worn in the record now; the shop and the room show it when the wheel stops.
+                if (data != null) DecorRecord.Grant(data, slice.Decor, slice.Value, Hub?.GetDecorData(slice.Decor).Objects.Count ?? 0);
                 break;
             case ItemLuckyWheelType.Hint:
                 if (data != null) data.Hint = Counts.Add(data.Hint, slice.Value);
@@ -423,7 +434,6 @@ public sealed class PopupLuckyWheel : Popup
                 data?.GemEarn(slice.Value);
                 break;
         }
-        Hub?.DataSaveLoad?.OnSave();
     }
 
     // ---- buttons ------------------------------------------------------------------------------------------
