@@ -29,12 +29,22 @@ public sealed class SmokeReplayEarly : Component
 
     private IEnumerator Shot(string name) => WalkSteps.Shot(_dir, name);
 
+    /// <summary>Solves the level and prints how long the pointer took for its pieces (a quick player's time).</summary>
+    private static IEnumerator TimedSolve()
+    {
+        var level = DataManager.LevelPick;
+        var pieces = Runtime.FindComponent<PoseManager>()!._poseList.Count(p => !p.IsKinematic);
+        var start = Time.UnscaledNow;
+        yield return WalkSteps.Solve();
+        Console.WriteLine($"solved {level} ({pieces} pieces) in {Time.UnscaledNow - start:0.0} s");
+    }
+
     private IEnumerator Walk()
     {
         // Level 1 with its tutorial and the free claim, which goes on to level 2.
         yield return XWindow.Until(() => WalkSteps.InLevel, 120, "first level");
         yield return WalkSteps.Settle(1f);
-        yield return WalkSteps.Solve();
+        yield return TimedSolve();
         yield return XWindow.Until(() => Runtime.AllComponents<TutorialMask>().Any(m => m is { IsShown: true, IsClick: true }), 30, "claim spotlight");
         yield return XWindow.Click(Victory!._buttonAds!.SceneObject);
         yield return XWindow.Until(() => WalkSteps.Running && DataManager.LevelPick == 2, 60, "level 2");
@@ -68,7 +78,7 @@ public sealed class SmokeReplayEarly : Component
         Console.WriteLine(WalkSteps.Running ? $"replaying 1 with record level {Data.Level}" : "timeout replay");
         yield return WalkSteps.Settle(0.5f);
         yield return Shot("replay-1");
-        yield return WalkSteps.Solve();
+        yield return TimedSolve();
         yield return XWindow.Until(() => Victory is { _buttonNext.IsActiveAndEnabled: true }, 30, "next button");
         yield return Shot("replay-1-won");
         yield return XWindow.Click(Victory!._buttonNext!.SceneObject);
@@ -88,7 +98,7 @@ public sealed class SmokeReplayEarly : Component
             yield return XWindow.Until(() => WalkSteps.Running, 60, "the record's level from home");
         }
         var next = DataManager.LevelPick;
-        yield return WalkSteps.Solve();
+        yield return TimedSolve();
         yield return XWindow.Until(() => Victory is { _buttonNext.IsActiveAndEnabled: true }, 30, "next button");
         yield return Shot($"won-{next}");
         Console.WriteLine($"record level {Data.Level} after winning {next}");
