@@ -137,6 +137,32 @@ public sealed class BonusAndCatLevelTests : IDisposable
     }
 
     [Fact]
+    public void A_special_level_takes_its_name_time_and_coins_from_its_own_entry_not_the_classic_pick()
+    {
+        var run = Start(Player(10, special: 2));
+        // Each entry its own time and coins, so a wrong one shows.
+        Hub.DataSaveLoad!.RemoteSpecialLevels = new ListLevelRemote
+        {
+            ClassicModeLevels = Enumerable.Range(1, 10).Select(n => new LevelDataRemote
+            {
+                LevelPath = $"Levels/Special/Level_{n:00}", LevelName = $"Special Level {n}", PlayTime = 60 + n, Gems = 100 + n,
+            }).ToList(),
+        };
+        // As the invitation opens it: the classic pick stays at the record's level 10.
+        DataManager.LevelPick = 10;
+        DataManager.CurrentMode = ModeType.Special;
+        Hub.LoadScene(SceneType.Gameplay, ModeType.Special);
+        run.UntilRunning();
+        Assert.Equal("Special Level 2", Runtime.FindComponent<PopupInGame>()!._textLevel!.Content);
+        Assert.InRange(run.Controller!.Timer, 61f, 62f);
+
+        var victory = Win(run);
+        Assert.Equal((102, "LEVEL 2"), (victory.Gold, victory._textLevel!.Content));
+        Assert.Equal("2", Param(Events(run, "level_win").Single(), "level"));
+        Assert.Equal(3, Data.SpecialLevel);
+    }
+
+    [Fact]
     public void The_cat_map_opens_from_home_with_the_levels_up_to_CatLevel_playable_no_stars_and_a_notice_on_locked_tiles()
     {
         var run = Start(Player(12, cat: 4));

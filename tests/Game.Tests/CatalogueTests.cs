@@ -123,15 +123,41 @@ public sealed class CatalogueTests
     }
 
     /// <summary>A returning player at <paramref name="level"/>; the list replaces the classic list before Play.</summary>
-    private static GameRun PlayClassic(int level, ListLevelRemote list)
+    private static GameRun PlayClassic(int level, ListLevelRemote list, int timePlus = 0)
     {
         var run = new GameRun(record: HudHelp.Player(level));
         run.PlayFromHome(() =>
         {
             DataManager.Instance!.DataSaveLoad!.RemoteLevels = list;
-            RemoteConfig.Instance!.TimePlus = 0;
+            RemoteConfig.Instance!.TimePlus = timePlus;
         });
         return run;
+    }
+
+    [Theory]
+    // level (its movable pieces), entry's PlayTime, TimePlus → the countdown's start, and whether it was raised
+    [InlineData(2, 30, -20, 17f, true)]   // 3 pieces
+    [InlineData(13, 30, -20, 33f, true)]  // 7 pieces
+    [InlineData(13, 60, -20, 40f, false)]
+    [InlineData(2, 30, 0, 30f, false)]
+    public void A_countdown_too_short_for_the_level_s_pieces_starts_at_their_floor_with_one_log_line(int level, int playTime, int timePlus, float start, bool raised)
+    {
+        var lines = new List<string>();
+        void Keep(LogLevel _, string m) { lock (lines) lines.Add(m); }
+        Log.Message += Keep;
+        try
+        {
+            var list = Numbered(13);
+            list.ClassicModeLevels[level - 1].PlayTime = playTime;
+            using var run = PlayClassic(level, list, timePlus);
+            run.UntilRunning();
+            Assert.InRange(run.Controller!.Timer, start - 1f, start);
+            Assert.Equal(raised ? 1 : 0, lines.Count(l => l.Contains("too short")));
+        }
+        finally
+        {
+            Log.Message -= Keep;
+        }
     }
 
     private static string AssetName(string path) => LevelFactory.LoadAsset(path)!.Name;

@@ -31,10 +31,10 @@ public sealed class DailyPuzzleTests : IDisposable
     private static bool Shows(Button? b) => b != null && b.SceneObject.ActiveSelf && b.Interactable;
 
     /// <summary>Home for a returning player on the test's clock, with this daily progress stored (or none), the calendar opened from its button.</summary>
-    private GameRun Open(DateTime now, string? daily = null, float adFill = 0f)
+    private GameRun Open(DateTime now, string? daily = null, float adFill = 0f, string record = Player)
     {
         _now = now;
-        var run = _run = new GameRun(record: Player, adFill: adFill);
+        var run = _run = new GameRun(record: record, adFill: adFill);
         if (daily != null)
         {
             run.Settings.SetString(DailyPuzzle.SettingKey, daily);
@@ -199,6 +199,28 @@ public sealed class DailyPuzzleTests : IDisposable
         (_, coins) = PlayAndWin(run);
         Assert.Equal("{\"Months\":[{\"Year\":2026,\"Month\":3,\"Days\":[2,9,14,15],\"Chests\":[3]}]}", Stored(run));
         Assert.Equal(before + coins, Data.Gold);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void A_day_puzzle_on_a_tutorial_level_spends_no_tutorial_and_its_Next_goes_back_to_the_calendar(int level)
+    {
+        // A player still on that classic level, its tutorials to come; today's puzzle is that level too.
+        var today = Enumerable.Range(0, 366).Select(i => new DateTime(2026, 1, 1, 10, 0, 0).AddDays(i)).First(d => DailyPuzzle.LevelFor(d, 30) == level);
+        var run = Open(today, record: $"{{\"Level\":{level},\"Hint\":2,\"Firebase\":{{\"IsHintTutorial\":true}},\"Tutorial\":{{\"Decor\":false,\"IsRateUs\":true}}}}");
+        // The day's level starts by itself and its Next leads home to the calendar, not on to a classic level.
+        Assert.Equal(level, PlayAndWin(run).Level);
+        Assert.Equal(TypeTutorial.None, TutorialManager.Instance!.GeTypeTutorial);
+        Assert.True(Data.Firebase.IsHintTutorial);
+        Assert.Equal(level, Data.Level);
+
+        // The classic level still has its tutorial.
+        Calendar.OnHide();
+        SceneObject.Find("Play")!.GetComponent<Button>()!.Press();
+        Assert.True(run.Host.RunUntil(() => level == 1
+            ? TutorialManager.Instance.GeTypeTutorial == TypeTutorial.Tap
+            : SceneObject.Find("HandHint") is { ActiveInHierarchy: true }, LoadingManager.FirstDuration + 8f), "the classic level showed no tutorial");
     }
 
     [Fact]

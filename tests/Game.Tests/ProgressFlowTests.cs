@@ -37,6 +37,27 @@ public sealed class ProgressFlowTests
     }
 
     [Theory]
+    // A level opened from a map among the first levels: its win goes home, never into the same level again.
+    [InlineData(2, ModeType.Classic, 1)]
+    [InlineData(3, ModeType.Classic, 2)]
+    [InlineData(2, ModeType.Cat, 1)]
+    public void A_win_that_reaches_no_new_classic_level_goes_home_even_among_the_first_levels(int record, ModeType mode, int level)
+    {
+        using var run = new GameRun(record: HudHelp.Player(level: record));
+        run.UntilHome();
+        var hub = DataManager.Instance!;
+        DevLevelLaunch.Open(hub, hub.DataSaveLoad!, mode, level);
+        run.UntilRunning();
+        foreach (var piece in run.Pieces.Where(p => !p.IsKinematic)) run.Solve(piece);
+        var victory = Runtime.FindComponent<PopupVictory>(includeInactive: true)!;
+        Assert.True(run.Host.RunUntil(() => victory._buttonNext!.IsActiveAndEnabled, GameScenes.LevelConfig.DurationVictory + 8f), "no Next button");
+        Press("Next");
+        Assert.True(run.Host.RunUntil(() => victory.SceneObject.IsDestroyed, 4f), "the victory never left");
+        Assert.Equal((SceneType.Home, (int)SceneType.Home), (hub.CurrentScene, SceneManager.ActiveScene?.Index));
+        Assert.Equal(record, hub.DataSaveLoad!.Data.Level);
+    }
+
+    [Theory]
     [InlineData(ModeType.Cat, 2)]
     [InlineData(ModeType.ChallengeHard, 3)]
     [InlineData(ModeType.Classic, 5)]

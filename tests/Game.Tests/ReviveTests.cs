@@ -197,6 +197,9 @@ public sealed class ReviveTests : IDisposable
         DataManager.OnShowLoading += (mode, _) => covers.Add(mode);
         if (way == "pause")
         {
+            // As if this level was entered by a replay: leaving it unfinished must not overwrite that.
+            DataManager.Instance!.LevelDataReplay.Type = PlayType.Replay;
+            Data.Firebase.Location = AdsLocationType.Replay;
             Run.TapUi(Runtime.FindComponent<PopupInGame>()!._buttonPause!.SceneObject);
             var pause = Runtime.FindComponent<PopupPause>()!;
             Assert.True(pause.IsShown);
@@ -225,8 +228,12 @@ public sealed class ReviveTests : IDisposable
         // Home is the classic screen: the pause card leaves under its cover, the lose card under the level's.
         Assert.Equal(new[] { way == "pause" ? ModeType.Classic : ModeType.Cat }, covers);
         Assert.True(Run.Host.RunUntil(() => SceneManager.ActiveScene?.Index == (int)SceneType.Home, 3f));
-        Assert.Equal((true, PlayType.Next), (hub.IsBackGame, hub.LevelDataReplay.Type));
-        // Leaving from pause records nothing of the level.
-        if (way == "pause") Assert.Equal(stored, Progress());
+        // Leaving from pause records nothing of the level, nor how or where it was left.
+        if (way == "pause")
+        {
+            Assert.Equal((true, PlayType.Replay, AdsLocationType.Replay), (hub.IsBackGame, hub.LevelDataReplay.Type, Data.Firebase.Location));
+            Assert.Equal(stored, Progress());
+        }
+        else Assert.Equal((true, PlayType.Next, AdsLocationType.LoseLevel), (hub.IsBackGame, hub.LevelDataReplay.Type, Data.Firebase.Location));
     }
 }

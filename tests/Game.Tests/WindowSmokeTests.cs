@@ -152,6 +152,20 @@ public class WindowSmokeTests
 
     [Fact]
     [Trait("Category", "Window")]
+    public void Level_1_replayed_from_the_map_after_a_loss_on_level_2_goes_home_when_won_and_level_2_plays_on_from_there()
+    {
+        var (lines, shots) = Walk("--replay-early");
+        Assert.Contains("lost 2", lines);
+        Assert.Contains("replaying 1 with record level 2", lines);
+        // Not level 1 again: with the pause button hidden that level could only be left by losing it.
+        Assert.Contains("after the replay: home", lines);
+        Assert.Contains("record level 3 after winning 2", lines);
+        Assert.Contains("replay walk done", lines);
+        Assert.Contains("after-replay.png", shots);
+    }
+
+    [Fact]
+    [Trait("Category", "Window")]
     public void In_a_tool_build_the_settings_and_pause_switches_flip_sound_and_music_and_the_level_tester_steps_levels()
     {
         var (lines, shots) = Walk("--settings");

@@ -19,6 +19,7 @@ using WindowSmoke;
 //        WindowSmoke --challenge <folder>
 //        WindowSmoke --daily <folder>, then --daily-again <folder>
 //        WindowSmoke --special <folder>
+//        WindowSmoke --replay-early <folder>
 // Opens the real window, runs the frames, saves the last one and exits 0 if the picture was written; or plays
 // the levels of every mode in a row (all when no number is given), printing memory and textures after each; or
 // walks a new player through the main screens and saves a picture of each in the folder (or, with --consent, a first
@@ -37,7 +38,8 @@ using WindowSmoke;
 // Or (--challenge) buys, wins and loses hard levels on the challenge ladder and opens the locked Epic tab; or (--daily) opens the
 // calendar, plays today's puzzle and wins it, keeping its saved data in the folder, and (--daily-again, on that
 // folder) sees the day still won; or (--special) wins classic level 9, takes the special-level invitation by video
-// and wins it, then opens the cat map and wins a cat level.
+// and wins it, then opens the cat map and wins a cat level. Or (--replay-early) a new player loses level 2, goes home,
+// replays level 1 from the map and wins it, and prints what starts after that win.
 var tour = args.Length is 1 or 2 && args[0] == "--tour";
 var consent = args.Length == 2 && args[0] == "--consent";
 var shots = args.Length == 2 && args[0] is "--shots" or "--consent" ? Path.GetFullPath(args[1]) : null;
@@ -55,14 +57,15 @@ var dailyAgain = daily != null && args[0] == "--daily-again";
 var rate = args.Length == 2 && args[0] == "--rate" ? Path.GetFullPath(args[1]) : null;
 var challenge = args.Length == 2 && args[0] == "--challenge" ? Path.GetFullPath(args[1]) : null;
 var special = args.Length == 2 && args[0] == "--special" ? Path.GetFullPath(args[1]) : null;
+var replayEarly = args.Length == 2 && args[0] == "--replay-early" ? Path.GetFullPath(args[1]) : null;
 var frames = 0;
 var levels = 0;
-if (shots == null && !clicks && loop == null && testAds == null && ads == null && aoa == null && wheel == null && decor == null && room == null && settings == null && rate == null && challenge == null && daily == null && special == null && !(tour ? args.Length == 1 || int.TryParse(args[1], out levels) : args.Length == 2 && int.TryParse(args[0], out frames) && frames >= 1))
+if (shots == null && !clicks && loop == null && testAds == null && ads == null && aoa == null && wheel == null && decor == null && room == null && settings == null && rate == null && challenge == null && daily == null && special == null && replayEarly == null && !(tour ? args.Length == 1 || int.TryParse(args[1], out levels) : args.Length == 2 && int.TryParse(args[0], out frames) && frames >= 1))
 {
-    Console.Error.WriteLine("usage: WindowSmoke <frames> <screenshot.png> | WindowSmoke --tour [levels] | WindowSmoke --shots <folder> | WindowSmoke --consent <folder> | WindowSmoke --clicks | WindowSmoke --loop <folder> | WindowSmoke --testads <folder> | WindowSmoke --ads <folder> | WindowSmoke --aoa <folder> | WindowSmoke --wheel <folder> | WindowSmoke --decor <folder> | WindowSmoke --room <folder> | WindowSmoke --settings <folder> | WindowSmoke --rate <folder> | WindowSmoke --challenge <folder> | WindowSmoke --daily|--daily-again <folder> | WindowSmoke --special <folder>");
+    Console.Error.WriteLine("usage: WindowSmoke <frames> <screenshot.png> | WindowSmoke --tour [levels] | WindowSmoke --shots <folder> | WindowSmoke --consent <folder> | WindowSmoke --clicks | WindowSmoke --loop <folder> | WindowSmoke --testads <folder> | WindowSmoke --ads <folder> | WindowSmoke --aoa <folder> | WindowSmoke --wheel <folder> | WindowSmoke --decor <folder> | WindowSmoke --room <folder> | WindowSmoke --settings <folder> | WindowSmoke --rate <folder> | WindowSmoke --challenge <folder> | WindowSmoke --daily|--daily-again <folder> | WindowSmoke --special <folder> | WindowSmoke --replay-early <folder>");
     return 2;
 }
-var walk = tour || shots != null || clicks || loop != null || testAds != null || ads != null || aoa != null || wheel != null || decor != null || room != null || settings != null || rate != null || challenge != null || daily != null || special != null;
+var walk = tour || shots != null || clicks || loop != null || testAds != null || ads != null || aoa != null || wheel != null || decor != null || room != null || settings != null || rate != null || challenge != null || daily != null || special != null || replayEarly != null;
 var shot = walk ? null : Path.GetFullPath(args[1]);
 if (shot != null) File.Delete(shot);
 // The walks are about the game's own screens: no ad fills unless a mode is about ads.
@@ -148,6 +151,7 @@ RaylibHost.Run(SmokeClicks.WindowTitle, () =>
     if (challenge != null) SmokeChallenge.Arm(challenge);
     if (daily != null) SmokeDaily.Arm(daily, dailyAgain);
     if (special != null) SmokeBonusLevel.Arm(special);
+    if (replayEarly != null) SmokeReplayEarly.Arm(replayEarly);
 }, new RaylibHostOptions
 {
     Width = 540,

@@ -74,13 +74,13 @@ public sealed class HintButton : Component
         {
             bgValue?.SetActive(false);
             _hintAds?.SetActive(false);
-            // Level 1 waits for its own tutorial to start the countdown.
-            if (level == 2) TutorialManager.RaiseTutorialHintOff();
+            // The first level's own tutorial starts its countdown; anywhere else it starts now.
+            if (_playerData == null || !FirstLevels.IsTutorialLevel(_playerData, 1)) TutorialManager.RaiseTutorialHintOff();
             return;
         }
 
         UpdateDisplay();
-        var tutorialDue = level == OpenFromLevel && _playerData != null && _playerData.Firebase.IsHintTutorial;
+        var tutorialDue = _playerData != null && FirstLevels.IsTutorialLevel(_playerData, OpenFromLevel) && _playerData.Firebase.IsHintTutorial;
         // Without a tutorial manager nobody would point at the button, and the level would never start.
         if (tutorialDue && TutorialManager.Instance != null)
         {

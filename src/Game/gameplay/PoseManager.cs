@@ -72,11 +72,12 @@ public sealed class PoseManager : Component
         var n = movable.Count;
         var hub = DataManager.Instance;
         var data = Store?.Data;
+        var tutorial = hub != null && data != null && FirstLevels.IsTutorialLevel(data, 1);
 
         for (var i = 0; i < n; i++)
         {
             var piece = movable[i];
-            if (hub != null && data?.Level == 1) piece.IsTutorial = true;
+            if (tutorial) piece.IsTutorial = true;
             if (i >= LevelData.Count)
             {
                 Log.Error($"[{LogTag}] - {SceneObject.Name}: no target for piece {piece.Name}");
@@ -108,18 +109,31 @@ public sealed class PoseManager : Component
         EventFirebase.Fn_Loading_End();
         var mode = GameModes.Current;
         SoundManager.PlayBackground(mode.Music);
-        var entry = mode.LevelsIn(Store).GetLevel(DataManager.LevelPick);
+        // A special level's entry is the record's own special level, the one placed and named in the HUD.
+        var entry = mode.LevelsIn(Store).GetLevel(mode.LevelToPlay(Store?.Data));
         if (entry != null)
         {
             Timer = entry.PlayTime;
             Gold = entry.Gems;
         }
-        GameController.RaiseGameStart(Timer + (RemoteConfig.Instance?.TimePlus ?? 0));
+        var seconds = Timer + (RemoteConfig.Instance?.TimePlus ?? 0);
+        // Remote values can make a level unwinnable; a level tool's own time is left as it was set.
+        GameController.RaiseGameStart(entry != null ? StartSeconds(seconds) : seconds);
         if (DataManager.Instance != null && Store?.Data is { } d)
         {
             d.Property.GameCount = Counts.Add(d.Property.GameCount, 1);
             DataManager.RaiseGameCount(d.Property.GameCount);
         }
+    }
+
+    /// <summary>The countdown to start with: the entry's time, raised to what a slow player needs for these pieces.</summary>
+    private float StartSeconds(float seconds)
+    {
+        var pieces = _poseList.Count(p => !p.IsKinematic);
+        var floor = LevelTimeFloor.For(pieces);
+        if (seconds >= floor) return seconds;
+        Log.Warning($"[{LogTag}] - {SceneObject.Name}: {seconds:0.#} s is too short for {pieces} pieces; the countdown starts at {floor:0.#} s");
+        return floor;
     }
 
     /// <summary>Authoring: rebuilds the pose list from the children and the targets from where the pieces stand.</summary>

@@ -125,8 +125,8 @@ public sealed partial class RemoteConfig
     /// </summary>
     internal static class Ranges
     {
-        // Seconds added to every countdown: the shortest level (PlayTime 30) keeps 10 s, and the longest stays
-        // under the hour the HUD's mm:ss can show. Shipped: 0.
+        // Seconds added to every countdown: the shortest level (PlayTime 30) keeps 10 s, raised at its start to
+        // what its pieces need (LevelTimeFloor), and the longest stays under the hour the HUD's mm:ss can show. Shipped: 0.
         public static readonly Limit TimePlus = new(-20, 600);
         // World units a piece may lie from its slot and count as placed. Below a quarter unit (about five pixels of
         // the reference screen) no hand can place it; above a piece's size any drop counts. Shipped: 0.75.

@@ -23,6 +23,8 @@ public sealed class PopupLose : CardPopup
 
     public PlayerData? Data => DataManager.Instance?.DataSaveLoad?.Data;
     public BackgroundTool? _backgroundTool => DataManager.Instance?.BackgroundData;
+    // A special level goes by the record's own number, as its HUD does.
+    private int Played => GameModes.Current.LevelToPlay(Data);
 
     protected override void Start()
     {
@@ -36,7 +38,7 @@ public sealed class PopupLose : CardPopup
 
     public void Show(int playtime, int revive)
     {
-        if (_textLevel != null) _textLevel.Content = $"LEVEL {DataManager.LevelPick}";
+        if (_textLevel != null) _textLevel.Content = $"LEVEL {Played}";
         _loseCount++;
         Show();
 
@@ -44,8 +46,8 @@ public sealed class PopupLose : CardPopup
         var label = ModeLabel;
         var data = Data;
         if (data != null && GameModes.Current.Ladder is { } ladder)
-            data.AddLevelChallenge(DataManager.LevelPick, 0, ladder(data), isFailed: true);
-        EventFirebase.LevelFail(Number(DataManager.LevelPick), Number(playtime), EventFirebase.Revive(revive), label);
+            data.AddLevelChallenge(Played, 0, ladder(data), isFailed: true);
+        EventFirebase.LevelFail(Number(Played), Number(playtime), EventFirebase.Revive(revive), label);
     }
 
     /// <summary>The level is over: back is the way home.</summary>
@@ -58,8 +60,8 @@ public sealed class PopupLose : CardPopup
         // Same mode and level; a replay always covers with the classic loading picture.
         LeaveLevel(SceneType.Gameplay, ModeType.Classic, false, AdsLocationType.Replay, PlayType.Replay, AdsLocationType.LoseLevel, InterstitialsPosition.Replay);
         var label = ModeLabel;
-        EventFirebase.LevelStart(Number(DataManager.LevelPick), label);
-        EventFirebase.LevelRetry(Number(DataManager.LevelPick), label);
+        EventFirebase.LevelStart(Number(Played), label);
+        EventFirebase.LevelRetry(Number(Played), label);
     }
 
     public void ButtonHome()
@@ -73,13 +75,15 @@ public sealed class PopupLose : CardPopup
     /// Leaves the level's scene: a click, the scene change, where the player left from (for analytics and the
     /// next level's start), then an interstitial if one is due.
     /// </summary>
-    internal static void LeaveLevel(SceneType scene, ModeType cover, bool isBackGame, string location, PlayType type, string adLocation, InterstitialsPosition adPosition)
+    /// <param name="location">The record's last location, and <paramref name="type"/> how the level was left; both
+    /// null for a level left unfinished, which records nothing.</param>
+    internal static void LeaveLevel(SceneType scene, ModeType cover, bool isBackGame, string? location, PlayType? type, string adLocation, InterstitialsPosition adPosition)
     {
         SoundManager.PlayOnShot(SoundType.Click);
         var hub = DataManager.Instance;
         hub?.LoadScene(scene, cover, isBackGame, isFirst: false);
-        if (hub?.DataSaveLoad?.Data is { } data) data.Firebase.Location = location;
-        if (hub != null) hub.LevelDataReplay.Type = type;
+        if (location != null && hub?.DataSaveLoad?.Data is { } data) data.Firebase.Location = location;
+        if (type is { } t && hub != null) hub.LevelDataReplay.Type = t;
         AdsUtils.ShowInterstitial(adLocation, adPosition);
     }
 

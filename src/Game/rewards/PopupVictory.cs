@@ -60,6 +60,9 @@ public sealed class PopupVictory : Popup
 
     private Sequence? _timeline;
     private bool _taken;
+    // The win moved the classic frontier on. Only then may the next level follow by itself: a replay, a day's
+    // puzzle or another mode's level would otherwise start again the very level just won.
+    private bool _reachedNewLevel;
 
     /// <summary>The base reward of this win.</summary>
     public int Gold => _goldClaim;
@@ -90,7 +93,8 @@ public sealed class PopupVictory : Popup
         _buttonAds?.OnClick.AddListener(_isNoAds ? ButtonNoAds : ButtonAds);
     }
 
-    public bool IsNoAds() => Data?.Level == 1;
+    /// <summary>The free claim, with its spotlight, belongs to the first level's tutorial.</summary>
+    public bool IsNoAds() => Data is { } data && FirstLevels.IsTutorialLevel(data, 1);
 
     private void SetPictures(ModeType mode, int level)
     {
@@ -138,7 +142,9 @@ public sealed class PopupVictory : Popup
         data.GemEarn(gold);
 
         var names = EventFirebase.GetDataMode(DataManager.CurrentMode);
-        var level = DataManager.LevelPick;
+        var mode = GameModes.Find(DataManager.CurrentMode);
+        // A special level goes by the record's own number, as its HUD and its countdown do.
+        var level = mode?.LevelToPlay(data) ?? DataManager.LevelPick;
         if (level < 1)
         {
             Log.Warning($"[{LogTag}] - Won level {level}; recorded as level 1");
@@ -147,10 +153,15 @@ public sealed class PopupVictory : Popup
         if (_textLevel != null) _textLevel.Content = string.Format("LEVEL {0}", level);
 
         // A day's puzzle marks its day and leaves the classic progress as it was.
+        _reachedNewLevel = false;
         if (Framework.DailyPuzzle.RecordWin(data)) { }
-        else if (GameModes.Find(DataManager.CurrentMode) is not { } mode)
+        else if (mode == null)
             Log.Error($"[{LogTag}] - {DataManager.CurrentMode} is no mode; the win records no progress");
-        else if (mode.RecordWin(data, level, star)) EventFirebase.UserLevelUp(names.ModeName);
+        else if (mode.RecordWin(data, level, star))
+        {
+            EventFirebase.UserLevelUp(names.ModeName);
+            _reachedNewLevel = mode.Type == ModeType.Classic;
+        }
 
         EventFirebase.LevelWin(level.ToString(), playtime.ToString(), _currencyEarned.ToString(), EventFirebase.Revive(revive),
             names.ModeName, _starValue.ToString());
@@ -342,7 +353,7 @@ public sealed class PopupVictory : Popup
         OnNextLevel();
     }
 
-    private static void OnNextLevel()
+    private void OnNextLevel()
     {
         var hub = DataManager.Instance;
         if (hub == null) return;
@@ -350,8 +361,8 @@ public sealed class PopupVictory : Popup
         var target = SceneType.Home;
         // Written first: the next level's start reports where it was entered from.
         if (data != null) data.Firebase.Location = AdsLocationType.Results;
-        // The first levels follow one another; after them the player comes home between levels.
-        if (data != null && FirstLevels.Contains(data.Level))
+        // The first levels follow one another; after them, and after any win that is not a new one, the player comes home.
+        if (data != null && _reachedNewLevel && FirstLevels.Contains(data.Level))
         {
             target = SceneType.Gameplay;
             EventFirebase.LevelStart(DataManager.LevelPick.ToString(), EventFirebase.GetDataMode(DataManager.CurrentMode).ModeName);

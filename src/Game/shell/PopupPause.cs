@@ -55,7 +55,8 @@ public sealed class PopupPause : CardPopup
     {
         if (_isLeaving || !IsShown) return;
         _isLeaving = true;
-        PopupLose.LeaveLevel(SceneType.Home, ModeType.Classic, true, AdsLocationType.Pause, PlayType.Next, AdsLocationType.Pause, InterstitialsPosition.Back);
+        // An unfinished level: nothing is recorded of how it was left.
+        PopupLose.LeaveLevel(SceneType.Home, ModeType.Classic, true, location: null, type: null, AdsLocationType.Pause, InterstitialsPosition.Back);
     }
 
     /// <summary>Back on the card resumes, as its button does.</summary>
