@@ -82,7 +82,7 @@ public sealed class TestAdsTests : IDisposable
         run.Host.RunSeconds(0.4f);
         run.TapUi(SceneObject.Find("ConsentAccept")!);
         Assert.True(run.Host.RunUntil(() => AdsManager.Instance!.IsInterstitialAvailable(), 5f), "no interstitial loaded after the answer");
-        // The app-open ad the panel and the first loading asked for while the form waited.
+        // The first loading's app-open ad, asked for while the form waited.
         run.Host.RunUntil(() => DemoMediation.ShowingAd is { CloseShowing: true }, 8f);
         DemoMediation.ShowingAd?.TryClose();
         run.Host.RunSeconds(1f);

@@ -302,19 +302,31 @@ namespace Corvan.Production.Ads
             if (state == AppOpenAdNetwork.AppState.Foreground && _appOpenTimer > _appOpenShowingInterval) Show();
         }
 
-        /// <summary>Shows an app-open ad, waiting for one to load for up to as many seconds as it has tries. Asked
-        /// before the ads have started, it shows once they have.</summary>
+        /// <summary>Shows an app-open ad, waiting for one to load for up to as many seconds as it has tries; before
+        /// the ads have started, nothing.</summary>
         public void Show()
         {
             LogUtils.Log(LogTagAppOpen, $"Show - IsAvailable: {_appOpenAdNetwork?.IsAdAvailable == true}");
             if (_appOpenAdNetwork == null) return;
             if (!_isAppOpenInitialized)
             {
-                LogUtils.Log(LogTagAppOpen, "AppOpenAd_Show: the ads have not started yet, it shows once they have");
-                _appOpenShowWaiting = true;
+                LogUtils.Log(LogTagAppOpen, "AppOpenAd_Show: the ads have not started yet");
                 return;
             }
             StartRoutine(_Show());
+        }
+
+        /// <summary>As <see cref="Show"/>, but asked before the ads have started (the consent form still open) it
+        /// shows once they have: the first loading's ad.</summary>
+        public void ShowWhenStarted()
+        {
+            if (_isAppOpenInitialized || _appOpenAdNetwork == null)
+            {
+                Show();
+                return;
+            }
+            LogUtils.Log(LogTagAppOpen, "AppOpenAd_Show: the ads have not started yet, it shows once they have");
+            _appOpenShowWaiting = true;
         }
 
         private IEnumerator _Show()
@@ -722,16 +734,21 @@ namespace Corvan.Production.Ads
 
         // ---- Banner and MREC
 
-        /// <summary>Shows the banner; asked before the ads have started, it shows once they have.</summary>
         public void ShowBanner()
         {
-            if (!IsStarted)
+            if (_allowBanner && Started("ShowBanner")) adn?.ShowBanner();
+        }
+
+        /// <summary>As <see cref="ShowBanner"/>, but asked before the ads have started it shows once they have.</summary>
+        public void ShowBannerWhenStarted()
+        {
+            if (IsStarted)
             {
-                LogUtils.Log(LogTagMain, "ShowBanner: the ads have not started yet, it shows once they have");
-                _bannerWaiting = true;
+                ShowBanner();
                 return;
             }
-            if (_allowBanner) adn?.ShowBanner();
+            LogUtils.Log(LogTagMain, "ShowBanner: the ads have not started yet, it shows once they have");
+            _bannerWaiting = true;
         }
 
         public void HideBanner()

@@ -62,7 +62,8 @@ public static class AdsUtils
         DataManager.RaiseRewardedNotAvailable();
     }
 
-    public static void ShowBanner() => AdsManager.Instance?.ShowBanner();
+    // Asked for while the consent form is still open, these wait for the ads to start rather than being lost.
+    public static void ShowBanner() => AdsManager.Instance?.ShowBannerWhenStarted();
 
-    public static void ShowAOA() => AdsManager.Instance?.Show();
+    public static void ShowAOA() => AdsManager.Instance?.ShowWhenStarted();
 }
