@@ -81,12 +81,13 @@ public sealed class AdNetworkTests
 
     [Theory]
     [InlineData("LEADER", 0.004, 1, 0.004)]
-    [InlineData("BANNER", 0.004, 0, 0.004)]
+    [InlineData("BANNER", 0.004, 1, 0.004)]
+    [InlineData("MREC", 0.004, 0, 0.004)]
     // A figure that is no amount of money goes on as nothing earned.
     [InlineData("LEADER", double.NaN, 1, 0.0)]
-    [InlineData("BANNER", -0.5, 0, 0.0)]
-    [InlineData("BANNER", double.PositiveInfinity, 0, 0.0)]
-    public void A_paid_banner_is_one_impression_and_only_a_leaderboard_counts_as_the_banner_on_screen(string format, double revenue,
+    [InlineData("BANNER", -0.5, 1, 0.0)]
+    [InlineData("MREC", double.PositiveInfinity, 0, 0.0)]
+    public void A_paid_banner_is_one_impression_and_a_banner_format_counts_as_the_banner_on_screen(string format, double revenue,
         int presented, double reportedRevenue)
     {
         using var ads = AdsScene.Start<AdMax>();
@@ -116,6 +117,28 @@ public sealed class AdNetworkTests
         Assert.Equal(new[] { "INTER:0.01", "REWARDED:0.02", "LEADER:0.03", "MREC:0" },
             impressions.Select(e => $"{Param(e.Parameters, "mode")}:{Param(e.Parameters, "value")}"));
         // The leaderboard impression is also the banner on screen.
+        Assert.Single(AnalyticHelper.queueData, e => e.Name == "bannerads_show");
+    }
+
+    [Fact]
+    public void A_banner_the_network_shows_is_sent_to_analytics_as_shown_once_per_ad()
+    {
+        using var ads = AdsScene.Start<AdMax>(scripted: false, addMore: o =>
+        {
+            DemoAdSettings.FillRate = 1f;
+            DemoAdSettings.Latency = 0.5f;
+            o.AddComponent<AdsManagerEventHandler>();
+        });
+        AnalyticHelper.queueData.Clear();
+        // Asked for before the network is up and the banner made: shown once it is.
+        ads.Manager.ShowBanner();
+        ads.Run.Host.RunSeconds(2f);
+        Assert.True(Canvas.BottomInset > 0f, "the banner is not on screen");
+        ads.Manager.HideBanner();
+        ads.Run.Host.Tick();
+        ads.Manager.ShowBanner();
+        ads.Run.Host.RunSeconds(1f);
+
         Assert.Single(AnalyticHelper.queueData, e => e.Name == "bannerads_show");
     }
 

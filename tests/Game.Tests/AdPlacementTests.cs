@@ -151,6 +151,27 @@ public sealed class AdPlacementTests : IDisposable
     }
 
     [Theory]
+    [InlineData("interstitial")]
+    [InlineData("rewarded")]
+    public void After_minutes_of_failed_loads_a_request_that_finds_nothing_loaded_asks_for_one_at_once(string format)
+    {
+        var run = _run = new GameRun(record: "{\"Level\":9,\"Firebase\":{\"IsHintTutorial\":false}}");
+        run.UntilHome();
+        // Long enough for the tries to be a minute apart.
+        run.Host.RunSeconds(300f);
+        DemoAdSettings.FillRate = 1f;
+        var manager = AdsManager.Instance!;
+        Func<bool> loaded = format == "interstitial" ? manager.IsInterstitialAvailable : manager.IsRewardedAvailable;
+        Assert.False(loaded());
+
+        if (format == "interstitial") AdsUtils.ShowInterstitial("select_level", InterstitialsPosition.Back);
+        else AdsUtils.ShowReward(null, "hint");
+
+        Assert.Null(Showing);
+        Assert.True(run.Host.RunUntil(loaded, DemoAdSettings.Latency + 0.5f), "the request did not start a load");
+    }
+
+    [Theory]
     // level, position, rules (null: the shipped ones), interstitial shown
     [InlineData(3, InterstitialsPosition.LevelWin, null, false)]
     [InlineData(4, InterstitialsPosition.LevelWin, null, true)]

@@ -52,7 +52,6 @@ public sealed class ScriptedNetwork : AdNetwork
 {
     public bool InterstitialReady;
     public bool RewardedReady;
-    public bool FailInterstitialLoads;
     public int InterstitialLoads;
     public int InterstitialShows;
     public int RewardedLoads;
@@ -61,11 +60,7 @@ public sealed class ScriptedNetwork : AdNetwork
     public override bool IsInterstitialReady() => InterstitialReady;
     public override bool IsRewardedVideoAvailable() => RewardedReady;
 
-    public override void LoadInterstitial()
-    {
-        InterstitialLoads++;
-        if (FailInterstitialLoads) AdsManager.Instance!.InterstitialAdLoadFailedEvent(new AdError("inter", 204, "no fill"));
-    }
+    public override void LoadInterstitial() => InterstitialLoads++;
 
     public override void ShowInterstitial(AdInfo adInfo) => InterstitialShows++;
     public override void LoadRewardedVideo(string? placement = "") => RewardedLoads++;
@@ -143,8 +138,8 @@ public sealed class AdsManagerTests
         var net = (ScriptedNetwork)ads.Network;
         var errors = new List<string>();
         AdsEvents.Rewarded.OnRewardedAdLoadFailed += e => errors.Add(e.Message);
-        // The first loader gives up: one ask, three polls.
-        ads.Run.Host.RunSeconds(50f);
+        // The first loader gives up: one ask, three polls; its retry still waits.
+        ads.Run.Host.RunSeconds(47f);
         Assert.Equal(1, net.RewardedLoads);
         Assert.False(ads.Manager._isCachingRewarded);
 
@@ -159,11 +154,13 @@ public sealed class AdsManagerTests
 
     [Theory]
     // Interstitial: offline ends the loader at its first poll; rewarded keeps polling and reports each time.
-    [InlineData("interstitial", true, "Disconnect")]
-    [InlineData("interstitial", false, "Two_Slow")]
-    [InlineData("rewarded", true, "Disconnect,Disconnect,Disconnect")]
-    [InlineData("rewarded", false, "Two_Slow")]
-    public void A_load_the_network_never_answers_polls_three_times_then_gives_up(string format, bool offline, string reported)
+    // The loader asks at 1 s, so it gives up 15 or 45 s later.
+    [InlineData("interstitial", true, "Disconnect", 16f)]
+    [InlineData("interstitial", false, "Two_Slow", 46f)]
+    [InlineData("rewarded", true, "Disconnect,Disconnect,Disconnect", 46f)]
+    [InlineData("rewarded", false, "Two_Slow", 46f)]
+    public void A_load_the_network_never_answers_polls_three_times_then_gives_up_and_is_tried_again(string format, bool offline,
+        string reported, float gaveUpAt)
     {
         using var ads = AdsScene.Start<ScriptedNetwork>();
         if (offline) DeviceNetwork.Probe = () => false;
@@ -171,29 +168,57 @@ public sealed class AdsManagerTests
         var errors = new List<string>();
         if (format == "interstitial") AdsEvents.Interstitial.OnAdLoadFailed += e => errors.Add(e.Message);
         else AdsEvents.Rewarded.OnRewardedAdLoadFailed += e => errors.Add(e.Message);
+        int Loads() => format == "interstitial" ? net.InterstitialLoads : net.RewardedLoads;
 
-        ads.Run.Host.RunSeconds(120f);
+        ads.Run.Host.RunSeconds(gaveUpAt + 0.5f);
 
         Assert.Equal(reported.Split(','), errors);
-        Assert.Equal(1, format == "interstitial" ? net.InterstitialLoads : net.RewardedLoads);
-        Assert.False(ads.Manager._isCachingInterstitial);
-        Assert.False(ads.Manager._isCachingRewarded);
+        Assert.Equal(1, Loads());
+        Assert.False(format == "interstitial" ? ads.Manager._isCachingInterstitial : ads.Manager._isCachingRewarded);
+        ads.Run.Host.RunSeconds(AdsManager.LoadRetryFirstSeconds);
+        Assert.Equal(2, Loads());
     }
 
-    [Fact]
-    public void Interstitial_loads_the_network_refuses_are_retried_a_bounded_number_of_times_and_a_request_starts_again()
+    [Theory]
+    [InlineData("interstitial")]
+    [InlineData("rewarded")]
+    public void Loads_the_network_fails_are_tried_again_ever_more_slowly_for_as_long_as_the_game_runs(string format)
     {
-        using var ads = AdsScene.Start<ScriptedNetwork>(m => ((ScriptedNetwork)m.adn!).FailInterstitialLoads = true);
-        var net = (ScriptedNetwork)ads.Network;
-        ads.Run.Host.RunSeconds(60f);
-        Assert.Equal(3, net.InterstitialLoads);
+        // The real adapter, the network filling nothing, then everything.
+        using var ads = AdsScene.Start<AdMax>(scripted: false, addMore: _ =>
+        {
+            DemoAdSettings.FillRate = 0f;
+            DemoAdSettings.Latency = 0.5f;
+        });
+        var command = format == "interstitial" ? "LoadInterstitial " : "LoadRewardedAd ";
+        var asked = new List<double>();
+        Action<LogLevel, string> onLine = (_, line) =>
+        {
+            if (line.StartsWith("[AdMax] - " + command)) asked.Add(Time.Now);
+        };
+        Log.Message += onLine;
+        try
+        {
+            ads.Run.Host.RunSeconds(600f);
+            var gaps = asked.Zip(asked.Skip(1), (a, b) => b - a).ToList();
+            // Each gap is the wait after a failure reported a latency after the ask.
+            var latency = DemoAdSettings.Latency;
+            Assert.True(gaps.Count >= 10, $"only {asked.Count} loads in ten minutes");
+            Assert.Equal(AdsManager.LoadRetryFirstSeconds + latency, gaps[0], 0.1);
+            Assert.All(gaps.Zip(gaps.Skip(1)), g => Assert.True(g.Second >= g.First - 0.1, $"the wait shrank from {g.First} to {g.Second}"));
+            Assert.Equal(AdsManager.LoadRetryMaxSeconds + latency, gaps[^1], 0.1);
 
-        var done = new List<bool>();
-        Assert.True(ads.Manager.RequestShowInterstitial("win_level", done.Add));
-        Assert.Equal(new[] { false }, done);
-        ads.Run.Host.RunSeconds(60f);
-        Assert.Equal(6, net.InterstitialLoads);
-        Assert.Equal(0, net.InterstitialShows);
+            DemoAdSettings.FillRate = 1f;
+            Func<bool> available = format == "interstitial" ? ads.Manager.IsInterstitialAvailable : ads.Manager.IsRewardedAvailable;
+            Assert.True(ads.Run.Host.RunUntil(available, AdsManager.LoadRetryMaxSeconds + latency + 0.5f), "no ad loaded once the network filled again");
+            var loads = asked.Count;
+            ads.Run.Host.RunSeconds(120f);
+            Assert.Equal(loads, asked.Count);
+        }
+        finally
+        {
+            Log.Message -= onLine;
+        }
     }
 
     [Fact]
@@ -233,21 +258,58 @@ public sealed class AdsManagerTests
         Assert.Equal(3, net.InterstitialShows);
     }
 
-    [Fact]
-    public void Load_requests_while_loading_or_ready_start_nothing_more()
+    [Theory]
+    [InlineData("interstitial")]
+    [InlineData("rewarded")]
+    public void A_load_is_asked_for_once_and_never_while_an_ad_of_the_format_is_loading_ready_or_showing(string format)
     {
         using var ads = AdsScene.Start<ScriptedNetwork>();
         var net = (ScriptedNetwork)ads.Network;
-        ads.Run.Host.RunSeconds(2f);
-        ads.Manager.LoadInterstitial();
-        ads.Manager.LoadRewarded();
-        ads.Run.Host.RunSeconds(1f);
-        Assert.Equal((1, 1), (net.InterstitialLoads, net.RewardedLoads));
+        var m = ads.Manager;
+        var inter = format == "interstitial";
+        int Loads() => inter ? net.InterstitialLoads : net.RewardedLoads;
+        void Load()
+        {
+            if (inter) m.LoadInterstitial();
+            else m.LoadRewarded();
+        }
+        void Ready(bool ready)
+        {
+            if (inter) net.InterstitialReady = ready;
+            else net.RewardedReady = ready;
+        }
 
-        ads.Manager.CancelLoadInterstitial();
-        net.InterstitialReady = true;
-        ads.Manager.LoadInterstitial();
+        // Loading: the start-up's load is on its way.
+        ads.Run.Host.RunSeconds(2f);
+        Load();
+        Load();
         ads.Run.Host.RunSeconds(1f);
-        Assert.Equal(1, net.InterstitialLoads);
+        Assert.Equal(1, Loads());
+
+        Ready(true);
+        if (inter) m.InterstitialAdReadyEvent(default);
+        else m.RewardedVideoAvailabilityChangedEvent(true, default);
+        Load();
+        ads.Run.Host.RunSeconds(1f);
+        Assert.Equal(1, Loads());
+
+        // Showing: the network holds no ready ad while it is on screen, and a second show request finds none.
+        if (inter) Assert.True(m.RequestShowInterstitial("win_level"));
+        else m.ShowRewardAds(null, "hint");
+        Ready(false);
+        if (inter) m.InterstitialAdShowSucceededEvent(default);
+        else m.RewardedVideoAdOpenedEvent(default);
+        Load();
+        if (inter) m.RequestShowInterstitial("replay");
+        else m.ShowRewardAds(null, "revive");
+        ads.Run.Host.RunSeconds(70f);
+        Assert.Equal(1, Loads());
+
+        // Closed: the next one is asked for at once, and once.
+        if (inter) m.InterstitialAdClosedEvent(default);
+        else m.RewardedVideoAdClosedEvent(default);
+        Load();
+        ads.Run.Host.RunSeconds(1f);
+        Assert.Equal(2, Loads());
     }
 }

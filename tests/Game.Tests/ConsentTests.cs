@@ -98,6 +98,23 @@ public sealed class ConsentTests
     }
 
     [Fact]
+    public void An_answer_given_after_the_first_loadings_ad_time_still_brings_its_app_open_ad_and_banner()
+    {
+        using var run = Required(adFill: 1f);
+        Boot();
+        Assert.True(run.Host.RunUntil(() => FormShown, 2f), "the form never came up");
+        run.Host.RunSeconds(LoadingManager.FirstAdsAt + 1f);
+        Assert.Null(Platform.Mediation.DemoMediation.ShowingAd);
+
+        Tap(run, "ConsentAccept");
+        Assert.True(run.Host.RunUntil(() => Platform.Mediation.DemoMediation.ShowingAd is { Unit.Format: Platform.Mediation.DemoAdFormat.AppOpen }, 8f),
+            "the app-open ad asked for while the form waited never came");
+        run.Host.RunSeconds(Platform.Mediation.DemoFullScreenAd.AppOpenContinueAfter + 0.2f);
+        Assert.True(Platform.Mediation.DemoMediation.ShowingAd!.TryClose());
+        Assert.True(run.Host.RunUntil(() => Canvas.BottomInset > 0f, 5f), "the banner asked for while the form waited never came");
+    }
+
+    [Fact]
     public void Where_consent_is_not_required_no_form_shows_the_step_ends_at_once_and_the_button_stays_hidden()
     {
         using var run = new GameRun(record: Player);

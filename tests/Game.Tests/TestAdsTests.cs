@@ -18,10 +18,12 @@ public sealed class TestAdsTests : IDisposable
 {
     private readonly bool _development = Application.IsDevelopment;
     private AdsScene? _ads;
+    private GameRun? _run;
 
     public void Dispose()
     {
         _ads?.Dispose();
+        _run?.Dispose();
         Application.IsDevelopment = _development;
     }
 
@@ -49,6 +51,45 @@ public sealed class TestAdsTests : IDisposable
         Assert.True(o is { ActiveInHierarchy: true }, button + " is not on screen");
         ads.Run.TapUi(o!);
         ads.Run.Host.Tick(2);
+    }
+
+    [Fact]
+    public void While_the_consent_form_waits_the_panel_neither_loads_nor_shows_an_ad_and_afterwards_it_does()
+    {
+        Application.IsDevelopment = true;
+        var run = _run = new GameRun(boot: false, record: "{\"Level\":9,\"Firebase\":{\"IsHintTutorial\":false}}", adFill: 1f);
+        run.Settings.SetString(Platform.Consent.ConsentInformation.RegionKey, Platform.Consent.ConsentInformation.RegionRequired);
+        run.Settings.Save();
+        GameBoot.Start(Path.Combine(AppContext.BaseDirectory, "Content"));
+        Assert.True(run.Host.RunUntil(() => Runtime.FindComponent<Platform.Consent.ConsentPanel>() is { IsShown: true }, 2f), "the form never came up");
+        run.Host.PressKey(TestAds.ToggleKey);
+        run.Host.Tick();
+        Assert.True(Runtime.FindComponent<TestAds>()!.IsOpen);
+        void Tap(string button)
+        {
+            run.TapUi(SceneObject.Find(button)!);
+            run.Host.RunSeconds(1f);
+        }
+
+        // Over the form, every button that would load or show something.
+        foreach (var button in new[] { "Load Interstitial", "Load Banner", "Show Banner", "Load MRec", "ToggleAppOpen", "ToggleAppOpen" }) Tap(button);
+        foreach (var button in new[] { "Show Interstitial", "Show Rewarded Video", "Show MRec Ad" }) Tap(button);
+        Assert.Null(DemoMediation.ShowingAd);
+        Assert.Empty(DemoMediation.Units);
+
+        run.Host.PressKey(TestAds.ToggleKey);
+        run.Host.Tick();
+        run.Host.RunSeconds(0.4f);
+        run.TapUi(SceneObject.Find("ConsentAccept")!);
+        Assert.True(run.Host.RunUntil(() => AdsManager.Instance!.IsInterstitialAvailable(), 5f), "no interstitial loaded after the answer");
+        // The first loading's app-open ad, asked for while the form waited.
+        run.Host.RunUntil(() => DemoMediation.ShowingAd is { CloseShowing: true }, 8f);
+        DemoMediation.ShowingAd?.TryClose();
+        run.Host.RunSeconds(1f);
+        run.Host.PressKey(TestAds.ToggleKey);
+        run.Host.Tick();
+        Tap("Show Interstitial");
+        Assert.Equal(DemoAdFormat.Interstitial, DemoMediation.ShowingAd?.Unit.Format);
     }
 
     [Theory]

@@ -101,6 +101,18 @@ public class WindowSmokeTests
 
     [Fact]
     [Trait("Category", "Window")]
+    public void At_the_shipped_fill_loads_that_all_fail_at_first_are_tried_again_until_a_hint_video_and_the_wins_interstitial_show()
+    {
+        var (lines, shots) = Walk("--ads-recover");
+        Assert.Contains(lines, l => l.StartsWith("first loading: app-open Two_Slow, banner none"));
+        Assert.Contains(lines, l => l.StartsWith("failed loads while forced: interstitial "));
+        Assert.Contains(lines, l => l.StartsWith("loaded again by the retries: interstitial True, rewarded True"));
+        foreach (var step in new[] { "hints 3 after watching", "won 5", "interstitial closed", "ads-recover done" }) Assert.Contains(step, lines);
+        foreach (var shot in new[] { "home-no-ads", "hint-video", "hint-refilled", "win-interstitial" }) Assert.Contains(shot + ".png", shots);
+    }
+
+    [Fact]
+    [Trait("Category", "Window")]
     public void Minimising_the_window_and_restoring_it_past_the_interval_brings_an_app_open_ad_that_continues_to_home()
     {
         Assert.True(FindOnPath("openbox") != null, "openbox is not installed (apt-get install openbox): nothing minimises without a window manager");

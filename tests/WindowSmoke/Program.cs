@@ -10,6 +10,7 @@ using WindowSmoke;
 //        WindowSmoke --loop <folder>
 //        WindowSmoke --testads <folder>
 //        WindowSmoke --ads <folder>
+//        WindowSmoke --ads-recover <folder>
 //        WindowSmoke --aoa <folder>
 //        WindowSmoke --wheel <folder>
 //        WindowSmoke --decor <folder>
@@ -28,7 +29,8 @@ using WindowSmoke;
 // session with that pointer, saving a picture of each stage in the folder; or, as a development build, opens the ad
 // test panel with F4 and tries its buttons, saving a picture of each stage; or plays level 5 with every ad filling:
 // the first loading's ads, a hint refill watched and one closed early, a revive by video, the win's interstitial and
-// the claim by video; or (--aoa, under a window manager) minimises and restores the window on home and saves the
+// the claim by video; or (--ads-recover) starts at the shipped fill with every load failing, lifts the failure and
+// sees the retries load again, a hint video and the win's interstitial; or (--aoa, under a window manager) minimises and restores the window on home and saves the
 // app-open ad the return brings; or (--wheel) spins the lucky wheel for free and after a video, saving each stage;
 // or (--decor) opens the decoration shop with every ad filling, shows its tabs, previews, buys a rug, unlocks a lamp
 // by video and saves the room with several sets of items, keeping its saved data in the folder; or (--room, started
@@ -47,6 +49,7 @@ var clicks = args is ["--clicks"];
 var loop = args.Length == 2 && args[0] == "--loop" ? Path.GetFullPath(args[1]) : null;
 var testAds = args.Length == 2 && args[0] == "--testads" ? Path.GetFullPath(args[1]) : null;
 var ads = args.Length == 2 && args[0] == "--ads" ? Path.GetFullPath(args[1]) : null;
+var adsRecover = args.Length == 2 && args[0] == "--ads-recover" ? Path.GetFullPath(args[1]) : null;
 var aoa = args.Length == 2 && args[0] == "--aoa" ? Path.GetFullPath(args[1]) : null;
 var wheel = args.Length == 2 && args[0] == "--wheel" ? Path.GetFullPath(args[1]) : null;
 var decor = args.Length == 2 && args[0] == "--decor" ? Path.GetFullPath(args[1]) : null;
@@ -60,16 +63,17 @@ var special = args.Length == 2 && args[0] == "--special" ? Path.GetFullPath(args
 var replayEarly = args.Length == 2 && args[0] == "--replay-early" ? Path.GetFullPath(args[1]) : null;
 var frames = 0;
 var levels = 0;
-if (shots == null && !clicks && loop == null && testAds == null && ads == null && aoa == null && wheel == null && decor == null && room == null && settings == null && rate == null && challenge == null && daily == null && special == null && replayEarly == null && !(tour ? args.Length == 1 || int.TryParse(args[1], out levels) : args.Length == 2 && int.TryParse(args[0], out frames) && frames >= 1))
+if (shots == null && !clicks && loop == null && testAds == null && ads == null && adsRecover == null && aoa == null && wheel == null && decor == null && room == null && settings == null && rate == null && challenge == null && daily == null && special == null && replayEarly == null && !(tour ? args.Length == 1 || int.TryParse(args[1], out levels) : args.Length == 2 && int.TryParse(args[0], out frames) && frames >= 1))
 {
-    Console.Error.WriteLine("usage: WindowSmoke <frames> <screenshot.png> | WindowSmoke --tour [levels] | WindowSmoke --shots <folder> | WindowSmoke --consent <folder> | WindowSmoke --clicks | WindowSmoke --loop <folder> | WindowSmoke --testads <folder> | WindowSmoke --ads <folder> | WindowSmoke --aoa <folder> | WindowSmoke --wheel <folder> | WindowSmoke --decor <folder> | WindowSmoke --room <folder> | WindowSmoke --settings <folder> | WindowSmoke --rate <folder> | WindowSmoke --challenge <folder> | WindowSmoke --daily|--daily-again <folder> | WindowSmoke --special <folder> | WindowSmoke --replay-early <folder>");
+    Console.Error.WriteLine("usage: WindowSmoke <frames> <screenshot.png> | WindowSmoke --tour [levels] | WindowSmoke --shots <folder> | WindowSmoke --consent <folder> | WindowSmoke --clicks | WindowSmoke --loop <folder> | WindowSmoke --testads <folder> | WindowSmoke --ads <folder> | WindowSmoke --ads-recover <folder> | WindowSmoke --aoa <folder> | WindowSmoke --wheel <folder> | WindowSmoke --decor <folder> | WindowSmoke --room <folder> | WindowSmoke --settings <folder> | WindowSmoke --rate <folder> | WindowSmoke --challenge <folder> | WindowSmoke --daily|--daily-again <folder> | WindowSmoke --special <folder> | WindowSmoke --replay-early <folder>");
     return 2;
 }
-var walk = tour || shots != null || clicks || loop != null || testAds != null || ads != null || aoa != null || wheel != null || decor != null || room != null || settings != null || rate != null || challenge != null || daily != null || special != null || replayEarly != null;
+var walk = tour || shots != null || clicks || loop != null || testAds != null || ads != null || adsRecover != null || aoa != null || wheel != null || decor != null || room != null || settings != null || rate != null || challenge != null || daily != null || special != null || replayEarly != null;
 var shot = walk ? null : Path.GetFullPath(args[1]);
 if (shot != null) File.Delete(shot);
-// The walks are about the game's own screens: no ad fills unless a mode is about ads.
-if (Environment.GetEnvironmentVariable(Platform.Mediation.DemoAdSettings.FillVariable) == null)
+// The walks are about the game's own screens: no ad fills unless a mode is about ads; the recovery walk keeps the
+// shipped fill rate.
+if (Environment.GetEnvironmentVariable(Platform.Mediation.DemoAdSettings.FillVariable) == null && adsRecover == null)
     Environment.SetEnvironmentVariable(Platform.Mediation.DemoAdSettings.FillVariable, testAds != null || ads != null || aoa != null || wheel != null || decor != null || room != null || special != null ? "1" : "0");
 // Keep the run's saved data out of the player's folder; the room's two runs share theirs, as one player's two sittings.
 // The first session keeps its data too (a new player each time), so its analytics.jsonl can be checked afterwards.
@@ -123,6 +127,7 @@ if (special != null)
     StoredSettings.SetString("data", SmokeBonusLevel.Player);
     StoredSettings.Save();
 }
+if (adsRecover != null) SmokeAdsRecover.Prepare();
 if (ads != null)
 {
     StoredSettings.SetString("data", SmokeAds.Player);
@@ -142,6 +147,7 @@ RaylibHost.Run(SmokeClicks.WindowTitle, () =>
     if (loop != null) SmokeLoop.Arm(loop);
     if (testAds != null) SmokeTestAds.Arm(testAds);
     if (ads != null) SmokeAds.Arm(ads);
+    if (adsRecover != null) SmokeAdsRecover.Arm(adsRecover);
     if (aoa != null) SmokeAppOpen.Arm(aoa);
     if (wheel != null) SmokeWheel.Arm(wheel);
     if (decor != null) SmokeDecor.Arm(decor);

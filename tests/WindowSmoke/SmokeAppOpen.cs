@@ -7,16 +7,18 @@ using Platform.Mediation;
 namespace WindowSmoke;
 
 /// <summary>
-/// Leaves the game and comes back with the real window: on home, once an app-open ad is loaded and more than the
-/// (shortened) interval has passed, minimises the window and restores it through the window manager (xdotool), then
-/// saves a picture of the app-open ad that the return brings and one of home after its Continue button. Prints the
+/// Leaves the game and comes back with the real window: on home, once an app-open ad is loaded, minimises the window
+/// and restores it through the window manager (xdotool) more than the (shortened) interval later, then saves a
+/// picture of the app-open ad that the return brings and one of home after its Continue button. Prints the
 /// window's focus and minimise reports in the order the game heard them, the app states the ads manager was told, and
 /// "appopen shown" or "timeout ..." lines. Needs a window manager on the display (without one nothing minimises).
 /// </summary>
 public sealed class SmokeAppOpen : Component
 {
-    /// <summary>Short, so the run does not sit 30 seconds on home.</summary>
+    /// <summary>Short, so the run does not sit 30 seconds minimised.</summary>
     public const float Interval = 4f;
+    /// <summary>Seconds minimised: more than the interval.</summary>
+    public const int Away = 6;
 
     private string _dir = "";
 
@@ -48,11 +50,9 @@ public sealed class SmokeAppOpen : Component
         var source = (AppOpenMax)AdsManager.Instance!.AppOpenAd!;
         yield return WalkSteps.PastFirstLoadingAd();
         yield return XWindow.Until(() => SceneManager.ActiveScene?.Index == (int)SceneType.Home && !Covered && source.IsAdAvailable, 120, "home with an app-open ad loaded");
-        var since = Time.UnscaledNow;
-        yield return XWindow.Until(() => Time.UnscaledNow > since + Interval + 0.5, 30, "interval");
         Console.WriteLine("leaving");
         // The restore is asked for first, to come later: while minimised the game runs no frames to ask then.
-        var restore = XWindow.Begin(["windowactivate", "--sync"], delay: 2);
+        var restore = XWindow.Begin(["windowactivate", "--sync"], delay: Away);
         yield return XWindow.Run("windowminimize", "--sync");
         yield return XWindow.Wait(restore);
         Console.WriteLine("back");

@@ -21,6 +21,9 @@ namespace Corvan.Production.Ads
         public AdsManager? _adsManager;
 
         private bool BannerOn => _adsManager is { _enableBanner: true };
+        private bool _bannerCreated;
+        // Asked to show before the network was up and the banner made: shown as soon as it is.
+        private bool _bannerShowWaiting;
         private bool MRecOn => _adsManager is { _enableMRecAd: true };
 
         // ---- Conversions
@@ -103,12 +106,19 @@ namespace Corvan.Production.Ads
         public override void ShowBanner()
         {
             if (!BannerOn) return;
+            if (!_bannerCreated)
+            {
+                Command("ShowBanner " + BannerAdUnitId + " once it is made");
+                _bannerShowWaiting = true;
+                return;
+            }
             Command("ShowBanner " + BannerAdUnitId);
             DemoMediation.ShowBanner(BannerAdUnitId);
         }
 
         public override void HideBanner()
         {
+            _bannerShowWaiting = false;
             if (!BannerOn) return;
             Command("HideBanner " + BannerAdUnitId);
             DemoMediation.HideBanner(BannerAdUnitId);
@@ -116,6 +126,7 @@ namespace Corvan.Production.Ads
 
         public override void DestroyBanner()
         {
+            _bannerShowWaiting = false;
             if (!BannerOn) return;
             Command("DestroyBanner " + BannerAdUnitId);
             DemoMediation.DestroyBanner(BannerAdUnitId);
@@ -194,6 +205,10 @@ namespace Corvan.Production.Ads
             Command($"CreateBanner {BannerAdUnitId} {at}");
             DemoMediation.CreateBanner(BannerAdUnitId, at);
             DemoMediation.SetBannerBackgroundColor(BannerAdUnitId, new Color(0f, 0f, 0f, 1f));
+            _bannerCreated = true;
+            if (!_bannerShowWaiting) return;
+            _bannerShowWaiting = false;
+            ShowBanner();
         }
 
         protected override void OnDestroy()
@@ -303,11 +318,9 @@ namespace Corvan.Production.Ads
         private void Rewarded_OnAdLoadedEvent(string unit, MediationAdInfo info) =>
             _adsManager?.RewardedVideoAvailabilityChangedEvent(true, MaxAdInfoToAdInfo(info));
 
-        private void Rewarded_OnAdLoadFailedEvent(string unit, MediationError error)
-        {
-            AdsEvents.Rewarded.OnRewardedAdLoadFailedEvent(MaxAdErrorToAdError(unit, error));
-            _adsManager?.CancelLoadRewarded();
-        }
+        // Through the manager, which tries again later.
+        private void Rewarded_OnAdLoadFailedEvent(string unit, MediationError error) =>
+            _adsManager?.RewardedVideoAdLoadFailedEvent(MaxAdErrorToAdError(unit, error));
 
         private void Rewarded_OnAdDisplayedEvent(string unit, MediationAdInfo info) => _adsManager?.RewardedVideoAdOpenedEvent(MaxAdInfoToAdInfo(info));
 
@@ -352,8 +365,8 @@ namespace Corvan.Production.Ads
         private void Banner_OnAdRevenuePaidEvent(string unit, MediationAdInfo info)
         {
             TrackRevenue(info);
-            // A paid leaderboard impression is the banner on screen.
-            if (info.AdFormat == AdsValues.AD_FORMAT_BANNER) AdsEvents.Banner.OnAdScreenPresentedEvent(MaxAdInfoToAdInfo(info));
+            // A paid banner impression, phone strip or leaderboard, is the banner on screen.
+            if (AdsValues.IsBannerFormat(info.AdFormat)) AdsEvents.Banner.OnAdScreenPresentedEvent(MaxAdInfoToAdInfo(info));
         }
 
         private void OnMRecAdLoadedEvent(string unit, MediationAdInfo info) => AdsEvents.MRec.OnAdLoadedEvent(MaxAdInfoToAdInfo(info));

@@ -18,9 +18,10 @@ namespace Corvan.Production.Ads
     }
 
     /// <summary>
-    /// The one way into advertising: keeps an interstitial and a rewarded video loading, paces interstitials on
-    /// game time, runs the rewarded flow for its caller and passes banner and MREC commands to the network. Every
-    /// network report is raised again on <see cref="AdsEvents"/> with the location the game gave.
+    /// The one way into advertising: keeps an interstitial and a rewarded video loading (a failed load is tried
+    /// again, ever more slowly, for the whole run), paces interstitials on game time, runs the rewarded flow for its
+    /// caller and passes banner and MREC commands to the network. Every network report is raised again on
+    /// <see cref="AdsEvents"/> with the location the game gave. Nothing is asked of the network before it has started.
     /// </summary>
     public class AdsManager : Component
     {
@@ -33,14 +34,32 @@ namespace Corvan.Production.Ads
         public const float RewardGraceSeconds = 0.5f;
         /// <summary>A full-screen ad the network has not put on screen by then is taken as failed, so nobody waits for it.</summary>
         public const float ShowStartTimeoutSeconds = 10f;
+        /// <summary>The wait before trying again after a failed load; each failure in a row doubles it, up to
+        /// <see cref="LoadRetryMaxSeconds"/>. The network may come back at any time, so the tries never stop.</summary>
+        public const float LoadRetryFirstSeconds = 3f;
+        public const float LoadRetryMaxSeconds = 60f;
+
+        /// <summary>The wall clock the player's time away is read on: a minimised window runs no frames.</summary>
+        public static Func<DateTime> WallClock = () => DateTime.UtcNow;
+
+        static AdsManager() => Statics.OnReset(() => WallClock = () => DateTime.UtcNow);
+
+        /// <summary>Seconds to wait before the next try after this many failed loads in a row.</summary>
+        public static float LoadRetryDelay(int failuresInARow) =>
+            Math.Min(LoadRetryMaxSeconds, LoadRetryFirstSeconds * MathF.Pow(2f, Math.Max(0, failuresInARow - 1)));
 
         // App-open
         public bool _enableAppOpenAd = true;
         public AppOpenAdNetwork? _appOpenAdNetwork;
         public float _appOpenShowingInterval = 30f;
         public int _maxTryAppOpenAd = 5;
+        /// <summary>Seconds away in the absence that ended last.</summary>
         public double _appOpenTimer;
+        /// <summary>Wall-clock seconds at which the player left (the first background report of an absence).</summary>
         public double _appOpenAdLastTime;
+        private bool _appOpenAway;
+        // Asked for before the ads started (the consent form open): shown once they have.
+        private bool _appOpenShowWaiting;
         public bool _isAppOpenInitialized;
         /// <summary>Lowered by the network while a full-screen ad is up.</summary>
         public bool _canShowAppOpenAd = true;
@@ -51,11 +70,14 @@ namespace Corvan.Production.Ads
         public AdNetwork.BannerSize _bannerSize = AdNetwork.BannerSize.SMART;
         public AdNetwork.BannerPosition _bannerPosition = AdNetwork.BannerPosition.BOTTOM;
         public bool _allowBanner = true;
+        // Asked to show before the ads started: shown once they have.
+        private bool _bannerWaiting;
 
         // Interstitial
-        public float _tryLoadInterstitialTime = 3f;
         public string? _interstitialLocation;
         public bool _isCachingInterstitial;
+        /// <summary>Asked to show and not yet closed or failed: nothing is loaded meanwhile.</summary>
+        public bool _isInterstitialShowing;
         public float _nextInterstitialTime;
         public float InterstitialDelay { get; set; } = 30f;
         public float NextAdsBeforeFirstFSTime { get; set; } = 15f;
@@ -63,10 +85,8 @@ namespace Corvan.Production.Ads
         public float NextAdsDefaultTime { get; set; } = 60f;
         private Routine? _loadInterstitialRoutine;
         public int _maxTryLoadInterstitial = 3;
-        /// <summary>Network load failures in a row after which the manager stops reloading on its own; the next
-        /// show request starts again.</summary>
-        public int _maxInterstitialReloads = 3;
-        private int _interstitialLoadFailures;
+        public int _interstitialLoadFailures;
+        private double _interstitialLoadAt;
         public AdInfo _intersAdInfo;
         // Told once how the interstitial asked for last ended: closed (true) or not shown (false).
         private Action<bool>? _onInterstitialDone;
@@ -87,6 +107,8 @@ namespace Corvan.Production.Ads
         private Routine? _rewardGraceRoutine;
         private Routine? _rewardedShowWatch;
         public int _maxTryLoadRewarded = 3;
+        public int _rewardedLoadFailures;
+        private double _rewardedLoadAt;
         public AdInfo _rewardedAdInfo;
 
         public static AdsManager? Instance => SingleInstance<AdsManager>.Current;
@@ -108,6 +130,8 @@ namespace Corvan.Production.Ads
 
         /// <summary>The game's manager requests nothing before the consent step is over.</summary>
         public bool _waitForConsent;
+        /// <summary>Set up and allowed to ask the network for ads; before that nothing is loaded or shown.</summary>
+        public bool IsStarted { get; private set; }
 
         protected override void Start()
         {
@@ -132,6 +156,7 @@ namespace Corvan.Production.Ads
 
         public void Initialize()
         {
+            IsStarted = true;
             Placement = new DefaultRewardAdsPlacement();
             if (adn != null)
             {
@@ -142,9 +167,22 @@ namespace Corvan.Production.Ads
                 InitRewarded();
                 InitBanner();
                 InitializeMRec();
+                if (_bannerWaiting)
+                {
+                    _bannerWaiting = false;
+                    ShowBanner();
+                }
             }
             else LogUtils.LogError(LogTagMain, "adn is null!");
             InitAppOpen();
+        }
+
+        /// <summary>False, with a log line, before the ads have started.</summary>
+        private bool Started(string what)
+        {
+            if (IsStarted) return true;
+            LogUtils.Log(LogTagMain, what + ": the ads have not started yet");
+            return false;
         }
 
         /// <summary>The mediated video network's privacy switches exist on phones only; the desktop build has none.</summary>
@@ -202,9 +240,8 @@ namespace Corvan.Production.Ads
             }
         }
 
-        // Real time of the running app: it goes on under a full-screen ad and a paused level, and stands still
-        // while the window is minimised, as the frame clock does.
-        private static double AppOpenClock => Time.UnscaledNow;
+        // Time away is the player's, so it is read on the wall clock: it goes on while the window is minimised.
+        private static double AppOpenClock => WallClock().Ticks / (double)TimeSpan.TicksPerSecond;
 
         private IEnumerator DelayInit()
         {
@@ -215,7 +252,13 @@ namespace Corvan.Production.Ads
         private void Init()
         {
             _appOpenAdLastTime = AppOpenClock;
-            if (_isAppOpenInitialized || !_enableAppOpenAd || _appOpenAdNetwork == null) return;
+            _appOpenAway = false;
+            if (!IsStarted) return;
+            if (_isAppOpenInitialized || !_enableAppOpenAd || _appOpenAdNetwork == null)
+            {
+                _appOpenShowWaiting = false;
+                return;
+            }
             var source = _appOpenAdNetwork;
             source.Initialize();
             source.OnAppStateChanged += AppOpenAd_OnAppStateChanged;
@@ -227,6 +270,9 @@ namespace Corvan.Production.Ads
             source.OnAdPaid += _appOpenAdNetwork_OnAdPaid;
             source.Load();
             _isAppOpenInitialized = true;
+            if (!_appOpenShowWaiting) return;
+            _appOpenShowWaiting = false;
+            Show();
         }
 
         public void AppOpenAd_OnAppStateChanged(AppOpenAdNetwork.AppState state)
@@ -235,30 +281,58 @@ namespace Corvan.Production.Ads
             if (!_enableAppOpenAd || !_canShowAppOpenAd) return;
             LogUtils.Log(LogTagAppOpen, $"AppOpenAd_OnAppStateChanged: {state}");
             AdsEvents.AppOpen.OnAppStateChangedEvent(state);
+            // Only the time away counts, from the first report of leaving (focus lost, or minimised) to the return;
+            // a wall clock that went back counts as no time.
             var now = AppOpenClock;
-            _appOpenTimer += now - _appOpenAdLastTime;
-            _appOpenAdLastTime = now;
+            if (state == AppOpenAdNetwork.AppState.Background)
+            {
+                if (!_appOpenAway)
+                {
+                    _appOpenAway = true;
+                    _appOpenAdLastTime = now;
+                    _appOpenTimer = 0;
+                }
+            }
+            else
+            {
+                _appOpenTimer = _appOpenAway ? Math.Max(0, now - _appOpenAdLastTime) : 0;
+                _appOpenAway = false;
+            }
             LogUtils.Log(LogTagAppOpen, $"AppOpenAd AppOpenTimer: {_appOpenTimer}");
             if (state == AppOpenAdNetwork.AppState.Foreground && _appOpenTimer > _appOpenShowingInterval) Show();
         }
 
-        /// <summary>Shows an app-open ad, waiting for one to load for up to as many seconds as it has tries.</summary>
+        /// <summary>Shows an app-open ad, waiting for one to load for up to as many seconds as it has tries; before
+        /// the ads have started, nothing.</summary>
         public void Show()
         {
             LogUtils.Log(LogTagAppOpen, $"Show - IsAvailable: {_appOpenAdNetwork?.IsAdAvailable == true}");
+            if (_appOpenAdNetwork == null) return;
+            if (!_isAppOpenInitialized)
+            {
+                LogUtils.Log(LogTagAppOpen, "AppOpenAd_Show: the ads have not started yet");
+                return;
+            }
             StartRoutine(_Show());
+        }
+
+        /// <summary>As <see cref="Show"/>, but asked before the ads have started (the consent form still open) it
+        /// shows once they have: the first loading's ad.</summary>
+        public void ShowWhenStarted()
+        {
+            if (_isAppOpenInitialized || _appOpenAdNetwork == null)
+            {
+                Show();
+                return;
+            }
+            LogUtils.Log(LogTagAppOpen, "AppOpenAd_Show: the ads have not started yet, it shows once they have");
+            _appOpenShowWaiting = true;
         }
 
         private IEnumerator _Show()
         {
             var source = _appOpenAdNetwork;
             if (source == null) yield break;
-            // Before the manager has started (consent still open) no ad may be asked for.
-            if (!_isAppOpenInitialized)
-            {
-                LogUtils.Log(LogTagAppOpen, "AppOpenAd_Show: the ads have not started yet");
-                yield break;
-            }
             if (!source.IsAdAvailable) source.Load();
             LogUtils.Log(LogTagAppOpen, "AppOpenAd_Show");
             // The first look is on the next frame: an ad opened inside the resume report that asked for it would send
@@ -279,9 +353,8 @@ namespace Corvan.Production.Ads
                 // Real seconds, so the first loading's ad is waited for even while game time is held.
                 yield return new WaitForSecondsRealtime(1f);
             }
-            // Armed again: the next return to the app shows at once.
-            _appOpenTimer = _appOpenShowingInterval;
-            _appOpenAdLastTime = AppOpenClock;
+            // Nothing is kept armed: the next return shows only after a long enough absence, as any other.
+            _appOpenTimer = 0;
             AdsEvents.AppOpen.OnAdShowFailedEvent(_adInfo, OwnError(AdsValues.AD_ERROR_TWO_SLOW));
         }
 
@@ -323,7 +396,7 @@ namespace Corvan.Production.Ads
         /// </summary>
         public bool RequestShowInterstitial(string location, Action<bool>? onDone = null)
         {
-            if (GameTime <= _nextInterstitialTime)
+            if (!Started("RequestShowInterstitial " + location) || GameTime <= _nextInterstitialTime)
             {
                 Tell(onDone, false);
                 return false;
@@ -333,12 +406,12 @@ namespace Corvan.Production.Ads
             AdsEvents.Interstitial.OnRequestShowEvent(location, _intersAdInfo);
             if (!IsInterstitialAvailable())
             {
-                _interstitialLoadFailures = 0;
                 LoadInterstitial(0);
                 Tell(onDone, false);
                 return true;
             }
             _onInterstitialDone = onDone;
+            _isInterstitialShowing = true;
             // Watched from before the ask, so a network that fails at once stops the watch itself.
             StopWatch(ref _interstitialShowWatch);
             _interstitialShowWatch = StartRoutine(ShowNeverStarted("interstitial", () =>
@@ -350,10 +423,28 @@ namespace Corvan.Production.Ads
             return true;
         }
 
+        /// <summary>
+        /// Starts a load after <paramref name="delay"/> seconds, unless one is on its way, an ad is ready or showing.
+        /// A retry still waiting is brought forward by a call that would start sooner (a show request finding nothing).
+        /// </summary>
         public void LoadInterstitial(float delay = 0)
         {
-            if (adn == null || _isCachingInterstitial || adn.IsInterstitialReady() || _loadInterstitialRoutine is { IsDone: false }) return;
+            if (adn == null || !Started("LoadInterstitial") || _isCachingInterstitial || _isInterstitialShowing || adn.IsInterstitialReady()) return;
+            if (!BeginLoad(_loadInterstitialRoutine, ref _interstitialLoadAt, delay)) return;
             _loadInterstitialRoutine = StartRoutine(_LoadInterstitialAd(delay));
+        }
+
+        /// <summary>Whether a load asked for now should start, stopping a waiting one it comes before.</summary>
+        private static bool BeginLoad(Routine? waiting, ref double at, float delay)
+        {
+            var due = Time.Now + Math.Max(0f, delay);
+            if (waiting is { IsDone: false })
+            {
+                if (due >= at) return false;
+                waiting.Stop();
+            }
+            at = due;
+            return true;
         }
 
         private IEnumerator _LoadInterstitialAd(float delay)
@@ -361,9 +452,10 @@ namespace Corvan.Production.Ads
             // Always wait at least a frame: the handle is kept before the network can answer.
             if (delay > 0) yield return new WaitForSeconds(delay);
             else yield return null;
+            if (adn!.IsInterstitialReady() || _isInterstitialShowing) yield break;
             AdsEvents.Interstitial.OnRequestLoadEvent();
             _isCachingInterstitial = true;
-            adn!.LoadInterstitial();
+            adn.LoadInterstitial();
             // The network answered at once and the routine was cancelled.
             if (!_isCachingInterstitial) yield break;
             for (var tries = 0; tries < _maxTryLoadInterstitial;)
@@ -378,7 +470,17 @@ namespace Corvan.Production.Ads
                 }
                 if (tries == _maxTryLoadInterstitial) AdsEvents.Interstitial.OnLoadFailedEvent(OwnError(AdsValues.AD_ERROR_TWO_SLOW));
             }
+            var gaveUp = !adn.IsInterstitialReady();
             CancelLoadInterstitial();
+            if (gaveUp) RetryInterstitial();
+        }
+
+        private void RetryInterstitial()
+        {
+            _interstitialLoadFailures = Counts.Add(_interstitialLoadFailures, 1);
+            var wait = LoadRetryDelay(_interstitialLoadFailures);
+            LogUtils.Log(LogTagMain, $"interstitial: {_interstitialLoadFailures} failed loads in a row, next try in {wait} s");
+            LoadInterstitial(wait);
         }
 
         public void CancelLoadInterstitial()
@@ -418,15 +520,13 @@ namespace Corvan.Production.Ads
         {
             CancelLoadInterstitial();
             AdsEvents.Interstitial.OnLoadFailedEvent(adError);
-            _interstitialLoadFailures = Counts.Add(_interstitialLoadFailures, 1);
-            if (_interstitialLoadFailures < _maxInterstitialReloads) LoadInterstitial(_tryLoadInterstitialTime);
-            else if (_interstitialLoadFailures == _maxInterstitialReloads)
-                LogUtils.LogWarning(LogTagMain, $"interstitial failed to load {_interstitialLoadFailures} times in a row, reloading stops until the next request");
+            RetryInterstitial();
         }
 
         public void InterstitialAdShowFailedEvent(AdInfo adInfo, AdError adError)
         {
             StopWatch(ref _interstitialShowWatch);
+            _isInterstitialShowing = false;
             AdsEvents.Interstitial.OnShowFailedEvent(_interstitialLocation ?? "", adInfo, adError);
             FinishInterstitial(false);
             LoadInterstitial(0);
@@ -435,6 +535,7 @@ namespace Corvan.Production.Ads
         public void InterstitialAdClosedEvent(AdInfo adInfo)
         {
             StopWatch(ref _interstitialShowWatch);
+            _isInterstitialShowing = false;
             _nextInterstitialTime = GameTime + InterstitialDelay;
             AdsEvents.Interstitial.OnClosedEvent(_interstitialLocation ?? "", adInfo);
             FinishInterstitial(true);
@@ -458,10 +559,10 @@ namespace Corvan.Production.Ads
         /// </summary>
         public void ShowRewardAds(Action<bool, string?, AdInfo>? OnCompleted = null, string location = "", string reward = "")
         {
-            if (_isRewardedAdShowing)
+            if (_isRewardedAdShowing || !Started("ShowRewardAds " + location))
             {
                 // The video on screen keeps its own caller; a second request is not shown.
-                LogUtils.LogWarning(LogTagMain, "ShowRewardAds: a rewarded video is already showing, " + location + " refused");
+                if (_isRewardedAdShowing) LogUtils.LogWarning(LogTagMain, "ShowRewardAds: a rewarded video is already showing, " + location + " refused");
                 OnCompleted?.Invoke(false, location, _rewardedAdInfo);
                 return;
             }
@@ -483,22 +584,24 @@ namespace Corvan.Production.Ads
             }
             AdsEvents.Rewarded.OnRewardedAdLoadFailedEvent(OwnError(AdsValues.AD_MEDIATION_UNKNOWN));
             FinishReward(false, _rewardedAdInfo);
-            // A loader that gave up earlier starts again, so a later request can find a video.
             LoadRewarded(0, location);
         }
 
+        /// <summary>As <see cref="LoadInterstitial"/>, for the rewarded video.</summary>
         public void LoadRewarded(float delay = 0, string? location = "", string reward = "")
         {
-            if (adn == null || _isCachingRewarded || adn.IsRewardedVideoAvailable() || _loadRewardedRoutine is { IsDone: false }) return;
+            if (adn == null || !Started("LoadRewarded") || _isCachingRewarded || _isRewardedAdShowing || adn.IsRewardedVideoAvailable()) return;
+            if (!BeginLoad(_loadRewardedRoutine, ref _rewardedLoadAt, delay)) return;
             _loadRewardedRoutine = StartRoutine(_LoadRewarded(delay, location));
         }
 
         private IEnumerator _LoadRewarded(float delay, string? location)
         {
             yield return new WaitForSeconds(delay);
+            if (adn!.IsRewardedVideoAvailable() || _isRewardedAdShowing) yield break;
             _rewardLocation = location;
             _isCachingRewarded = true;
-            adn!.LoadRewardedVideo(Placement?.GetValue(this));
+            adn.LoadRewardedVideo(Placement?.GetValue(this));
             if (!_isCachingRewarded) yield break;
             for (var tries = 0; tries < _maxTryLoadRewarded;)
             {
@@ -509,7 +612,17 @@ namespace Corvan.Production.Ads
                 if (!IsConnectedToInternet()) AdsEvents.Rewarded.OnRewardedAdLoadFailedEvent(OwnError(AdsValues.AD_ERROR_DISCONNECTED));
                 else if (tries == _maxTryLoadRewarded) AdsEvents.Rewarded.OnRewardedAdLoadFailedEvent(OwnError(AdsValues.AD_ERROR_TWO_SLOW));
             }
+            var gaveUp = !adn.IsRewardedVideoAvailable();
             CancelLoadRewarded();
+            if (gaveUp) RetryRewarded();
+        }
+
+        private void RetryRewarded()
+        {
+            _rewardedLoadFailures = Counts.Add(_rewardedLoadFailures, 1);
+            var wait = LoadRetryDelay(_rewardedLoadFailures);
+            LogUtils.Log(LogTagMain, $"rewarded: {_rewardedLoadFailures} failed loads in a row, next try in {wait} s");
+            LoadRewarded(wait, _rewardLocation);
         }
 
         public void CancelLoadRewarded()
@@ -530,7 +643,11 @@ namespace Corvan.Production.Ads
         public void RewardedVideoAvailabilityChangedEvent(bool available, AdInfo adInfo)
         {
             _rewardedAdInfo = adInfo;
-            if (available) AdsEvents.Rewarded.OnRewardedAvailableEvent(adInfo);
+            if (available)
+            {
+                _rewardedLoadFailures = 0;
+                AdsEvents.Rewarded.OnRewardedAvailableEvent(adInfo);
+            }
             else AdsEvents.Rewarded.OnRewardedNotAvailableEvent(adInfo);
             CancelLoadRewarded();
         }
@@ -553,6 +670,7 @@ namespace Corvan.Production.Ads
             _isRewardedAdShowing = false;
             FinishReward(false, adInfo);
             AdsEvents.Rewarded.OnRewardedVideoAdShowFailedEvent(_rewardLocation ?? "", adInfo, adError);
+            LoadRewarded(0, _rewardLocation);
         }
 
         public void RewardedVideoAdClosedEvent(AdInfo adInfo)
@@ -573,6 +691,7 @@ namespace Corvan.Production.Ads
         {
             AdsEvents.Rewarded.OnRewardedAdLoadFailedEvent(adError);
             CancelLoadRewarded();
+            RetryRewarded();
         }
 
         private IEnumerator ShowNeverStarted(string what, Action fail)
@@ -617,14 +736,31 @@ namespace Corvan.Production.Ads
 
         public void ShowBanner()
         {
-            if (_allowBanner) adn?.ShowBanner();
+            if (_allowBanner && Started("ShowBanner")) adn?.ShowBanner();
         }
 
-        public void HideBanner() => adn?.HideBanner();
+        /// <summary>As <see cref="ShowBanner"/>, but asked before the ads have started it shows once they have.</summary>
+        public void ShowBannerWhenStarted()
+        {
+            if (IsStarted)
+            {
+                ShowBanner();
+                return;
+            }
+            LogUtils.Log(LogTagMain, "ShowBanner: the ads have not started yet, it shows once they have");
+            _bannerWaiting = true;
+        }
+
+        public void HideBanner()
+        {
+            _bannerWaiting = false;
+            if (Started("HideBanner")) adn?.HideBanner();
+        }
 
         public void DestroyBanner()
         {
-            if (adn == null) return;
+            _bannerWaiting = false;
+            if (adn == null || !Started("DestroyBanner")) return;
             adn.DestroyBanner();
             adn.HideBanner();
         }
@@ -638,7 +774,7 @@ namespace Corvan.Production.Ads
         // The size and position of the banner are the network's to choose from the scene values.
         internal void LoadBanner()
         {
-            if (_allowBanner) adn?.LoadBanner(AdNetwork.BannerSize.SMART, AdNetwork.BannerPosition.BOTTOM);
+            if (_allowBanner && Started("LoadBanner")) adn?.LoadBanner(AdNetwork.BannerSize.SMART, AdNetwork.BannerPosition.BOTTOM);
         }
 
         public bool IsBannerAvailable() => _allowBanner && adn != null && adn.BannerLoaded;
@@ -650,7 +786,7 @@ namespace Corvan.Production.Ads
 
         private void MRec(string name, Action<AdNetwork> op)
         {
-            if (adn == null) return;
+            if (adn == null || !Started(name)) return;
             LogUtils.Log(LogTagMRec, name);
             op(adn);
         }

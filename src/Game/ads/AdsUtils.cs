@@ -5,7 +5,8 @@ using AdInfo = Corvan.Production.Ads.AdNetwork.AdInfo;
 
 /// <summary>
 /// The only way screens reach ads. Each call does nothing when no ads manager runs; a rewarded request that cannot
-/// be shown tells the player why through the notice, and its caller hears nothing.
+/// be shown tells the player why through the notice, and its caller hears nothing. A request that finds nothing
+/// loaded asks for a load at once.
 /// </summary>
 public static class AdsUtils
 {
@@ -27,7 +28,11 @@ public static class AdsUtils
         if (rules.InterstitialsAdsLogic.FirstOrDefault(d => d != null && d.Position == position) is not { Enable: true }) return;
         EventFirebase.FullAdsClick(location);
         if (manager.IsInterstitialAvailable()) manager.RequestShowInterstitial(location);
-        else EventFirebase.FullAdsShowNotReady();
+        else
+        {
+            EventFirebase.FullAdsShowNotReady();
+            manager.LoadInterstitial(0);
+        }
     }
 
     /// <summary>The callback hears once whether the video was watched to its end, when one was shown.</summary>
@@ -53,10 +58,12 @@ public static class AdsUtils
             return;
         }
         EventFirebase.VideoAdsShowNotReady(location);
+        manager.LoadRewarded(0, location);
         DataManager.RaiseRewardedNotAvailable();
     }
 
-    public static void ShowBanner() => AdsManager.Instance?.ShowBanner();
+    // Asked for while the consent form is still open, these wait for the ads to start rather than being lost.
+    public static void ShowBanner() => AdsManager.Instance?.ShowBannerWhenStarted();
 
-    public static void ShowAOA() => AdsManager.Instance?.Show();
+    public static void ShowAOA() => AdsManager.Instance?.ShowWhenStarted();
 }
