@@ -1,3 +1,4 @@
+using Engine;
 using System.Text;
 using System.Text.Json.Nodes;
 using Microsoft.Data.Sqlite;
@@ -116,9 +117,14 @@ public static class Verdict
             {
                 if (file.EndsWith("-shm", StringComparison.Ordinal) || file.EndsWith("-wal", StringComparison.Ordinal) || file.EndsWith("-journal", StringComparison.Ordinal)) continue;
                 var isSettings = file == f.SettingsPath;
-                if (!isSettings && fileBefore != null && new FileInfo(file).Length == fileBefore.Length && File.ReadAllBytes(file).AsSpan().SequenceEqual(fileBefore))
+                // A case may leave a FIFO or a link to a device in the folder: copying that would block or never end.
+                byte[]? bytes;
+                try { bytes = BoundedFile.ReadBytes(file, ScanLimit); }
+                catch (IOException) { continue; }
+                if (bytes == null) continue;
+                if (!isSettings && fileBefore != null && bytes.AsSpan().SequenceEqual(fileBefore))
                     movedFiles.Add(file);
-                Scan(file, scratch, before, found, corrupt, isSettings ? v => dataAfter = v : null);
+                Scan(file, bytes, scratch, before, found, corrupt, isSettings ? v => dataAfter = v : null);
             }
         }
         finally
@@ -159,18 +165,20 @@ public static class Verdict
         return i;
     }
 
+    private const long ScanLimit = 256L << 20;
+
     /// <summary>
     /// Every value of every table of a copy of the file (with its write-ahead log, when that is a file), so the
     /// look changes nothing in the data folder and a broken neighbour file cannot keep the record from being read.
     /// </summary>
-    private static void Scan(string file, string scratch, string record, List<Found> found, List<(string, string)> corrupt, Action<string>? data)
+    private static void Scan(string file, byte[] bytes, string scratch, string record, List<Found> found, List<(string, string)> corrupt, Action<string>? data)
     {
         try
         {
             System.IO.Directory.CreateDirectory(scratch);
             var copy = Path.Combine(scratch, Path.GetFileName(file));
-            File.Copy(file, copy, overwrite: true);
-            if (File.Exists(file + "-wal")) File.Copy(file + "-wal", copy + "-wal", overwrite: true);
+            File.WriteAllBytes(copy, bytes);
+            if (BoundedFile.ReadBytes(file + "-wal", ScanLimit) is { } wal) File.WriteAllBytes(copy + "-wal", wal);
             using var c = CaseFolder.Open(copy, readOnly: true);
             var tables = new List<string>();
             using (var cmd = c.CreateCommand())
