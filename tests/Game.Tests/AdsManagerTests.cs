@@ -180,9 +180,11 @@ public sealed class AdsManagerTests
     }
 
     [Theory]
-    [InlineData("interstitial")]
-    [InlineData("rewarded")]
-    public void Loads_the_network_fails_are_tried_again_ever_more_slowly_for_as_long_as_the_game_runs(string format)
+    // format → the failures in a row before the first logged ask (the banner's view makes its first load itself)
+    [InlineData("interstitial", 1)]
+    [InlineData("rewarded", 1)]
+    [InlineData("banner", 2)]
+    public void Loads_the_network_fails_are_tried_again_ever_more_slowly_for_as_long_as_the_game_runs(string format, int firstFailures)
     {
         // The real adapter, the network filling nothing, then everything.
         using var ads = AdsScene.Start<AdMax>(scripted: false, addMore: _ =>
@@ -190,7 +192,7 @@ public sealed class AdsManagerTests
             DemoAdSettings.FillRate = 0f;
             DemoAdSettings.Latency = 0.5f;
         });
-        var command = format == "interstitial" ? "LoadInterstitial " : "LoadRewardedAd ";
+        var command = format switch { "interstitial" => "LoadInterstitial ", "rewarded" => "LoadRewardedAd ", _ => "LoadBanner " };
         var asked = new List<double>();
         Action<LogLevel, string> onLine = (_, line) =>
         {
@@ -204,12 +206,17 @@ public sealed class AdsManagerTests
             // Each gap is the wait after a failure reported a latency after the ask.
             var latency = DemoAdSettings.Latency;
             Assert.True(gaps.Count >= 10, $"only {asked.Count} loads in ten minutes");
-            Assert.Equal(AdsManager.LoadRetryFirstSeconds + latency, gaps[0], 0.1);
+            Assert.Equal(AdsManager.LoadRetryDelay(firstFailures) + latency, gaps[0], 0.1);
             Assert.All(gaps.Zip(gaps.Skip(1)), g => Assert.True(g.Second >= g.First - 0.1, $"the wait shrank from {g.First} to {g.Second}"));
             Assert.Equal(AdsManager.LoadRetryMaxSeconds + latency, gaps[^1], 0.1);
 
             DemoAdSettings.FillRate = 1f;
-            Func<bool> available = format == "interstitial" ? ads.Manager.IsInterstitialAvailable : ads.Manager.IsRewardedAvailable;
+            Func<bool> available = format switch
+            {
+                "interstitial" => ads.Manager.IsInterstitialAvailable,
+                "rewarded" => ads.Manager.IsRewardedAvailable,
+                _ => ads.Manager.IsBannerAvailable,
+            };
             Assert.True(ads.Run.Host.RunUntil(available, AdsManager.LoadRetryMaxSeconds + latency + 0.5f), "no ad loaded once the network filled again");
             var loads = asked.Count;
             ads.Run.Host.RunSeconds(120f);

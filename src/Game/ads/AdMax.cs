@@ -345,10 +345,18 @@ namespace Corvan.Production.Ads
 
         private void Rewarded_OnAdRevenuePaidEvent(string unit, MediationAdInfo info) => TrackRevenue(info);
 
-        private void Banner_OnAdLoadedEvent(string unit, MediationAdInfo info) => AdsEvents.Banner.OnAdLoadedEvent(MaxAdInfoToAdInfo(info));
+        // Through the manager, which tries a failed banner again.
+        private void Banner_OnAdLoadedEvent(string unit, MediationAdInfo info)
+        {
+            if (_adsManager != null) _adsManager.BannerAdLoadedEvent(MaxAdInfoToAdInfo(info));
+            else AdsEvents.Banner.OnAdLoadedEvent(MaxAdInfoToAdInfo(info));
+        }
 
-        private void Banner_OnAdLoadFailedEvent(string unit, MediationError error) =>
-            AdsEvents.Banner.OnAdLoadFailedEvent(MaxAdErrorToAdError(unit, error));
+        private void Banner_OnAdLoadFailedEvent(string unit, MediationError error)
+        {
+            if (_adsManager != null) _adsManager.BannerAdLoadFailedEvent(MaxAdErrorToAdError(unit, error));
+            else AdsEvents.Banner.OnAdLoadFailedEvent(MaxAdErrorToAdError(unit, error));
+        }
 
         private void Banner_OnAdClickedEvent(string unit, MediationAdInfo info)
         {

@@ -72,6 +72,8 @@ namespace Corvan.Production.Ads
         public bool _allowBanner = true;
         // Asked to show before the ads started: shown once they have.
         private bool _bannerWaiting;
+        public int _bannerLoadFailures;
+        private Routine? _bannerRetryRoutine;
 
         // Interstitial
         public string? _interstitialLocation;
@@ -793,11 +795,38 @@ namespace Corvan.Production.Ads
 
         // ---- Pass-through reports
 
-        public void BannerAdLoadedEvent(AdInfo adInfo) => AdsEvents.Banner.OnAdLoadedEvent(adInfo);
+        public void BannerAdLoadedEvent(AdInfo adInfo)
+        {
+            _bannerLoadFailures = 0;
+            if (adn != null) adn.BannerLoaded = true;
+            AdsEvents.Banner.OnAdLoadedEvent(adInfo);
+        }
         public void BannerAdClickedEvent(AdInfo adInfo) => AdsEvents.Banner.OnAdClickedEvent(adInfo);
         public void BannerAdScreenPresentedEvent(AdInfo adInfo) => AdsEvents.Banner.OnAdScreenPresentedEvent(adInfo);
         public void BannerAdScreenDismissedEvent(AdInfo adInfo) => AdsEvents.Banner.OnAdScreenDismissedEvent(adInfo);
-        public void BannerAdLoadFailedEvent(AdError adError) => AdsEvents.Banner.OnAdLoadFailedEvent(adError);
+        public void BannerAdLoadFailedEvent(AdError adError)
+        {
+            if (adn != null) adn.BannerLoaded = false;
+            AdsEvents.Banner.OnAdLoadFailedEvent(adError);
+            RetryBanner();
+        }
+
+        // The banner's view asks again by itself on the network's word only once: without this a run that starts
+        // offline never shows one.
+        private void RetryBanner()
+        {
+            _bannerLoadFailures = Counts.Add(_bannerLoadFailures, 1);
+            if (_bannerRetryRoutine is { IsDone: false }) return;
+            var wait = LoadRetryDelay(_bannerLoadFailures);
+            LogUtils.Log(LogTagMain, $"banner: {_bannerLoadFailures} failed loads in a row, next try in {wait} s");
+            _bannerRetryRoutine = StartRoutine(IeRetryBanner(wait));
+        }
+
+        private IEnumerator IeRetryBanner(float wait)
+        {
+            yield return new WaitForSeconds(wait);
+            if (!IsBannerAvailable()) LoadBanner();
+        }
         public void BannerAdLeftApplicationEvent() { }
 
         public void OnMRecAdLoadedEvent(AdInfo adInfo) => AdsEvents.MRec.OnAdLoadedEvent(adInfo);
