@@ -453,9 +453,10 @@ static partial class Levels
         VectorArt Short(float deg)
         {
             var d = EpicDir(deg);
-            return Art(Limb(swordAt - d * 1.3f, swordAt + d * 0.5f, 0.38f, "charcoal"),
-                Limb(swordAt + d * 0.65f, swordAt + d * 1.5f, 0.3f, "cocoa"),
-                Ellipse(swordAt.X + d.X * 0.58f, swordAt.Y + d.Y * 0.58f, 0.22f, 0.62f, "gold", deg).Lined(0.05f));
+            // A round guard gives the finger somewhere to land on a blade this slim.
+            return Art(Limb(swordAt - d * 1.3f, swordAt + d * 0.5f, 0.42f, "charcoal"),
+                Limb(swordAt + d * 0.65f, swordAt + d * 1.5f, 0.32f, "cocoa"),
+                Ellipse(swordAt.X + d.X * 0.58f, swordAt.Y + d.Y * 0.58f, 0.62f, 0.9f, "gold", deg).Lined(0.05f));
         }
 
         return new LevelBuilder("Samurai", V(0, -1.4f))

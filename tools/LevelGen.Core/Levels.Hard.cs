@@ -506,7 +506,7 @@ static partial class Levels
         {
             var stick = grip + 1.1f * HardDir(deg);
             var spine = HardSpine(stick, deg + 30, 4.2f, bend, 24);
-            return Art(Limb(grip, stick, 0.22f, "wood"), HardTube(spine, 0.5f, 0.32f, "lavender"),
+            return Art(Limb(grip, stick, 0.22f, "wood"), HardTube(spine, 0.64f, 0.34f, "lavender"),
                 Circle(grip.X, grip.Y, 0.2f, "wood"));
         }
 

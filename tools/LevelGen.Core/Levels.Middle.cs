@@ -285,16 +285,17 @@ static partial class Levels
             foreach (var x in new[] { -0.5f, 1.0f })
             {
                 var top = V(x, 4.5f);
+                // Legs a finger can find: thin stick legs were a pixel hunt in the tray.
                 if (gripping)
                 {
-                    a.Add(Limb(top, top + V(0, -1.3f), 0.28f, "orange"));
-                    a.Add(Limb(top + V(0, -1.3f), top + V(-0.45f, -1.55f), 0.22f, "orange"));
-                    a.Add(Limb(top + V(0, -1.3f), top + V(0.35f, -1.55f), 0.22f, "orange"));
+                    a.Add(Limb(top, top + V(0, -1.3f), 0.55f, "orange"));
+                    a.Add(Limb(top + V(0, -1.3f), top + V(-0.5f, -1.55f), 0.38f, "orange"));
+                    a.Add(Limb(top + V(0, -1.3f), top + V(0.4f, -1.55f), 0.38f, "orange"));
                 }
                 else
                 {
-                    a.Add(Limb(top, top + V(-0.8f, -1.2f), 0.28f, "orange"));
-                    a.Add(Limb(top + V(-0.8f, -1.2f), top + V(-1.35f, -1.2f), 0.22f, "orange"));
+                    a.Add(Limb(top, top + V(-0.8f, -1.2f), 0.55f, "orange"));
+                    a.Add(Limb(top + V(-0.8f, -1.2f), top + V(-1.4f, -1.2f), 0.38f, "orange"));
                 }
             }
             return Art(a);

@@ -95,9 +95,12 @@ static partial class Levels
         }
 
         var berryAt = V(2.6f, 9.6f);
+        // Broad shoulders, a pointed tip and a stalk: upside down it must not fill its slot's outline.
         var berry = Art(
-            Shape("M 0 -1.0 C -1.1 -0.6 -1.0 0.7 0 0.7 C 1.0 0.7 1.1 -0.6 0 -1.0 Z", "cherry", berryAt.X, berryAt.Y).Lined(),
-            Poly("leaf", 0.1f, berryAt + V(-0.7f, 0.75f), berryAt + V(0, 0.45f), berryAt + V(0.7f, 0.75f), berryAt + V(0, 1.1f)),
+            Shape("M 0 -1.05 C -0.55 -0.8 -1.05 0.05 -0.95 0.5 C -0.85 0.85 0.85 0.85 0.95 0.5 C 1.05 0.05 0.55 -0.8 0 -1.05 Z", "cherry", berryAt.X, berryAt.Y).Lined(),
+            Poly("leaf", 0.1f, berryAt + V(-1.1f, 0.5f), berryAt + V(-0.35f, 0.55f), berryAt + V(0, 0.3f), berryAt + V(0.35f, 0.55f),
+                berryAt + V(1.1f, 0.5f), berryAt + V(0.45f, 0.95f), berryAt + V(-0.45f, 0.95f)),
+            Limb(berryAt + V(0, 0.85f), berryAt + V(0.2f, 1.45f), 0.26f, "leaf"),
             Circle(berryAt.X - 0.3f, berryAt.Y - 0.1f, 0.08f, "butter").AsDetail(),
             Circle(berryAt.X + 0.3f, berryAt.Y - 0.3f, 0.08f, "butter").AsDetail(),
             Circle(berryAt.X, berryAt.Y + 0.2f, 0.08f, "butter").AsDetail());
@@ -405,7 +408,7 @@ static partial class Levels
             return Art(
                 Limb(crankAt, elbow, 0.32f, "gold").Lined(0.07f),
                 Limb(elbow, elbow + d * 1.1f, 0.3f, "gold").Lined(0.07f),
-                Ellipse(knob.X, knob.Y, 0.55f, 0.85f, "cherry", deg - 90).Lined(),
+                Ellipse(knob.X, knob.Y, 0.7f, 0.9f, "cherry", deg - 90).Lined(),
                 Circle(elbow.X, elbow.Y, 0.26f, "gold").Lined(0.06f));
         }
 
