@@ -4,12 +4,8 @@ using Engine;
 /// <summary>Every screen's pictures are drawn whole, and its labels fit their frames without running into each other.</summary>
 public sealed class ScreenLayoutTests
 {
-    /// <summary>The window's smallest size (the desktop host's minimum).</summary>
-    private const int MinWidth = 180, MinHeight = 320;
     /// <summary>Canvas units a label's letters may stray past its frame: about an outline's width.</summary>
     private const float Slack = 4f;
-    /// <summary>The window's space between letters, as a share of the size.</summary>
-    private const float WindowLetterSpacing = 0.02f;
     /// <summary>The least gap between two labels on one row, as a share of the larger one's size: about a space.</summary>
     private const float WordSpace = 0.25f;
 
@@ -39,11 +35,11 @@ public sealed class ScreenLayoutTests
     {
         var faults = new List<string>();
         using var run = new GameRun(record: ScreenWalk.Player);
-        Screen.SetSize(MinWidth, MinHeight);
+        Screen.SetSize(Engine.RaylibHost.RaylibHost.MinWidth, Engine.RaylibHost.RaylibHost.MinHeight);
         // Letters as wide as the window's font draws them, spaced as it spaces them.
         var font = FontLocator.Find();
         Assert.NotNull(font);
-        run.Host.Renderer.Measure = (_, text, size) => Engine.SkiaRaster.SkiaRasterizer.MeasureText(font!, text, size, WindowLetterSpacing);
+        run.Host.Renderer.Measure = (_, text, size) => Engine.SkiaRaster.SkiaRasterizer.MeasureText(font!, text, size, Engine.RaylibHost.RaylibRenderer.TtfSpacing);
         ScreenWalk.Visit(run, screen => faults.AddRange(LabelFaults(screen)));
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
