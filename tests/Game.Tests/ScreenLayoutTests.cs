@@ -44,6 +44,47 @@ public sealed class ScreenLayoutTests
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
+    [Fact]
+    public void Home_comes_to_rest_at_its_built_scale_so_the_logo_figure_clears_the_settings_gear()
+    {
+        using var run = new GameRun(record: ScreenWalk.Player);
+        run.UntilHome();
+        run.Host.RunSeconds(2f);
+        var logo = SceneObject.Find("Logo")!;
+        var gear = SceneObject.Find("ButtonSetting")!.Transform.Find("Face")!.SceneObject.RectTransform!;
+        var figure = logo.Transform.Find("Figure")!.SceneObject.RectTransform!;
+        // The gear is a disc: its distance to the figure's box must be more than its radius.
+        var disc = Bounds(gear, gear.LocalRect);
+        var box = Bounds(figure, figure.LocalRect);
+        var (cx, cy) = (disc.X + disc.Width / 2f, disc.Y + disc.Height / 2f);
+        var dx = MathF.Max(0f, MathF.Max(box.X - cx, cx - box.Right));
+        var dy = MathF.Max(0f, MathF.Max(box.Y - cy, cy - box.Bottom));
+        Assert.True(MathF.Sqrt(dx * dx + dy * dy) > disc.Width / 2f, $"the logo figure {Show(box)} reaches the settings gear {Show(disc)}");
+    }
+
+    [Fact]
+    public void The_worn_item_caption_reads_on_its_plate()
+    {
+        using var run = new GameRun(record: ScreenWalk.Player);
+        run.UntilHome();
+        var worn = PopupDecor.Instance!.Worn(DecorType.Wall)!._equipObject!;
+        var caption = worn.Transform.Find("Caption")!.SceneObject.GetComponent<Text>()!;
+        var plate = Palette.Resolve(Shapes.Mix("mint", "white", 0.3f));
+        // 3:1 is the least contrast for bold text to read.
+        Assert.True(Contrast(caption.Color, plate) >= 3f, $"contrast {Contrast(caption.Color, plate):0.0}:1");
+    }
+
+    private static float Contrast(Color a, Color b)
+    {
+        static float Lum(Color c)
+        {
+            static float Lin(float v) => v <= 0.03928f ? v / 12.92f : MathF.Pow((v + 0.055f) / 1.055f, 2.4f);
+            return 0.2126f * Lin(c.R) + 0.7152f * Lin(c.G) + 0.0722f * Lin(c.B);
+        }
+        var (x, y) = (Lum(a), Lum(b));
+        return (MathF.Max(x, y) + 0.05f) / (MathF.Min(x, y) + 0.05f);
+    }
+
     private sealed record Label(Text Text, RectF Ink, RectF Frame, float Size, Canvas Canvas)
     {
         public string Name => Path(Text.SceneObject);
