@@ -17,6 +17,8 @@ public static unsafe class RaylibHost
     public const float ViewAspect = 9f / 16f;
     private const int DefaultWidth = 540;
     private const int DefaultHeight = 960;
+    /// <summary>The smallest window the player can drag it to: every screen must still read at this size.</summary>
+    public const int MinWidth = 180, MinHeight = 320;
 
     private static volatile bool _signalled;
     private static RaylibRenderer? _renderer;
@@ -60,7 +62,7 @@ public static unsafe class RaylibHost
             return;
         }
         if (options.Width == null && options.Height == null) FitToMonitor();
-        SetWindowMinSize(180, 320);
+        SetWindowMinSize(MinWidth, MinHeight);
         // Escape belongs to the game (back / pause), not to closing the window.
         SetExitKey(KeyboardKey.Null);
         if (options.Icon is { } icon) SetIcon(icon);

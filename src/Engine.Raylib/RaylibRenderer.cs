@@ -19,7 +19,8 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 {
     /// <summary>Fonts are rasterised once at this size and scaled; large so big titles stay crisp.</summary>
     public const int FontBaseSize = 96;
-    private const float TtfSpacing = 0.02f;
+    /// <summary>Space between the letters of a TrueType font, as a share of the size.</summary>
+    public const float TtfSpacing = 0.02f;
     private const float BuiltinSpacing = 0.1f;
 
     private static readonly int[] Codepoints = BuildCodepoints();

@@ -45,6 +45,21 @@ public sealed class SkiaRasterizer : IVectorRasterizer
         return rgba;
     }
 
+    /// <summary>Width and height of a line of text in the font at a size, spaced as the window draws it
+    /// (<paramref name="spacing"/> of the size between letters).</summary>
+    private static readonly Dictionary<string, SKTypeface> Faces = new();
+
+    public static System.Numerics.Vector2 MeasureText(string fontPath, string text, float size, float spacing)
+    {
+        if (text.Length == 0) return new System.Numerics.Vector2(0, size);
+        SKTypeface? face;
+        lock (Faces)
+            if (!Faces.TryGetValue(fontPath, out face)) Faces[fontPath] = face = SKTypeface.FromFile(fontPath) ?? SKTypeface.Default;
+        using var font = new SKFont(face, size);
+        var letters = System.Globalization.StringInfo.ParseCombiningCharacters(text).Length;
+        return new System.Numerics.Vector2(font.MeasureText(text) + size * spacing * (letters - 1), size);
+    }
+
     public string TextOutline(string fontPath, string text, float height)
     {
         try

@@ -84,12 +84,12 @@ public sealed class LuckyWheelTests : IDisposable
         var due = Noon.Ticks;
         _now = Noon - new TimeSpan(0, 59, 5);
         var run = Open(Player(due));
-        Assert.Equal("59M : 5S", Wheel._textFreeSpin!.Content);
+        Assert.Equal("59:05", Wheel._textFreeSpin!.Content);
         Assert.False(Dot);
 
         _now = Noon - TimeSpan.FromTicks(1);
         run.Host.Tick();
-        Assert.Equal("0M : 0S", Wheel._textFreeSpin.Content);
+        Assert.Equal("00:00", Wheel._textFreeSpin.Content);
         Wheel._buttonSpin!.Press();
         Assert.False(Wheel._isSpinning);
         Assert.Equal(due, Data.NextFreeSpin);

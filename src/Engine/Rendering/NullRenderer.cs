@@ -12,7 +12,9 @@ public sealed class NullRenderer : IRenderer
     public void DrawTextureNineSlice(Texture texture, Vector4 border, RectF destination, Vector2 origin, float rotation, Color tint) => DrawCalls++;
     public void DrawRectangle(RectF rect, Color color) => DrawCalls++;
     public void DrawText(Font font, string text, Vector2 position, float size, Color color) => DrawCalls++;
-    public Vector2 MeasureText(Font font, string text, float size) => new(text.Length * size * 0.55f, size);
+    /// <summary>Measures text as a window would, with a real font's advances; by default a fixed advance a letter.</summary>
+    public Func<Font, string, float, Vector2>? Measure { get; set; }
+    public Vector2 MeasureText(Font font, string text, float size) => Measure?.Invoke(font, text, size) ?? new(text.Length * size * 0.55f, size);
     public void PushClip(RectF rect) { }
     public void PopClip() { }
 

@@ -112,7 +112,7 @@ public static class HouseAdArt
             rays = Image(t, "Rays", Rays(ad.Glow), left, h * 1.3f).Transform;
             icon = Image(t, "Icon", ad.Icon(), left, h * 0.8f).Transform;
             mascot = Image(t, "Mascot", Mascot(), new Vector2(size.X / 2 - h * 0.75f, 0), h * 0.85f).Transform;
-            UiKit.Label(t, "Title", ad.Title, h * 0.3f, Color.White, centre, new Vector2(0, h * 0.16f), new Vector2(size.X - h * 3f, h * 0.4f));
+            UiKit.FitWidth(UiKit.Label(t, "Title", ad.Title, h * 0.3f, Color.White, centre, new Vector2(0, h * 0.16f), new Vector2(size.X - h * 3f, h * 0.4f)));
             UiKit.Label(t, "Pitch", ad.Pitch, h * 0.19f, Palette.Ink, centre, new Vector2(0, -h * 0.2f), new Vector2(size.X - h * 3f, h * 0.3f), outline: false);
         }
         else
@@ -123,7 +123,8 @@ public static class HouseAdArt
             mascot = Image(t, "Mascot", Mascot(), new Vector2(size.X * 0.32f, -size.Y * 0.1f), 250 * u).Transform;
             // A squat box (the MREC) has no room for the pitch under the title.
             var roomy = size.Y >= size.X;
-            UiKit.Label(t, "Title", ad.Title, 92 * u, Color.White, centre, new Vector2(0, -size.Y * (roomy ? 0.19f : 0.22f)), new Vector2(size.X - 60, 130 * u));
+            // A long title ("Decorate Your Room") is set smaller rather than run past the card.
+            UiKit.FitWidth(UiKit.Label(t, "Title", ad.Title, 92 * u, Color.White, centre, new Vector2(0, -size.Y * (roomy ? 0.19f : 0.22f)), new Vector2(size.X - 60, 130 * u)));
             if (roomy)
             {
                 var pitch = UiKit.Label(t, "Pitch", ad.Pitch, 50 * u, Palette.Ink, centre, new Vector2(0, -size.Y * 0.29f), new Vector2(size.X - 120 * u, 130 * u), outline: false);

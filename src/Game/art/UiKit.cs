@@ -64,6 +64,15 @@ public static class UiKit
         return t;
     }
 
+    /// <summary>Makes the label's font smaller, if need be, until its widest line fits its box; never larger.</summary>
+    public static Text FitWidth(Text label)
+    {
+        var width = label.RectTransform.LocalRect.Width - 2f * (label.OutlineColor.A > 0 ? label.OutlineWidth : 0f);
+        var needed = label.PreferredSize.X;
+        if (needed > width && needed > 0f) label.FontSize = MathF.Floor(label.FontSize * width / needed);
+        return label;
+    }
+
     public static Button Button(Transform parent, string name, string caption, Vector2 anchor, Vector2 position, Vector2 size, string fill, string lip, Action onClick)
     {
         var img = Panel(parent, name, anchor, position, size, fill, 40f, lip);

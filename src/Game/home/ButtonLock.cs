@@ -96,7 +96,10 @@ public sealed class ButtonLock : Component
         button = face.SceneObject.AddComponent<Button>();
         iconImage = ShellArt.Picture(face.Transform, "Icon", icon, new Vector2(0, 6), HomeArt.IconPixelsPerUnit);
         iconImage.RaycastTarget = false;
-        text = UiKit.Label(root.Transform, "Caption", caption, 44, Color.White, centre, new Vector2(0, -diameter / 2f - 42f), new Vector2(300, 110));
+        // Hung from just under the disc's lip, so a second line ("Complete\nlevel 5") grows downwards, not into the disc.
+        var captionBox = new Vector2(300, 110);
+        text = UiKit.Label(root.Transform, "Caption", caption, 44, Color.White, centre, new Vector2(0, -diameter / 2f - 16f - captionBox.Y / 2f), captionBox,
+            TextAnchor.UpperCenter);
         text.OutlineWidth = 6f;
         var dotImage = ShellArt.Picture(root.Transform, "Dot", HomeArt.Dot(), new Vector2(diameter * 0.36f, diameter * 0.36f), 96f);
         dotImage.RaycastTarget = false;

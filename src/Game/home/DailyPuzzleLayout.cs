@@ -145,8 +145,9 @@ public static class CalendarLayout
         {
             var chest = SceneObject.CreateUi("Chest" + c.Win, r);
             chest.RectTransform!.Place(Centre, new Vector2(0, 10), new Vector2(110, 110), Centre);
-            var image = ShellArt.Picture(chest.Transform, "Picture", DailyArt.Chest(false), new Vector2(0, 24), DailyArt.PixelsPerUnit * 0.9f);
-            var label = UiKit.Label(chest.Transform, "Wins", "", 30, Color.White, Centre, new Vector2(0, -72), new Vector2(120, 44));
+            // The first thresholds (3 and 7 wins) sit barely a chest apart: chests and labels are sized to stay clear.
+            var image = ShellArt.Picture(chest.Transform, "Picture", DailyArt.Chest(false), new Vector2(0, 24), DailyArt.PixelsPerUnit * 0.8f);
+            var label = UiKit.Label(chest.Transform, "Wins", "", 26, Color.White, Centre, new Vector2(0, -70), new Vector2(120, 44));
             var done = ShellArt.Picture(chest.Transform, "Done", DailyArt.Tick(), new Vector2(36, 52), DailyArt.PixelsPerUnit * 0.7f);
             done.RaycastTarget = false;
             var item = chest.AddComponent<ChestItem>();

@@ -176,7 +176,8 @@ public sealed class DecorItem : Component
         var worn = SceneObject.CreateUi("Equip", o.Transform);
         worn.RectTransform!.Place(centre, at, size);
         UiKit.Panel(worn.Transform, "Back", centre, Vector2.Zero, size, Shapes.Mix("mint", "white", 0.3f), 38f).RaycastTarget = false;
-        UiKit.Label(worn.Transform, "Caption", "IN USE", 32, Palette.Resolve("teal"), centre, new Vector2(18, 2), size, outline: false);
+        // Deep teal: plain teal does not read on the mint plate.
+        UiKit.Label(worn.Transform, "Caption", "IN USE", 32, Color.Lerp(Palette.Resolve("teal"), Palette.Ink, 0.55f), centre, new Vector2(18, 2), size, outline: false);
         ShellArt.Picture(worn.Transform, "Tick", DecorArt.Tick(), new Vector2(-size.X / 2 + 34, 2), 22f).RaycastTarget = false;
         item._equipObject = worn;
         o.AddComponent(item);

@@ -84,6 +84,12 @@ public sealed class PopupGoToChallenge : CardPopup
     {
         var centre = new Vector2(0.5f, 0.5f);
         var (root, card) = BuildCard(parent, nameof(PopupGoToChallenge), "CHALLENGE!", "lavender", "plum", new Vector2(860, 900));
+        // The close button sits on the ribbon's right end: the title keeps to the part of the ribbon left of it.
+        if (card.Find("Title")?.SceneObject.GetComponent<Text>() is { } title)
+        {
+            title.FontSize = 66;
+            title.RectTransform.SizeDelta = new Vector2(520, title.RectTransform.SizeDelta.Y);
+        }
         ShellArt.Picture(card, "Glow", RewardArt.Glow(), new Vector2(0, 160), 40f).RaycastTarget = false;
         ShellArt.Picture(card, "Trophy", HomeArt.Trophy(), new Vector2(0, 160), HomeArt.IconPixelsPerUnit * 2.2f).RaycastTarget = false;
         UiKit.Label(card, "Message", Message, 52, Palette.Resolve("plum"), centre, new Vector2(0, -120), new Vector2(760, 220), outline: false);

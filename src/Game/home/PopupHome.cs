@@ -40,6 +40,8 @@ public sealed class PopupHome : Component
 
     // What pops in when the screen is uncovered, in order.
     public readonly List<Transform> _arrivals = new();
+    // The scale each arrival comes to rest at (the logo is shown smaller than it is drawn).
+    private readonly Dictionary<Transform, Vector3> _restScales = new();
     public SceneObject? _rays;
     /// <summary>Stands aside while the decoration shop is open, so the room shows above the shop.</summary>
     public SceneObject? _logo;
@@ -109,7 +111,11 @@ public sealed class PopupHome : Component
         CheckBackToHome();
 
         // Hidden until the loading screen has gone, then they pop in.
-        foreach (var t in _arrivals) t.LocalScale = new Vector3(0f, 0f, 1f);
+        foreach (var t in _arrivals)
+        {
+            _restScales.TryAdd(t, t.LocalScale);
+            t.LocalScale = new Vector3(0f, 0f, 1f);
+        }
         var isFirst = !(Hub?.IsBackGame ?? false);
         if (DataManager.HearsHideLoading) DataManager.RaiseHideLoading(OnLoadingHidden, isFirst);
         // Nothing covers the screen: go on at once, or play would stay dead.
@@ -446,7 +452,7 @@ public sealed class PopupHome : Component
         var delay = 0f;
         foreach (var t in _arrivals)
         {
-            t.TweenScale(Vector3.One, 0.4f).SetEase(Ease.OutBack).SetDelay(delay).SetLink(() => !SceneObject.IsDestroyed);
+            t.TweenScale(_restScales.GetValueOrDefault(t, Vector3.One), 0.4f).SetEase(Ease.OutBack).SetDelay(delay).SetLink(() => !SceneObject.IsDestroyed);
             delay += 0.05f;
         }
         if (_buttonTapToPlay == null) return;
@@ -470,6 +476,9 @@ public sealed class PopupHome : Component
     /// Builds the menu on the home canvas: the settings button and the coins along the top, the logo, the two mode
     /// buttons, the level caption over the big play button, and a dock with the shop, the map and the wheel.
     /// </summary>
+    /// <summary>Height of the mode buttons' row: high enough that a locked button's two-line caption clears the level pill.</summary>
+    private const float ModeRowY = 230f;
+
     public static PopupHome Create(Transform canvas, HomeNotice notice)
     {
         var centre = new Vector2(0.5f, 0.5f);
@@ -494,8 +503,8 @@ public sealed class PopupHome : Component
         home._goldBar = GoldBar.Create(p, new Vector2(1f, 1f), new Vector2(-230, -110), new Vector2(360, 100));
         home._arrivals.Add(home._goldBar.Transform);
 
-        home._buttonCatMode = ButtonLock.Create(p, "ButtonCatMode", "Cats", HomeArt.Cat(), centre, new Vector2(-330, 165), 200f, "mint", "teal");
-        home._buttonChallengeMode = ButtonLock.Create(p, "ButtonChallengeMode", "Challenge", HomeArt.Trophy(), centre, new Vector2(330, 165), 200f,
+        home._buttonCatMode = ButtonLock.Create(p, "ButtonCatMode", "Cats", HomeArt.Cat(), centre, new Vector2(-330, ModeRowY), 200f, "mint", "teal");
+        home._buttonChallengeMode = ButtonLock.Create(p, "ButtonChallengeMode", "Challenge", HomeArt.Trophy(), centre, new Vector2(330, ModeRowY), 200f,
             "lavender", "plum");
         home._arrivals.Add(home._buttonCatMode.Transform);
         home._arrivals.Add(home._buttonChallengeMode.Transform);
@@ -504,7 +513,7 @@ public sealed class PopupHome : Component
         rays.RaycastTarget = false;
         home._rays = rays.SceneObject;
         // Between the two mode buttons (the day's puzzle is a way to play too), over the rays so its caption reads.
-        var daily = ButtonLock.HomeButton(p, "ButtonDailyPuzzle", "Daily", DailyArt.Calendar(), centre, new Vector2(0, 165), 200f,
+        var daily = ButtonLock.HomeButton(p, "ButtonDailyPuzzle", "Daily", DailyArt.Calendar(), centre, new Vector2(0, ModeRowY), 200f,
             "rose", "cherry", out var dailyButton, out _, out _, out var dailyDot);
         home._buttonDailyPuzzle = dailyButton;
         home._notiDailyPuzzle = dailyDot;

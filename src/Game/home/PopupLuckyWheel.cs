@@ -286,7 +286,7 @@ public sealed class PopupLuckyWheel : Popup
             return;
         }
         var left = TimeSpan.FromTicks((Data?.NextFreeSpin ?? 0) - _tickNow);
-        SetLabel(string.Format(CultureInfo.InvariantCulture, "{0}M : {1}S", (int)left.TotalMinutes, left.Seconds));
+        SetLabel(string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}", (int)left.TotalMinutes, left.Seconds));
         if (_buttonSpin != null) _buttonSpin.Interactable = false;
     }
 

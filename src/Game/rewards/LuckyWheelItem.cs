@@ -96,9 +96,11 @@ public sealed class LuckyWheelItem : Component
         icon.RectTransform!.Place(centre, new Vector2(0, WheelArt.Radius * 0.66f), new Vector2(IconBox, IconBox), centre);
         item._icon = icon.AddComponent<Image>();
         item._icon.RaycastTarget = false;
-        item._textValue = UiKit.Label(o.Transform, "Value", "", 58, Color.White, centre, new Vector2(0, WheelArt.Radius * 0.38f), new Vector2(200, 80));
+        // Labels stay upright as the wheel turns, so neighbours sit side by side near the hub: small enough that
+        // "50" and "500" on adjacent slices read as two numbers.
+        item._textValue = UiKit.Label(o.Transform, "Value", "", 46, Color.White, centre, new Vector2(0, WheelArt.Radius * 0.4f), new Vector2(160, 70));
         item._textValue.OutlineColor = Color.White;
-        item._textValue.OutlineWidth = 7f;
+        item._textValue.OutlineWidth = 6f;
         return item;
     }
 }

@@ -126,7 +126,8 @@ public sealed class PopupLose : CardPopup
         var centre = new Vector2(0.5f, 0.5f);
         var b = UiKit.Button(parent, name, "", new Vector2(0.5f, 0f), position, size, fill, lip, onClick);
         ShellArt.Picture(b.Transform, "Icon", icon, new Vector2(-size.X / 2f + 70, 8), 40f, centre).RaycastTarget = false;
-        UiKit.Label(b.Transform, "Caption", caption, size.Y * 0.42f, Color.White, centre, new Vector2(40, 6), new Vector2(size.X - 120, size.Y));
+        // The caption keeps to the room right of the icon, set smaller when a word ("Replay") needs it.
+        UiKit.FitWidth(UiKit.Label(b.Transform, "Caption", caption, size.Y * 0.42f, Color.White, centre, new Vector2(50, 6), new Vector2(size.X - 140, size.Y)));
         return b;
     }
 }

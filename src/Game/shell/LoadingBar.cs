@@ -43,7 +43,7 @@ public sealed class LoadingBar : Component
         track.RaycastTarget = false;
         var bar = track.SceneObject.AddComponent<LoadingBar>();
         var inner = new Vector2(size.X - 30f, size.Y - 34f);
-        var fill = ShellArt.Picture(track.Transform, "Fill", ShellArt.BarFillSprite(inner / UiKit.PixelsPerArtUnit), new Vector2(0, 6), UiKit.PixelsPerArtUnit);
+        var fill = ShellArt.Picture(track.Transform, "Fill", ShellArt.BarFillSprite(inner), new Vector2(0, 6), UiKit.PixelsPerArtUnit);
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Horizontal;
         fill.RaycastTarget = false;

@@ -37,9 +37,10 @@ public static class ShellArt
         UiKit.Panel(root.Transform, "Badge", new Vector2(0.5f, 0.5f), new Vector2(20, 10), new Vector2(820, 250), "coral", 100f, "cherry");
         Picture(root.Transform, "Shine", Icons.Get("logo/shine", Art(Capsule(Vector2.Zero, new Vector2(14f, 0.8f), Tint("white", 0.4f))), ArtLayer.Plain),
             new Vector2(40, 100), 40f).RaycastTarget = false;
-        var title = UiKit.Label(root.Transform, "Title", $"Pose<color={Palette.Resolve("butter").ToHex()}>Rush</color>", 168, Color.White,
-            new Vector2(0.5f, 0.5f), new Vector2(70, 14), new Vector2(820, 230));
-        title.OutlineWidth = 13f;
+        // Sized so the title and its outline stay on the badge in the game's bold font.
+        var title = UiKit.Label(root.Transform, "Title", $"Pose<color={Palette.Resolve("butter").ToHex()}>Rush</color>", 132, Color.White,
+            new Vector2(0.5f, 0.5f), new Vector2(40, 14), new Vector2(780, 230));
+        title.OutlineWidth = 11f;
         title.ShadowColor = Palette.Ink;
         title.ShadowOffset = new Vector2(0, -14);
 
@@ -66,10 +67,15 @@ public static class ShellArt
         ? BigIcons.Get("icon/star", Art(StarShape(Vector2.Zero, 1f, "gold"), StarShape(new Vector2(0, 0.06f), 0.55f, "butter").AsDetail()), ArtLayer.Color)
         : BigIcons.Get("icon/star-dark", Art(StarShape(Vector2.Zero, 1f, Mix("plum", "ink", 0.4f)), StarShape(new Vector2(0, -0.04f), 0.6f, Mix("plum", "ink", 0.15f)).AsDetail()), ArtLayer.Color);
 
-    /// <summary>The loading bar's fill: a gold pill with a light stripe; the image cuts it to the progress.</summary>
-    public static Sprite BarFillSprite(Vector2 size) => Pictures.Get($"bar/fill/{size.X}x{size.Y}", Art(
-        Capsule(Vector2.Zero, size, "gold"),
-        Capsule(new Vector2(0, size.Y * 0.17f), new Vector2(size.X - size.Y * 0.5f, size.Y * 0.3f), Tint("butter", 0.9f))), ArtLayer.Plain, UiKit.PixelsPerArtUnit);
+    /// <summary>A bar's fill: a gold pill with a light stripe, <paramref name="pixels"/> reference pixels across; the
+    /// image cuts it to the progress. The art is drawn in art units, so a bar of any width stays within the shape limits.</summary>
+    public static Sprite BarFillSprite(Vector2 pixels)
+    {
+        var size = pixels / UiKit.PixelsPerArtUnit;
+        return Pictures.Get($"bar/fill/{pixels.X}x{pixels.Y}", () => Art(
+            Capsule(Vector2.Zero, size, "gold"),
+            Capsule(new Vector2(0, size.Y * 0.17f), new Vector2(size.X - size.Y * 0.5f, size.Y * 0.3f), Tint("butter", 0.9f))), ArtLayer.Plain, UiKit.PixelsPerArtUnit);
+    }
 
     /// <summary>An image showing a sprite at a density, with the art's origin at <paramref name="position"/>.</summary>
     /// <summary>A screen's backdrop, centred, covering the view whatever its shape or the room a banner takes.</summary>
