@@ -171,6 +171,8 @@ internal static class DemoAdShots
 
     public static void LoadAll()
     {
+        // The walk ran without ads so far (the run's fill override); from here every ad fills.
+        Environment.SetEnvironmentVariable(DemoAdSettings.FillVariable, null);
         DemoAdSettings.FillRate = 1f;
         DemoAdSettings.Latency = 0.2f;
         DemoAdSettings.ForcedFailure = 0;
