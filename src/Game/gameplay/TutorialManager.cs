@@ -121,7 +121,7 @@ public sealed class TutorialManager : Component
         _typeTutorial = TypeTutorial.Drag;
     }
 
-    /// <summary>Where the drag rig's fingertip starts and ends its stroke, in the rig's own units.</summary>
+    /// <summary>Where the drag rig's fingertip starts and ends its stroke, in the rig's own units (Rigs/HandDrag.json).</summary>
     public static readonly Vector2 DragRigFrom = new(0f, -14f);
     public static readonly Vector2 DragRigTo = new(0f, 2f);
 
