@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine;
 
 /// <summary>The hint button on the real game: the stock, its refusals, the rewarded refill, and how it starts a level.</summary>
@@ -148,5 +149,44 @@ public sealed class HintTests
         run.Host.Tick(2);
         run.UntilRunning();
         Assert.Equal(1, tutorials);
+    }
+    [Fact]
+    public void A_piece_let_go_on_its_slot_in_the_wrong_pose_says_the_pose_must_match_at_most_once_in_a_while()
+    {
+        var (run, _, _) = RunningLevel4(hints: 3);
+        using var _ = run;
+        var piece = run.Pieces.First(p => !p.IsKinematic && p.PoseIndex != p.TargetData.Id);
+        var sent = CollectNotices();
+        void DropAt(Vector3 place)
+        {
+            var grip = GameRun.Grip(piece);
+            run.Host.Drag(grip, place + (grip - piece.Transform.Position), 12);
+        }
+        var slot = piece.TargetData.Position;
+
+        // Away from its slot a wrong pose is no news.
+        DropAt(piece.Transform.Position + new Vector3(0f, 2f, 0f));
+        Assert.Empty(sent);
+
+        DropAt(slot);
+        Assert.False(piece.IsComplete);
+        Assert.Equal(new[] { CharacterPose.MatchPoseFirst }, sent);
+        // Let go there again at once, it does not repeat itself; a while later it does.
+        var away = slot + new Vector3(0f, -3f, 0f);
+        DropAt(away);
+        DropAt(slot);
+        Assert.Single(sent);
+        run.Host.RunSeconds(CharacterPose.WrongPoseNoticeGap);
+        DropAt(away);
+        DropAt(slot);
+        Assert.Equal(2, sent.Count);
+
+        // In its pose it simply stays.
+        run.Host.RunSeconds(CharacterPose.WrongPoseNoticeGap);
+        DropAt(away);
+        run.TapIntoPose(piece);
+        DropAt(slot);
+        Assert.True(piece.IsComplete);
+        Assert.Equal(2, sent.Count);
     }
 }

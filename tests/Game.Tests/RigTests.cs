@@ -57,7 +57,7 @@ public sealed class RigTests
         }
         finally { Time.TimeScale = 1f; }
 
-        // The drag hand, made at the world origin, runs from the piece row up to the middle of the board.
+        // The drag rig's stroke, which the tutorial lays from a piece to its slot.
         var drag = Resources.Instantiate(Rigs.HandDrag)!.GetComponent<SkeletonAnimation>()!;
         var path = drag.AnimationState.GetCurrent(0)!;
         Assert.Equal(Rigs.Drag, path.Animation.Name);
@@ -67,7 +67,7 @@ public sealed class RigTests
             drag.UpdatePose();
             return drag.Skeleton!.FindBone("hand")!.WorldPosition;
         }
-        Assert.True(Vector2.Distance(Tip(0.2f), new Vector2(0, -14)) < 1f, $"starts at {Tip(0.2f)}");
-        Assert.True(Vector2.Distance(Tip(1.2f), new Vector2(0, 2)) < 1f, $"ends at {Tip(1.2f)}");
+        Assert.True(Vector2.Distance(Tip(0.2f), TutorialManager.DragRigFrom) < 1f, $"starts at {Tip(0.2f)}");
+        Assert.True(Vector2.Distance(Tip(1.2f), TutorialManager.DragRigTo) < 1f, $"ends at {Tip(1.2f)}");
     }
 }

@@ -55,6 +55,69 @@ public sealed class ShippedLevelsTests : IDisposable
         Assert.All(poses._poseList, p => Assert.True(p.IsComplete));
     }
 
+    [Theory]
+    [MemberData(nameof(LevelPaths))]
+    public void Every_slot_outline_shows_on_top_at_the_start(string path)
+    {
+        Resources.ContentRoot = Path.Combine(AppContext.BaseDirectory, "Content");
+        LevelFactory.Register();
+        var asset = LevelFactory.LoadAsset(path);
+        Assert.NotNull(asset);
+        // The game's own colours: a slot hides under opaque fills, not under the stand-in colours of a bare run.
+        var style = Pictures.Style;
+        Pictures.Style = Palette.Style;
+        try { AssertOutlinesShow(path, asset!); }
+        finally { Pictures.Style = style; }
+    }
+
+    private void AssertOutlinesShow(string path, LevelAsset asset)
+    {
+        var (_, poses) = LevelFixtures.Bare(asset, seconds: 600f);
+        _run.UntilRunning();
+        var drawn = RenderList.Ordered.ToList();
+        var hidden = new List<string>();
+        foreach (var piece in poses._poseList.Where(p => !p.IsKinematic))
+        {
+            var outline = piece._spriteOutline!;
+            var above = drawn.Skip(drawn.IndexOf(outline) + 1).Where(r => r.SceneObject.Name != "Outline").ToList();
+            var points = OutlinePoints(outline).ToList();
+            Assert.True(points.Count > 20, $"{path}: the outline of {piece.Name} has almost nothing to show");
+            var covered = points.Where(w => above.Any(r => AlphaAt(r, w) > 0.5f)).ToList();
+            var shown = 1f - covered.Count / (float)points.Count;
+            if (shown < 0.7f)
+                hidden.Add($"{piece.Name} shows on {shown:P0} of its length, under " +
+                           string.Join(", ", above.Where(r => covered.Any(w => AlphaAt(r, w) > 0.5f)).Select(r => r.SceneObject.Name).Distinct()));
+        }
+        Assert.True(hidden.Count == 0, $"{path}: slot outlines hidden: {string.Join("; ", hidden)}");
+    }
+
+    /// <summary>World places of the outline's solid texels: the dashes a player should see.</summary>
+    private static IEnumerable<Vector2> OutlinePoints(SpriteRenderer r)
+    {
+        var tex = r.Sprite!.Texture;
+        var px = tex.Pixels;
+        var m = r.Transform.LocalToWorld;
+        for (var y = 0; y < tex.Height; y++)
+            for (var x = 0; x < tex.Width; x++)
+                if (px[(y * tex.Width + x) * 4 + 3] >= 200)
+                {
+                    var local = r.Sprite.Min + new Vector2((x + 0.5f) / tex.Width * r.Sprite.Size.X, (1f - (y + 0.5f) / tex.Height) * r.Sprite.Size.Y);
+                    yield return Vector2.Transform(local, m);
+                }
+    }
+
+    /// <summary>How opaque the renderer draws at a world point.</summary>
+    private static float AlphaAt(SpriteRenderer r, Vector2 world)
+    {
+        if (r.Sprite is not { } s || !Matrix4x4.Invert(r.Transform.LocalToWorld, out var inv)) return 0f;
+        var local = Vector2.Transform(world, inv) - s.Min;
+        var tex = s.Texture;
+        var x = (int)(local.X / s.Size.X * tex.Width);
+        var y = (int)((1f - local.Y / s.Size.Y) * tex.Height);
+        if (x < 0 || y < 0 || x >= tex.Width || y >= tex.Height) return 0f;
+        return tex.Pixels[(y * tex.Width + x) * 4 + 3] / 255f * r.Color.A;
+    }
+
     private static void AssertOnScreen((Vector2 Min, Vector2 Max) b, Camera cam, string what)
     {
         var halfW = cam.HalfWidth;

@@ -93,7 +93,19 @@ public sealed class TutorialTests : IDisposable
         {
             Assert.False(Manager.TapHand!.ActiveInHierarchy);
             Assert.True(Manager.DragHand!.ActiveInHierarchy);
-            Assert.True(Near(Vector3.Zero, Manager.DragHand.Transform.Position));
+            // The hand's stroke runs from the piece just put in its pose to that piece's own slot.
+            var anim = Manager.DragHand.GetComponent<SkeletonAnimation>()!;
+            var track = anim.AnimationState.GetCurrent(0)!;
+            Vector2 Tip(float t)
+            {
+                track.TrackTime = t;
+                anim.UpdatePose();
+                return Vector2.Transform(anim.Skeleton!.FindBone("hand")!.WorldPosition, anim.Transform.LocalToWorld);
+            }
+            var start = new Vector2(posed.Transform.Position.X, posed.Transform.Position.Y);
+            var slot = new Vector2(posed.TargetData.Position.X, posed.TargetData.Position.Y);
+            Assert.True(Vector2.Distance(Tip(0.2f), start) < 0.5f, $"the drag hand starts at {Tip(0.2f)}, not on {posed.Name} at {start}");
+            Assert.True(Vector2.Distance(Tip(1.2f), slot) < 0.5f, $"the drag hand ends at {Tip(1.2f)}, not on the slot at {slot}");
         }
 
         // The level waits for the grab, however long the player looks at the hand.

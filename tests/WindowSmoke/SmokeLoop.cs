@@ -63,7 +63,18 @@ public sealed class SmokeLoop : Component
         yield return XWindow.Until(() => InLevel, 120, "first level");
         yield return Settle(1f);
         yield return Shot("level-1");
-        // Level 1: the tutorial's hand, then the free claim that goes straight on to level 2.
+        // Level 1: the tutorial's tap hand, then its drag hand from the piece put in its pose to that piece's slot.
+        var first = Runtime.FindComponent<PoseManager>()!._poseList.First(p => !p.IsKinematic);
+        for (var i = 0; i < 8 && first.PoseIndex != first.TargetData.Id; i++)
+        {
+            var (x, y) = XWindow.World(XWindow.Grip(first));
+            yield return XWindow.Run("mousemove", "--window", "%1", x, y, "click", "1", "sleep", "0.35");
+        }
+        yield return Settle(0.5f);
+        yield return Shot("level-1-drag-start");
+        yield return Settle(0.5f);
+        yield return Shot("level-1-drag-end");
+        // Then the free claim that goes straight on to level 2.
         yield return Solve();
         yield return VictoryStages(1);
         // The spotlight closes in on the free claim first; the claim takes a press once its hand shows.

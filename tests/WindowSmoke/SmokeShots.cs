@@ -46,7 +46,10 @@ public sealed class SmokeShots : Component
     {
         // The first loading, once its logo is up.
         _steps.Add(new("loading", () => Loaded && Time.UnscaledNow > LoadingManager.FirstLogoAt + 0.5, null, 1));
-        _steps.Add(new(null, () => !Covered, () => Open(ModeType.Classic, 13)));
+        // Levels whose slots lie on the fixed figure: each slot's dashed outline shows over it.
+        _steps.Add(new(null, () => !Covered, () => Open(ModeType.Classic, 5)));
+        _steps.Add(new("level-05", () => Running, () => Open(ModeType.Classic, 9)));
+        _steps.Add(new("level-09", () => Running, () => Open(ModeType.Classic, 13)));
         _steps.Add(new("level", () => Running, () => Find<Button>("ButtonPause")?.Press()));
         _steps.Add(new("pause", () => true, () => Find<Button>("ButtonResume")?.Press()));
         // The last seconds of the countdown, with their warning.

@@ -12,6 +12,14 @@ public sealed class CharacterPose : Component, IWorldPointerHandler
     /// pieces (ropes, sticks, legs) are a few pixels wide. About 9 px in a 920 px high window.</summary>
     public const float TouchMargin = 0.5f;
 
+    /// <summary>Said when a piece is let go on its slot in the wrong pose.</summary>
+    public const string MatchPoseFirst = "Match the pose first!";
+    /// <summary>Seconds before the wrong-pose notice may show again: it is a reminder, not a nag on every drop.</summary>
+    public const float WrongPoseNoticeGap = 4f;
+    private static double _wrongPoseNoticeAt = double.NegativeInfinity;
+
+    static CharacterPose() => Statics.OnReset(() => _wrongPoseNoticeAt = double.NegativeInfinity);
+
     public LevelConfig _levelConfig = new();
     public SpriteRenderer? _spriteColor;
     public SpriteRenderer? _spriteBorder;
@@ -98,13 +106,25 @@ public sealed class CharacterPose : Component, IWorldPointerHandler
     public void CheckForClick()
     {
         if (!_isTouch) return;
-        if (DistanceXY(_transform.Position, _positionToCheck) <= 0.01f)
+        var tapped = DistanceXY(_transform.Position, _positionToCheck) <= 0.01f;
+        if (tapped)
         {
             ChangePose(true);
             SoundManager.PlayOnShot(GameModes.Current.TouchSound);
             TapSquash();
         }
         if (CheckComplete()) OnCompletePose();
+        else if (!tapped) NoticeWrongPose();
+    }
+
+    // Dropped where it would have stayed but for its pose: the player may not know a tap changes it.
+    private void NoticeWrongPose()
+    {
+        if (PoseIndex == _poseData.Id || DistanceXY(_transform.Position, _poseData.Position) > CompleteDistance) return;
+        var now = Time.UnscaledNow;
+        if (now - _wrongPoseNoticeAt < WrongPoseNoticeGap) return;
+        _wrongPoseNoticeAt = now;
+        GameController.RaiseGameHintNoti(MatchPoseFirst);
     }
 
     public void ChangePose(bool isRun = false)

@@ -34,8 +34,8 @@ public sealed class PieceAsset
     /// <summary>The correct pose: the pose the piece shows in the solved figure.</summary>
     public int PoseIndex;
     public bool IsKinematic;
-    /// <summary>Sorting order of the colour sprite before the first grab.</summary>
-    public int ColorOrder = WorldOrder.Piece;
+    /// <summary>Rank of the colour sprite among the level's pieces before the first grab.</summary>
+    public int ColorOrder = WorldOrder.PieceRank;
     public List<SpritePoseAsset> Poses = new();
 }
 
@@ -51,5 +51,6 @@ public sealed class FixAsset
     public string Name = "";
     public Vector3 Position;
     public string Sprite = "";
+    /// <summary>Rank among the level's fixed parts.</summary>
     public int Order = WorldOrder.FixedPart;
 }

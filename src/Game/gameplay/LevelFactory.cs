@@ -236,7 +236,7 @@ public static class LevelFactory
             o.Transform.Position = fix.Position;
             var r = o.AddComponent<SpriteRenderer>();
             r.Sprite = Picture(fix.Sprite);
-            r.SortingOrder = fix.Order;
+            r.SortingOrder = WorldOrder.FixedPartOrder(fix.Order);
             o.AddComponent<FixPose>()._levelConfig = config;
         }
 
@@ -271,7 +271,7 @@ public static class LevelFactory
 
             var color = piece.AddComponent<SpriteRenderer>();
             color.Sprite = correct.Color;
-            color.SortingOrder = p.ColorOrder;
+            color.SortingOrder = WorldOrder.PieceOrder(p.ColorOrder);
             var collider = piece.AddComponent<PolygonCollider2D>();
             collider.SetPathsFromSprite(correct.Color);
 

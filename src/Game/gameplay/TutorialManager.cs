@@ -112,11 +112,36 @@ public sealed class TutorialManager : Component
         _dragTutorial = Resources.Instantiate(HandDrag);
         if (_dragTutorial != null)
         {
-            _dragTutorial.Transform.Position = Vector3.Zero;
+            // The hand shows the move that finishes this piece: from where it lies to its own slot.
+            if (piece.SceneObject.GetComponent<CharacterPose>() is { } pose) LayDragPath(_dragTutorial.Transform, piece.Position, pose.TargetData.Position);
+            else _dragTutorial.Transform.Position = Vector3.Zero;
             KeepMovingWhenPaused(_dragTutorial);
         }
         else Log.Warning($"[{LogTag}] - '{HandDrag}' cannot be loaded; the tutorial runs without a hand");
         _typeTutorial = TypeTutorial.Drag;
+    }
+
+    /// <summary>Where the drag rig's fingertip starts and ends its stroke, in the rig's own units (Rigs/HandDrag.json).</summary>
+    public static readonly Vector2 DragRigFrom = new(0f, -14f);
+    public static readonly Vector2 DragRigTo = new(0f, 2f);
+
+    /// <summary>Turns and sizes the drag rig so its stroke runs from <paramref name="from"/> to <paramref name="to"/>.</summary>
+    public static void LayDragPath(Transform hand, Vector3 from, Vector3 to)
+    {
+        var d = new Vector2(to.X - from.X, to.Y - from.Y);
+        var length = d.Length();
+        if (length < 1e-3f)
+        {
+            hand.Position = new Vector3(to.X, to.Y, 0f) - new Vector3(DragRigTo, 0f);
+            return;
+        }
+        var stroke = DragRigTo - DragRigFrom;
+        var scale = length / stroke.Length();
+        var degrees = (MathF.Atan2(d.Y, d.X) - MathF.Atan2(stroke.Y, stroke.X)) * 180f / MathF.PI;
+        hand.LocalScale = new Vector3(scale, scale, 1f);
+        hand.Rotation = degrees;
+        var tip = Vector2.Transform(DragRigTo * scale, Matrix3x2.CreateRotation(degrees * MathF.PI / 180f));
+        hand.Position = new Vector3(to.X - tip.X, to.Y - tip.Y, 0f);
     }
 
     private void OnDragEnd()
