@@ -38,6 +38,10 @@ public sealed class PopupLuckyWheel : Popup
     /// <summary>A free spin is waiting: home shows the wheel's dot.</summary>
     public static event Action? NotiShow;
     public static event Action? NotiHide;
+    /// <summary>A spin was paid for (the free spin or a video) and the wheel turns.</summary>
+    public static event Action? Spun;
+    /// <summary>The prize of the last spin was given.</summary>
+    public static event Action? PrizeGiven;
 
     /// <summary>The local clock the free spin is timed by; tests set their own.</summary>
     public static Func<DateTime> Clock = () => DateTime.Now;
@@ -366,6 +370,7 @@ public sealed class PopupLuckyWheel : Popup
         _freeSpinCooldownActive = true;
         _isSpinning = true;
         if (isFree) SaveNextTime();
+        Spun?.Invoke();
 
         _lightSpeed = SpinLightSpeed;
         Tweens.To(() => _lightSpeed, v => _lightSpeed = v, 1f, SpinSeconds).SetEase(Ease.InOutQuad)
@@ -417,12 +422,13 @@ public sealed class PopupLuckyWheel : Popup
                 DataManager.RaiseUnlockDecorItem(slice.Decor, slice.Value);
                 break;
             case ItemLuckyWheelType.Hint:
-                if (data != null) data.Hint = Counts.Add(data.Hint, slice.Value);
+                data?.HintEarn(slice.Value);
                 break;
             case ItemLuckyWheelType.Gem:
                 data?.GemEarn(slice.Value);
                 break;
         }
+        PrizeGiven?.Invoke();
         Hub?.DataSaveLoad?.OnSave();
     }
 
