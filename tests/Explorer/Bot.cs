@@ -56,8 +56,18 @@ public sealed class Bot : IDisposable
     private (ModeType Mode, int Level)? _justWon;
     private string? _pending;
     private int _step;
+    private bool _keen = true;
 
     public List<string> Done { get; } = new();
+    /// <summary>Where each action left the game, when asked for (--trace).</summary>
+    public static TextWriter? Trace;
+    public int Wins { get; private set; }
+    public int Losses { get; private set; }
+    public string Progress => $"{Wins} wins, {Losses} losses, classic level {Data?.Level}";
+    /// <summary>Invariants to note and play on past (a fault already known), so a run can find the next one.</summary>
+    public HashSet<string> Past { get; } = new();
+    /// <summary>The first failure of each invariant played past.</summary>
+    public List<Failure> Noted { get; } = new();
     public Failure? Failed { get; private set; }
     public double GameSeconds => _frames * (double)Step;
 
@@ -101,7 +111,12 @@ public sealed class Bot : IDisposable
         DataManager.OnHintOutCome += v => _hintOut += v;
         PopupLuckyWheel.Spun += () => _spins++;
         PopupLuckyWheel.PrizeGiven += () => _prizes++;
-        GameController.GameVictory += _ => _justWon = (DataManager.CurrentMode, DataManager.LevelPick);
+        GameController.GameVictory += _ =>
+        {
+            _justWon = (DataManager.CurrentMode, DataManager.LevelPick);
+            Wins++;
+        };
+        GameController.GameLose += () => Losses++;
         GameController.GetPoseManager += _ => OnLevelBuilt();
     }
 
@@ -114,6 +129,8 @@ public sealed class Bot : IDisposable
 
     private void OnLevelBuilt()
     {
+        // Some levels the bot plays to win, others it lets run out.
+        _keen = _rng.NextDouble() < 0.6;
         if (_justWon is { } won && won == (DataManager.CurrentMode, DataManager.LevelPick))
             _pending ??= $"same-level-after-win: {won.Mode} level {won.Level} was won and started again by itself";
         _justWon = null;
@@ -257,10 +274,12 @@ public sealed class Bot : IDisposable
         var pieces = Pieces();
         var touchable = pieces.Count > 0 || TutorialWaits;
         var piecesNow = touchable ? (Runtime.FindComponent<PoseManager>()?._poseList.Where(p => !p.IsKinematic).ToList() ?? new()) : new();
+        var open = Enumerable.Range(0, piecesNow.Count).Where(i => !InPlace(piecesNow[i])).ToList();
         var choices = new List<(double Weight, Func<string> Make)>
         {
-            (buttons.Count > 0 ? 45 : 0, () => "tap:" + buttons[_rng.Next(buttons.Count)].Id),
-            (piecesNow.Count > 0 ? 30 : 0, () => "solve:" + _rng.Next(piecesNow.Count)),
+            (buttons.Count > 0 ? 45 : 0, () => "tap:" + PickButton(buttons).Id),
+            // Mostly played to the end, so the bot gets on through the levels and their outcomes.
+            (open.Count > 0 ? (_keen ? 90 : 4) : 0, () => "solve:" + open[_rng.Next(open.Count)]),
             (piecesNow.Count > 0 ? 4 : 0, () => "piece:" + _rng.Next(piecesNow.Count)),
             (piecesNow.Count > 0 ? 4 : 0, () => FormattableString.Invariant($"drag:{_rng.Next(piecesNow.Count)}:{_rng.Next(-4, 5)}:{_rng.Next(-6, 7)}")),
             (5, () => "esc"),
@@ -279,6 +298,22 @@ public sealed class Bot : IDisposable
         }
         return "wait:1";
     }
+
+    // The buttons that lead on (play, next, a level) come up more often than the rest.
+    private Target PickButton(List<Target> buttons)
+    {
+        var weights = buttons.Select(b => OnWards(b.Button.SceneObject.Name) ? 4.0 : 1.0).ToList();
+        var x = _rng.NextDouble() * weights.Sum();
+        for (var i = 0; i < buttons.Count; i++)
+        {
+            if (x < weights[i]) return buttons[i];
+            x -= weights[i];
+        }
+        return buttons[^1];
+    }
+
+    private static bool OnWards(string name) =>
+        name is "Play" or "Next" or "ButtonPlay" || name.StartsWith("Level", StringComparison.Ordinal) || name.Contains("Claim", StringComparison.OrdinalIgnoreCase);
 
     private string Pick(params double[] values) => values[_rng.Next(values.Length)].ToString(CultureInfo.InvariantCulture);
 
@@ -315,11 +350,24 @@ public sealed class Bot : IDisposable
         // A wait has counted its own slices with nothing to press.
         var took = action.StartsWith("wait:", StringComparison.Ordinal) ? 0f : (float)((_frames - before) * Step);
         problem ??= Check(took, action == "restart");
-        if (problem != null)
+        Trace?.WriteLine($"{_step + 1,5} {action} -> {Where()}\n        {string.Join(" ", Pressable().Select(t => t.Id))}\n        "
+            + string.Join(" ", (Runtime.FindComponent<PoseManager>()?._poseList ?? new()).Select(p =>
+                $"[{p.Name} k={p.IsKinematic} pose {p.PoseIndex}/{p.TargetData.Id} off {Vector3.Distance(p.Transform.Position, p.TargetData.Position):0.0}]")));
+        if (problem == null) return;
+        var cut = problem.IndexOf(':');
+        var failure = new Failure(cut > 0 ? problem[..cut] : problem, cut > 0 ? problem[(cut + 1)..].Trim() : "", _step);
+        if (!Past.Contains(failure.Invariant))
         {
-            var cut = problem.IndexOf(':');
-            Failed = new Failure(cut > 0 ? problem[..cut] : problem, cut > 0 ? problem[(cut + 1)..].Trim() : "", _step);
+            Failed = failure;
+            return;
         }
+        if (Noted.All(n => n.Invariant != failure.Invariant)) Noted.Add(failure);
+        // Start the check afresh from here.
+        _pending = null;
+        lock (_errors) _errors.Clear();
+        _idle = 0;
+        _prizes = _spins;
+        if (Data is { } d) (_gold0, _hint0, _goldIn, _goldOut, _hintIn, _hintOut) = (d.Gold, d.Hint, 0, 0, 0, 0);
     }
 
     private string? Do(string action)
@@ -369,8 +417,13 @@ public sealed class Bot : IDisposable
         return null;
     }
 
+    private static bool InPlace(CharacterPose p) =>
+        p.PoseIndex == p.TargetData.Id && Vector3.Distance(p.Transform.Position, p.TargetData.Position) < 0.05f;
+
     private void Solve(CharacterPose piece)
     {
+        // A player leaves a piece that sits right alone: a touch on it would turn it out of its pose.
+        if (InPlace(piece)) return;
         for (var i = 0; i < 8 && piece.PoseIndex != piece.TargetData.Id && !piece.IsDestroyed; i++)
         {
             if (PieceGrip.Find(piece) is not { } g) return;

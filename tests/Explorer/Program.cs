@@ -6,6 +6,9 @@ namespace Explorer;
 /// <summary>What one seed's run came to: passed, or the failure and the shortest list found that brings it back.</summary>
 public sealed record Outcome(int Seed, int Actions, Failure? Failure, IReadOnlyList<string> Minimal, double GameSeconds)
 {
+    public string Progress { get; init; } = "";
+    public IReadOnlyList<Failure> Noted { get; init; } = Array.Empty<Failure>();
+
     public const string Separator = ";";
 
     public static string Join(IEnumerable<string> actions) => string.Join(Separator, actions);
@@ -13,10 +16,10 @@ public sealed record Outcome(int Seed, int Actions, Failure? Failure, IReadOnlyL
     public static List<string> Split(string list) =>
         list.Split(Separator, StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).ToList();
 
-    public string Describe() => Failure == null
-        ? $"PASS seed {Seed}: {Actions} actions, {GameSeconds:0} s of game time"
+    public string Describe() => string.Concat(Noted.Select(n => $"noted seed {Seed}: {n}\n")) + (Failure == null
+        ? $"PASS seed {Seed}: {Actions} actions, {GameSeconds:0} s of game time, {Progress}"
         : $"FAIL seed {Seed}: {Failure}\n  minimal ({Minimal.Count} actions): {Join(Minimal)}\n"
-          + $"  replay: dotnet run --project tests/Explorer -- --seed {Seed} --replay \"{Join(Minimal)}\"";
+          + $"  replay: dotnet run --project tests/Explorer -- --seed {Seed} --replay \"{Join(Minimal)}\"");
 }
 
 /// <summary>
@@ -30,13 +33,16 @@ public static class Program
         "  --seed S        the seed the actions are drawn from and the game runs on (default 1)\n" +
         "  --actions N     actions to draw (default 2000)\n" +
         "  --replay LIST   play this list instead of drawing (as a failure prints it)\n" +
-        "  --shrink S      wall seconds to spend shortening a failing list (default 120; 0 keeps it whole)";
+        "  --shrink S      wall seconds to spend shortening a failing list (default 120; 0 keeps it whole)\n" +
+        "  --trace         print where each action left the game\n" +
+        "  --past A,B      invariants to note and play on past (faults already known), e.g. wheel-prize";
 
     public static int Main(string[] args)
     {
         int seed = 1, actions = 2000;
         double shrink = 120;
         string? replay = null;
+        var past = new List<string>();
         try
         {
             for (var i = 0; i < args.Length; i++)
@@ -47,6 +53,8 @@ public static class Program
                     case "--seed": seed = int.Parse(Next(), CultureInfo.InvariantCulture); break;
                     case "--actions": actions = int.Parse(Next(), CultureInfo.InvariantCulture); break;
                     case "--replay": replay = Next(); break;
+                    case "--trace": Bot.Trace = Console.Out; break;
+                    case "--past": past.AddRange(Next().Split(',', StringSplitOptions.RemoveEmptyEntries)); break;
                     case "--shrink": shrink = double.Parse(Next(), CultureInfo.InvariantCulture); break;
                     default: throw new ArgumentException($"unknown option '{args[i]}'");
                 }
@@ -62,7 +70,7 @@ public static class Program
         var output = Console.Out;
         Console.SetOut(TextWriter.Null);
         Console.SetError(TextWriter.Null);
-        var outcome = replay != null ? Explore.Replay(seed, Outcome.Split(replay), shrink) : Explore.Seed(seed, actions, shrink);
+        var outcome = replay != null ? Explore.Replay(seed, Outcome.Split(replay), shrink, past) : Explore.Seed(seed, actions, shrink, past);
         output.WriteLine(outcome.Describe());
         output.Flush();
         return outcome.Failure == null ? 0 : 1;
@@ -71,31 +79,37 @@ public static class Program
 
 public static class Explore
 {
-    public static Outcome Seed(int seed, int actions, double shrinkSeconds)
+    public static Outcome Seed(int seed, int actions, double shrinkSeconds, IEnumerable<string>? past = null)
     {
         Failure? failure;
         List<string> done;
+        List<Failure> noted;
         double seconds;
+        string progress;
         using (var bot = new Bot(seed))
         {
+            bot.Past.UnionWith(past ?? []);
             failure = bot.Explore(actions);
             done = bot.Done.ToList();
+            noted = bot.Noted.ToList();
             seconds = bot.GameSeconds;
+            progress = bot.Progress;
         }
-        if (failure == null) return new Outcome(seed, done.Count, null, Array.Empty<string>(), seconds);
-        return new Outcome(seed, done.Count, failure, Shrink(seed, done, failure.Invariant, shrinkSeconds), seconds);
+        var minimal = failure == null ? [] : Shrink(seed, done, failure.Invariant, shrinkSeconds, past);
+        return new Outcome(seed, done.Count, failure, minimal, seconds) { Noted = noted, Progress = progress };
     }
 
-    public static Outcome Replay(int seed, List<string> actions, double shrinkSeconds)
+    public static Outcome Replay(int seed, List<string> actions, double shrinkSeconds, IEnumerable<string>? past = null)
     {
-        var (failure, seconds) = Play(seed, actions);
-        if (failure == null) return new Outcome(seed, actions.Count, null, Array.Empty<string>(), seconds);
-        return new Outcome(seed, actions.Count, failure, Shrink(seed, actions, failure.Invariant, shrinkSeconds), seconds);
+        var (failure, seconds) = Play(seed, actions, past);
+        var minimal = failure == null ? [] : Shrink(seed, actions, failure.Invariant, shrinkSeconds, past);
+        return new Outcome(seed, actions.Count, failure, minimal, seconds);
     }
 
-    private static (Failure?, double) Play(int seed, IEnumerable<string> actions)
+    private static (Failure?, double) Play(int seed, IEnumerable<string> actions, IEnumerable<string>? past)
     {
         using var bot = new Bot(seed);
+        bot.Past.UnionWith(past ?? []);
         var f = bot.Replay(actions);
         return (f, bot.GameSeconds);
     }
@@ -104,12 +118,12 @@ public static class Explore
     /// Delta debugging: the list up to the failure, then chunks taken out while the same invariant still fails,
     /// the chunks halving as none can go. Stops when the time is up with the shortest list found.
     /// </summary>
-    public static List<string> Shrink(int seed, List<string> actions, string invariant, double seconds)
+    public static List<string> Shrink(int seed, List<string> actions, string invariant, double seconds, IEnumerable<string>? past = null)
     {
         var clock = Stopwatch.StartNew();
         bool Fails(List<string> list, out int at)
         {
-            var (f, _) = Play(seed, list);
+            var (f, _) = Play(seed, list, past);
             at = f?.Step ?? -1;
             return f != null && f.Invariant == invariant;
         }
