@@ -61,6 +61,8 @@ public sealed class Bot : IDisposable
     public List<string> Done { get; } = new();
     /// <summary>Where each action left the game, when asked for (--trace).</summary>
     public static TextWriter? Trace;
+    /// <summary>Where the run stands, to tell two runs apart.</summary>
+    public string Fingerprint => FormattableString.Invariant($"{GameSeconds:0.000} s, {Progress}, {Data?.Gold} coins, {Data?.Hint} hints, {Where()}");
     public int Wins { get; private set; }
     public int Losses { get; private set; }
     public string Progress => $"{Wins} wins, {Losses} losses, classic level {Data?.Level}";
@@ -75,6 +77,8 @@ public sealed class Bot : IDisposable
     {
         _seed = seed;
         _rng = new Random(seed);
+        // The first level is built before the bot hears of it.
+        _keen = _rng.NextDouble() < 0.5;
         _dir = Path.Combine(Path.GetTempPath(), "poserush-explorer", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(_dir);
         Pictures.Rasterizer ??= new Engine.SkiaRaster.SkiaRasterizer();
@@ -130,7 +134,7 @@ public sealed class Bot : IDisposable
     private void OnLevelBuilt()
     {
         // Some levels the bot plays to win, others it lets run out.
-        _keen = _rng.NextDouble() < 0.6;
+        _keen = _rng.NextDouble() < 0.5;
         if (_justWon is { } won && won == (DataManager.CurrentMode, DataManager.LevelPick))
             _pending ??= $"same-level-after-win: {won.Mode} level {won.Level} was won and started again by itself";
         _justWon = null;
@@ -274,18 +278,22 @@ public sealed class Bot : IDisposable
         var pieces = Pieces();
         var touchable = pieces.Count > 0 || TutorialWaits;
         var piecesNow = touchable ? (Runtime.FindComponent<PoseManager>()?._poseList.Where(p => !p.IsKinematic).ToList() ?? new()) : new();
+        // A level the bot does not care to win: it mostly looks away while the clock runs.
+        // The tutorial's hand is followed either way: the mood counts once the countdown runs.
+        var keen = _keen || InTutorial;
+        var idling = !keen && piecesNow.Count > 0;
         var open = Enumerable.Range(0, piecesNow.Count).Where(i => !InPlace(piecesNow[i])).ToList();
         var choices = new List<(double Weight, Func<string> Make)>
         {
-            (buttons.Count > 0 ? 45 : 0, () => "tap:" + PickButton(buttons).Id),
+            (buttons.Count > 0 ? (idling ? 6 : 45) : 0, () => "tap:" + PickButton(buttons).Id),
             // Mostly played to the end, so the bot gets on through the levels and their outcomes.
-            (open.Count > 0 ? (_keen ? 90 : 4) : 0, () => "solve:" + open[_rng.Next(open.Count)]),
+            (open.Count > 0 ? (keen ? 90 : 1) : 0, () => "solve:" + open[_rng.Next(open.Count)]),
             (piecesNow.Count > 0 ? 4 : 0, () => "piece:" + _rng.Next(piecesNow.Count)),
             (piecesNow.Count > 0 ? 4 : 0, () => FormattableString.Invariant($"drag:{_rng.Next(piecesNow.Count)}:{_rng.Next(-4, 5)}:{_rng.Next(-6, 7)}")),
             (5, () => "esc"),
-            (8, () => "wait:" + Pick(0.5, 1, 2, 4, 10, 30)),
+            (idling ? 30 : 8, () => "wait:" + Pick(0.5, 1, 2, 4, 10, 30)),
             (2, () => "clock:" + Pick(5, 61, 240, 1440, 4320, -30, -600, -1440)),
-            (2.5, () => "restart"),
+            (1, () => "restart"),
             (1.5, () => _fill > 0.5f ? "fill:0" : "fill:1"),
             (1.5, () => "home"),
         };
