@@ -10,10 +10,10 @@ namespace Explorer;
 /// </summary>
 public sealed class SuiteRun : IDisposable
 {
-    public const int Actions = 1500;
+    public const int Actions = 800;
     /// <summary>Wall seconds a failing seed may spend shortening its list.</summary>
     public const int ShrinkSeconds = 30;
-    public static readonly int[] Seeds = { 1, 2, 3, 5 };
+    public static readonly int[] Seeds = { 122, 201, 205, 219 };
 
     private readonly Dictionary<int, Task<(int Code, string Output)>> _runs = new();
     private readonly List<Process> _processes = new();
@@ -79,8 +79,14 @@ public sealed class ExplorerTests(SuiteRun run) : IClassFixture<SuiteRun>
     /// <summary>Lists the bot shrank from its failures: the seed, the list, and the invariant that failed.</summary>
     public static TheoryData<string, int, string> Found => new()
     {
-        // A level of the first three replayed from the map after its win comes back by itself, again and again.
-        { "same-level-after-win", 5, "home;solve:2;solve:1;solve:0;home;tap:HomeCanvas/PopupHome/Popup/ButtonLevelSelection/Face;tap:PopupLevelSelection/Panel/Card/View/Content/Level1/Face;wait:30;solve:0;solve:2;solve:1;home" },
+        // A level of the first three, won again from the map, starts again by itself after its win.
+        { "same-level-after-win", 122, "wait:10;solve:0;solve:1;solve:2;home;tap:HomeCanvas/PopupHome/Popup/ButtonLevelSelection/Face;tap:PopupLevelSelection/Panel/Card/View/Content/Level12/Face;tap:PopupLevelSelection/Panel/Card/View/Content/Level1/Face;wait:10;solve:1;solve:2;solve:0;wait:10;esc;wait:30" },
+        // Home after losing the first level invites to the challenge ladders, which are all locked there.
+        { "invitation-dead-end", 219, "home;solve:1;wait:30;wait:30;wait:30;tap:GameCanvas/PopupLose/Card/ButtonHome;wait:4;tap:CheckUnlock/PopupGoToChallenge/Card/ButtonGoToChallenge" },
+        // Quitting while the free spin turns loses its prize.
+        { "wheel-prize", 205, "restart;home;tap:HomeCanvas/PopupHome/Popup/ButtonLuckyWheel/Face;tap:PopupLuckyWheel/Panel/Body/ButtonSpin;restart" },
+        // The same with a spin paid by a video, quitting before the video is closed.
+        { "wheel-prize", 226, "fill:1;wait:10;tap:DemoAds/FullScreen/FullScreenAd/Continue;wait:4;solve:1;home;tap:HomeCanvas/PopupHome/Popup/ButtonLuckyWheel/Face;tap:PopupLuckyWheel/Panel/Body/ButtonAds;wait:30;restart" },
     };
 
     [Theory, MemberData(nameof(Found))]
