@@ -8,6 +8,7 @@ public sealed record Outcome(int Seed, int Actions, Failure? Failure, IReadOnlyL
 {
     public string Progress { get; init; } = "";
     public IReadOnlyList<Failure> Noted { get; init; } = Array.Empty<Failure>();
+    public IReadOnlyList<string> Past { get; init; } = Array.Empty<string>();
 
     public const string Separator = ";";
 
@@ -19,7 +20,7 @@ public sealed record Outcome(int Seed, int Actions, Failure? Failure, IReadOnlyL
     public string Describe() => string.Concat(Noted.Select(n => $"noted seed {Seed}: {n}\n")) + (Failure == null
         ? $"PASS seed {Seed}: {Actions} actions, {GameSeconds:0} s of game time, {Progress}"
         : $"FAIL seed {Seed}: {Failure}\n  minimal ({Minimal.Count} actions): {Join(Minimal)}\n"
-          + $"  replay: dotnet run --project tests/Explorer -- --seed {Seed} --replay \"{Join(Minimal)}\"");
+          + $"  replay: dotnet run --project tests/Explorer -- --seed {Seed}{(Past.Count > 0 ? " --past " + string.Join(",", Past) : "")} --replay \"{Join(Minimal)}\"");
 }
 
 /// <summary>
@@ -96,14 +97,14 @@ public static class Explore
             progress = bot.Progress;
         }
         var minimal = failure == null ? [] : Shrink(seed, done, failure.Invariant, shrinkSeconds, past);
-        return new Outcome(seed, done.Count, failure, minimal, seconds) { Noted = noted, Progress = progress };
+        return new Outcome(seed, done.Count, failure, minimal, seconds) { Noted = noted, Progress = progress, Past = (past ?? []).ToList() };
     }
 
     public static Outcome Replay(int seed, List<string> actions, double shrinkSeconds, IEnumerable<string>? past = null)
     {
         var (failure, seconds) = Play(seed, actions, past);
         var minimal = failure == null ? [] : Shrink(seed, actions, failure.Invariant, shrinkSeconds, past);
-        return new Outcome(seed, actions.Count, failure, minimal, seconds);
+        return new Outcome(seed, actions.Count, failure, minimal, seconds) { Past = (past ?? []).ToList() };
     }
 
     private static (Failure?, double) Play(int seed, IEnumerable<string> actions, IEnumerable<string>? past)
