@@ -110,7 +110,13 @@ public sealed class Bot : IDisposable
         _host.Boot(() => GameBoot.Start(_content));
         SetClocks();
         DataManager.OnTotalGemInCome += v => _goldIn += v;
-        DataManager.OnTotalGemOutCome += v => _goldOut += v;
+        DataManager.OnTotalGemOutCome += v =>
+        {
+            _goldOut += v;
+            // Coins go only for what the player sees on offer: a shop, a ladder, a revive card.
+            if (v > 0 && !Runtime.AllComponents<Popup>().Any(p => p.IsActiveAndEnabled && p.IsShown))
+                _pending ??= $"charge-unseen: {v} coins charged with nothing on screen that sells ({Where()})";
+        };
         DataManager.OnHintInCome += v => _hintIn += v;
         DataManager.OnHintOutCome += v => _hintOut += v;
         PopupLuckyWheel.Spun += () => _spins++;

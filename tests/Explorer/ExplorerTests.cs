@@ -87,6 +87,8 @@ public sealed class ExplorerTests(SuiteRun run) : IClassFixture<SuiteRun>
         { "wheel-prize", 205, "restart;home;tap:HomeCanvas/PopupHome/Popup/ButtonLuckyWheel/Face;tap:PopupLuckyWheel/Panel/Body/ButtonSpin;restart" },
         // The same with a spin paid by a video, quitting before the video is closed.
         { "wheel-prize", 226, "fill:1;wait:10;tap:DemoAds/FullScreen/FullScreenAd/Continue;wait:4;solve:1;home;tap:HomeCanvas/PopupHome/Popup/ButtonLuckyWheel/Face;tap:PopupLuckyWheel/Panel/Body/ButtonAds;wait:30;restart" },
+        // On the way home Escape closes the shop under its tutorial's spotlight; the next press buys carpet 1 off screen.
+        { "charge-unseen", 304, "home;solve:1;solve:2;solve:0;home;tap:HomeCanvas/PopupHome/Popup/Play;wait:10;solve:2;solve:1;solve:0;home;tap:GameCanvas/HudPanel/HintButton;solve:2;solve:0;solve:3;solve:1;clock:-1440;home" },
     };
 
     [Theory, MemberData(nameof(Found))]
