@@ -44,6 +44,8 @@ public sealed class DataManager : Component
     public static event Action<int, Action?>? OnBuyItem;
     public static event Action<int>? OnTotalGemInCome;
     public static event Action<int>? OnTotalGemOutCome;
+    public static event Action<int>? OnHintInCome;
+    public static event Action<int>? OnHintOutCome;
     public static event Action<int>? OnGameCount;
     public static event Action<string, int>? OnLastLevel;
     public static event Action<string, int>? OnLevelMax;
@@ -72,6 +74,8 @@ public sealed class DataManager : Component
     public static void RaiseBuyItem(int price, Action? onSuccess) => OnBuyItem?.Invoke(price, onSuccess);
     public static void RaiseTotalGemInCome(int value) => OnTotalGemInCome?.Invoke(value);
     public static void RaiseTotalGemOutCome(int value) => OnTotalGemOutCome?.Invoke(value);
+    public static void RaiseHintInCome(int value) => OnHintInCome?.Invoke(value);
+    public static void RaiseHintOutCome(int value) => OnHintOutCome?.Invoke(value);
     public static void RaiseGameCount(int value) => OnGameCount?.Invoke(value);
     public static void RaiseLastLevel(string property, int level) => OnLastLevel?.Invoke(property, level);
     public static void RaiseLevelMax(string property, int level) => OnLevelMax?.Invoke(property, level);

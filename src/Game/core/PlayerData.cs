@@ -56,6 +56,21 @@ public sealed class PlayerData
         DataManager.RaiseTotalGemOutCome(value);
     }
 
+    // Hints move only through these two, so every change is heard as coins are.
+    public void HintEarn(int value)
+    {
+        if (Negative(nameof(HintEarn), value)) return;
+        Hint = Counts.Add(Hint, value);
+        DataManager.RaiseHintInCome(value);
+    }
+
+    public void HintSpend(int value)
+    {
+        if (Negative(nameof(HintSpend), value)) return;
+        Hint = Counts.Add(Hint, -value);
+        DataManager.RaiseHintOutCome(value);
+    }
+
     // A negative earning would take coins and a negative spending give them, each counted the wrong way.
     private static bool Negative(string operation, int value)
     {

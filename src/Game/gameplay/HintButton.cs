@@ -138,7 +138,7 @@ public sealed class HintButton : Component
         SoundManager.PlayOnShot(SoundType.Click);
         if (_playerData != null && _playerData.Hint > 0)
         {
-            _playerData.Hint--;
+            _playerData.HintSpend(1);
             UpdateDisplay();
             GameController.RaiseGameHint();
             _isHint = true;
@@ -164,7 +164,9 @@ public sealed class HintButton : Component
     public void CompleteAdsHint(bool value, string? mediation, AdNetwork.AdInfo adInfo)
     {
         if (!value || _playerData == null) return;
-        _playerData.Hint = RefillHints;
+        var refill = RefillHints - _playerData.Hint;
+        if (refill >= 0) _playerData.HintEarn(refill);
+        else _playerData.HintSpend(-refill);
         UpdateDisplay();
         var names = EventFirebase.GetDataMode(DataManager.CurrentMode);
         EventFirebase.HintSuccess(names.HintSuccessEvent, DataManager.LevelPick);

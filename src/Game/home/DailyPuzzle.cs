@@ -236,7 +236,7 @@ public static class DailyPuzzle
         foreach (var chest in paid)
         {
             data.GemEarn(chest.Coins);
-            data.Hint = Counts.Add(data.Hint, chest.Hints);
+            data.HintEarn(chest.Hints);
             Log.Info($"[{LogTag}] - The {chest.Win}-win chest of {date:yyyy-MM} paid {chest.Coins} coins and {chest.Hints} hints");
         }
         JustPaid = paid;

@@ -39,6 +39,10 @@ public sealed class PopupLuckyWheel : Popup
     /// <summary>A free spin is waiting: home shows the wheel's dot.</summary>
     public static event Action? NotiShow;
     public static event Action? NotiHide;
+    /// <summary>A spin was paid for (the free spin or a video) and the wheel turns.</summary>
+    public static event Action? Spun;
+    /// <summary>The prize of the last spin was given.</summary>
+    public static event Action? PrizeGiven;
 
     /// <summary>The local clock the free spin is timed by; tests set their own.</summary>
     public static Func<DateTime> Clock = () => DateTime.Now;
@@ -367,6 +371,7 @@ public sealed class PopupLuckyWheel : Popup
         _freeSpinCooldownActive = true;
         _isSpinning = true;
         if (isFree) SaveNextTime();
+        Spun?.Invoke();
         // The prize is the player's from the draw on, saved with the spin it used: quitting (or a kill) while the
         // wheel turns loses neither. The panel shows it when the wheel stops.
         PayReward(_randomItem);
@@ -428,12 +433,13 @@ public sealed class PopupLuckyWheel : Popup
                 if (data != null) DecorRecord.Grant(data, slice.Decor, slice.Value, Hub?.GetDecorData(slice.Decor).Objects.Count ?? 0);
                 break;
             case ItemLuckyWheelType.Hint:
-                if (data != null) data.Hint = Counts.Add(data.Hint, slice.Value);
+                data?.HintEarn(slice.Value);
                 break;
             case ItemLuckyWheelType.Gem:
                 data?.GemEarn(slice.Value);
                 break;
         }
+        PrizeGiven?.Invoke();
     }
 
     // ---- buttons ------------------------------------------------------------------------------------------
