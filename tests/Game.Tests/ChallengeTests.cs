@@ -130,7 +130,7 @@ public sealed class ChallengeTests
         if (steps != null) RemoteConfig.Instance!.LevelProgression = steps;
         var gems = Hub.DataSaveLoad!.Levels(ModeType.ChallengeHard).GetLevel(1)!.Gems;
         var row = Open(run).Tab(ChallengeMode.Hard)!.Items[0];
-        var promised = row._textGemReward!.Content;
+        var promised = (row._textUpTo!.SceneObject.ActiveSelf ? "up to " : "") + row._textGemReward!.Content;
         run.TapUi(row._buttonPlay!.SceneObject);
         run.UntilRunning();
         foreach (var piece in run.Pieces.Where(p => !p.IsKinematic)) run.Solve(piece);
