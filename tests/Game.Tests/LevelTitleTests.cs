@@ -10,7 +10,7 @@ using Platform;
 public sealed class LevelTitleTests : IDisposable
 {
     // The classic pick stays at the record's level 10 while the other modes are played, as the home screen leaves it.
-    private const string Player = "{\"Level\":10,\"Gold\":0,\"SpecialLevel\":2,\"CatLevel\":3,\"Firebase\":{\"IsHintTutorial\":false}," +
+    private const string Player = "{\"Level\":10,\"Gold\":0,\"Hint\":0,\"SpecialLevel\":2,\"CatLevel\":3,\"Firebase\":{\"IsHintTutorial\":false}," +
                                   "\"LevelChallengeHardMode\":{\"LevelSelection\":[{\"Level\":1,\"Star\":0}]}}";
     private static readonly DateTime Day = new(2027, 1, 4, 10, 0, 0);
     private GameRun? _run;
@@ -51,7 +51,12 @@ public sealed class LevelTitleTests : IDisposable
             level = DataManager.LevelPick;
         }
         run.UntilRunning();
-        Assert.Equal(hud, Runtime.FindComponent<PopupInGame>()!._textLevel!.Content);
+        var inGame = Runtime.FindComponent<PopupInGame>()!;
+        Assert.Equal(hud, inGame._textLevel!.Content);
+        // With no hints left the press asks for a video, and reports it; none is loaded, and its notice is closed.
+        run.TapUi(inGame._hintButton!.SceneObject);
+        run.Host.Tick();
+        Runtime.FindComponent<PopupNoInternet>()?.OnClose();
 
         // Out of time: the offer, then the lose card once its ring has run out.
         var revive = Runtime.FindComponent<PopupRevive>(includeInactive: true)!;
@@ -76,8 +81,9 @@ public sealed class LevelTitleTests : IDisposable
             .Select(l => JsonDocument.Parse(l).RootElement).ToList();
         JsonElement Params(string name) => events.Last(e => e.GetProperty("name").GetString() == name).GetProperty("params");
         Assert.Equal($"{modeName}_lv_{level}", Params("all_start_level").GetProperty("name").GetString());
-        Assert.Equal($"{level}", Params("level_fail").GetProperty("level").GetString());
-        Assert.Equal($"{level}", Params("level_win").GetProperty("level").GetString());
+        var hint = GameModes.Get(mode ?? ModeType.Classic).Analytics.HintButtonEvent;
+        foreach (var name in new[] { hint, "level_fail", "level_win" })
+            Assert.Equal($"{level}", Params(name).GetProperty("level").ToString());
         Assert.Equal(modeName, Params("level_win").GetProperty("mode").GetString());
     }
 }
