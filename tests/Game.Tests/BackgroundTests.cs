@@ -68,12 +68,14 @@ public sealed class BackgroundTests
     }
 
     [Theory]
-    [InlineData(ModeType.Classic, 7)]
-    [InlineData(ModeType.Cat, 4)]
-    [InlineData(ModeType.ChallengeEpic, 2)]
-    public void A_level_shows_its_pictures_and_only_its_modes_foreground_and_the_loading_screen_shows_the_same(ModeType mode, int level)
+    [InlineData(ModeType.Classic, 7, 7)]
+    [InlineData(ModeType.Cat, 4, 4)]
+    [InlineData(ModeType.ChallengeEpic, 2, 2)]
+    // A special level is the record's own, whatever the classic pick: its pictures go by that number.
+    [InlineData(ModeType.Special, 1, 4)]
+    public void A_level_shows_its_pictures_and_only_its_modes_foreground_and_the_loading_screen_shows_the_same(ModeType mode, int level, int played)
     {
-        using var run = new GameRun(record: "{\"Level\":9,\"Gold\":10,\"Firebase\":{\"IsHintTutorial\":false}}");
+        using var run = new GameRun(record: $"{{\"Level\":9,\"Gold\":10,\"SpecialLevel\":{played},\"Firebase\":{{\"IsHintTutorial\":false}}}}");
         run.UntilFirstScene();
         run.Host.RunSeconds(LoadingManager.FirstDuration + 1f);
         var hub = DataManager.Instance!;
@@ -81,7 +83,7 @@ public sealed class BackgroundTests
         DataManager.LevelPick = level;
         hub.LoadScene(SceneType.Gameplay, mode);
 
-        var expected = hub.BackgroundData!.GetData(mode, level)!;
+        var expected = hub.BackgroundData!.GetData(mode, played)!;
         Assert.Same(expected.Background, LoadingManager.Instance!._background!.Sprite);
         Assert.True(run.Host.RunUntil(() => SceneManager.ActiveScene?.Index == (int)SceneType.Gameplay && Runtime.FindComponent<GameController>()?.PoseManager != null, 5f));
         var scenery = Runtime.FindComponent<BackgroundGenerate>()!;

@@ -157,7 +157,7 @@ public sealed class BonusAndCatLevelTests : IDisposable
         Assert.InRange(run.Controller!.Timer, 61f, 62f);
 
         var victory = Win(run);
-        Assert.Equal((102, "LEVEL 2"), (victory.Gold, victory._textLevel!.Content));
+        Assert.Equal((102, "SPECIAL LEVEL 2"), (victory.Gold, victory._textLevel!.Content));
         Assert.Equal("2", Param(Events(run, "level_win").Single(), "level"));
         Assert.Equal(3, Data.SpecialLevel);
     }

@@ -118,6 +118,30 @@ public sealed class ChallengeTests
         Assert.Equal((ModeType.ChallengeHard, 3, SceneType.Gameplay), (DataManager.CurrentMode, DataManager.LevelPick, Hub.CurrentScene));
     }
 
+    [Theory]
+    // The shipped star steps: three stars pay half again on top.
+    [InlineData(null)]
+    // No steps: no time bonus, the level's own coins.
+    [InlineData("")]
+    public void A_ladder_row_promises_what_a_quick_win_of_its_level_pays(string? steps)
+    {
+        using var run = new GameRun(record: Player(12, hard: "1:0"));
+        run.UntilHome();
+        if (steps != null) RemoteConfig.Instance!.LevelProgression = steps;
+        var gems = Hub.DataSaveLoad!.Levels(ModeType.ChallengeHard).GetLevel(1)!.Gems;
+        var row = Open(run).Tab(ChallengeMode.Hard)!.Items[0];
+        var promised = (row._textUpTo!.SceneObject.ActiveSelf ? "up to " : "") + row._textGemReward!.Content;
+        run.TapUi(row._buttonPlay!.SceneObject);
+        run.UntilRunning();
+        foreach (var piece in run.Pieces.Where(p => !p.IsKinematic)) run.Solve(piece);
+        var victory = Runtime.FindComponent<PopupVictory>(includeInactive: true)!;
+        Assert.True(run.Host.RunUntil(() => victory.IsShown, GameScenes.LevelConfig.DurationVictory + 1f), "no victory");
+
+        Assert.Equal(3, victory.Star);
+        Assert.Equal(steps == "" ? $"+{gems}" : $"up to {victory.Gold}", promised);
+        Assert.Equal(steps == null, victory.Gold > gems);
+    }
+
     [Fact]
     public void A_hard_level_lost_then_taken_home_reopens_the_ladder_with_its_failed_mark()
     {

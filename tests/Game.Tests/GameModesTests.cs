@@ -16,10 +16,10 @@ public sealed class GameModesTests
     }
 
     [Theory]
-    // Past the end of its list a classic level is numbered, a special one too, a cat one plays (and is named as) the last.
+    // Past the end of its list a classic level is numbered, a special one too, a cat one plays the last (named by the number picked).
     [InlineData(ModeType.Classic, 31, "Level 31", "game_start_level_31", "normal")]
     [InlineData(ModeType.Special, 11, "Special Level 11", null, "special")]
-    [InlineData(ModeType.Cat, 11, "Cat Level 10", "pet_start_level_11", "pet")]
+    [InlineData(ModeType.Cat, 11, "Cat 11", "pet_start_level_11", "pet")]
     [InlineData(ModeType.ChallengeHard, 2, "Hard 2", "challenge_hard_start_level_2", "hard")]
     [InlineData(ModeType.ChallengeEpic, 10, "Epic 10", "challenge_epic_start_level_10", "epic")]
     public void A_level_of_each_mode_shows_its_name_and_reports_its_start_under_the_modes_names(

@@ -43,7 +43,7 @@ public sealed class HintTests
         Assert.False(hud._buttonPause!.SceneObject.ActiveSelf);
         var sent = CollectNotices();
         run.TapUi(hint.SceneObject);
-        Assert.Equal(new[] { HintButton.UnlockLevel3 }, sent);
+        Assert.Equal(new[] { "Unlocks at level 3" }, sent);
         Assert.Equal(3, DataManager.Instance!.DataSaveLoad!.Data.Hint);
     }
 

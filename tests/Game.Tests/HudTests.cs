@@ -37,10 +37,10 @@ public sealed class HudTests
     }
 
     [Theory]
-    [InlineData(75f, 3, 50)]
-    [InlineData(50f, 2, 20)]
-    [InlineData(30f, 1, 0)]
-    public void Stars_go_dark_at_70_and_40_seconds_of_100_and_a_win_pays_the_bonus_of_the_stage_reached(float winAt, int stars, int percent)
+    [InlineData(75f, 3, 50, "AWESOME!")]
+    [InlineData(50f, 2, 20, "GREAT!")]
+    [InlineData(30f, 1, 0, "GOOD!")]
+    public void Stars_go_dark_at_70_and_40_seconds_of_100_and_a_win_pays_the_bonus_of_the_stage_reached(float winAt, int stars, int percent, string word)
     {
         using var run = HundredSecondLevel(out var hud);
         var timer = hud._timeLevelProgress!;
@@ -58,6 +58,8 @@ public sealed class HudTests
         var baseGold = run.Poses!.Gold;
         var victory = WinNow(run);
         Assert.Equal((baseGold + baseGold * percent / 100, stars), (victory.Gold, victory.Star));
+        // The praise matches the stars: no "AWESOME!" over a single star.
+        Assert.Same(BackgroundArt.TitleText(GameModes.Get(ModeType.Classic), word), victory._imageTitleText!.Sprite);
     }
 
     [Theory]
@@ -79,7 +81,8 @@ public sealed class HudTests
         DataManager.Instance.LoadScene(SceneType.Gameplay, mode);
         run.UntilRunning();
         var hud = Runtime.FindComponent<PopupInGame>()!;
-        Assert.Equal("Moonlit Dance", hud._textLevel!.Content);
+        // The mode and number, not the entry's own name.
+        Assert.Equal(mode == ModeType.Special ? "Special Level 1" : "Cat 1", hud._textLevel!.Content);
         Assert.All(hud._timeLevelProgress!._starImage, s => Assert.False(s.SceneObject.ActiveSelf));
 
         RunDownTo(run, 30f);
@@ -130,7 +133,7 @@ public sealed class HudTests
         run.Host.RunSeconds(1.2f);
         // The locked button of level 1 sends the second message.
         run.TapUi(hud._hintButton!.SceneObject);
-        Assert.Equal(HintButton.UnlockLevel3, hud._hintNotiText!.Content);
+        Assert.Equal(HintButton.LockedNotice, hud._hintNotiText!.Content);
 
         run.Host.RunSeconds(HudNotice.Duration - 1.2f + 0.3f);
         Assert.True(notice.ActiveSelf, "the first message's end hid the second one");

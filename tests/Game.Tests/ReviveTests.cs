@@ -17,6 +17,7 @@ public sealed class ReviveTests : IDisposable
     public void Dispose()
     {
         Log.Message -= _keep;
+        Audio.Backend = null;
         _run?.Dispose();
     }
 
@@ -88,6 +89,25 @@ public sealed class ReviveTests : IDisposable
         Assert.False(Revive.IsShown);
         Assert.Equal("LEVEL 5", Lose._textLevel!.Content);
         Assert.Contains("level=5 mode=normal", Assert.Single(Events("level_fail")));
+    }
+
+    [Fact]
+    public void The_ring_starts_with_a_tick_and_a_double_jump_so_its_five_seconds_are_not_missed()
+    {
+        var gc = Open(gold: 0);
+        var audio = new RecordingAudio();
+        Audio.Backend = audio;
+        gc.TimeReduce((int)gc.Timer);
+        Assert.True(Run.Host.RunUntil(() => Revive.IsShown, 1f), "no revive offer");
+        var ring = Revive._ring!;
+        audio.Shots.Clear();
+        Run.Host.RunSeconds(Revive._duration + PopupRevive.StartPulseSeconds);
+        Assert.Equal(["Ticking"], audio.Shots);
+        Assert.True(ring.LocalScale.X > 1.1f, $"the ring did not jump ({ring.LocalScale.X})");
+        Run.Host.RunSeconds(4 * PopupRevive.StartPulseSeconds);
+        Assert.Equal(1f, ring.LocalScale.X, 3);
+        // The ring still empties in its five seconds.
+        Assert.InRange(Revive._fillTime!.FillAmount, 0.75f, 0.95f);
     }
 
     [Fact]

@@ -71,9 +71,10 @@ public sealed class SoundTests : IDisposable
         Assert.True(run.Host.RunUntil(() => run.Controller!.State == GameState.End, 14f));
         Assert.Equal(Enumerable.Repeat("Ticking", 10).Append("Lose"), _audio.Shots);
 
-        // The revive's ring ticks its seconds away; let go, the runner runs in, hits, snatches and laughs.
+        // The revive's ring ticks its five seconds away, the first as it starts; let go, the runner runs in, hits,
+        // snatches and laughs.
         Assert.True(run.Host.RunUntil(() => _audio.Shots.Contains("Laught"), 8f + PopupRevive.CountdownSeconds));
-        Assert.Equal(["Ticking", "Ticking", "Ticking", "Ticking", "Hit1", "Hit2", "Laught"], _audio.Shots.Skip(11));
+        Assert.Equal(["Ticking", "Ticking", "Ticking", "Ticking", "Ticking", "Hit1", "Hit2", "Laught"], _audio.Shots.Skip(11));
         Assert.Equal(0.2f, _audio.Volume, 3);
     }
 

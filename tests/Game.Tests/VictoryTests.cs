@@ -130,7 +130,7 @@ public sealed class VictoryTests : IDisposable
         // The base reward is paid at once; the counter waits for the coins.
         Assert.Equal(40 + victory.Gold, data.Gold);
         Assert.Equal("40", victory._goldPlayer!.Shown);
-        Assert.Equal($"LEVEL {level}", victory._textLevel!.Content);
+        Assert.Equal(table.Title(level).ToUpperInvariant(), victory._textLevel!.Content);
         Assert.Equal(table.ShowsStars, victory._starVictory!.SceneObject.ActiveSelf);
 
         // Stars are kept per level, only ever raised; the classic total follows.

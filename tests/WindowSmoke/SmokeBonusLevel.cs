@@ -62,6 +62,10 @@ public sealed class SmokeBonusLevel : Component
         var special = Data.SpecialLevel;
         yield return WalkSteps.Solve();
         yield return Shot("special-won");
+        yield return PastAds(() => WalkSteps.Victory is { _buttonNext.IsActiveAndEnabled: true }, "the special level's card");
+        yield return WalkSteps.Settle(0.6f);
+        Console.WriteLine($"special victory card: {WalkSteps.Victory!._textLevel!.Content}");
+        yield return Shot("special-victory");
         yield return Next("the special level");
         Console.WriteLine($"special level {special} -> {Data.SpecialLevel}");
 

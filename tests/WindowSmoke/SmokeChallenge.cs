@@ -49,6 +49,9 @@ public sealed class SmokeChallenge : Component
         yield return WalkSteps.Solve();
         var stars = Runtime.FindComponent<PopupVictory>()?.Star ?? 0;
         yield return XWindow.Until(() => WalkSteps.Victory is { _buttonNext.IsActiveAndEnabled: true }, 30, "next button");
+        yield return WalkSteps.Settle(0.6f);
+        Console.WriteLine($"hard 1 victory card: {WalkSteps.Victory!._textLevel!.Content}, {WalkSteps.Victory._goldClaim} coins");
+        yield return Shot("hard-1-victory");
         yield return XWindow.Click(WalkSteps.Victory!._buttonNext!.SceneObject);
         yield return XWindow.Until(() => LadderUp, 60, "the ladder after the win");
         yield return WalkSteps.Settle(1f);

@@ -58,6 +58,12 @@ public static partial class BackgroundArt
     // Pictures are painted once per run; a fresh catalogue only hands out the same sprites again.
     private static Sprite Get(PictureSet set, string key, Func<VectorArt> paint, ArtLayer layer) => set.Get(key, paint, layer);
 
+    /// <summary>A victory title's word in a mode's colours: the word of a win's stars (see <see cref="GameMode.VictoryWord"/>).</summary>
+    public static Sprite TitleText(GameMode mode, string word) =>
+        word == mode.Victory.Word
+            ? Get(Titles, "title/" + mode.Type, () => TitleWord(word, mode.Victory.Ribbon), ArtLayer.Color)
+            : Get(Titles, $"title/{mode.Type}/{word}", () => TitleWord(word, mode.Victory.Ribbon), ArtLayer.Color);
+
     /// <summary>A fresh catalogue for the hub, which builds its lookup when it starts.</summary>
     public static BackgroundTool CreateTool()
     {

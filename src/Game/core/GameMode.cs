@@ -21,8 +21,8 @@ public sealed class GameMode
     public bool PlaysProgress { get; init; }
     /// <summary>Which entry a number past the end of the list plays instead; none: the list's own rule (its last entry).</summary>
     public ReplayRange? PastEnd { get; init; }
-    /// <summary>The HUD's name for a level past the end of the list; none: the entry's own name.</summary>
-    public Func<int, string>? NumberedName { get; init; }
+    /// <summary>What the HUD and the outcome cards call the mode before a level's number ("Hard" in "Hard 1").</summary>
+    public required string DisplayName { get; init; }
     /// <summary>The record's ladder of results, for a challenge mode: a loss there is recorded as a failure.</summary>
     public Func<PlayerData, LevelSelectionData>? Ladder { get; init; }
 
@@ -50,8 +50,21 @@ public sealed class GameMode
     /// <summary>A win without a revive pays the star timer's time bonus.</summary>
     public required bool TimeBonus { get; init; }
 
+    /// <summary>
+    /// What a win of a level worth <paramref name="gems"/> pays before any multiplier: a time bonus of
+    /// <paramref name="bonusPercent"/> on top in a mode that pays one, when no revive was used.
+    /// </summary>
+    public int WinCoins(int gems, int bonusPercent, int revives) =>
+        TimeBonus && revives == 0 ? Counts.Add(gems, Counts.Percent(gems, bonusPercent)) : gems;
+
+    /// <summary>The most a win of a level worth <paramref name="gems"/> pays: the best time bonus, no revive.</summary>
+    public int MostWinCoins(int gems, RemoteLevelProgression steps) => WinCoins(gems, steps.BestBonus, 0);
+
     /// <summary>The mode's level list in the store; an empty list without one.</summary>
     public ListLevelRemote LevelsIn(SaveLoad? store) => store?.Levels(Type) ?? new ListLevelRemote();
+
+    /// <summary>A level's title: the mode's name and the number the player chose.</summary>
+    public string Title(int number) => $"{DisplayName} {number}";
 
     /// <summary>The number of the level to place, before the past-the-end rule.</summary>
     public int LevelToPlay(PlayerData? data) =>
@@ -79,6 +92,16 @@ public sealed class GameMode
     public sealed record LevelMap(string Name, string Title, string Ribbon, string RibbonLip, int SortOrder, string CloseLocation,
         Action<PopupLevelSelection> Listen, Action<PopupLevelSelection> Unlisten, Action<string> RaiseNotice);
 
-    /// <summary>The victory title's word and its ribbon's palette colours.</summary>
+    /// <summary>The victory title's word for fewer than three stars, by stars; three take the mode's own word.</summary>
+    public static readonly IReadOnlyDictionary<int, string> StarWords = new Dictionary<int, string>
+    {
+        [1] = "GOOD!",
+        [2] = "GREAT!",
+    };
+
+    /// <summary>The word over a win of <paramref name="stars"/>: praise that matches the stars the player sees.</summary>
+    public string VictoryWord(int stars) => ShowsStars && StarWords.TryGetValue(stars, out var word) ? word : Victory.Word;
+
+    /// <summary>The victory title's word (for a three-star win) and its ribbon's palette colours.</summary>
     public sealed record VictoryTitle(string Word, string Ribbon, string RibbonLip);
 }

@@ -10,7 +10,7 @@ public static class GameModes
             Progress = new(d => d.Level, (d, v) => d.Level = v),
             // The first two levels and the last one are never replayed this way.
             PastEnd = new(From: 3, IncludesLast: false),
-            NumberedName = n => $"Level {n}",
+            DisplayName = "Level",
             Analytics = new(EventName.GameStartLevel, EventName.GameFinishLevel, LevelModeType.Normal, 60, EventName.BtnHintNormal, EventName.HintSuccessNormal),
             Properties = new(UserPropertyName.LastLevel, UserPropertyName.LevelMax, 1),
             Backgrounds = ["meadow", "beach", "autumn", "snowy"], Foreground = "party",
@@ -26,7 +26,7 @@ public static class GameModes
             Progress = new(d => d.SpecialLevel, (d, v) => d.SpecialLevel = v),
             PlaysProgress = true,
             PastEnd = new(From: 1, IncludesLast: true),
-            NumberedName = n => $"Special Level {n}",
+            DisplayName = "Special Level",
             Analytics = new(EventName.SpecialStartLevel, EventName.SpecialFinishLevel, LevelModeType.Special, 10, EventName.BtnHintSpecial, EventName.HintSuccessSpecial),
             Backgrounds = ["starry", "sunset"], Foreground = "stars",
             Victory = new("FANTASTIC!", "lavender", "plum"),
@@ -39,6 +39,7 @@ public static class GameModes
             Type = ModeType.Cat, LaunchName = "Cat",
             RemoteKey = nameof(RemoteConfig.CatModeLevels), RemoteValue = rc => rc.CatModeLevels,
             Progress = new(d => d.CatLevel, (d, v) => d.CatLevel = v),
+            DisplayName = "Cat",
             Analytics = new(EventName.PetStartLevel, EventName.PetFinishLevel, LevelModeType.Cat, 15, EventName.BtnHintPet, EventName.HintSuccessPet),
             Properties = new(UserPropertyName.LastLevelPet, UserPropertyName.LevelMaxPet, 4),
             Backgrounds = ["cosy", "garden"], Foreground = "cat",
@@ -66,6 +67,7 @@ public static class GameModes
         return new()
         {
             Type = type, LaunchName = launchName, RemoteKey = remoteKey, RemoteValue = remoteValue,
+            DisplayName = launchName,
             Analytics = analytics,
             Properties = properties,
             Backgrounds = [background], Foreground = foreground, Victory = victory,
@@ -137,4 +139,23 @@ public static class GameModes
 
     /// <summary>The mode being played (<see cref="DataManager.CurrentMode"/>).</summary>
     public static GameMode Current => Get(DataManager.CurrentMode);
+
+    private static PlayerData? Data => DataManager.Instance?.DataSaveLoad?.Data;
+
+    /// <summary>
+    /// The number of the level being played as the player knows it: the pick, or a special level's own number.
+    /// Its pictures, its cards and its analytics all go by it.
+    /// </summary>
+    public static int PlayedNumber => Find(DataManager.CurrentMode)?.LevelToPlay(Data) ?? DataManager.LevelPick;
+
+    /// <summary>The title of the level being played: the mode and its number, or the day of a daily puzzle.</summary>
+    public static string PlayedTitle => TitleOf(PlayedNumber);
+
+    /// <summary>The title of level <paramref name="number"/> of the mode being played (a day's puzzle names its day).</summary>
+    public static string TitleOf(int number) =>
+        Framework.DailyPuzzle.Playing is { } day ? DailyTitle(day)
+        : (Find(DataManager.CurrentMode) ?? Get(ModeType.Classic)).Title(number);
+
+    public static string DailyTitle(DateTime day) =>
+        "Daily \u2014 " + day.ToString("MMM d", System.Globalization.CultureInfo.InvariantCulture);
 }

@@ -27,8 +27,9 @@ public sealed class BackgroundGenerate : Component
         _modes.Clear();
         foreach (var d in _data) _modes.TryAdd(d.Mode, d);
 
-        var pictures = hub.BackgroundData?.GetData(DataManager.CurrentMode, DataManager.LevelPick);
-        if (pictures == null) Log.Warning($"[{nameof(BackgroundGenerate)}] - No background for {DataManager.CurrentMode} level {DataManager.LevelPick}");
+        var level = GameModes.PlayedNumber;
+        var pictures = hub.BackgroundData?.GetData(DataManager.CurrentMode, level);
+        if (pictures == null) Log.Warning($"[{nameof(BackgroundGenerate)}] - No background for {DataManager.CurrentMode} level {level}");
         else
         {
             if (_background != null) _background.Sprite = pictures.Background;

@@ -158,8 +158,9 @@ public sealed class GameController : Component
     {
         Generate(GameModes.Current);
         var names = EventFirebase.GetDataMode(DataManager.CurrentMode);
-        EventFirebase.ModeStartLevel(names.StartPrefix, DataManager.LevelPick, names.LevelMax);
-        EventFirebase.AllStartLevel(names.ModeName, DataManager.LevelPick);
+        var level = GameModes.PlayedNumber;
+        EventFirebase.ModeStartLevel(names.StartPrefix, level, names.LevelMax);
+        EventFirebase.AllStartLevel(names.ModeName, level);
     }
 
     public void GenerateClassicLevel() => Generate(GameModes.Get(ModeType.Classic));
@@ -243,10 +244,8 @@ public sealed class GameController : Component
         StartRoutine(IeVictory());
 
         var timer = _popupGame?._timeLevelProgress;
-        var starPercent = timer?.StarPercent ?? 0;
-        var bonusAllowed = LoseCount == 0 && GameModes.Current.TimeBonus;
-        var bonus = bonusAllowed ? Counts.Percent(p.Gold, starPercent) : 0;
-        _popupVictory?.OnInit(Counts.Add(p.Gold, bonus), timer?.StarEarn ?? 3, (int)PlayTime, LoseCount);
+        var gold = GameModes.Current.WinCoins(p.Gold, timer?.StarPercent ?? 0, LoseCount);
+        _popupVictory?.OnInit(gold, timer?.StarEarn ?? 3, (int)PlayTime, LoseCount);
     }
 
     private IEnumerator IeVictory()

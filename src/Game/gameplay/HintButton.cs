@@ -10,12 +10,13 @@ using Engine;
 public sealed class HintButton : Component
 {
     public const string NoHintAvailable = "No Hint Available";
-    public const string UnlockLevel3 = "Unlock Level 3";
     public const string HintIsShowing = "Hint Is Showing";
     public const float GlassDelay = 20f;
     public const int RefillHints = 3;
     /// <summary>The classic level from which hints can be used; its first play shows the hint tutorial.</summary>
     public const int OpenFromLevel = 3;
+    /// <summary>The locked button's notice: when hints come, not an order the player cannot follow.</summary>
+    public static readonly string LockedNotice = $"Unlocks at level {OpenFromLevel}";
 
     public Text? _hintValue;
     public SceneObject? bgValue;
@@ -121,7 +122,7 @@ public sealed class HintButton : Component
         }
         if ((_playerData?.Level ?? 1) < OpenFromLevel)
         {
-            GameController.RaiseGameHintNoti(UnlockLevel3);
+            GameController.RaiseGameHintNoti(LockedNotice);
             return;
         }
         if (_isHint)
@@ -148,7 +149,7 @@ public sealed class HintButton : Component
         {
             AdsUtils.ShowReward(CompleteAdsHint, AdsLocationType.Hint, "");
             var names = EventFirebase.GetDataMode(DataManager.CurrentMode);
-            EventFirebase.HintButton(names.HintButtonEvent, DataManager.LevelPick);
+            EventFirebase.HintButton(names.HintButtonEvent, GameModes.PlayedNumber);
             // An empty stock must not leave the hint tutorial's pause on for good.
             if (_isTutorial) TutorialManager.RaiseTutorialHintOff();
         }
@@ -169,7 +170,7 @@ public sealed class HintButton : Component
         else _playerData.HintSpend(-refill);
         UpdateDisplay();
         var names = EventFirebase.GetDataMode(DataManager.CurrentMode);
-        EventFirebase.HintSuccess(names.HintSuccessEvent, DataManager.LevelPick);
+        EventFirebase.HintSuccess(names.HintSuccessEvent, GameModes.PlayedNumber);
     }
 
     private void OnGetPoseManager(PoseManager poseManager) => _poseManager = poseManager;

@@ -59,7 +59,7 @@ public sealed class PopupInGame : Component
             return;
         }
         _goldBar?.UpdateGold(data.Gold);
-        SetLevelName(LevelName(data));
+        SetLevelName(GameModes.PlayedTitle);
         _hintButton?.OnStart();
         _timeLevelProgress?.OnGameStart(timer);
         _buttonPause?.SceneObject.SetActive(!FirstLevels.Contains(data.Level));
@@ -83,18 +83,6 @@ public sealed class PopupInGame : Component
         _textLevel.FontSize = MathF.Floor(LevelNameSize * room / need);
         // A font's width does not quite follow its size: step down until it really fits.
         while (_textLevel.FontSize > MinLevelNameSize && _textLevel.PreferredSize.X > room) _textLevel.FontSize--;
-    }
-
-    private static string LevelName(PlayerData data)
-    {
-        var store = DataManager.Instance?.DataSaveLoad;
-        if (store == null) return "";
-        var mode = GameModes.Current;
-        var list = mode.LevelsIn(store);
-        var number = mode.LevelToPlay(data);
-        return mode.NumberedName is { } numbered && list.CheckLevelMax(number)
-            ? numbered(number)
-            : list.GetLevel(number)?.LevelName ?? "";
     }
 
     private void PlayClock(string animation)

@@ -20,7 +20,7 @@ public sealed class PoseManager : Component
     private int _indexHint;
     private bool _isFirst;
 
-    public int CurrentLevel => DataManager.LevelPick;
+    public int CurrentLevel => GameModes.PlayedNumber;
     public int IndexHint => _indexHint;
     public ListLevelRemote RemoteLevels => GameModes.Get(ModeType.Classic).LevelsIn(Store);
     public ListLevelRemote RemoteSpecialLevels => GameModes.Get(ModeType.Special).LevelsIn(Store);

@@ -32,22 +32,8 @@ public sealed class TimeLevelProgress : Component
     protected override void Awake()
     {
         if (RemoteConfig.Instance == null) return;
-        _remoteLevelProgression = Parse(RemoteConfig.Instance.LevelProgression);
+        _remoteLevelProgression = RemoteLevelProgression.Read(RemoteConfig.Instance.LevelProgression);
         StarEarn = 3;
-    }
-
-    private static RemoteLevelProgression Parse(string json)
-    {
-        if (string.IsNullOrWhiteSpace(json)) return new RemoteLevelProgression();
-        try
-        {
-            return JsonForm.FromJson<RemoteLevelProgression>(json) ?? new RemoteLevelProgression();
-        }
-        catch (Exception e)
-        {
-            Log.Error($"[{LogTag}] - LevelProgression cannot be parsed: {e.Message}");
-            return new RemoteLevelProgression();
-        }
     }
 
     public void OnGameStart(float obj)

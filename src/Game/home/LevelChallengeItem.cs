@@ -9,6 +9,7 @@ using Engine;
 public sealed class LevelChallengeItem : Component
 {
     public const string ReachText = "Reach level\n<size=50>{0}</size>";
+    private const float RewardTextSize = 58f;
 
     public SceneObject? Lock;
     public SceneObject? Unlock;
@@ -20,6 +21,8 @@ public sealed class LevelChallengeItem : Component
     public Text? _textReachLevel;
     public Text? _textPriceLevel;
     public Text? _textGemReward;
+    /// <summary>"up to" over the reward, when the stars of the win decide how much of it is paid.</summary>
+    public Text? _textUpTo;
     public Button? _buttonBuy;
     public Button? _buttonPlay;
     public ChallengeStar? _star;
@@ -58,7 +61,9 @@ public sealed class LevelChallengeItem : Component
         Set(_textLevelIndex, level.ToString(CultureInfo.InvariantCulture));
         Set(_textReachLevel, string.Format(CultureInfo.InvariantCulture, ReachText, reachLevel));
         Set(_textPriceLevel, Price.ToString(CultureInfo.InvariantCulture));
-        Set(_textGemReward, string.Format(CultureInfo.InvariantCulture, "+{0}", Math.Max(0, levelDataRemote.Gems)));
+        var (upTo, amount) = Reward(mode, levelDataRemote.Gems);
+        if (_textGemReward != null) CardPopup.FitText(_textGemReward, amount, RewardTextSize);
+        _textUpTo?.SceneObject.SetActive(upTo);
         _buttonBuy?.OnClick.RemoveAllListeners();
         _buttonPlay?.OnClick.RemoveAllListeners();
         if ((Data?.Level ?? 1) < reachLevel) ChallengeTypeCurrent = ChallengeType.Lock;
@@ -122,11 +127,23 @@ public sealed class LevelChallengeItem : Component
         }
     }
 
+    /// <summary>What a win pays, as the victory card will count it: up to the best time bonus when the stars change it.</summary>
+    public static (bool UpTo, string Amount) Reward(ChallengeMode ladder, int gems)
+    {
+        gems = Math.Max(0, gems);
+        var most = GameModes.Get(PlayedMode(ladder)).MostWinCoins(gems, RemoteLevelProgression.Current);
+        return most > gems
+            ? (true, most.ToString(CultureInfo.InvariantCulture))
+            : (false, string.Format(CultureInfo.InvariantCulture, "+{0}", gems));
+    }
+
+    private static ModeType PlayedMode(ChallengeMode ladder) => ladder == ChallengeMode.Epic ? ModeType.ChallengeEpic : ModeType.ChallengeHard;
+
     public void OnPlayGame(int level)
     {
         if (Owner != null && !Owner.TryStartLevel()) return;
         SoundManager.PlayOnShot(SoundType.Click);
-        var mode = _currentMode == ChallengeMode.Epic ? ModeType.ChallengeEpic : ModeType.ChallengeHard;
+        var mode = PlayedMode(_currentMode);
         DataManager.LevelPick = level;
         DataManager.CurrentMode = mode;
         DataManager.Instance?.LoadScene(SceneType.Gameplay, mode, isBackGame: false, isFirst: false);
@@ -188,7 +205,9 @@ public sealed class LevelChallengeItem : Component
         // The reward the level pays, next to the badge while it is still to be won.
         var reward = Group(root.Transform, "Reward");
         ShellArt.Picture(reward.Transform, "Coin", ShellArt.CoinSprite(), middle + new Vector2(-95, 0), 36f).RaycastTarget = false;
-        item._textGemReward = UiKit.Label(reward.Transform, "Gems", "", 58, Palette.Resolve("butter"), centre, middle + new Vector2(30, 0), new Vector2(200, 100),
+        item._textUpTo = UiKit.Label(reward.Transform, "UpTo", "up to", 32, Palette.Resolve("butter"), centre, middle + new Vector2(42, 50), new Vector2(200, 44),
+            TextAnchor.MiddleLeft);
+        item._textGemReward = UiKit.Label(reward.Transform, "Gems", "", RewardTextSize, Palette.Resolve("butter"), centre, middle + new Vector2(42, 0), new Vector2(200, 100),
             TextAnchor.MiddleLeft);
         item._reward = reward;
 

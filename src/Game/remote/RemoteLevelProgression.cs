@@ -4,6 +4,30 @@ public sealed class RemoteLevelProgression
 {
     public List<RemoteLevelProgressionData> LevelProgression = new();
 
+    /// <summary>The steps in a LevelProgression text; none (logged) when it cannot be read.</summary>
+    public static RemoteLevelProgression Read(string json)
+    {
+        if (string.IsNullOrWhiteSpace(json)) return new RemoteLevelProgression();
+        try
+        {
+            return JsonForm.FromJson<RemoteLevelProgression>(json) ?? new RemoteLevelProgression();
+        }
+        catch (Exception e)
+        {
+            Log.Error($"[{nameof(RemoteLevelProgression)}] - LevelProgression cannot be parsed: {e.Message}");
+            return new RemoteLevelProgression();
+        }
+    }
+
+    /// <summary>The remote steps now in force; none without the store.</summary>
+    public static RemoteLevelProgression Current => Read(RemoteConfig.Instance?.LevelProgression ?? "");
+
+    /// <summary>
+    /// The largest time bonus a win can pay, in percent: three stars pay the first step's, two the second's, one
+    /// none.
+    /// </summary>
+    public int BestBonus => LevelProgression.Take(2).Select(s => s?.Gems ?? 0).Append(0).Max();
+
     /// <summary>
     /// Why a LevelProgression text must not be taken, or null. Empty means no stars, as before; a step out of range
     /// (<see cref="RemoteConfig.Ranges"/>) would put a star off the bar or make a win's time bonus cost coins.

@@ -24,6 +24,19 @@ public class CardPopup : Popup
 
     public override void Hide() => _popup?.SetActive(false);
 
+    /// <summary>Shows a text at <paramref name="size"/>, or smaller until it fits its box: a level's title can be long.</summary>
+    internal static void FitText(Text text, string content, float size)
+    {
+        text.Content = content;
+        text.FontSize = size;
+        var room = text.RectTransform.LocalRect.Width - 2f * text.OutlineWidth;
+        var need = text.PreferredSize.X;
+        if (need <= room || need <= 0f) return;
+        text.FontSize = MathF.Floor(size * room / need);
+        // A font's width does not quite follow its size.
+        while (text.FontSize > 12f && text.PreferredSize.X > room) text.FontSize--;
+    }
+
     /// <summary>A dimmed full-screen popup with a card in the middle (860 × 760 unless given).</summary>
     internal static (SceneObject Root, Transform Card) BuildCard(Transform canvas, string name, string title, string fill, string lip, Vector2? size = null)
     {

@@ -14,6 +14,8 @@ public sealed class PopupLose : CardPopup
     /// <summary>Height of the end picture's fan of light above its origin, in art units.</summary>
     private const float LightCentreY = 6f;
 
+    private const float TitleSize = 80f;
+
     public Button? _buttonReplay;
     public Button? _buttonHome;
     public Text? _textLevel;
@@ -23,12 +25,11 @@ public sealed class PopupLose : CardPopup
 
     public PlayerData? Data => DataManager.Instance?.DataSaveLoad?.Data;
     public BackgroundTool? _backgroundTool => DataManager.Instance?.BackgroundData;
-    // A special level goes by the record's own number, as its HUD does.
-    private int Played => GameModes.Current.LevelToPlay(Data);
+    private static int Played => GameModes.PlayedNumber;
 
     protected override void Start()
     {
-        var picture = _backgroundTool?.GetData(DataManager.CurrentMode, DataManager.LevelPick)?.EndBackground;
+        var picture = _backgroundTool?.GetData(DataManager.CurrentMode, Played)?.EndBackground;
         if (_imageBg == null || picture == null) return;
         _imageBg.Sprite = picture;
         // Wide enough to fill the window, with the fan of light in its middle.
@@ -38,7 +39,7 @@ public sealed class PopupLose : CardPopup
 
     public void Show(int playtime, int revive)
     {
-        if (_textLevel != null) _textLevel.Content = $"LEVEL {Played}";
+        if (_textLevel != null) FitText(_textLevel, GameModes.PlayedTitle.ToUpperInvariant(), TitleSize);
         _loseCount++;
         Show();
 

@@ -11,10 +11,15 @@ public sealed class PopupRevive : Popup
     private const string LogTag = nameof(PopupRevive);
     /// <summary>How long the offer stands, whatever time it grants.</summary>
     public const float CountdownSeconds = 5f;
+    private const float LevelTextSize = 50f;
+    /// <summary>How much bigger the ring jumps as its countdown starts, and for how long each way.</summary>
+    public const float StartPulse = 1.2f, StartPulseSeconds = 0.15f;
 
     /// <summary>The whole popup (backdrop and body); built hidden.</summary>
     public SceneObject? _root;
     public Transform? _popup;
+    /// <summary>The level the offer would go on with.</summary>
+    public Text? _textLevel;
     public Text? _textTime;
     public Text? _textPrice;
     public Button? _buttonAds;
@@ -23,6 +28,8 @@ public sealed class PopupRevive : Popup
     public Image? _fillTime;
     public Image? _imagePopup;
     public Transform? _fxHolder;
+    /// <summary>The ring and what it holds: it jumps as the countdown starts.</summary>
+    public Transform? _ring;
     public ParticleGraphic? _fxSparks;
     public ReviveRemoteData RemoteData = new();
     public string Json = "";
@@ -44,6 +51,7 @@ public sealed class PopupRevive : Popup
         DataManager.RewardedFailed += OnRewardedOver;
         GameController.GameContinue += OnGameContinue;
         LoadData();
+        if (_textLevel != null) CardPopup.FitText(_textLevel, GameModes.PlayedTitle.ToUpperInvariant(), LevelTextSize);
         if (_textTime != null) _textTime.Content = $"{RemoteData.Time}s";
         if (_textPrice != null) _textPrice.Content = $"{RemoteData.Price}";
         ShowButton(RemoteData.IsEnable);
@@ -101,8 +109,22 @@ public sealed class PopupRevive : Popup
         _timeline = Tweens.Sequence()
             .Append(_popup.TweenScale(1f, _duration).SetEase(Ease.OutBounce))
             .Join(_imagePopup.TweenFade(0.8f, _duration).SetEase(Ease.Flash))
+            .AppendCallback(OnCountdownStart)
             .Append(Tweens.To(() => _fillTime.FillAmount, SetFill, 0f, CountdownSeconds).SetEase(Ease.Linear))
             .OnComplete(OnCountdownEnd);
+    }
+
+    /// <summary>
+    /// Five seconds go by quickly: the ring jumps (twice) and the clock's first tick sounds as they start, so the
+    /// offer cannot pass by unseen.
+    /// </summary>
+    private void OnCountdownStart()
+    {
+        if (_isClose) return;
+        SoundManager.PlayOnShot(SoundType.Ticking);
+        if (_ring == null) return;
+        _ring.LocalScale = Vector3.One;
+        _ring.TweenScale(StartPulse, StartPulseSeconds).SetEase(Ease.OutQuad).SetLoops(4, LoopType.Yoyo);
     }
 
     /// <summary>Closes like an expired ring, unless the player has taken the offer.</summary>
@@ -212,28 +234,36 @@ public sealed class PopupRevive : Popup
         p._root = root;
         p._popup = card;
         var dimmer = p._imagePopup = root.Transform.Find("Dimmer")!.SceneObject.GetComponent<Image>()!;
-        UiKit.Label(card, "Message", "Need more time?", 58, Palette.Resolve("plum"), new Vector2(0.5f, 1f), new Vector2(0, -150), new Vector2(760, 90), outline: false);
 
-        var ringAt = new Vector2(0, 120);
-        ShellArt.Picture(card, "RingBack", ReviveArt.RingBack(), ringAt, ReviveArt.PixelsPerUnit, centre).RaycastTarget = false;
-        var fill = p._fillTime = ShellArt.Picture(card, "FillTime", ReviveArt.RingFill(), ringAt, ReviveArt.PixelsPerUnit, centre);
+        UiKit.Label(card, "Message", "Need more time?", 58, Palette.Resolve("plum"), new Vector2(0.5f, 1f), new Vector2(0, -185), new Vector2(760, 80), outline: false);
+        p._textLevel = UiKit.Label(card, "Level", "", LevelTextSize, Palette.Resolve("coral"), new Vector2(0.5f, 1f), new Vector2(0, -110), new Vector2(760, 70));
+        p._textLevel.OutlineWidth = 5f;
+
+        // The ring's parts hang under one holder, so they jump as one.
+        var ring = SceneObject.CreateUi("Ring", card);
+        ring.RectTransform!.Place(centre, new Vector2(0, 120), new Vector2(2 * ReviveArt.RingRadius, 2 * ReviveArt.RingRadius));
+        p._ring = ring.Transform;
+        var r = ring.Transform;
+        var ringAt = Vector2.Zero;
+        ShellArt.Picture(r, "RingBack", ReviveArt.RingBack(), ringAt, ReviveArt.PixelsPerUnit, centre).RaycastTarget = false;
+        var fill = p._fillTime = ShellArt.Picture(r, "FillTime", ReviveArt.RingFill(), ringAt, ReviveArt.PixelsPerUnit, centre);
         fill.RaycastTarget = false;
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Radial360;
         fill.FillOrigin = 2;
         fill.FillClockwise = false;
 
-        var holder = SceneObject.CreateUi("FxHolder", card);
+        var holder = SceneObject.CreateUi("FxHolder", r);
         holder.RectTransform!.Place(centre, ringAt, new Vector2(10, 10));
         p._fxHolder = holder.Transform;
         var tip = ShellArt.Picture(holder.Transform, "Tip", ParticleArt.Glow(), new Vector2(0, ReviveArt.RingMiddle), 150f, centre);
         tip.RaycastTarget = false;
         p._fxSparks = ParticleArt.OnCanvas(holder.Transform, "Sparks", ReviveArt.EdgeSparks(), centre, new Vector2(0, ReviveArt.RingMiddle));
 
-        ShellArt.Picture(card, "Stopwatch", ReviveArt.Stopwatch(), ringAt + new Vector2(0, 95), 34f, centre).RaycastTarget = false;
-        p._textTime = UiKit.Label(card, "TextTime", "", 120, Palette.Resolve("coral"), centre, ringAt + new Vector2(0, -14), new Vector2(300, 140));
+        ShellArt.Picture(r, "Stopwatch", ReviveArt.Stopwatch(), ringAt + new Vector2(0, 95), 34f, centre).RaycastTarget = false;
+        p._textTime = UiKit.Label(r, "TextTime", "", 120, Palette.Resolve("coral"), centre, ringAt + new Vector2(0, -14), new Vector2(300, 140));
         p._textTime.OutlineWidth = 9f;
-        UiKit.Label(card, "MoreTime", "MORE TIME", 34, Palette.Resolve("plum"), centre, ringAt + new Vector2(0, -92), new Vector2(280, 50), outline: false);
+        UiKit.Label(r, "MoreTime", "MORE TIME", 34, Palette.Resolve("plum"), centre, ringAt + new Vector2(0, -92), new Vector2(280, 50), outline: false);
 
         var buttonAt = new Vector2(0, 210);
         var buttonSize = new Vector2(520, 170);

@@ -23,6 +23,7 @@ public sealed class PopupVictory : Popup
     private const float TitleWidth = 640f;
     /// <summary>How far the title comes down when there are no stars to show, in reference pixels.</summary>
     private const float NoStarsDrop = 110f;
+    private const float LevelTextSize = 58f;
     /// <summary>How far below its place the girl starts, in world units.</summary>
     private const float GirlDrop = 5f;
 
@@ -100,11 +101,15 @@ public sealed class PopupVictory : Popup
     {
         Fit(_imageBg, _backgroundTool.GetData(mode, level)?.EndBackground);
         var pictures = _backgroundTool.GetMode(mode);
+        SetTitleWord(pictures?.EndTitleText);
+        Fit(_imageTitleBg, pictures?.EndTitleBackground);
+    }
+
+    private void SetTitleWord(Sprite? word)
+    {
         // The word a little smaller than painted, and the longest ones smaller still, to stay on the ribbon's face.
-        var word = pictures?.EndTitleText;
         var ppu = word == null ? UiKit.PixelsPerArtUnit : MathF.Min(UiKit.PixelsPerArtUnit * 0.8f, TitleWidth / word.Size.X);
         Fit(_imageTitleText, word, ppu);
-        Fit(_imageTitleBg, pictures?.EndTitleBackground);
     }
 
     /// <summary>Shows a catalogue picture (painted at the UI kit's density) at a density, its origin where the image stands.</summary>
@@ -131,6 +136,8 @@ public sealed class PopupVictory : Popup
             star = kept;
         }
         _starValue = star;
+        if (GameModes.Find(DataManager.CurrentMode) is { } played && _imageTitleText != null)
+            SetTitleWord(BackgroundArt.TitleText(played, played.VictoryWord(star)));
         _currencyEarned = _goldClaim = gold;
         if (_textGoldClaim != null) _textGoldClaim.Content = string.Format("{0}", gold);
         // Without a record the popup still shows what was won, and records nothing.
@@ -143,14 +150,14 @@ public sealed class PopupVictory : Popup
 
         var names = EventFirebase.GetDataMode(DataManager.CurrentMode);
         var mode = GameModes.Find(DataManager.CurrentMode);
-        // A special level goes by the record's own number, as its HUD and its countdown do.
-        var level = mode?.LevelToPlay(data) ?? DataManager.LevelPick;
+        var level = GameModes.PlayedNumber;
         if (level < 1)
         {
             Log.Warning($"[{LogTag}] - Won level {level}; recorded as level 1");
             level = 1;
         }
-        if (_textLevel != null) _textLevel.Content = string.Format("LEVEL {0}", level);
+        // Named before the win is recorded: that moves a special level on and ends a day's puzzle.
+        if (_textLevel != null) CardPopup.FitText(_textLevel, GameModes.TitleOf(level).ToUpperInvariant(), LevelTextSize);
 
         // A day's puzzle marks its day and leaves the classic progress as it was.
         _reachedNewLevel = false;
@@ -394,7 +401,7 @@ public sealed class PopupVictory : Popup
         root.RectTransform!.Stretch();
         p._popup = root;
         UiKit.Dimmer(root.Transform, 0.7f);
-        var level = ShellArt.Backdrop(DataManager.CurrentMode, DataManager.LevelPick);
+        var level = ShellArt.Backdrop(DataManager.CurrentMode, GameModes.PlayedNumber);
         p._imageBg = ShellArt.BackdropPicture(root.Transform, "Background", level);
 
         var content = SceneObject.CreateUi("Content", root.Transform);
@@ -431,9 +438,10 @@ public sealed class PopupVictory : Popup
         p._textGoldClaim = UiKit.Label(row.Transform, "Gold", "0", 96, Palette.Resolve("gold"), centre, new Vector2(60, 6), new Vector2(340, 124));
         p._textGoldClaim.OutlineWidth = 9f;
 
-        p._imageLevel = UiKit.Panel(c, "LevelBadge", centre, new Vector2(0, 80), new Vector2(400, 96), "plum", 48f, "ink");
+        // Wide enough for a mode's name before the number ("SPECIAL LEVEL 1").
+        p._imageLevel = UiKit.Panel(c, "LevelBadge", centre, new Vector2(0, 80), new Vector2(600, 96), "plum", 48f, "ink");
         p._imageLevel.RaycastTarget = false;
-        p._textLevel = UiKit.Label(p._imageLevel.Transform, "Level", "LEVEL 1", 58, Color.White, centre, new Vector2(0, 6), new Vector2(380, 90));
+        p._textLevel = UiKit.Label(p._imageLevel.Transform, "Level", "LEVEL 1", LevelTextSize, Color.White, centre, new Vector2(0, 6), new Vector2(560, 90));
 
         // Under the dial, and seen when a plain reward takes the dial away.
         ShellArt.Picture(card.Transform, "CoinPile", RewardArt.CoinPile(), new Vector2(0, -75), 60f).RaycastTarget = false;
@@ -475,7 +483,7 @@ public sealed class PopupVictory : Popup
         collect.endPosition = counterCoin;
         p._collectingCoin = collect;
 
-        p.SetPictures(DataManager.CurrentMode, DataManager.LevelPick);
+        p.SetPictures(DataManager.CurrentMode, GameModes.PlayedNumber);
         root.SetActive(false);
         return p;
     }

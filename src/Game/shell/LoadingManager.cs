@@ -67,10 +67,11 @@ public sealed class LoadingManager : Component
 
     public void HideLoading(Action? action, bool isFirst) => StartRoutine(IeHide(action, isFirst));
 
-    /// <summary>The backdrop for a mode and the picked level.</summary>
+    /// <summary>The backdrop for a mode and the picked level (the level being played, when it is that mode's).</summary>
     public void BacgroundLoad(ModeType mode)
     {
-        if (_background != null) _background.Sprite = ShellArt.Backdrop(mode, DataManager.LevelPick);
+        var level = mode == DataManager.CurrentMode ? GameModes.PlayedNumber : DataManager.LevelPick;
+        if (_background != null) _background.Sprite = ShellArt.Backdrop(mode, level);
     }
 
     private IEnumerator IeHide(Action? action, bool isFirst)

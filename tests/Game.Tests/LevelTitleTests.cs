@@ -1,0 +1,89 @@
+using System.Text.Json;
+using Engine;
+using Framework;
+using Platform;
+
+/// <summary>
+/// The level being played is named the same everywhere: the HUD, the revive and lose cards, the victory card after
+/// a replay, and the analytics of its start, loss and win.
+/// </summary>
+public sealed class LevelTitleTests : IDisposable
+{
+    // The classic pick stays at the record's level 10 while the other modes are played, as the home screen leaves it.
+    private const string Player = "{\"Level\":10,\"Gold\":0,\"Hint\":0,\"SpecialLevel\":2,\"CatLevel\":3,\"Firebase\":{\"IsHintTutorial\":false}," +
+                                  "\"LevelChallengeHardMode\":{\"LevelSelection\":[{\"Level\":1,\"Star\":0}]}}";
+    private static readonly DateTime Day = new(2027, 1, 4, 10, 0, 0);
+    private GameRun? _run;
+
+    public void Dispose() => _run?.Dispose();
+
+    public static IEnumerable<object?[]> Cases => new[]
+    {
+        // mode (null: today's daily puzzle), number picked, HUD, cards, analytics level, analytics mode
+        new object?[] { ModeType.Classic, 7, "Level 7", "LEVEL 7", 7, "normal" },
+        // Played from the invitation: the special line's own number, not the classic pick.
+        new object?[] { ModeType.Special, 10, "Special Level 2", "SPECIAL LEVEL 2", 2, "special" },
+        new object?[] { ModeType.Cat, 1, "Cat 1", "CAT 1", 1, "pet" },
+        new object?[] { ModeType.ChallengeHard, 1, "Hard 1", "HARD 1", 1, "hard" },
+        new object?[] { ModeType.ChallengeEpic, 2, "Epic 2", "EPIC 2", 2, "epic" },
+        // The day's puzzle borrows a classic level: its cards name the day, its analytics the level played.
+        new object?[] { null, 0, "Daily \u2014 Jan 4", "DAILY \u2014 JAN 4", -1, "normal" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void Every_card_of_a_level_names_its_mode_and_number_and_analytics_carries_the_same(
+        ModeType? mode, int pick, string hud, string card, int level, string modeName)
+    {
+        var run = _run = new GameRun(record: Player);
+        run.UntilHome();
+        var hub = DataManager.Instance!;
+        if (mode is { } m)
+        {
+            DataManager.CurrentMode = m;
+            DataManager.LevelPick = pick;
+            hub.LoadScene(SceneType.Gameplay, m);
+        }
+        else
+        {
+            DailyPuzzle.Clock = () => Day;
+            Assert.True(DailyPuzzle.Play(Day));
+            level = DataManager.LevelPick;
+        }
+        run.UntilRunning();
+        var inGame = Runtime.FindComponent<PopupInGame>()!;
+        Assert.Equal(hud, inGame._textLevel!.Content);
+        // With no hints left the press asks for a video, and reports it; none is loaded, and its notice is closed.
+        run.TapUi(inGame._hintButton!.SceneObject);
+        run.Host.Tick();
+        Runtime.FindComponent<PopupNoInternet>()?.OnClose();
+
+        // Out of time: the offer, then the lose card once its ring has run out.
+        var revive = Runtime.FindComponent<PopupRevive>(includeInactive: true)!;
+        var lose = Runtime.FindComponent<PopupLose>(includeInactive: true)!;
+        run.Controller!.TimeReduce((int)run.Controller.Timer);
+        Assert.True(run.Host.RunUntil(() => revive.IsShown, 5f), "no revive offer");
+        Assert.Equal(card, revive._textLevel!.Content);
+        // The runner's lose scene comes between the two.
+        Assert.True(run.Host.RunUntil(() => lose.IsShown, PopupRevive.CountdownSeconds + 8f), "no lose card");
+        Assert.Equal(card, lose._textLevel!.Content);
+
+        // Replayed and won.
+        var lost = run.Controller;
+        lose._buttonReplay!.Press();
+        Assert.True(run.Host.RunUntil(() => run.Controller is { State: GameState.Run } c && c != lost, 12f), "the replay never started");
+        foreach (var piece in run.Pieces.Where(p => !p.IsKinematic)) run.Solve(piece);
+        var victory = Runtime.FindComponent<PopupVictory>(includeInactive: true)!;
+        Assert.True(run.Host.RunUntil(() => victory.IsShown, GameScenes.LevelConfig.DurationVictory + 1f), "no victory");
+        Assert.Equal(card, victory._textLevel!.Content);
+
+        var events = File.ReadAllLines(Path.Combine(run.DataDir, AnalyticsService.EventsFile))
+            .Select(l => JsonDocument.Parse(l).RootElement).ToList();
+        JsonElement Params(string name) => events.Last(e => e.GetProperty("name").GetString() == name).GetProperty("params");
+        Assert.Equal($"{modeName}_lv_{level}", Params("all_start_level").GetProperty("name").GetString());
+        var hint = GameModes.Get(mode ?? ModeType.Classic).Analytics.HintButtonEvent;
+        foreach (var name in new[] { hint, "level_fail", "level_win" })
+            Assert.Equal($"{level}", Params(name).GetProperty("level").ToString());
+        Assert.Equal(modeName, Params("level_win").GetProperty("mode").GetString());
+    }
+}
