@@ -57,6 +57,7 @@ public sealed class PaletteNamesTests
                 _ when p.HasDefaultValue => [p.DefaultValue],
                 var t when t == typeof(bool) => [true, false],
                 var t when t == typeof(ModeType) => GameModes.All.Select(m => (object?)m.Type).ToArray(),
+                var t when t == typeof(GameMode) => GameModes.All.Select(m => (object?)m).ToArray(),
                 var t when t == typeof(int) => [1],
                 var t when t == typeof(float) => [120f],
                 var t when t == typeof(Vector2) => [new Vector2(240f, 120f)],
