@@ -235,13 +235,13 @@ public sealed class PopupRevive : Popup
         p._popup = card;
         var dimmer = p._imagePopup = root.Transform.Find("Dimmer")!.SceneObject.GetComponent<Image>()!;
 
-        UiKit.Label(card, "Message", "Need more time?", 58, Palette.Resolve("plum"), new Vector2(0.5f, 1f), new Vector2(0, -185), new Vector2(760, 80), outline: false);
-        p._textLevel = UiKit.Label(card, "Level", "", LevelTextSize, Palette.Resolve("coral"), new Vector2(0.5f, 1f), new Vector2(0, -110), new Vector2(760, 70));
+        UiKit.Label(card, "Message", "Need more time?", 52, Palette.Resolve("plum"), new Vector2(0.5f, 1f), new Vector2(0, -200), new Vector2(760, 70), outline: false);
+        p._textLevel = UiKit.Label(card, "Level", "", LevelTextSize, Palette.Resolve("coral"), new Vector2(0.5f, 1f), new Vector2(0, -130), new Vector2(760, 64));
         p._textLevel.OutlineWidth = 5f;
 
         // The ring's parts hang under one holder, so they jump as one.
         var ring = SceneObject.CreateUi("Ring", card);
-        ring.RectTransform!.Place(centre, new Vector2(0, 120), new Vector2(2 * ReviveArt.RingRadius, 2 * ReviveArt.RingRadius));
+        ring.RectTransform!.Place(centre, new Vector2(0, 80), new Vector2(2 * ReviveArt.RingRadius, 2 * ReviveArt.RingRadius));
         p._ring = ring.Transform;
         var r = ring.Transform;
         var ringAt = Vector2.Zero;
