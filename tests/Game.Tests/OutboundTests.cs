@@ -108,7 +108,15 @@ public sealed class OutboundTests
 
     private static void PlayFirstSession(GameRun run)
     {
-        Assert.Equal(SceneType.Gameplay, run.UntilFirstScene(15f));
+        // The fetch runs in real time while the host steps game time far faster.
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (SceneManager.ActiveScene?.Index is not ((int)SceneType.Home or (int)SceneType.Gameplay))
+        {
+            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(20), "the first scene never handed over");
+            run.Host.Tick();
+            Thread.Sleep(1);
+        }
+        Assert.Equal(SceneType.Gameplay, (SceneType)SceneManager.ActiveScene!.Index);
         // Level 1: the tutorial, then the free claim its spotlight points at.
         run.UntilRunning();
         Win(run);
