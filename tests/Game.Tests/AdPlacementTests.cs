@@ -173,9 +173,9 @@ public sealed class AdPlacementTests : IDisposable
 
     [Theory]
     // level, position, rules (null: the shipped ones), interstitial shown
-    [InlineData(3, InterstitialsPosition.LevelWin, null, false)]
-    [InlineData(4, InterstitialsPosition.LevelWin, null, true)]
-    [InlineData(4, InterstitialsPosition.Back, null, true)]
+    [InlineData(5, InterstitialsPosition.LevelWin, null, false)]
+    [InlineData(6, InterstitialsPosition.LevelWin, null, true)]
+    [InlineData(6, InterstitialsPosition.Back, null, true)]
     [InlineData(9, InterstitialsPosition.Home, null, false)]
     [InlineData(9, InterstitialsPosition.Back, "{\"InterstitialsAdsLogic\":[{\"Position\":4,\"Enable\":false}],\"LevelShow\":1}", false)]
     [InlineData(2, InterstitialsPosition.Back, "{\"InterstitialsAdsLogic\":[{\"Position\":4,\"Enable\":true}],\"LevelShow\":1}", true)]
