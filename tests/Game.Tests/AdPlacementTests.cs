@@ -66,7 +66,7 @@ public sealed class AdPlacementTests : IDisposable
     [Theory]
     [InlineData(true, HintButton.RefillHints)]
     [InlineData(false, 0)]
-    public void An_empty_hint_stock_is_refilled_by_a_video_watched_to_its_end_and_not_by_one_closed_early(bool watched, int after)
+    public void An_empty_hint_stock_is_refilled_by_a_video_watched_to_its_end_and_one_closed_early_says_why_not(bool watched, int after)
     {
         var run = Playing(HudHelp.Player(level: 5, hint: 0));
         var hint = Runtime.FindComponent<HintButton>()!;
@@ -78,6 +78,9 @@ public sealed class AdPlacementTests : IDisposable
         Assert.InRange(run.Controller!.Timer, clock - 1f, clock);
         Assert.Equal(after, Data.Hint);
         Assert.Equal(watched ? 1 : 0, Events(run, "hint_success_normal").Count);
+        // Closed early, the player is told why nothing came.
+        Assert.Equal(watched ? null : "Watch to the end to get the reward",
+            CheckInternetAds.Instance!.Popup is { IsShown: true } notice ? notice.Content : null);
         Assert.Equal(GameState.Run, run.Controller.State);
     }
 
