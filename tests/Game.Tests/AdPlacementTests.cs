@@ -212,6 +212,37 @@ public sealed class AdPlacementTests : IDisposable
         UntilShowing(run, DemoAdFormat.Interstitial);
     }
 
+    [Theory]
+    // A house ad's "Play now!" opens the screen it shows where home can open it, through home's own button.
+    [InlineData("lucky_wheel", true, "PopupLuckyWheel")]
+    [InlineData("decorated_room", true, "PopupDecor")]
+    [InlineData("challenge_ladder", true, "PopupChallengeMode")]
+    [InlineData("cat_levels", true, "PopupLevelSelection")] // the cat levels' map
+    // In a level the ad only closes.
+    [InlineData("lucky_wheel", false, null)]
+    public void A_house_ad_s_play_button_closes_it_and_opens_the_screen_it_advertises_at_home(string key, bool atHome, string? opened)
+    {
+        var run = AtHome(12, null);
+        if (!atHome)
+        {
+            SceneObject.Find("Play")!.GetComponent<Button>()!.Press();
+            run.UntilRunning();
+            Assert.True(run.Host.RunUntil(() => AdsManager.Instance!.IsInterstitialAvailable(), 10f), "no interstitial loaded");
+        }
+        var unit = DemoMediation.Units.Single(u => u.Format == DemoAdFormat.Interstitial);
+        unit.Ad = unit.Ad! with { CreativeIdentifier = "house_" + key };
+        var clicks = 0;
+        AdsEvents.Interstitial.OnAdClicked += (_, _) => clicks++;
+        AdsUtils.ShowInterstitial("select_level", InterstitialsPosition.Back);
+        UntilShowing(run, DemoAdFormat.Interstitial);
+        run.Host.RunSeconds(0.6f);
+        run.TapUi(SceneObject.Find("PlayNow")!);
+        run.Host.RunSeconds(1f);
+        Assert.Null(Showing);
+        Assert.Equal(opened, Runtime.AllComponents<Popup>().Where(p => p.IsShown).Select(p => p.GetType().Name).SingleOrDefault());
+        Assert.Equal(1, clicks);
+    }
+
     [Fact]
     public void In_test_mode_no_interstitial_is_asked_for_and_every_video_succeeds_at_once()
     {
