@@ -244,6 +244,19 @@ public sealed class AdPlacementTests : IDisposable
     }
 
     [Fact]
+    public void A_tap_on_the_banner_at_home_opens_the_screen_it_advertises()
+    {
+        AtHome(12, null);
+        var strip = Runtime.FindComponent<DemoAdStrip>()!;
+        Assert.True(strip.Visible, "no banner at home");
+        strip.Unit.Ad = strip.Unit.Ad! with { CreativeIdentifier = "house_decorated_room" };
+        strip.Rebuild();
+        _run!.TapUi(strip.SceneObject.Transform.Find("Content")!.Find("HouseAd")!.SceneObject);
+        _run.Host.RunSeconds(1f);
+        Assert.True(PopupDecor.Instance!.IsShown, "the shop did not open");
+    }
+
+    [Fact]
     public void In_test_mode_no_interstitial_is_asked_for_and_every_video_succeeds_at_once()
     {
         var run = AtHome(9, null);
