@@ -66,7 +66,7 @@ public sealed class AdPlacementTests : IDisposable
     [Theory]
     [InlineData(true, HintButton.RefillHints)]
     [InlineData(false, 0)]
-    public void An_empty_hint_stock_is_refilled_by_a_video_watched_to_its_end_and_not_by_one_closed_early(bool watched, int after)
+    public void An_empty_hint_stock_is_refilled_by_a_video_watched_to_its_end_and_one_closed_early_says_why_not(bool watched, int after)
     {
         var run = Playing(HudHelp.Player(level: 5, hint: 0));
         var hint = Runtime.FindComponent<HintButton>()!;
@@ -78,6 +78,9 @@ public sealed class AdPlacementTests : IDisposable
         Assert.InRange(run.Controller!.Timer, clock - 1f, clock);
         Assert.Equal(after, Data.Hint);
         Assert.Equal(watched ? 1 : 0, Events(run, "hint_success_normal").Count);
+        // Closed early, the player is told why nothing came.
+        Assert.Equal(watched ? null : "Watch to the end to get the reward",
+            CheckInternetAds.Instance!.Popup is { IsShown: true } notice ? notice.Content : null);
         Assert.Equal(GameState.Run, run.Controller.State);
     }
 
@@ -173,9 +176,9 @@ public sealed class AdPlacementTests : IDisposable
 
     [Theory]
     // level, position, rules (null: the shipped ones), interstitial shown
-    [InlineData(3, InterstitialsPosition.LevelWin, null, false)]
-    [InlineData(4, InterstitialsPosition.LevelWin, null, true)]
-    [InlineData(4, InterstitialsPosition.Back, null, true)]
+    [InlineData(5, InterstitialsPosition.LevelWin, null, false)]
+    [InlineData(6, InterstitialsPosition.LevelWin, null, true)]
+    [InlineData(6, InterstitialsPosition.Back, null, true)]
     [InlineData(9, InterstitialsPosition.Home, null, false)]
     [InlineData(9, InterstitialsPosition.Back, "{\"InterstitialsAdsLogic\":[{\"Position\":4,\"Enable\":false}],\"LevelShow\":1}", false)]
     [InlineData(2, InterstitialsPosition.Back, "{\"InterstitialsAdsLogic\":[{\"Position\":4,\"Enable\":true}],\"LevelShow\":1}", true)]
@@ -207,6 +210,50 @@ public sealed class AdPlacementTests : IDisposable
         }
         AdsUtils.ShowInterstitial("select_level", InterstitialsPosition.Back);
         UntilShowing(run, DemoAdFormat.Interstitial);
+    }
+
+    [Theory]
+    // A house ad's "Play now!" opens the screen it shows where home can open it, through home's own button.
+    [InlineData("lucky_wheel", true, "PopupLuckyWheel")]
+    [InlineData("decorated_room", true, "PopupDecor")]
+    [InlineData("challenge_ladder", true, "PopupChallengeMode")]
+    [InlineData("cat_levels", true, "PopupLevelSelection")] // the cat levels' map
+    // In a level the ad only closes.
+    [InlineData("lucky_wheel", false, null)]
+    public void A_house_ad_s_play_button_closes_it_and_opens_the_screen_it_advertises_at_home(string key, bool atHome, string? opened)
+    {
+        var run = AtHome(12, null);
+        if (!atHome)
+        {
+            SceneObject.Find("Play")!.GetComponent<Button>()!.Press();
+            run.UntilRunning();
+            Assert.True(run.Host.RunUntil(() => AdsManager.Instance!.IsInterstitialAvailable(), 10f), "no interstitial loaded");
+        }
+        var unit = DemoMediation.Units.Single(u => u.Format == DemoAdFormat.Interstitial);
+        unit.Ad = unit.Ad! with { CreativeIdentifier = "house_" + key };
+        var clicks = 0;
+        AdsEvents.Interstitial.OnAdClicked += (_, _) => clicks++;
+        AdsUtils.ShowInterstitial("select_level", InterstitialsPosition.Back);
+        UntilShowing(run, DemoAdFormat.Interstitial);
+        run.Host.RunSeconds(0.6f);
+        run.TapUi(SceneObject.Find("PlayNow")!);
+        run.Host.RunSeconds(1f);
+        Assert.Null(Showing);
+        Assert.Equal(opened, Runtime.AllComponents<Popup>().Where(p => p.IsShown).Select(p => p.GetType().Name).SingleOrDefault());
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
+    public void A_tap_on_the_banner_at_home_opens_the_screen_it_advertises()
+    {
+        AtHome(12, null);
+        var strip = Runtime.FindComponent<DemoAdStrip>()!;
+        Assert.True(strip.Visible, "no banner at home");
+        strip.Unit.Ad = strip.Unit.Ad! with { CreativeIdentifier = "house_decorated_room" };
+        strip.Rebuild();
+        _run!.TapUi(strip.SceneObject.Transform.Find("Content")!.Find("HouseAd")!.SceneObject);
+        _run.Host.RunSeconds(1f);
+        Assert.True(PopupDecor.Instance!.IsShown, "the shop did not open");
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using System.Drawing;
 using System.Numerics;
 using System.Text.Json;
 using Engine;
@@ -103,9 +104,58 @@ public sealed class RateTests : IDisposable
         run.Host.QuickClick(send);
         run.Host.QuickClick(send);
         run.Host.RunSeconds(0.5f);
+        // The player is thanked, and the card goes by itself; a close under the thanks is no close either.
+        Assert.True(Popup.IsShown && Popup.IsThanksPage);
+        run.Host.RunSeconds(UI_RateAndFeedback.ThanksSeconds);
         Assert.False(Popup.IsShown);
         Assert.Equal("Too hard\nbut fun", Events(run, "rate_us_mess").Single().GetProperty("value").GetString());
         Assert.Empty(Events(run, "rate_us_close"));
+    }
+
+    [Fact]
+    public void Each_page_of_the_card_holds_its_parts_apart_and_ends_just_below_them()
+    {
+        var run = Prompted();
+        var stars = Popup._starItems.Select(s => s.SceneObject).ToArray();
+        var content = Popup._textContent!.SceneObject;
+        AssertLaidOut("stars", [content, .. stars]);
+        Touch(run, 2);
+        AssertLaidOut("rate", [content, .. stars, Popup.btnRate!.SceneObject]);
+        Tap(run, Popup.btnRate);
+        var feedback = Popup.objFeedback!.Transform;
+        AssertLaidOut("feedback", feedback.Find("Ask")!.SceneObject, Popup.inputField!.SceneObject, Popup.btnOnClickFeedback!.SceneObject);
+        Tap(run, Popup.btnOnClickFeedback);
+        var thanks = Popup.objThanks!.Transform;
+        AssertLaidOut("thanks", thanks.Find("Star")!.SceneObject, thanks.Find("Content")!.SceneObject);
+        Assert.Contains(UI_RateAndFeedback.ThanksTitle, Runtime.AllComponents<Text>().Where(t => t.IsActiveAndEnabled).Select(t => t.Content));
+    }
+
+    /// <summary>
+    /// The parts, top to bottom, keep clear of one another, and the card's back (the one showing) holds them all
+    /// with no more than a margin of empty card under the last.
+    /// </summary>
+    private static void AssertLaidOut(string page, params SceneObject[] parts)
+    {
+        var back = new[] { "Back", "BackShort" }.Select(n => Popup._popup!.Transform.Find("Card")!.Find(n)!.SceneObject)
+            .Single(b => b.ActiveInHierarchy);
+        var card = Bounds(back);
+        // A row of stars counts as one part.
+        var rows = parts.Select(Bounds).GroupBy(r => MathF.Round(r.Y)).Select(g => g.Aggregate(RectangleF.Union))
+            .OrderByDescending(r => r.Bottom).ToList();
+        for (var i = 1; i < rows.Count; i++)
+            Assert.True(rows[i].Bottom + 20f <= rows[i - 1].Y, $"{page}: part {i} touches the one above it ({rows[i]} under {rows[i - 1]})");
+        foreach (var r in rows) Assert.True(card.Contains(r), $"{page}: {r} sticks out of the card {card}");
+        Assert.InRange(rows[^1].Y - card.Y, 0f, 200f);
+    }
+
+    /// <summary>A part's box in canvas units, y up; picture panels drawn with their outline and shadow.</summary>
+    private static RectangleF Bounds(SceneObject ui)
+    {
+        var rt = ui.RectTransform!;
+        var r = rt.LocalRect;
+        var a = rt.TransformPoint(new Vector3(r.X, r.Y, 0f));
+        var b = rt.TransformPoint(new Vector3(r.X + r.Width, r.Y + r.Height, 0f));
+        return RectangleF.FromLTRB(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y));
     }
 
     [Fact]

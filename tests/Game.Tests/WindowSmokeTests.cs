@@ -93,7 +93,7 @@ public class WindowSmokeTests
     public void On_level_5_with_every_ad_filling_the_player_clicks_through_each_ad_and_gets_exactly_what_was_earned()
     {
         var (lines, _) = Walk("--ads");
-        foreach (var step in new[] { "hints 3 after watching", "hints 0 after closing early", "interstitial closed", "ads done" })
+        foreach (var step in new[] { "hints 3 after watching", "hints 0 after closing early, told \"Watch to the end to get the reward\"", "interstitial closed", "ads done" })
             Assert.Contains(step, lines);
         Assert.Contains(lines, l => l.StartsWith("revived by video with 30 s"));
         Assert.Contains(lines, l => l.StartsWith("claimed x") && l != "claimed x0" && l != "claimed x1");
@@ -205,6 +205,7 @@ public class WindowSmokeTests
         var note = System.Text.Json.JsonSerializer.Serialize("Levels 7 and 8 are too hard!\nCafe deja vu (и музыка — класс, Łódź, ελληνικά)");
         Assert.Contains("feedback sent " + note, lines);
         Assert.Contains("feedback-typed.png", shots);
+        Assert.Contains("feedback-thanks.png", shots);
         Assert.Contains("rate done", lines);
     }
 

@@ -85,8 +85,10 @@ public sealed class SmokeAds : Component
         yield return WalkSteps.Settle(2f);
         yield return CloseAd("hint video closed early");
         yield return WalkSteps.Settle(1f);
-        Console.WriteLine($"hints {Data.Hint} after closing early");
+        Console.WriteLine($"hints {Data.Hint} after closing early, told \"{CheckInternetAds.Instance?.Popup?.Content}\"");
         yield return Shot("hint-closed-early");
+        yield return XWindow.Click(CheckInternetAds.Instance!.Popup!._buttonClose!.SceneObject);
+        yield return Until(() => CheckInternetAds.Instance!.Popup!.IsShown == false, 5, "the notice closed");
 
         // Time runs out: the revive by video.
         yield return Until(() => AdsManager.Instance!.IsRewardedAvailable(), 20, "the revive's video loaded");

@@ -96,6 +96,9 @@ public sealed class SmokeRate : Component
         yield return Shot("feedback-typed");
 
         yield return XWindow.Click(popup.btnOnClickFeedback!.SceneObject);
+        yield return XWindow.Until(() => popup.IsThanksPage, 5, "the thanks");
+        yield return WalkSteps.Settle(0.4f);
+        yield return Shot("feedback-thanks");
         yield return XWindow.Until(() => !popup.IsShown, 5, "the form closed");
         yield return WalkSteps.Settle(0.5f);
         var sent = File.ReadAllLines(Path.Combine(DataFolder.Path, Platform.AnalyticsService.EventsFile))

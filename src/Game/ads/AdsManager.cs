@@ -111,6 +111,8 @@ namespace Corvan.Production.Ads
         public int _maxTryLoadRewarded = 3;
         public int _rewardedLoadFailures;
         private double _rewardedLoadAt;
+        /// <summary>The last rewarded request ended with its video closed before the reward: the player's choice.</summary>
+        public bool RewardClosedEarly { get; private set; }
         public AdInfo _rewardedAdInfo;
 
         public static AdsManager? Instance => SingleInstance<AdsManager>.Current;
@@ -561,6 +563,7 @@ namespace Corvan.Production.Ads
         /// </summary>
         public void ShowRewardAds(Action<bool, string?, AdInfo>? OnCompleted = null, string location = "", string reward = "")
         {
+            RewardClosedEarly = false;
             if (_isRewardedAdShowing || !Started("ShowRewardAds " + location))
             {
                 // The video on screen keeps its own caller; a second request is not shown.
@@ -664,7 +667,11 @@ namespace Corvan.Production.Ads
 
         public void RewardedVideoAdRewardedEvent(AdInfo adInfo) => CompleteAdRewarded(adInfo);
 
-        public void RewardedVideoAdSkippedEvent() => FinishReward(false, _rewardedAdInfo);
+        public void RewardedVideoAdSkippedEvent()
+        {
+            if (_onRewardCompleted != null) RewardClosedEarly = true;
+            FinishReward(false, _rewardedAdInfo);
+        }
 
         public void RewardedVideoAdShowFailedEvent(AdInfo adInfo, AdError adError)
         {
@@ -712,7 +719,9 @@ namespace Corvan.Production.Ads
         private IEnumerator ClosedWithoutReward(Action<bool, string?, AdInfo> caller, AdInfo adInfo)
         {
             yield return new WaitForSecondsRealtime(RewardGraceSeconds);
-            if (_onRewardCompleted == caller) FinishReward(false, adInfo);
+            if (_onRewardCompleted != caller) yield break;
+            RewardClosedEarly = true;
+            FinishReward(false, adInfo);
         }
 
         private void FinishReward(bool earned, AdInfo adInfo)

@@ -5,8 +5,8 @@ using AdInfo = Corvan.Production.Ads.AdNetwork.AdInfo;
 
 /// <summary>
 /// The only way screens reach ads. Each call does nothing when no ads manager runs; a rewarded request that cannot
-/// be shown tells the player why through the notice, and its caller hears nothing. A request that finds nothing
-/// loaded asks for a load at once.
+/// be shown, or a video closed before its end, tells the player why through the notice (a request not shown is not
+/// heard of by its caller). A request that finds nothing loaded asks for a load at once.
 /// </summary>
 public static class AdsUtils
 {
@@ -54,7 +54,12 @@ public static class AdsUtils
         EventFirebase.VideoAdsClick(location);
         if (manager.IsRewardedAvailable())
         {
-            manager.ShowRewardAds(onCompleted, location, reward);
+            // Every place a reward is asked for says the same when the player closes the video before its end.
+            manager.ShowRewardAds((earned, at, info) =>
+            {
+                if (!earned && manager.RewardClosedEarly) CheckInternetAds.Instance?.OnRewardClosedEarly();
+                onCompleted?.Invoke(earned, at, info);
+            }, location, reward);
             return;
         }
         EventFirebase.VideoAdsShowNotReady(location);

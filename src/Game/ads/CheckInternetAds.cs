@@ -1,8 +1,9 @@
 using Engine;
 
 /// <summary>
-/// Tells the player why a rewarded video did not play: no connection, or no video ready. Lives for the whole run
-/// on its own canvas, above the level HUD and below the loading screen, and reuses one notice popup.
+/// Tells the player why a rewarded video gave nothing: no connection, no video ready, or the video closed early.
+/// Lives for the whole run on its own canvas, above the level HUD and below the loading screen, and reuses one
+/// notice popup.
 /// </summary>
 public sealed class CheckInternetAds : Component
 {
@@ -11,6 +12,7 @@ public sealed class CheckInternetAds : Component
     public PopupNoInternet? _popup;
     public string _textNoInternet = "Network connection failed.";
     public string _textNotAvailable = "Reward is not available!";
+    public string _textClosedEarly = "Watch to the end to get the reward";
     private bool _isSubscribed;
 
     public PopupNoInternet? Popup => _popup;
@@ -35,6 +37,9 @@ public sealed class CheckInternetAds : Component
     private void OnRewardedNotAvailable() => PopupShow(_textNotAvailable);
 
     private void OnRewardedFailed() => PopupShow(_textNoInternet);
+
+    /// <summary>A rewarded video was closed before its end, so its reward is withheld.</summary>
+    public void OnRewardClosedEarly() => PopupShow(_textClosedEarly);
 
     public void PopupShow(string newContent)
     {

@@ -13,7 +13,7 @@ public sealed class DemoAdHost : Component
 {
     private readonly List<(double At, Action Do)> _due = new();
     private readonly Dictionary<DemoAdUnit, DemoAdStrip> _views = new();
-    private Transform _viewLayer = null!, _fullLayer = null!, _panelLayer = null!, _toastLayer = null!;
+    private Transform _viewLayer = null!, _fullLayer = null!, _panelLayer = null!;
 
     public DemoFullScreenAd? Showing { get; private set; }
     public DemoMediationDebugger? Debugger { get; private set; }
@@ -31,7 +31,6 @@ public sealed class DemoAdHost : Component
         host._viewLayer = Layer(root, "Views");
         host._fullLayer = Layer(root, "FullScreen");
         host._panelLayer = Layer(root, "Debugger");
-        host._toastLayer = Layer(root, "Toast");
         return host;
     }
 
@@ -98,18 +97,5 @@ public sealed class DemoAdHost : Component
         _due.Clear();
         Showing?.DiscardNow();
         Showing = null;
-    }
-
-    /// <summary>The little note that a click on an ad would open something; nothing leaves the game.</summary>
-    internal void Toast(string text)
-    {
-        var o = SceneObject.CreateUi("Toast", _toastLayer);
-        o.RectTransform!.Place(new Vector2(0.5f, 0.5f), new Vector2(0, -520), new Vector2(520, 110));
-        var group = o.AddComponent<CanvasGroup>();
-        group.BlocksRaycasts = false;
-        var panel = UiKit.Panel(o.Transform, "Panel", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(520, 110), "charcoal", 50f);
-        panel.RaycastTarget = false;
-        UiKit.Label(o.Transform, "Caption", text, 50, Color.White, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(500, 100));
-        group.TweenFade(0f, 0.4f).SetDelay(1.2f).SetUpdate(true).OnComplete(o.Destroy);
     }
 }

@@ -20,6 +20,7 @@ public sealed class DemoFullScreenAd : Popup
     private DemoAdUnit _unit = null!;
     private MediationAdInfo _ad = null!;
     private HouseAdArt.Card _card = null!;
+    private HouseAdArt.HouseAd _house = null!;
     private Text _countdown = null!;
     private SceneObject _close = null!;
     private bool _displayed, _closed, _rewarded;
@@ -47,7 +48,7 @@ public sealed class DemoFullScreenAd : Popup
 
     private void Build()
     {
-        var house = HouseAdArt.Find(_ad.CreativeIdentifier) ?? HouseAdArt.Pick(0);
+        var house = _house = HouseAdArt.Find(_ad.CreativeIdentifier) ?? HouseAdArt.Pick(0);
         var centre = new Vector2(0.5f, 0.5f);
         // The backdrop takes every press, so nothing under the ad can be touched.
         var back = SceneObject.CreateUi("Backdrop", Transform);
@@ -139,11 +140,16 @@ public sealed class DemoFullScreenAd : Popup
         };
     }
 
+    /// <summary>The house ad closes and takes the player to what it shows, where that can open now; a video still
+    /// owed its reward plays on.</summary>
     private void Click()
     {
         if (_closed) return;
         DemoMediation.Safe("clicked", () => DemoMediation.FullScreen(_unit.Format).Clicked(_unit.Id, _ad));
-        DemoMediation.Host.Toast("Opening…");
+        if (_unit.Format == DemoAdFormat.Rewarded && !_rewarded) return;
+        End();
+        DemoMediation.Safe("hidden", () => DemoMediation.FullScreen(_unit.Format).Hidden(_unit.Id, _ad));
+        HouseAdLink.Open(_house.Key);
     }
 
     /// <summary>The back button: closes only while the close button shows.</summary>
@@ -259,6 +265,6 @@ public sealed class DemoAdStrip : Component
     {
         if (_unit.Ad is not { } ad) return;
         DemoMediation.Safe("clicked", () => DemoMediation.View(_unit.Format).Clicked(_unit.Id, ad));
-        DemoMediation.Host.Toast("Opening…");
+        if (HouseAdArt.Find(ad.CreativeIdentifier) is { } house) HouseAdLink.Open(house.Key);
     }
 }

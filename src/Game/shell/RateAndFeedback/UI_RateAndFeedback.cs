@@ -7,7 +7,9 @@ namespace Game.Core.RateAndFeedback;
 
 /// <summary>
 /// The rating popup: five stars that fill and empty in a loop until one is touched, then a rate button. Five stars
-/// hand over to the store's review; fewer turn the card into a feedback form whose text goes to analytics.
+/// hand over to the store's review; fewer turn the card into a feedback form whose text goes to analytics, and a
+/// sent note is thanked for before the card closes. The card is short while it holds only stars or thanks, and tall
+/// once it has a button under its content.
 /// </summary>
 public sealed class UI_RateAndFeedback : Popup
 {
@@ -15,6 +17,9 @@ public sealed class UI_RateAndFeedback : Popup
     /// <summary>Longest note the form takes, in characters; far more than anyone types, so a note is never cut.</summary>
     public const int FeedbackLimit = 10000;
     private const float StarStep = 0.3f;
+    /// <summary>How long the thanks for a sent note stay before the card closes by itself.</summary>
+    public const float ThanksSeconds = 1.6f;
+    public const string ThanksTitle = "Thank you!";
 
     public SceneObject? _popup;
     public Image? _background;
@@ -26,6 +31,10 @@ public sealed class UI_RateAndFeedback : Popup
     public InputField? inputField;
     public List<StarItem> _starItems = new();
     public Transform? _textContent;
+    public SceneObject? objThanks;
+    // The card's two heights: short for the stars alone or the thanks, tall with a button under the content.
+    public SceneObject? _backShort;
+    public SceneObject? _backTall;
 
     public int amountStar = 3;
     public Routine? coLooping;
@@ -34,6 +43,7 @@ public sealed class UI_RateAndFeedback : Popup
     // Closing takes a moment on screen: a second quick click must not rate or send again.
     private bool _closing;
     private Sequence? _show;
+    private Routine? _thanks;
 
     public override bool IsShown => _popup != null && _popup.ActiveSelf;
 
@@ -41,6 +51,11 @@ public sealed class UI_RateAndFeedback : Popup
     public bool IsLooping => coLooping is { IsDone: false };
 
     public bool IsFeedbackPage => objFeedback?.ActiveSelf == true;
+
+    public bool IsThanksPage => objThanks?.ActiveSelf == true;
+
+    /// <summary>The tall card is up: a rate or send button sits under the content.</summary>
+    public bool IsTall => _backTall?.ActiveSelf == true;
 
     public override void OnBack() => OnClose(true);
 
@@ -64,8 +79,10 @@ public sealed class UI_RateAndFeedback : Popup
     {
         InitStars();
         _closing = false;
+        StopRoutine(_thanks);
         objRate?.SetActive(true);
         objFeedback?.SetActive(false);
+        objThanks?.SetActive(false);
         amountStar = 3;
         ShowAnimation();
         NoteShown();
@@ -87,6 +104,7 @@ public sealed class UI_RateAndFeedback : Popup
             _background.Color = _background.Color.WithAlpha(0);
         }
         btnRate?.SceneObject.SetActive(false);
+        Layout();
         _popup?.SetActive(true);
 
         var seq = _show = Tweens.Sequence().SetLink(() => !SceneObject.IsDestroyed);
@@ -140,7 +158,15 @@ public sealed class UI_RateAndFeedback : Popup
         if (btnRate == null || btnRate.SceneObject.ActiveSelf) return;
         btnRate.Transform.LocalScale = new Vector3(0, 0, 1);
         btnRate.SceneObject.SetActive(true);
+        Layout();
         btnRate.Transform.TweenScale(Vector3.One, 0.2f).SetEase(Ease.OutBounce);
+    }
+
+    private void Layout()
+    {
+        var tall = IsFeedbackPage || objRate?.ActiveSelf == true && btnRate?.SceneObject.ActiveSelf == true;
+        _backTall?.SetActive(tall);
+        _backShort?.SetActive(!tall);
     }
 
     public void OnClickRate()
@@ -165,6 +191,7 @@ public sealed class UI_RateAndFeedback : Popup
                 if (btnRate != null) btnRate.Interactable = true;
                 objRate?.SetActive(false);
                 objFeedback?.SetActive(true);
+                Layout();
                 if (inputField != null)
                 {
                     inputField.Text = "";
@@ -178,17 +205,37 @@ public sealed class UI_RateAndFeedback : Popup
 
     public void OnClickFeedback()
     {
-        if (_closing) return;
+        if (_closing || !IsFeedbackPage) return;
         SoundManager.PlayOnShot(SoundType.Click);
         var text = inputField?.Text ?? "";
-        OnClose(false);
+        inputField?.Unfocus();
         EventFirebase.RateUsMess(text.Length == 0 ? EventFirebase.NoComment : text);
+        // The note is in: thank the player, then go.
+        objFeedback?.SetActive(false);
+        objThanks?.SetActive(true);
+        Layout();
+        if (objThanks != null)
+        {
+            objThanks.Transform.LocalScale = new Vector3(0.6f, 0.6f, 1f);
+            objThanks.Transform.TweenScale(Vector3.One, 0.3f).SetEase(Ease.OutBack);
+        }
+        StopRoutine(_thanks);
+        _thanks = StartRoutine(IeThanks());
+    }
+
+    private IEnumerator IeThanks()
+    {
+        yield return new WaitForSeconds(ThanksSeconds);
+        OnClose(false);
     }
 
     public void OnClose(bool isButton = false)
     {
         if (!IsShown || _closing) return;
         _closing = true;
+        // Closed under the thanks, the note was sent all the same: no close to report.
+        if (IsThanksPage) isButton = false;
+        else StopRoutine(_thanks);
         if (isButton) SoundManager.PlayOnShot(SoundType.Click);
         _show?.Kill();
         inputField?.Unfocus();
@@ -205,10 +252,14 @@ public sealed class UI_RateAndFeedback : Popup
         StopLoop();
     }
 
+    /// <summary>The short card's height, for the stars alone or the thanks.</summary>
+    public const float ShortHeight = 660f;
+
     public static void Register() => Resources.RegisterTemplate(TemplateName, () => Build().SceneObject);
 
-    /// <summary>A dimmer and a cream card: the rating page (stars, a line of text, the rate button) and the feedback
-    /// page (a text box and a send button) in the same place, and a close button on the corner.</summary>
+    /// <summary>A dimmer and a cream card: the rating page (stars, a line of text, the rate button), the feedback
+    /// page (a text box and a send button) and the thanks in the same place, and a close button on the corner. The
+    /// card's top stays put; its short back ends under the stars.</summary>
     public static UI_RateAndFeedback Build()
     {
         var centre = new Vector2(0.5f, 0.5f);
@@ -221,7 +272,9 @@ public sealed class UI_RateAndFeedback : Popup
         var size = new Vector2(900, 900);
         var card = SceneObject.CreateUi("Card", popup.Transform);
         card.RectTransform!.Place(centre, new Vector2(0, 40), size);
-        UiKit.Panel(card.Transform, "Back", centre, Vector2.Zero, size, "cream", 70f, "sand");
+        var tallBack = UiKit.Panel(card.Transform, "Back", centre, Vector2.Zero, size, "cream", 70f, "sand").SceneObject;
+        var shortBack = UiKit.Panel(card.Transform, "BackShort", centre, new Vector2(0, (size.Y - ShortHeight) / 2), new Vector2(size.X, ShortHeight),
+            "cream", 70f, "sand").SceneObject;
         UiKit.Panel(card.Transform, "Ribbon", new Vector2(0.5f, 1f), new Vector2(0, 50), new Vector2(640, 170), "coral", 50f, "cherry");
         var plum = Palette.Resolve("plum");
 
@@ -246,12 +299,14 @@ public sealed class UI_RateAndFeedback : Popup
         var feedback = SceneObject.CreateUi("Feedback", card.Transform);
         feedback.RectTransform!.Stretch();
         UiKit.Label(feedback.Transform, "Title", "Tell us more", 66, Color.White, new Vector2(0.5f, 1f), new Vector2(0, 0), new Vector2(600, 130));
-        UiKit.Label(feedback.Transform, "Ask", "What could we do better?", 50, plum, new Vector2(0.5f, 1f), new Vector2(0, -160), new Vector2(780, 80), outline: false);
-        var boxSize = new Vector2(760, 380);
-        UiKit.Panel(feedback.Transform, "Box", centre, new Vector2(0, 40), boxSize, "white", 36f).RaycastTarget = false;
+        UiKit.Label(feedback.Transform, "Ask", "What could we do better?", 50, plum, new Vector2(0.5f, 1f), new Vector2(0, -150), new Vector2(780, 80), outline: false);
+        // Clear of the question above and of the send button below, outline and shadow included.
+        var boxSize = new Vector2(760, 320);
+        var boxAt = new Vector2(0, 30);
+        UiKit.Panel(feedback.Transform, "Box", centre, boxAt, boxSize, "white", 36f).RaycastTarget = false;
         // The field covers the drawn box exactly (the panel's picture is larger, for its outline and shadow).
         var area = SceneObject.CreateUi("Input", feedback.Transform);
-        area.RectTransform!.Place(centre, new Vector2(0, 40), boxSize);
+        area.RectTransform!.Place(centre, boxAt, boxSize);
         area.AddComponent<Image>().Color = Color.Clear;
         var field = area.AddComponent<InputField>();
         field.Font = UiKit.Font;
@@ -262,9 +317,18 @@ public sealed class UI_RateAndFeedback : Popup
         field.MultiLine = true;
         field.CharacterLimit = FeedbackLimit;
         field.Placeholder = "Write your feedback here...";
-        var send = UiKit.Button(feedback.Transform, "ButtonFeedback", "SEND", new Vector2(0.5f, 0f), new Vector2(0, 130), new Vector2(440, 150), "denim", "ink", () => { });
+        var send = UiKit.Button(feedback.Transform, "ButtonFeedback", "SEND", new Vector2(0.5f, 0f), new Vector2(0, 90), new Vector2(440, 150), "denim", "ink", () => { });
         send.OnClick.RemoveAllListeners();
         feedback.SetActive(false);
+
+        var thanks = SceneObject.CreateUi("Thanks", card.Transform);
+        thanks.RectTransform!.Stretch();
+        UiKit.Label(thanks.Transform, "Title", ThanksTitle, 66, Color.White, new Vector2(0.5f, 1f), new Vector2(0, 0), new Vector2(600, 130));
+        ShellArt.Picture(thanks.Transform, "Star", ShellArt.StarSprite(true), new Vector2(0, 180), 120f).RaycastTarget = false;
+        var note = UiKit.Label(thanks.Transform, "Content", "We read every note.\nThanks for helping us make PoseRush better!", 52, plum, centre,
+            new Vector2(0, -75), new Vector2(780, 180), outline: false);
+        note.Wrap = true;
+        thanks.SetActive(false);
 
         var close = UiKit.Button(card.Transform, "ButtonClose", "", new Vector2(1f, 1f), new Vector2(-10, 20), new Vector2(120, 120), "cherry", "ink", () => { });
         close.OnClick.RemoveAllListeners();
@@ -274,6 +338,9 @@ public sealed class UI_RateAndFeedback : Popup
         p._background = dim;
         p.objRate = rate;
         p.objFeedback = feedback;
+        p.objThanks = thanks;
+        p._backTall = tallBack;
+        p._backShort = shortBack;
         p.btnRate = rateButton;
         p.btnOnClickFeedback = send;
         p._btnClose = close;
