@@ -5,7 +5,7 @@ using Platform;
 
 /// <summary>
 /// The level being played is named the same everywhere: the HUD, the revive and lose cards, the victory card after
-/// a replay, and the analytics of its start, loss and win.
+/// a replay, and the analytics of its start, hint, loss, retry and win.
 /// </summary>
 public sealed class LevelTitleTests : IDisposable
 {
@@ -26,8 +26,8 @@ public sealed class LevelTitleTests : IDisposable
         new object?[] { ModeType.Cat, 1, "Cat 1", "CAT 1", 1, "pet" },
         new object?[] { ModeType.ChallengeHard, 1, "Hard 1", "HARD 1", 1, "hard" },
         new object?[] { ModeType.ChallengeEpic, 2, "Epic 2", "EPIC 2", 2, "epic" },
-        // The day's puzzle borrows a classic level: its cards name the day, its analytics the level played.
-        new object?[] { null, 0, "Daily \u2014 Jan 4", "DAILY \u2014 JAN 4", -1, "normal" },
+        // The day's puzzle borrows a classic level: its cards and its analytics name the day.
+        new object?[] { null, 0, "Daily \u2014 Jan 4", "DAILY \u2014 JAN 4", 4, "daily" },
     };
 
     [Theory]
@@ -48,7 +48,6 @@ public sealed class LevelTitleTests : IDisposable
         {
             DailyPuzzle.Clock = () => Day;
             Assert.True(DailyPuzzle.Play(Day));
-            level = DataManager.LevelPick;
         }
         run.UntilRunning();
         var inGame = Runtime.FindComponent<PopupInGame>()!;
@@ -77,13 +76,19 @@ public sealed class LevelTitleTests : IDisposable
         Assert.True(run.Host.RunUntil(() => victory.IsShown, GameScenes.LevelConfig.DurationVictory + 1f), "no victory");
         Assert.Equal(card, victory._textLevel!.Content);
 
-        var events = File.ReadAllLines(Path.Combine(run.DataDir, AnalyticsService.EventsFile))
-            .Select(l => JsonDocument.Parse(l).RootElement).ToList();
+        var lines = File.ReadAllLines(Path.Combine(run.DataDir, AnalyticsService.EventsFile));
+        var events = lines.Select(l => JsonDocument.Parse(l).RootElement).ToList();
         JsonElement Params(string name) => events.Last(e => e.GetProperty("name").GetString() == name).GetProperty("params");
-        Assert.Equal($"{modeName}_lv_{level}", Params("all_start_level").GetProperty("name").GetString());
-        var hint = GameModes.Get(mode ?? ModeType.Classic).Analytics.HintButtonEvent;
-        foreach (var name in new[] { hint, "level_fail", "level_win" })
+        foreach (var name in new[] { "all_start_level", "all_end_level" })
+            Assert.Equal($"{modeName}_lv_{level}", Params(name).GetProperty("name").GetString());
+        var (hint, finish) = mode is { } played
+            ? (GameModes.Get(played).Analytics.HintButtonEvent, GameModes.Get(played).Analytics.FinishPrefix)
+            : ("btn_hint_daily", "daily_finish_level_");
+        Assert.Contains(events, e => e.GetProperty("name").GetString() == finish + level);
+        foreach (var name in new[] { hint, "level_start", "level_fail", "level_retry", "level_win" })
             Assert.Equal($"{level}", Params(name).GetProperty("level").ToString());
-        Assert.Equal(modeName, Params("level_win").GetProperty("mode").GetString());
+        foreach (var name in new[] { "level_start", "level_fail", "level_retry", "level_win" })
+            Assert.Equal(modeName, Params(name).GetProperty("mode").GetString());
+        Assert.Empty(EventCatalogue.CheckAll(lines));
     }
 }

@@ -83,12 +83,12 @@ public static class EventCatalogue
             // An empty feedback goes out without its value.
             Exact(E.RateUsMess, [Optional(P.Value)]),
         };
-        foreach (var mode in GameModes.All)
+        foreach (var names in GameModes.All.Select(m => m.Analytics).Append(Framework.DailyPuzzle.Analytics))
         {
-            list.Add(Numbered(mode.Analytics.StartPrefix, UserLevelOnly));
-            list.Add(Numbered(mode.Analytics.FinishPrefix, [Text(P.UserLevel), Text(P.PlayTime)]));
-            list.Add(Exact(mode.Analytics.HintButtonEvent, LevelInteger));
-            list.Add(Exact(mode.Analytics.HintSuccessEvent, LevelInteger));
+            list.Add(Numbered(names.StartPrefix, UserLevelOnly));
+            list.Add(Numbered(names.FinishPrefix, [Text(P.UserLevel), Text(P.PlayTime)]));
+            list.Add(Exact(names.HintButtonEvent, LevelInteger));
+            list.Add(Exact(names.HintSuccessEvent, LevelInteger));
         }
         return list;
     }

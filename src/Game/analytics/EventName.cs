@@ -55,6 +55,9 @@ public static class EventName
     public const string ChallengeEpicStartLevel = "challenge_epic_start_level_";
     public const string SpecialFinishLevel = "special_finish_level_";
     public const string SpecialStartLevel = "special_start_level_";
+    // The daily puzzle's own names: its levels are classic ones, reported under the day instead.
+    public const string DailyStartLevel = "daily_start_level_";
+    public const string DailyFinishLevel = "daily_finish_level_";
     public const string AllStartLevel = "all_start_level";
     public const string AllEndLevel = "all_end_level";
     public const string BtnHintNormal = "btn_hint_normal";
@@ -67,6 +70,8 @@ public static class EventName
     public const string HintSuccessChallengeEpic = "hint_success_challenge_epic";
     public const string BtnHintSpecial = "btn_hint_special";
     public const string HintSuccessSpecial = "hint_success_special";
+    public const string BtnHintDaily = "btn_hint_daily";
+    public const string HintSuccessDaily = "hint_success_daily";
     public const string ChallengeModeShow = "challenge_mode_show";
     public const string ChallengeModeClick = "challenge_mode_click";
     public const string SpecialLevelShow = "special_level_show";

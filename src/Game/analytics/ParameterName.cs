@@ -44,6 +44,8 @@ public static class LevelModeType
     public const string Cat = "pet";
     public const string ChallengeHard = "hard";
     public const string ChallengeEpic = "epic";
+    /// <summary>A day's puzzle, whatever classic level it borrows.</summary>
+    public const string Daily = "daily";
 }
 
 public static class BoolType

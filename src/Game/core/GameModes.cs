@@ -144,9 +144,16 @@ public static class GameModes
 
     /// <summary>
     /// The number of the level being played as the player knows it: the pick, or a special level's own number.
-    /// Its pictures, its cards and its analytics all go by it.
+    /// Its pictures, its cards and its analytics all go by it (a daily puzzle's analytics by <see cref="ReportedNumber"/>).
     /// </summary>
     public static int PlayedNumber => Find(DataManager.CurrentMode)?.LevelToPlay(Data) ?? DataManager.LevelPick;
+
+    /// <summary>The analytics names of the level being played: its mode's, or the daily puzzle's.</summary>
+    public static DataMode ReportedNames =>
+        Framework.DailyPuzzle.Playing != null ? Framework.DailyPuzzle.Analytics : EventFirebase.GetDataMode(DataManager.CurrentMode);
+
+    /// <summary>The level number analytics reports: <see cref="PlayedNumber"/>, or the day of the month of a daily puzzle.</summary>
+    public static int ReportedNumber => Framework.DailyPuzzle.Playing is { } day ? day.Day : PlayedNumber;
 
     /// <summary>The title of the level being played: the mode and its number, or the day of a daily puzzle.</summary>
     public static string PlayedTitle => TitleOf(PlayedNumber);

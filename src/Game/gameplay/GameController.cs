@@ -157,8 +157,8 @@ public sealed class GameController : Component
     public void NewLevel()
     {
         Generate(GameModes.Current);
-        var names = EventFirebase.GetDataMode(DataManager.CurrentMode);
-        var level = GameModes.PlayedNumber;
+        var names = GameModes.ReportedNames;
+        var level = GameModes.ReportedNumber;
         EventFirebase.ModeStartLevel(names.StartPrefix, level, names.LevelMax);
         EventFirebase.AllStartLevel(names.ModeName, level);
     }

@@ -148,8 +148,7 @@ public sealed class HintButton : Component
         else
         {
             AdsUtils.ShowReward(CompleteAdsHint, AdsLocationType.Hint, "");
-            var names = EventFirebase.GetDataMode(DataManager.CurrentMode);
-            EventFirebase.HintButton(names.HintButtonEvent, GameModes.PlayedNumber);
+            EventFirebase.HintButton(GameModes.ReportedNames.HintButtonEvent, GameModes.ReportedNumber);
             // An empty stock must not leave the hint tutorial's pause on for good.
             if (_isTutorial) TutorialManager.RaiseTutorialHintOff();
         }
@@ -169,8 +168,7 @@ public sealed class HintButton : Component
         if (refill >= 0) _playerData.HintEarn(refill);
         else _playerData.HintSpend(-refill);
         UpdateDisplay();
-        var names = EventFirebase.GetDataMode(DataManager.CurrentMode);
-        EventFirebase.HintSuccess(names.HintSuccessEvent, GameModes.PlayedNumber);
+        EventFirebase.HintSuccess(GameModes.ReportedNames.HintSuccessEvent, GameModes.ReportedNumber);
     }
 
     private void OnGetPoseManager(PoseManager poseManager) => _poseManager = poseManager;

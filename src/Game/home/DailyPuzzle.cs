@@ -81,6 +81,13 @@ public static class DailyPuzzle
         new(28, 500, 5),
     ];
 
+    /// <summary>
+    /// The analytics names of a day's puzzle: its events go by the day of the month, not the classic level it
+    /// borrows. Up to 31 so that every day sends its per-level events.
+    /// </summary>
+    public static readonly DataMode Analytics = new(EventName.DailyStartLevel, EventName.DailyFinishLevel, LevelModeType.Daily, 31,
+        EventName.BtnHintDaily, EventName.HintSuccessDaily);
+
     /// <summary>The local clock the calendar goes by; tests set their own.</summary>
     public static Func<DateTime> Clock = () => DateTime.Now;
 
@@ -211,7 +218,7 @@ public static class DailyPuzzle
         DataManager.CurrentMode = ModeType.Classic;
         DataManager.LevelPick = level;
         hub.LoadScene(SceneType.Gameplay, ModeType.Classic, false, false);
-        EventFirebase.LevelStart(level.ToString(CultureInfo.InvariantCulture), EventFirebase.GetDataMode(ModeType.Classic).ModeName);
+        EventFirebase.LevelStart(GameModes.ReportedNumber.ToString(CultureInfo.InvariantCulture), GameModes.ReportedNames.ModeName);
         return true;
     }
 

@@ -48,7 +48,7 @@ public sealed class PopupLose : CardPopup
         var data = Data;
         if (data != null && GameModes.Current.Ladder is { } ladder)
             data.AddLevelChallenge(Played, 0, ladder(data), isFailed: true);
-        EventFirebase.LevelFail(Number(Played), Number(playtime), EventFirebase.Revive(revive), label);
+        EventFirebase.LevelFail(Reported, Number(playtime), EventFirebase.Revive(revive), label);
     }
 
     /// <summary>The level is over: back is the way home.</summary>
@@ -61,8 +61,8 @@ public sealed class PopupLose : CardPopup
         // Same mode and level; a replay always covers with the classic loading picture.
         LeaveLevel(SceneType.Gameplay, ModeType.Classic, false, AdsLocationType.Replay, PlayType.Replay, AdsLocationType.LoseLevel, InterstitialsPosition.Replay);
         var label = ModeLabel;
-        EventFirebase.LevelStart(Number(Played), label);
-        EventFirebase.LevelRetry(Number(Played), label);
+        EventFirebase.LevelStart(Reported, label);
+        EventFirebase.LevelRetry(Reported, label);
     }
 
     public void ButtonHome()
@@ -88,7 +88,9 @@ public sealed class PopupLose : CardPopup
         AdsUtils.ShowInterstitial(adLocation, adPosition);
     }
 
-    private static string ModeLabel => EventFirebase.GetDataMode(DataManager.CurrentMode).ModeName;
+    private static string ModeLabel => GameModes.ReportedNames.ModeName;
+
+    private static string Reported => Number(GameModes.ReportedNumber);
 
     private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
 

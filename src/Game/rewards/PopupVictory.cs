@@ -148,7 +148,7 @@ public sealed class PopupVictory : Popup
         _goldPlayer?.UpdateGold(_goldStart);
         data.GemEarn(gold);
 
-        var names = EventFirebase.GetDataMode(DataManager.CurrentMode);
+        var names = GameModes.ReportedNames;
         var mode = GameModes.Find(DataManager.CurrentMode);
         var level = GameModes.PlayedNumber;
         if (level < 1)
@@ -156,6 +156,8 @@ public sealed class PopupVictory : Popup
             Log.Warning($"[{LogTag}] - Won level {level}; recorded as level 1");
             level = 1;
         }
+        // A day's puzzle reports its day, not the classic level it borrows.
+        var reported = Framework.DailyPuzzle.Playing != null ? GameModes.ReportedNumber : level;
         // Named before the win is recorded: that moves a special level on and ends a day's puzzle.
         if (_textLevel != null) CardPopup.FitText(_textLevel, GameModes.TitleOf(level).ToUpperInvariant(), LevelTextSize);
 
@@ -170,10 +172,10 @@ public sealed class PopupVictory : Popup
             _reachedNewLevel = mode.Type == ModeType.Classic;
         }
 
-        EventFirebase.LevelWin(level.ToString(), playtime.ToString(), _currencyEarned.ToString(), EventFirebase.Revive(revive),
+        EventFirebase.LevelWin(reported.ToString(), playtime.ToString(), _currencyEarned.ToString(), EventFirebase.Revive(revive),
             names.ModeName, _starValue.ToString());
-        EventFirebase.ModeFinishLevel(names.FinishPrefix, level, names.LevelMax, playtime);
-        EventFirebase.AllEndLevel(names.ModeName, level);
+        EventFirebase.ModeFinishLevel(names.FinishPrefix, reported, names.LevelMax, playtime);
+        EventFirebase.AllEndLevel(names.ModeName, reported);
     }
 
     public override void Show()
