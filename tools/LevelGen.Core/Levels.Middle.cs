@@ -207,8 +207,8 @@ static partial class Levels
         var finBack = Art(Poly("cherry", 0.35f, new[] { V(0.3f, 1.1f), V(0.3f, -1.1f), V(-2.1f, -1.45f), V(-2.1f, -0.2f) }.Select(p => p + finAt).ToArray()),
             FinStripe(V(-0.3f, 0.3f), V(-1.2f, -0.6f)));
         // A spike pointing up and out, the way a rocket's fins never go.
-        var finSpike = Art(Poly("cherry", 0.3f, new[] { V(0.3f, -1.1f), V(0.3f, 0.9f), V(-2.0f, 1.55f) }.Select(p => p + finAt).ToArray()),
-            FinStripe(V(-0.1f, 0.1f), V(-1.1f, 0.75f)));
+        var finSpike = Art(Poly("cherry", 0.3f, new[] { V(0.3f, -1.1f), V(0.3f, 1.0f), V(-2.3f, 1.5f) }.Select(p => p + finAt).ToArray()),
+            FinStripe(V(-0.1f, 0.15f), V(-1.3f, 0.8f)));
         // A short round-ended stub straight out, with a rivet where the others have a stripe.
         var finStub = Art(Limb(finAt + V(0.2f, 0), finAt + V(-0.9f, 0), 1.7f, "cherry"),
             Circle(finAt.X - 0.75f, finAt.Y, 0.3f, "coral").AsDetail());
