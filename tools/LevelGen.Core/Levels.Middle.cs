@@ -200,12 +200,18 @@ static partial class Levels
         var dome = Nose("M -1.95 0 C -1.95 1.3 -1.1 1.7 0 1.7 C 1.1 1.7 1.95 1.3 1.95 0 Z");
         var flat = Art(Box(0, noseAt.Y + 0.55f, 3.9f, 1.3f, "cherry", 0.3f), Box(0, noseAt.Y + 0.6f, 2.5f, 0.3f, "coral").AsDetail());
 
+        // The wrong fins are other kinds of fin, not the right one tilted: in the tray three tilts of one
+        // slab read as the same piece.
         var finAt = V(-1.8f, 4.4f);
-        VectorArt Fin(params Vector2[] pts) => Art(Poly("cherry", 0.35f, pts.Select(p => p + finAt).ToArray()),
-            Limb(finAt + V(-0.3f, 0.3f), finAt + V(-1.2f, -0.6f), 0.16f, "coral").AsDetail());
-        var finBack = Fin(V(0.3f, 1.1f), V(0.3f, -1.1f), V(-2.1f, -1.45f), V(-2.1f, -0.2f));
-        var finUp = Fin(V(0.3f, -1.1f), V(0.3f, 1.0f), V(-2.0f, 1.4f), V(-2.1f, 0.1f));
-        var finOut = Fin(V(0.3f, 0.9f), V(0.3f, -0.9f), V(-2.3f, -0.6f), V(-2.3f, 0.6f));
+        VectorShape FinStripe(Vector2 a, Vector2 b) => Limb(finAt + a, finAt + b, 0.16f, "coral").AsDetail();
+        var finBack = Art(Poly("cherry", 0.35f, new[] { V(0.3f, 1.1f), V(0.3f, -1.1f), V(-2.1f, -1.45f), V(-2.1f, -0.2f) }.Select(p => p + finAt).ToArray()),
+            FinStripe(V(-0.3f, 0.3f), V(-1.2f, -0.6f)));
+        // A spike pointing up and out, the way a rocket's fins never go.
+        var finSpike = Art(Poly("cherry", 0.3f, new[] { V(0.3f, -1.1f), V(0.3f, 1.0f), V(-2.3f, 1.5f) }.Select(p => p + finAt).ToArray()),
+            FinStripe(V(-0.1f, 0.15f), V(-1.3f, 0.8f)));
+        // A short round-ended stub straight out, with a rivet where the others have a stripe.
+        var finStub = Art(Limb(finAt + V(0.2f, 0), finAt + V(-0.9f, 0), 1.7f, "cherry"),
+            Circle(finAt.X - 0.75f, finAt.Y, 0.3f, "coral").AsDetail());
 
         VectorArt Window(bool round)
         {
@@ -224,8 +230,8 @@ static partial class Levels
         return new LevelBuilder("Space Rocket")
             .Fixed("body", body)
             .Piece("nose", 0, pointy, dome, flat)
-            .Piece("finL", 0, finBack, finUp, finOut)
-            .Piece("finR", 1, Mirror(finUp), Mirror(finBack), Mirror(finOut))
+            .Piece("finL", 0, finBack, finSpike, finStub)
+            .Piece("finR", 1, Mirror(finSpike), Mirror(finBack), Mirror(finStub))
             .Piece("window", 0, Window(true), Window(false))
             .Piece("flame", 0, 0, Flame(2.5f, 0), Flame(1.2f, 0), Flame(2.3f, 1.6f))
             .Build();
