@@ -1085,7 +1085,8 @@ static partial class Levels
             .Fixed("park", park, 0)
             .Fixed("body", body)
             .Fixed("head", head, 2)
-            .Piece("cap", 0, cap, Mirror(cap, capAt.X))
+            // A mirrored cap is the same dome; upside down it reads as a bowl at a glance.
+            .Piece("cap", 0, cap, Rotate(cap, capAt + V(0.4f, 0.6f), 180))
             .Piece("armL", 0, SkArm(shoulderL, (1.2f, 170), (1.0f, 200)), SkArm(shoulderL, (1.1f, 200), (0.9f, 255)), SkArm(shoulderL, (1.0f, 150), (0.8f, 100)))
             .Piece("armR", 0, SkArm(shoulderR, (1.2f, 20), (1.0f, 50)), SkArm(shoulderR, (1.0f, -30), (0.8f, -80)), SkArm(shoulderR, (1.2f, 0), (1.0f, -20)))
             .Piece("legL", 0, 0, SkLeg(hipL, -1, (0.85f, -120), (0.75f, -80)), SkLeg(hipL, -1, (1.4f, -95)))
@@ -1168,7 +1169,7 @@ static partial class Levels
             .Fixed("studio", studio, 0)
             .Fixed("body", body)
             .Fixed("head", head, 2)
-            .Piece("beret", 0, beret, Mirror(beret, beretAt.X))
+            .Piece("beret", 0, beret, Rotate(beret, beretAt, 180))
             .Piece("canvas", 0, 1, canvas)
             .Piece("armL", 0, 4, PalArm((1.0f, 215), (0.8f, 160)), PalArm((0.8f, 240), (0.5f, 260)), PalArm((1.1f, 160), (0.8f, 110)))
             .Piece("armR", 1, 4, BrushArm((0.9f, -30), (0.6f, -70)), BrushArm((1.1f, 10), (0.8f, 30)), BrushArm((0.8f, 25), (0.5f, 60)), BrushArm((1.0f, -10), (0.8f, -25)))
