@@ -155,7 +155,9 @@ static partial class Levels
 
         var earPivot = V(-2.7f, 10.5f);
         var earDown = Art(Ellipse(-2.05f, 9.5f, 1.5f, 2.45f, "cocoa", 25));
-        var ear = new[] { earDown, Rotate(earDown, earPivot, 160), Rotate(earDown, earPivot, 80) };
+        // An oval turned half round is the same oval, so the other wrong ear stands pricked up to a point.
+        var earUp = Art(Shape("M -0.9 0 C -1.1 1.0 -0.4 2.0 0.3 2.5 C 0.7 1.7 0.9 0.9 0.9 0 Z", "cocoa", -2.5f, 10.3f));
+        var ear = new[] { earDown, earUp, Rotate(earDown, earPivot, 80) };
 
         VectorArt Tail(params (float, float)[] segs) => Art(Chain(Joints(V(4.8f, 5.8f), segs), 0.6f, "sand"));
 
