@@ -325,10 +325,12 @@ static partial class Levels
             .Fixed("ground", ground, 0)
             .Fixed("belly", belly)
             .Fixed("shell", shell, 2)
-            .Piece("head", 0, 0, Head(155, 180), Head(135, 155), Head(205, 220))
-            .Piece("frontLeg", 0, 0, Leg(hipF, -105, 1.0f), Leg(hipF, -60, 1.0f))
-            .Piece("backLeg", 0, 0, Leg(hipB, -80, 1.0f), Leg(hipB, -130, 1.05f))
-            .Piece("tail", 0, 0, Tail(-15), Tail(35))
+            // Soft stubs all look alike under a small tilt: the wrong poses turn far (head looking back or
+            // down, legs stretched flat, tail raised).
+            .Piece("head", 0, 0, Head(155, 180), Head(120, 20), Head(195, 230))
+            .Piece("frontLeg", 0, 0, Leg(hipF, -105, 1.0f), Leg(hipF, -175, 1.2f))
+            .Piece("backLeg", 0, 0, Leg(hipB, -80, 1.0f), Leg(hipB, -5, 1.2f))
+            .Piece("tail", 0, 0, Tail(-15), Tail(90))
             .Piece("ladybug", 0, bug, bugFlipped)
             .Build();
     }
