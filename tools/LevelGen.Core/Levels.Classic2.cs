@@ -640,10 +640,12 @@ static partial class Levels
             .Fixed("far", far)
             .Fixed("body", body, 2)
             .Piece("trunk", 0, 3, Trunk(-100, -110, -150, 160), Trunk(175, 150, 120, 95), Trunk(-170, -175, 175, 160))
-            .Piece("ear", 0, 4, ear, Mirror(ear, earAt.X + 0.1f))
-            .Piece("frontLeg", 0, 1, ELeg(hipF, -95, false), ELeg(hipF, -60, false))
-            .Piece("backLeg", 1, 1, ELeg(hipB, -120, true), ELeg(hipB, -80, true), ELeg(hipB, -50, true))
-            .Piece("tail", 0, 1, Tail(-70), Tail(-20), Tail(30))
+            // A stumpy leg is nearly round, so its wrong poses lie wide or turn the toes up; the
+            // mirrored ear read as the same ear, so the wrong one hangs upside down.
+            .Piece("ear", 0, 4, ear, Rotate(ear, earAt + V(0.9f, 0), 180))
+            .Piece("frontLeg", 0, 1, ELeg(hipF, -95, false), ELeg(hipF, -175, false))
+            .Piece("backLeg", 1, 1, ELeg(hipB, 0, true), ELeg(hipB, -80, true), ELeg(hipB, 135, true))
+            .Piece("tail", 0, 1, Tail(-70), Tail(20), Tail(70))
             .Build();
     }
 
