@@ -325,6 +325,14 @@ static partial class Levels
         }
         var bigSail = Sail(6.95f, 3.3f, 2.3f, true);
         var bigSailSlack = Sail(6.95f, 3.3f, 2.3f, false);
+        // The sail is symmetric, so a half turn of it looked unchanged; this wrong pose is a triangle instead.
+        VectorArt CornerSail(float top, float width, float height)
+        {
+            float w = width / 2, b = top - height, mid = (top + b) / 2;
+            var path = $"M {F(-w)} {F(top)} L {F(w)} {F(top)} Q {F(0.2f)} {F(mid - 0.2f)} {F(-w)} {F(b)} Q {F(-w + 0.6f)} {F(mid)} {F(-w)} {F(top)} Z";
+            return Art(Shape(path, "cream").Lined(), Limb(V(-w + 0.3f, mid), V(-0.4f, mid), 0.14f, "sand").AsDetail());
+        }
+        var bigSailCorner = CornerSail(6.95f, 3.3f, 2.3f);
         var topSail = Sail(11.75f, 3.0f, 1.9f, true);
         var topSailSlack = Sail(11.75f, 3.0f, 1.9f, false);
 
@@ -350,7 +358,7 @@ static partial class Levels
         return new LevelBuilder("Pirate Ship", V(-0.2f, 0.3f))
             .Fixed("sea", sea, 0)
             .Fixed("ship", ship)
-            .Piece("sail", 0, bigSail, bigSailSlack, Rotate(bigSail, V(0, 5.8f), 180))
+            .Piece("sail", 0, bigSail, bigSailSlack, bigSailCorner)
             .Piece("topsail", 0, topSail, topSailSlack)
             .Piece("flag", 0, Flag(1), Rotate(Flag(1), flagFoot + V(0, 0.85f), 180))
             .Piece("anchor", 0, anchor, Rotate(anchor, anchorAt, 180), Rotate(anchor, anchorAt, 90))
