@@ -478,7 +478,8 @@ static partial class Levels
             .Fixed("head", head, 2)
             // Round black limbs read alike under a tilt, so a wrong pose raises the paw or the foot high.
             .Piece("armL", 0, PArm(shoulderL, (0.9f, 215), (0.7f, 290)), PArm(shoulderL, (0.6f, 170), (1.0f, 90)), PArm(shoulderL, (1.6f, 195)))
-            .Piece("armR", 1, PArm(shoulderR, (0.9f, -35), (0.7f, -110)), PArm(shoulderR, (0.9f, 15), (0.7f, 100)), PArm(shoulderR, (1.6f, -15)))
+            // Bent down, the right arm looked like the raised one flipped; hanging straight it is another shape.
+            .Piece("armR", 1, PArm(shoulderR, (1.3f, -65)), PArm(shoulderR, (0.9f, 15), (0.7f, 100)), PArm(shoulderR, (1.6f, -15)))
             .Piece("legL", 0, 0, PLeg(hipL, 215, 1.3f), PLeg(hipL, 140, 1.1f))
             .Piece("legR", 1, 0, PLeg(hipR, 60, 1.0f), PLeg(hipR, -35, 1.3f), PLeg(hipR, 10, 1.2f))
             .Piece("bamboo", 0, 4, Stick(-25), Stick(65), Stick(155))
