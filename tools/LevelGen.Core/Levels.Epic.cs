@@ -489,7 +489,8 @@ static partial class Levels
         for (int k = 0; k < 5; k++) body.Add(Box(0, 9.6f - k * 1.1f, 1.0f, 0.22f, "denim").AsDetail());
         body.Add(Line("M -0.3 0 L 0.3 0", 0.1f, "white", 0, 11.6f));
 
-        // Fore wings are long and slim, hind wings short and broad; each tapers to its root.
+        // Fore wings are long and slim, hind wings short and broad; each tapers to its root. A lens turned a few
+        // degrees looks the same in the tray, so a wrong pose is also folded short or pressed thin.
         VectorArt Wing(Vector2 root, int side, float len, float width, float deg)
         {
             var w = Art(
@@ -501,8 +502,7 @@ static partial class Levels
             if (side < 0) w = Mirror(w, root.X);
             return Rotate(w, root, side * deg);
         }
-        VectorArt[] Wings(Vector2 root, int side, float len, float width, params float[] degs) =>
-            degs.Select(d => Wing(root, side, len, width, d)).ToArray();
+        var (foreL, foreR, hindL, hindR) = (V(-0.5f, 11.9f), V(0.5f, 11.9f), V(-0.5f, 11.1f), V(0.5f, 11.1f));
 
         var tipAt = V(0, 4.6f);
         VectorArt Tip(float a, float b)
@@ -530,10 +530,14 @@ static partial class Levels
         return new LevelBuilder("Dragonfly", V(0.8f, -0.6f))
             .Fixed("reed", reed, 0)
             .Fixed("body", body, 2)
-            .Piece("foreL", 1, 1, Wings(V(-0.5f, 11.9f), -1, 3.75f, 1.05f, 22, 8, -6, -18))
-            .Piece("foreR", 2, 1, Wings(V(0.5f, 11.9f), 1, 3.75f, 1.05f, -18, -4, 9, 22))
-            .Piece("hindL", 0, 1, Wings(V(-0.5f, 11.1f), -1, 3.4f, 1.4f, -14, 2, 16, -26))
-            .Piece("hindR", 3, 1, Wings(V(0.5f, 11.1f), 1, 3.4f, 1.4f, 14, -2, 4, -24))
+            .Piece("foreL", 1, 1, Wing(foreL, -1, 3.75f, 1.05f, 36), Wing(foreL, -1, 3.75f, 1.05f, 8),
+                Wing(foreL, -1, 2.2f, 1.3f, -12), Wing(foreL, -1, 3.75f, 0.7f, -28))
+            .Piece("foreR", 2, 1, Wing(foreR, 1, 3.75f, 0.7f, -28), Wing(foreR, 1, 3.75f, 1.05f, 38),
+                Wing(foreR, 1, 3.75f, 1.05f, 9), Wing(foreR, 1, 2.2f, 1.3f, -12))
+            .Piece("hindL", 0, 1, Wing(hindL, -1, 3.4f, 1.4f, -14), Wing(hindL, -1, 3.4f, 1.4f, 20),
+                Wing(hindL, -1, 2.0f, 1.7f, -2), Wing(hindL, -1, 3.4f, 0.75f, -34))
+            .Piece("hindR", 3, 1, Wing(hindR, 1, 3.4f, 1.4f, 10), Wing(hindR, 1, 2.0f, 1.7f, 2),
+                Wing(hindR, 1, 3.4f, 0.75f, 16), Wing(hindR, 1, 3.4f, 1.4f, -24))
             .Piece("legsL", 1, 0, Legs(-1, -20, -80), Legs(-1, -40, -100), Legs(-1, 0, -50), Legs(-1, -60, -120))
             .Piece("legsR", 2, 0, Legs(1, -30, -90), Legs(1, 5, -45), Legs(1, -15, -70), Legs(1, -55, -110))
             .Piece("tail", 0, 3, Tip(-90, -90), Tip(-110, -140), Tip(-70, -30), Tip(-100, -60))
