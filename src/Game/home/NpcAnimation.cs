@@ -1,13 +1,5 @@
 using Engine;
 
-/// <summary>Where in the character's skeleton a carried picture goes: the slot, and the skin and attachment it is modelled on.</summary>
-public sealed class EquipHook
-{
-    public string slot = "item";
-    public string templateSkin = "equip";
-    public string templateAttachment = "item";
-}
-
 /// <summary>
 /// The room's character: a random loop of idle animations, never the same one twice running; in one of them she
 /// holds up the icon of an item the player does not own yet. Clapping, sadness and a happy hop interrupt the loop.

@@ -3,21 +3,6 @@ using Engine;
 using Engine.Tweening;
 using Zentile.Interstitials;
 
-/// <summary>One tab of the shop: its kind, its catalogue and the camera's height while it is open.</summary>
-public sealed class DecorObjectData
-{
-    public DecorType Id;
-    public DecorObject Data = new();
-    public float Position;
-}
-
-/// <summary>One tab's content: the grid of cells by catalogue position.</summary>
-public sealed class DicDecorData
-{
-    public RectTransform? RectContent;
-    public readonly Dictionary<int, DecorItem> DictionaryItem = new();
-}
-
 /// <summary>
 /// The decoration shop over the room: one tab per kind, a grid of item cells per tab. A tap previews an item in the
 /// room; owned items are worn with Select, locked ones bought with coins or a rewarded video. While a tab is open the

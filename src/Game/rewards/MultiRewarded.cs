@@ -3,15 +3,6 @@ using Engine;
 
 namespace Zentile.MultiRewarded;
 
-/// <summary>One segment of the dial: how many degrees it spans, what it multiplies by, its colour and label.</summary>
-public sealed class MultiRewardData
-{
-    public float Angle;
-    public float Value;
-    public Color Color = Color.White;
-    public Sprite? Sprite;
-}
-
 /// <summary>
 /// The reward multiplier dial: coloured segments over a half circle and a needle swinging between 0 and
 /// −<see cref="_angleMax"/> degrees. Whoever shows it calls <see cref="OnUpdate"/> every frame; the segment under

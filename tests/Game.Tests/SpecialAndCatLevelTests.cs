@@ -5,12 +5,12 @@ using Platform.Mediation;
 
 /// <summary>The special-level invitation home raises after some classic levels, and the cat levels' map: what opens,
 /// what an ad gates, what a win moves on, and lists that are empty.</summary>
-public sealed class BonusAndCatLevelTests : IDisposable
+public sealed class SpecialAndCatLevelTests : IDisposable
 {
     private GameRun? _run;
     private readonly List<string> _warnings = new();
 
-    public BonusAndCatLevelTests() => Log.Message += OnLog;
+    public SpecialAndCatLevelTests() => Log.Message += OnLog;
 
     public void Dispose()
     {

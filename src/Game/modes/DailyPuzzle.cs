@@ -4,57 +4,6 @@ using Engine;
 
 namespace Framework;
 
-/// <summary>What a chest holds: a picture and an amount, and what the amount is of.</summary>
-public sealed class RewardData
-{
-    public Sprite? Icon;
-    public int Value;
-    public DailyRewardKind Kind;
-}
-
-public enum DailyRewardKind
-{
-    Coins = 0,
-    Hints = 1,
-}
-
-/// <summary>A chest of the month's bar: the number of wins that opens it and what it pays.</summary>
-public sealed record DailyChest(int Win, int Coins, int Hints)
-{
-    public List<RewardData> Rewards()
-    {
-        var list = new List<RewardData> { new() { Icon = ShellArt.CoinSprite(), Value = Coins, Kind = DailyRewardKind.Coins } };
-        if (Hints > 0) list.Add(new() { Icon = HudArt.BulbIcon(), Value = Hints, Kind = DailyRewardKind.Hints });
-        return list;
-    }
-}
-
-/// <summary>The stored daily progress: one entry per month played in.</summary>
-public sealed class DailyRecord
-{
-    public List<DailyMonth> Months = new();
-
-    public DailyMonth? Find(int year, int month) => Months.Find(m => m.Year == year && m.Month == month);
-
-    public DailyMonth Get(int year, int month)
-    {
-        var m = Find(year, month);
-        if (m != null) return m;
-        m = new DailyMonth { Year = year, Month = month };
-        Months.Add(m);
-        return m;
-    }
-}
-
-/// <summary>A month's won days (days of month) and the chests already paid (by their win threshold).</summary>
-public sealed class DailyMonth
-{
-    public int Year;
-    public int Month;
-    public List<int> Days = new();
-    public List<int> Chests = new();
-}
-
 /// <summary>
 /// The daily puzzle's rules outside the calendar: the local date (an injectable clock), the day's level, the stored
 /// progress under its own setting and what a win of a day's puzzle records and pays. The progress is kept apart from

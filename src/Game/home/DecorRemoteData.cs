@@ -1,0 +1,5 @@
+public sealed class DecorRemoteData
+{
+    public int Type;
+    public int Value;
+}

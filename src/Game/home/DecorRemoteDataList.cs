@@ -1,0 +1,4 @@
+public sealed class DecorRemoteDataList
+{
+    public List<DecorRemoteData> Objects = new();
+}

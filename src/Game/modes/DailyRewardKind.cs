@@ -1,0 +1,7 @@
+namespace Framework;
+
+public enum DailyRewardKind
+{
+    Coins = 0,
+    Hints = 1,
+}
