@@ -102,6 +102,7 @@ public static class DailyPuzzle
 
     static DailyPuzzle()
     {
+        GameModes.DailyPlaying = () => Playing is { } day ? (day, Analytics) : null;
         Statics.OnReset(() =>
         {
             Clock = () => DateTime.Now;
