@@ -4,9 +4,6 @@ using Microsoft.Win32.SafeHandles;
 
 namespace Engine;
 
-/// <summary>A file the game will not read: not a regular file, or past the caller's size limit.</summary>
-public sealed class RefusedFileException(string message) : IOException(message);
-
 /// <summary>
 /// Reads the files that come from outside the code (content, the player's LocalConfig.json) without letting one
 /// hang or flood the game: a FIFO, a device or a socket is refused before it is read (on Linux before it is even

@@ -9,14 +9,6 @@ namespace Corvan.Production.Ads
     /// <summary>Which gap <see cref="AdsManager.SetNextAdsTime"/> puts before the next interstitial.</summary>
     public enum AdDelayOption { BeforeFirstFS = 0, BetweenFS = 1, BetweenRVAndFS = 2, InterstitialDelayConfig = 3 }
 
-    /// <summary>The kind of rewarded video; only the placement name depends on it.</summary>
-    public enum VIDEOREWARD { SKIPABLE = 0, item = 1, revive = 2, currency = 3, currency_x2 = 4, SKIPABLE_ENDGAME = 5, LUCKY_SPIN = 6, CHALLENGE = 7 }
-
-    public interface IPlacement
-    {
-        string? GetValue(AdsManager manager);
-    }
-
     /// <summary>
     /// The one way into advertising: keeps an interstitial and a rewarded video loading (a failed load is tried
     /// again, ever more slowly, for the whole run), paces interstitials on game time, runs the rewarded flow for its

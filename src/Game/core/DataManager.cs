@@ -35,6 +35,8 @@ public sealed class DataManager : Component
     /// <summary>Tool builds carry the level tester; development builds are tool builds.</summary>
     public bool IsTool = Application.IsDevelopment;
 
+    /// <summary>The hub has started, before the first scene change: the loading screen hooks itself in.</summary>
+    public static event Action? OnHubStart;
     public static event Action<ModeType, bool>? OnShowLoading;
     public static event Action<Action?, bool>? OnHideLoading;
     public static event Action? OnShowSpecialLevel;
@@ -116,7 +118,7 @@ public sealed class DataManager : Component
         Application.MultiTouchEnabled = false;
         Time.TargetFrameRate = 60;
         BackgroundData?.OnInit();
-        LoadingManager.Instance?.OnStart();
+        OnHubStart?.Invoke();
     }
 
     /// <summary>Changes scene through the loading screen. The selection (mode, level) is left as the caller set it.</summary>

@@ -36,7 +36,7 @@ public sealed class GameMode
     public required string Foreground { get; init; }
     public required VictoryTitle Victory { get; init; }
     /// <summary>What the home screen does on coming back from one of the mode's levels; none: nothing.</summary>
-    public Action<PopupHome>? BackHome { get; init; }
+    public Action<IHomeMenu>? BackHome { get; init; }
     /// <summary>What a win of a level (its number, its stars) records; true when it reached a new level.</summary>
     public required Func<PlayerData, int, int, bool> RecordWin { get; init; }
 
@@ -68,7 +68,7 @@ public sealed class GameMode
 
     /// <summary>The number of the level to place, before the past-the-end rule.</summary>
     public int LevelToPlay(PlayerData? data) =>
-        PlaysProgress && Progress is { } p ? DevLevelLaunch.ChosenLevel(Type) ?? (data == null ? 1 : p.Get(data)) : DataManager.LevelPick;
+        PlaysProgress && Progress is { } p ? GameModes.ChosenLevel(Type) ?? (data == null ? 1 : p.Get(data)) : DataManager.LevelPick;
 
     /// <summary>The numbered map of the mode's levels opened from home, for a mode that has one.</summary>
     public LevelMap? Map { get; init; }
@@ -89,8 +89,14 @@ public sealed class GameMode
     /// How a mode's level map differs: its title and ribbon, its canvas, the interstitial asked on closing, and the
     /// static events that open it and show its locked-tile notice.
     /// </summary>
-    public sealed record LevelMap(string Name, string Title, string Ribbon, string RibbonLip, int SortOrder, string CloseLocation,
-        Action<PopupLevelSelection> Listen, Action<PopupLevelSelection> Unlisten, Action<string> RaiseNotice);
+    public sealed record LevelMap(string Name, string Title, string Ribbon, string RibbonLip, int SortOrder, string CloseLocation)
+    {
+        /// <summary>Set by the map screen, which owns the events: this table stays below the screens.</summary>
+        public MapEvents? Events { get; set; }
+    }
+
+    /// <summary>Hooks a map's open and notice handlers to its mode's static events, and raises the notice.</summary>
+    public sealed record MapEvents(Action<Action, Action<string>> Listen, Action<Action, Action<string>> Unlisten, Action<string> RaiseNotice);
 
     /// <summary>The victory title's word for fewer than three stars, by stars; three take the mode's own word.</summary>
     public static readonly IReadOnlyDictionary<int, string> StarWords = new Dictionary<int, string>

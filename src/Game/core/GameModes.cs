@@ -16,8 +16,7 @@ public static class GameModes
             Backgrounds = ["meadow", "beach", "autumn", "snowy"], Foreground = "party",
             Victory = new("AWESOME!", "leaf", "teal"), BackHome = home => home.ClassicOffers(), RecordWin = ClassicWin,
             Music = SoundType.BgGame, TouchSound = SoundType.Touch, ShowsStars = true, TimeBonus = true,
-            Map = new("PopupLevelSelection", "Levels", "coral", "cherry", CanvasOrder.LevelSelection, AdsLocationType.SelectLevel,
-                PopupLevelSelection.Listen, PopupLevelSelection.Unlisten, PopupLevelSelection.RaiseShowUnlockLevelSelection),
+            Map = new("PopupLevelSelection", "Levels", "coral", "cherry", CanvasOrder.LevelSelection, AdsLocationType.SelectLevel),
         },
         new()
         {
@@ -46,8 +45,7 @@ public static class GameModes
             Victory = new("PURRFECT!", "rose", "cherry"), BackHome = home => home.OnClickLevelCat(), RecordWin = CatWin,
             Music = SoundType.BgPet, TouchSound = SoundType.SelectPet, WinSounds = [SoundType.Cat1, SoundType.Cat2],
             ShowsStars = false, TimeBonus = false,
-            Map = new("PopupCatMode", "Cats", "mint", "teal", CanvasOrder.CatMode, AdsLocationType.PetMode,
-                PopupCatMode.Listen, PopupCatMode.Unlisten, PopupCatMode.RaiseShowUnlockLevelSelection),
+            Map = new("PopupCatMode", "Cats", "mint", "teal", CanvasOrder.CatMode, AdsLocationType.PetMode),
         },
         Challenge(ModeType.ChallengeHard, ChallengeMode.Hard, "Hard", nameof(RemoteConfig.ChallengeHardMode), rc => rc.ChallengeHardMode,
             new(UserPropertyName.LastLevelHard, UserPropertyName.LevelMaxHard, 2),
@@ -148,19 +146,27 @@ public static class GameModes
     /// </summary>
     public static int PlayedNumber => Find(DataManager.CurrentMode)?.LevelToPlay(Data) ?? DataManager.LevelPick;
 
+    /// <summary>The day of the daily puzzle being played and its analytics names; null while none is. Set by the
+    /// daily puzzle, which sits above this table.</summary>
+    public static Func<(DateTime Day, DataMode Names)?> DailyPlaying { get; set; } = () => null;
+
+    /// <summary>The level a developer launch chose for a mode, placed instead of the record's progress; null when
+    /// none. Set by the launch.</summary>
+    public static Func<ModeType, int?> ChosenLevel { get; set; } = _ => null;
+
     /// <summary>The analytics names of the level being played: its mode's, or the daily puzzle's.</summary>
     public static DataMode ReportedNames =>
-        Framework.DailyPuzzle.Playing != null ? Framework.DailyPuzzle.Analytics : EventFirebase.GetDataMode(DataManager.CurrentMode);
+        DailyPlaying() is { } daily ? daily.Names : EventFirebase.GetDataMode(DataManager.CurrentMode);
 
     /// <summary>The level number analytics reports: <see cref="PlayedNumber"/>, or the day of the month of a daily puzzle.</summary>
-    public static int ReportedNumber => Framework.DailyPuzzle.Playing is { } day ? day.Day : PlayedNumber;
+    public static int ReportedNumber => DailyPlaying() is { } daily ? daily.Day.Day : PlayedNumber;
 
     /// <summary>The title of the level being played: the mode and its number, or the day of a daily puzzle.</summary>
     public static string PlayedTitle => TitleOf(PlayedNumber);
 
     /// <summary>The title of level <paramref name="number"/> of the mode being played (a day's puzzle names its day).</summary>
     public static string TitleOf(int number) =>
-        Framework.DailyPuzzle.Playing is { } day ? DailyTitle(day)
+        DailyPlaying() is { } daily ? DailyTitle(daily.Day)
         : (Find(DataManager.CurrentMode) ?? Get(ModeType.Classic)).Title(number);
 
     public static string DailyTitle(DateTime day) =>

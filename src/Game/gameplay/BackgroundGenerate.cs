@@ -1,13 +1,6 @@
 using System.Numerics;
 using Engine;
 
-/// <summary>A mode's decoration, shown in front of the level's background.</summary>
-public sealed class BackgroundData
-{
-    public ModeType Mode;
-    public SceneObject? Foreground;
-}
-
 /// <summary>Dresses the gameplay scene for the current mode and level: background, board and foreground.</summary>
 public sealed class BackgroundGenerate : Component
 {

@@ -1,22 +1,3 @@
-using Engine;
-
-/// <summary>One picture set of a mode: the level's background and board, and the backdrop of the outcome popups.</summary>
-public sealed class BackgroundClassicData
-{
-    public Sprite? Background;
-    public Sprite? Board;
-    public Sprite? EndBackground;
-}
-
-/// <summary>A mode's picture sets, taken in turn every three levels, and its victory title pictures.</summary>
-public sealed class BackgroundDataMode
-{
-    public ModeType Mode;
-    public List<BackgroundClassicData> BackgroundSprite = new();
-    public Sprite? EndTitleText;
-    public Sprite? EndTitleBackground;
-}
-
 /// <summary>The background catalogue by mode, shared by the level, the loading screen and the outcome popups.</summary>
 public sealed class BackgroundTool
 {

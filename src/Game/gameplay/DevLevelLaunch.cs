@@ -16,7 +16,11 @@ public sealed class DevLevelLaunch : Component
     // progress's stead while the player stays in that mode's levels, so the record is never changed for it.
     private static (ModeType Mode, int Level)? _chosen;
 
-    static DevLevelLaunch() => Statics.OnReset(() => _chosen = null);
+    static DevLevelLaunch()
+    {
+        Statics.OnReset(() => _chosen = null);
+        GameModes.ChosenLevel = ChosenLevel;
+    }
 
     /// <summary>The level a launch chose for the mode, to place instead of the record's progress; null when none.</summary>
     public static int? ChosenLevel(ModeType mode) => _chosen is { } c && c.Mode == mode ? c.Level : null;

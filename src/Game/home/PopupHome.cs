@@ -10,7 +10,7 @@ using Engine.Tweening;
 /// decides which offer to raise or which list to reopen; it starts the decoration tutorial and asks for a rating at
 /// the configured levels. A button whose screen is not in the game yet says so with a short notice.
 /// </summary>
-public sealed class PopupHome : Component
+public sealed class PopupHome : Component, IHomeMenu
 {
     private const string LogTag = nameof(PopupHome);
     /// <summary>The cat levels open once this classic level is won.</summary>
@@ -210,7 +210,7 @@ public sealed class PopupHome : Component
     }
 
     /// <summary>Back from a classic level: the special-level and challenge offers that fall due.</summary>
-    internal void ClassicOffers()
+    public void ClassicOffers()
     {
         if (Hub?.IsBackGame != true) return;
         var data = Data;
@@ -296,7 +296,7 @@ public sealed class PopupHome : Component
         }
     }
 
-    internal void OnClickLevelCat()
+    public void OnClickLevelCat()
     {
         SoundManager.PlayOnShot(SoundType.Click);
         if (PopupCatMode.CanShow) PopupCatMode.RaiseShowLevelSelection();
@@ -305,7 +305,7 @@ public sealed class PopupHome : Component
         _buttonCatMode?.Notification(false);
     }
 
-    internal void OnClickChallenge(ChallengeMode mode)
+    public void OnClickChallenge(ChallengeMode mode)
     {
         // Switched off remotely, the mode is not there at all: no notice either.
         if (!IsChallengeMode) return;

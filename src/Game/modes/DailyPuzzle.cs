@@ -51,6 +51,7 @@ public static class DailyPuzzle
 
     static DailyPuzzle()
     {
+        GameModes.DailyPlaying = () => Playing is { } day ? (day, Analytics) : null;
         Statics.OnReset(() =>
         {
             Clock = () => DateTime.Now;

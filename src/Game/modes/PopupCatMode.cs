@@ -19,16 +19,16 @@ public static class PopupCatMode
     public static void RaiseShowLevelSelection() => ShowLevelSelection?.Invoke();
     public static void RaiseShowUnlockLevelSelection(string text) => ShowUnlockLevelSelection?.Invoke(text);
 
-    internal static void Listen(PopupLevelSelection map)
+    internal static void Listen(Action show, Action<string> notice)
     {
-        ShowLevelSelection += map.OnShow;
-        ShowUnlockLevelSelection += map.OnShowUnlockNoti;
+        ShowLevelSelection += show;
+        ShowUnlockLevelSelection += notice;
     }
 
-    internal static void Unlisten(PopupLevelSelection map)
+    internal static void Unlisten(Action show, Action<string> notice)
     {
-        ShowLevelSelection -= map.OnShow;
-        ShowUnlockLevelSelection -= map.OnShowUnlockNoti;
+        ShowLevelSelection -= show;
+        ShowUnlockLevelSelection -= notice;
     }
 
     /// <summary>The cat map in the home scene, hidden or not.</summary>

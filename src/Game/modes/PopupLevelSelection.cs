@@ -29,22 +29,28 @@ public sealed class PopupLevelSelection : Popup
     public static void RaiseShowLevelSelection() => ShowLevelSelection?.Invoke();
     public static void RaiseShowUnlockLevelSelection(string text) => ShowUnlockLevelSelection?.Invoke(text);
 
-    static PopupLevelSelection() => Statics.OnReset(() =>
+    static PopupLevelSelection()
     {
-        ShowLevelSelection = null;
-        ShowUnlockLevelSelection = null;
-    });
-
-    internal static void Listen(PopupLevelSelection map)
-    {
-        ShowLevelSelection += map.OnShow;
-        ShowUnlockLevelSelection += map.OnShowUnlockNoti;
+        Statics.OnReset(() =>
+        {
+            ShowLevelSelection = null;
+            ShowUnlockLevelSelection = null;
+        });
+        // The mode table holds each map's events as the screens hand them over.
+        GameModes.Get(ModeType.Classic).Map!.Events = new(Listen, Unlisten, RaiseShowUnlockLevelSelection);
+        GameModes.Get(ModeType.Cat).Map!.Events = new(PopupCatMode.Listen, PopupCatMode.Unlisten, PopupCatMode.RaiseShowUnlockLevelSelection);
     }
 
-    internal static void Unlisten(PopupLevelSelection map)
+    internal static void Listen(Action show, Action<string> notice)
     {
-        ShowLevelSelection -= map.OnShow;
-        ShowUnlockLevelSelection -= map.OnShowUnlockNoti;
+        ShowLevelSelection += show;
+        ShowUnlockLevelSelection += notice;
+    }
+
+    internal static void Unlisten(Action show, Action<string> notice)
+    {
+        ShowLevelSelection -= show;
+        ShowUnlockLevelSelection -= notice;
     }
 
     /// <summary>The mode whose levels the map shows.</summary>
@@ -96,7 +102,7 @@ public sealed class PopupLevelSelection : Popup
     // Listening from Awake: home reopens the cat map from its own Start when a cat level sends the player back.
     protected override void Awake()
     {
-        MapRecord.Listen(this);
+        MapRecord.Events!.Listen(OnShow, OnShowUnlockNoti);
         _isSubscribed = true;
     }
 
@@ -111,7 +117,7 @@ public sealed class PopupLevelSelection : Popup
     protected override void OnDestroy()
     {
         if (!_isSubscribed) return;
-        MapRecord.Unlisten(this);
+        MapRecord.Events!.Unlisten(OnShow, OnShowUnlockNoti);
     }
 
     public override void Show() => OnShow();
@@ -331,7 +337,7 @@ public sealed class PopupLevelSelection : Popup
     }
 
     /// <summary>Shows the locked-tile notice through the map's own event.</summary>
-    public void RaiseNotice(string text) => MapRecord.RaiseNotice(text);
+    public void RaiseNotice(string text) => MapRecord.Events!.RaiseNotice(text);
 
     /// <summary>The map of a mode in the scene, hidden or not.</summary>
     public static PopupLevelSelection? Find(ModeType mode) =>

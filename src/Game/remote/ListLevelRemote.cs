@@ -1,15 +1,5 @@
 using Engine;
 
-/// <summary>One level entry of a mode's list.</summary>
-public sealed class LevelDataRemote
-{
-    public string LevelPath = "";
-    public string LevelName = "";
-    public int PlayTime;
-    public int Gems;
-    public int Price;
-}
-
 /// <summary>One mode's levels in level order (the member has this name in every mode's list).</summary>
 public sealed class ListLevelRemote
 {

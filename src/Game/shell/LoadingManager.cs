@@ -28,15 +28,25 @@ public sealed class LoadingManager : Component
 
     public bool IsShown => _popupLoading != null && _popupLoading.SceneObject.ActiveSelf;
 
-    protected override void Awake() => SingleInstance<LoadingManager>.Claim(this);
+    protected override void Awake()
+    {
+        SingleInstance<LoadingManager>.Claim(this);
+        DataManager.OnHubStart += OnHubStart;
+    }
 
     protected override void OnDestroy()
     {
+        DataManager.OnHubStart -= OnHubStart;
         DataManager.OnShowLoading -= ShowLoading;
         DataManager.OnHideLoading -= HideLoading;
     }
 
-    /// <summary>Called by the hub when it starts, before the first scene change.</summary>
+    private void OnHubStart()
+    {
+        if (Instance == this) OnStart();
+    }
+
+    /// <summary>Called when the hub starts, before the first scene change.</summary>
     public void OnStart()
     {
         DataManager.OnShowLoading -= ShowLoading;

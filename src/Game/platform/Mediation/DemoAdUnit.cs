@@ -2,10 +2,6 @@ using Engine;
 
 namespace Platform.Mediation;
 
-public enum DemoAdFormat { Interstitial, Rewarded, AppOpen, Banner, MRec }
-
-public enum DemoAdState { NotLoaded, Loading, Ready, Showing, Failed }
-
 /// <summary>One ad unit of the demo network: what it is, where it stands, the ad it holds and its last error.</summary>
 public sealed class DemoAdUnit
 {

@@ -1,0 +1,7 @@
+namespace Engine;
+
+internal sealed class RigSkin
+{
+    public string Name = "";
+    public List<RigAttachment> Attachments = new();
+}

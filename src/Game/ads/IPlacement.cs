@@ -1,0 +1,7 @@
+namespace Corvan.Production.Ads
+{
+    public interface IPlacement
+    {
+        string? GetValue(AdsManager manager);
+    }
+}

@@ -1,0 +1,5 @@
+public static class BoolType
+{
+    public const string Yes = "Yes";
+    public const string No = "No";
+}

@@ -1,0 +1,6 @@
+public sealed class LevelSelectionItemData
+{
+    public int Level;
+    public int Star;
+    public bool Failed;
+}

@@ -1,0 +1,5 @@
+public sealed class PlayerDecorItem
+{
+    public bool Unlock;
+    public bool Equip;
+}

@@ -1,0 +1,5 @@
+public sealed class PlayerDecorObject
+{
+    public DecorType Id;
+    public List<PlayerDecorItem> Items = new();
+}

@@ -1,0 +1,5 @@
+public sealed class PlayerNotification
+{
+    public bool PetMode;
+    public bool ChallengeMode;
+}

@@ -1,0 +1,5 @@
+public sealed class SoundSetting
+{
+    public bool IsSound = true;
+    public bool IsMusic = true;
+}

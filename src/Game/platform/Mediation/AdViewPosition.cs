@@ -1,0 +1,3 @@
+namespace Platform.Mediation;
+
+public enum AdViewPosition { TopCenter, BottomCenter }

@@ -1,0 +1,3 @@
+namespace Platform.Mediation;
+
+public enum DemoAdFormat { Interstitial, Rewarded, AppOpen, Banner, MRec }

@@ -1,0 +1,3 @@
+namespace Platform.Mediation;
+
+public enum DemoAdState { NotLoaded, Loading, Ready, Showing, Failed }

@@ -1,0 +1,3 @@
+namespace Platform.Mediation;
+
+public sealed record MediationReward(string Label, int Amount);

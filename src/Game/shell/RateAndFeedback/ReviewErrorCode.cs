@@ -1,0 +1,3 @@
+namespace Game.Core.RateAndFeedback;
+
+public enum ReviewErrorCode { NoError, InvalidRequest, ReviewFlowAlreadyRunning, PopupNotAvailable }
