@@ -14,10 +14,8 @@ public sealed class SourceLayoutTests
         ["src/Game/ads/AdsManager.cs"] = ["AdDelayOption"],
         ["src/Game/ads/InterstitialsRemote.cs"] = ["InterstitialsData"],
         ["src/Game/remote/RemoteLevelProgression.cs"] = ["RemoteLevelProgressionData"],
+        ["src/Game/home/DecorHome.cs"] = ["DecorTemp"],
     };
-
-    /// <summary>Being split on another branch; delete this line when that lands.</summary>
-    private static readonly string[] SplitElsewhere = ["src/Game/home/", "src/Game/rewards/"];
 
     /// <summary>The folders of src/Game that draw and drive what the player sees.</summary>
     private static readonly string[] ScreenFolders =
@@ -42,7 +40,6 @@ public sealed class SourceLayoutTests
         foreach (var file in SourceScan.Files("src"))
         {
             var path = SourceScan.Relative(file);
-            if (SplitElsewhere.Any(path.StartsWith)) continue;
             var stem = FileStem(path);
             var kept = KeptWithOwner.GetValueOrDefault(path, []);
             var types = SourceScan.TopLevelTypes(File.ReadAllText(file));
