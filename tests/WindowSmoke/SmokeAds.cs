@@ -16,6 +16,9 @@ public sealed class SmokeAds : Component
     /// <summary>Level 5, no hints left and no coins, so the hint and the revive both ask for a video.</summary>
     public const string Player = "{\"Level\":5,\"Gold\":0,\"Star\":12,\"Hint\":0,\"Firebase\":{\"IsHintTutorial\":false}}";
 
+    /// <summary>Ads that take a moment to load, as a network's do.</summary>
+    public static void Seed() => StoredSettings.SetFloat(DemoAdSettings.LatencyKey, 0.5f);
+
     private string _dir = "";
 
     public static void Arm(string dir)

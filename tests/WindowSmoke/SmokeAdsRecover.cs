@@ -22,12 +22,10 @@ public sealed class SmokeAdsRecover : Component
     private string? _appOpenFailure;
 
     /// <summary>Stored before the game starts: every load fails from the first one.</summary>
-    public static void Prepare()
+    public static void Seed()
     {
-        StoredSettings.SetString("data", SmokeAds.Player);
         StoredSettings.SetInt(DemoAdSettings.FailureKey, DemoAdErrors.NoFill);
-        StoredSettings.SetFloat(DemoAdSettings.LatencyKey, 0.5f);
-        StoredSettings.Save();
+        SmokeAds.Seed();
     }
 
     public static void Arm(string dir)
