@@ -153,7 +153,7 @@ public sealed class AdNetworkTests
         var unit = max.InterstitialAdUnitId;
         DemoMediation.Interstitial.Loaded(unit, AdsScene.Info(unit));
         AnalyticHelper.queueData.Clear();
-        ads.Lines.Clear();
+        ads.Logged.Clear();
 
         // The demo network's stub never says ready, so the show is asked of the adapter directly, as the manager would.
         ads.Manager._interstitialLocation = "win_level";
