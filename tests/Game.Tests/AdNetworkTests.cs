@@ -43,7 +43,7 @@ public sealed class AdNetworkTests
         using var ads = AdsScene.Start<AdMax>(m =>
         {
             m._bannerPosition = banner;
-            m._mRecPosition = mrec;
+            m.MRecPosition = mrec;
             m._enableMRecAd = true;
         });
         var max = (AdMax)ads.Network;
@@ -159,10 +159,10 @@ public sealed class AdNetworkTests
         ads.Manager._interstitialLocation = "win_level";
         AdsEvents.Interstitial.OnRequestShowEvent("win_level", ads.Manager._intersAdInfo);
         max.ShowInterstitial(ads.Manager._intersAdInfo);
-        Assert.False(ads.Manager._canShowAppOpenAd);
+        Assert.False(ads.Manager.CanShowAppOpenAd());
         DemoMediation.Interstitial.Displayed(unit, AdsScene.Info(unit));
         DemoMediation.Interstitial.Hidden(unit, AdsScene.Info(unit));
-        Assert.True(ads.Manager._canShowAppOpenAd);
+        Assert.True(ads.Manager.CanShowAppOpenAd());
 
         Assert.Equal(new[]
         {

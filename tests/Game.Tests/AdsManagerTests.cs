@@ -92,7 +92,7 @@ public sealed class AdsManagerTests
         var calls = new List<(bool Success, string? Location)>();
         ads.Manager.ShowRewardAds((ok, location, _) => calls.Add((ok, location)), "hint");
         Assert.True(ads.Manager.IsRewardedAdShowing);
-        Assert.False(ads.Manager._canShowAppOpenAd);
+        Assert.False(ads.Manager.CanShowAppOpenAd());
 
         var unit = ((AdMax)ads.Network).RewardedAdUnitId;
         foreach (var report in reports.Split(','))
@@ -109,7 +109,7 @@ public sealed class AdsManagerTests
 
         Assert.Equal(new[] { (bool.Parse(heard), (string?)"hint") }, calls);
         Assert.False(ads.Manager.IsRewardedAdShowing);
-        Assert.True(ads.Manager._canShowAppOpenAd);
+        Assert.True(ads.Manager.CanShowAppOpenAd());
     }
 
     [Fact]

@@ -65,7 +65,7 @@ public sealed class DailyPuzzleTests : IDisposable
         var victory = Runtime.FindComponent<PopupVictory>(includeInactive: true)!;
         Assert.True(run.Host.RunUntil(() => victory.IsShown, GameScenes.LevelConfig.DurationVictory + 1f), "no victory");
         Assert.True(run.Host.RunUntil(() => victory._buttonNext!.IsActiveAndEnabled && victory._buttonNext.Transform.LocalScale.X >= 1f, 8f), "no Next button");
-        var coins = victory._goldClaim;
+        var coins = victory.Gold;
         victory._buttonNext!.Press();
         Assert.True(run.Host.RunUntil(() => SceneManager.ActiveScene?.Index == (int)SceneType.Home && LoadingManager.Instance?.IsShown != true, 10f), "never home");
         run.Host.RunSeconds(0.5f);

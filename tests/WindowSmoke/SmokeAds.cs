@@ -21,13 +21,7 @@ public sealed class SmokeAds : Component
 
     private string _dir = "";
 
-    public static void Arm(string dir)
-    {
-        Directory.CreateDirectory(dir);
-        var o = new SceneObject(nameof(SmokeAds));
-        o.KeepAcrossLoads();
-        o.AddComponent<SmokeAds>()._dir = dir;
-    }
+    public static void Arm(string dir) => WalkSteps.Start<SmokeAds>(dir)._dir = dir;
 
     private static PlayerData Data => DataManager.Instance!.DataSaveLoad!.Data;
     private static DemoFullScreenAd? Showing => DemoMediation.ShowingAd;

@@ -28,13 +28,7 @@ public sealed class SmokeAdsRecover : Component
         SmokeAds.Seed();
     }
 
-    public static void Arm(string dir)
-    {
-        Directory.CreateDirectory(dir);
-        var o = new SceneObject(nameof(SmokeAdsRecover));
-        o.KeepAcrossLoads();
-        o.AddComponent<SmokeAdsRecover>()._dir = dir;
-    }
+    public static void Arm(string dir) => WalkSteps.Start<SmokeAdsRecover>(dir)._dir = dir;
 
     private static PlayerData Data => DataManager.Instance!.DataSaveLoad!.Data;
     private static DemoFullScreenAd? Showing => DemoMediation.ShowingAd;

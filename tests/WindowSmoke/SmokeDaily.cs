@@ -29,10 +29,7 @@ public sealed class SmokeDaily : Component
 
     public static void Arm(string dir, bool afterRestart)
     {
-        Directory.CreateDirectory(dir);
-        var o = new SceneObject(nameof(SmokeDaily));
-        o.KeepAcrossLoads();
-        var walk = o.AddComponent<SmokeDaily>();
+        var walk = WalkSteps.Start<SmokeDaily>(dir);
         walk._dir = dir;
         walk._afterRestart = afterRestart;
     }

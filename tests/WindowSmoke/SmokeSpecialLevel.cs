@@ -18,13 +18,7 @@ public sealed class SmokeSpecialLevel : Component
 
     private string _dir = "";
 
-    public static void Arm(string dir)
-    {
-        Directory.CreateDirectory(dir);
-        var o = new SceneObject(nameof(SmokeSpecialLevel));
-        o.KeepAcrossLoads();
-        o.AddComponent<SmokeSpecialLevel>()._dir = dir;
-    }
+    public static void Arm(string dir) => WalkSteps.Start<SmokeSpecialLevel>(dir)._dir = dir;
 
     private static PlayerData Data => DataManager.Instance!.DataSaveLoad!.Data;
     private static PopupSpecialLevel? Invitation => CheckSpecialLevel.Instance?.Popup;
