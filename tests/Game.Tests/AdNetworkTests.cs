@@ -43,7 +43,7 @@ public sealed class AdNetworkTests
         using var ads = AdsScene.Start<AdMax>(m =>
         {
             m._bannerPosition = banner;
-            m._mRecPosition = mrec;
+            m.MRecPosition = mrec;
             m._enableMRecAd = true;
         });
         var max = (AdMax)ads.Network;
@@ -153,16 +153,16 @@ public sealed class AdNetworkTests
         var unit = max.InterstitialAdUnitId;
         DemoMediation.Interstitial.Loaded(unit, AdsScene.Info(unit));
         AnalyticHelper.queueData.Clear();
-        ads.Lines.Clear();
+        ads.Logged.Clear();
 
         // The demo network's stub never says ready, so the show is asked of the adapter directly, as the manager would.
         ads.Manager._interstitialLocation = "win_level";
         AdsEvents.Interstitial.OnRequestShowEvent("win_level", ads.Manager._intersAdInfo);
         max.ShowInterstitial(ads.Manager._intersAdInfo);
-        Assert.False(ads.Manager._canShowAppOpenAd);
+        Assert.False(ads.Manager.CanShowAppOpenAd());
         DemoMediation.Interstitial.Displayed(unit, AdsScene.Info(unit));
         DemoMediation.Interstitial.Hidden(unit, AdsScene.Info(unit));
-        Assert.True(ads.Manager._canShowAppOpenAd);
+        Assert.True(ads.Manager.CanShowAppOpenAd());
 
         Assert.Equal(new[]
         {

@@ -8,9 +8,9 @@ internal sealed class AdsScene : IDisposable
     public readonly GameRun Run = new(boot: false);
     public AdsManager Manager { get; private set; } = null!;
     public AdNetwork Network { get; private set; } = null!;
-    public readonly List<string> Lines = new();
+    public readonly LogCapture Logged = new();
 
-    private AdsScene() => Log.Message += OnLine;
+    private AdsScene() { }
 
     /// <param name="scripted">False: the demo network serves ads itself, on the host's clock.</param>
     /// <param name="startAt">Seconds the host runs before the manager is made.</param>
@@ -31,13 +31,11 @@ internal sealed class AdsScene : IDisposable
         return scene;
     }
 
-    private void OnLine(LogLevel level, string line) => Lines.Add(line);
-
-    public List<string> Tagged(string tag) => Lines.Where(l => l.StartsWith("[" + tag + "] - ")).Select(l => l[(tag.Length + 5)..]).ToList();
+    public List<string> Tagged(string tag) => Logged.Lines.Where(l => l.StartsWith("[" + tag + "] - ")).Select(l => l[(tag.Length + 5)..]).ToList();
 
     public void Dispose()
     {
-        Log.Message -= OnLine;
+        Logged.Dispose();
         Run.Dispose();
     }
 
@@ -94,7 +92,7 @@ public sealed class AdsManagerTests
         var calls = new List<(bool Success, string? Location)>();
         ads.Manager.ShowRewardAds((ok, location, _) => calls.Add((ok, location)), "hint");
         Assert.True(ads.Manager.IsRewardedAdShowing);
-        Assert.False(ads.Manager._canShowAppOpenAd);
+        Assert.False(ads.Manager.CanShowAppOpenAd());
 
         var unit = ((AdMax)ads.Network).RewardedAdUnitId;
         foreach (var report in reports.Split(','))
@@ -111,7 +109,7 @@ public sealed class AdsManagerTests
 
         Assert.Equal(new[] { (bool.Parse(heard), (string?)"hint") }, calls);
         Assert.False(ads.Manager.IsRewardedAdShowing);
-        Assert.True(ads.Manager._canShowAppOpenAd);
+        Assert.True(ads.Manager.CanShowAppOpenAd());
     }
 
     [Fact]
@@ -194,38 +192,30 @@ public sealed class AdsManagerTests
         });
         var command = format switch { "interstitial" => "LoadInterstitial ", "rewarded" => "LoadRewardedAd ", _ => "LoadBanner " };
         var asked = new List<double>();
-        Action<LogLevel, string> onLine = (_, line) =>
+        using var listen = LogCapture.Listen((_, line) =>
         {
             if (line.StartsWith("[AdMax] - " + command)) asked.Add(Time.Now);
-        };
-        Log.Message += onLine;
-        try
-        {
-            ads.Run.Host.RunSeconds(600f);
-            var gaps = asked.Zip(asked.Skip(1), (a, b) => b - a).ToList();
-            // Each gap is the wait after a failure reported a latency after the ask.
-            var latency = DemoAdSettings.Latency;
-            Assert.True(gaps.Count >= 10, $"only {asked.Count} loads in ten minutes");
-            Assert.Equal(AdsManager.LoadRetryDelay(firstFailures) + latency, gaps[0], 0.1);
-            Assert.All(gaps.Zip(gaps.Skip(1)), g => Assert.True(g.Second >= g.First - 0.1, $"the wait shrank from {g.First} to {g.Second}"));
-            Assert.Equal(AdsManager.LoadRetryMaxSeconds + latency, gaps[^1], 0.1);
+        });
+        ads.Run.Host.RunSeconds(600f);
+        var gaps = asked.Zip(asked.Skip(1), (a, b) => b - a).ToList();
+        // Each gap is the wait after a failure reported a latency after the ask.
+        var latency = DemoAdSettings.Latency;
+        Assert.True(gaps.Count >= 10, $"only {asked.Count} loads in ten minutes");
+        Assert.Equal(AdsManager.LoadRetryDelay(firstFailures) + latency, gaps[0], 0.1);
+        Assert.All(gaps.Zip(gaps.Skip(1)), g => Assert.True(g.Second >= g.First - 0.1, $"the wait shrank from {g.First} to {g.Second}"));
+        Assert.Equal(AdsManager.LoadRetryMaxSeconds + latency, gaps[^1], 0.1);
 
-            DemoAdSettings.FillRate = 1f;
-            Func<bool> available = format switch
-            {
-                "interstitial" => ads.Manager.IsInterstitialAvailable,
-                "rewarded" => ads.Manager.IsRewardedAvailable,
-                _ => ads.Manager.IsBannerAvailable,
-            };
-            Assert.True(ads.Run.Host.RunUntil(available, AdsManager.LoadRetryMaxSeconds + latency + 0.5f), "no ad loaded once the network filled again");
-            var loads = asked.Count;
-            ads.Run.Host.RunSeconds(120f);
-            Assert.Equal(loads, asked.Count);
-        }
-        finally
+        DemoAdSettings.FillRate = 1f;
+        Func<bool> available = format switch
         {
-            Log.Message -= onLine;
-        }
+            "interstitial" => ads.Manager.IsInterstitialAvailable,
+            "rewarded" => ads.Manager.IsRewardedAvailable,
+            _ => ads.Manager.IsBannerAvailable,
+        };
+        Assert.True(ads.Run.Host.RunUntil(available, AdsManager.LoadRetryMaxSeconds + latency + 0.5f), "no ad loaded once the network filled again");
+        var loads = asked.Count;
+        ads.Run.Host.RunSeconds(120f);
+        Assert.Equal(loads, asked.Count);
     }
 
     [Fact]

@@ -125,20 +125,14 @@ public sealed class AnalyticsTests
     public void A_second_singleton_destroys_its_own_object_and_the_first_stays()
     {
         using var run = new GameRun(boot: false);
-        var warnings = new List<string>();
-        Action<LogLevel, string> keep = (l, m) => { if (l == LogLevel.Warning) warnings.Add(m); };
-        Log.Message += keep;
-        try
-        {
-            var first = Probe.instanceSafe;
-            Assert.Equal(typeof(Probe).FullName, first.Name);
-            var second = new SceneObject("Another").AddComponent<Probe>();
-            run.Host.Tick();
-            Assert.True(second.SceneObject.IsDestroyed);
-            Assert.Same(first, Probe.instanceSafe);
-            Assert.Contains("Singleton " + typeof(Probe).FullName + " is already exists.", warnings.Single());
-        }
-        finally { Log.Message -= keep; }
+        using var warnings = new LogCapture(LogLevel.Warning);
+        var first = Probe.instanceSafe;
+        Assert.Equal(typeof(Probe).FullName, first.Name);
+        var second = new SceneObject("Another").AddComponent<Probe>();
+        run.Host.Tick();
+        Assert.True(second.SceneObject.IsDestroyed);
+        Assert.Same(first, Probe.instanceSafe);
+        Assert.Contains("Singleton " + typeof(Probe).FullName + " is already exists.", warnings.Lines.Single());
     }
 
     [Fact]

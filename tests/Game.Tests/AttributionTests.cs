@@ -50,18 +50,11 @@ public sealed class AttributionTests
     public void A_revenue_that_is_no_amount_is_refused_with_one_log_line(double revenue)
     {
         using var run = new GameRun(boot: false);
-        var warnings = new List<string>();
-        void OnLog(LogLevel level, string message)
-        {
-            if (level == LogLevel.Warning && message.Contains("[Attribution]")) warnings.Add(message);
-        }
-        Log.Message += OnLog;
-        try { AdjustManager.TrackRevenue(new Corvan.Production.Ads.AdNetwork.AdImpressionData(revenue, "AppLovin", "DemoNetA", "inter_home", "INTER", "USD", "Home")); }
-        finally { Log.Message -= OnLog; }
+        using var warnings = new LogCapture(LogLevel.Warning);
+        AdjustManager.TrackRevenue(new Corvan.Production.Ads.AdNetwork.AdImpressionData(revenue, "AppLovin", "DemoNetA", "inter_home", "INTER", "USD", "Home"));
 
         Assert.Empty(Lines(run, "ad_revenue"));
-        Assert.Single(warnings);
-        Assert.Contains("inter_home", warnings[0]);
+        Assert.Contains("inter_home", Assert.Single(warnings.With("[Attribution]")));
     }
 
     [Fact]

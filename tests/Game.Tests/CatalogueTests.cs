@@ -142,22 +142,13 @@ public sealed class CatalogueTests
     [InlineData(2, 30, 0, 30f, false)]
     public void A_countdown_too_short_for_the_level_s_pieces_starts_at_their_floor_with_one_log_line(int level, int playTime, int timePlus, float start, bool raised)
     {
-        var lines = new List<string>();
-        void Keep(LogLevel _, string m) { lock (lines) lines.Add(m); }
-        Log.Message += Keep;
-        try
-        {
-            var list = Numbered(13);
-            list.ClassicModeLevels[level - 1].PlayTime = playTime;
-            using var run = PlayClassic(level, list, timePlus);
-            run.UntilRunning();
-            Assert.InRange(run.Controller!.Timer, start - 1f, start);
-            Assert.Equal(raised ? 1 : 0, lines.Count(l => l.Contains("too short")));
-        }
-        finally
-        {
-            Log.Message -= Keep;
-        }
+        using var log = new LogCapture();
+        var list = Numbered(13);
+        list.ClassicModeLevels[level - 1].PlayTime = playTime;
+        using var run = PlayClassic(level, list, timePlus);
+        run.UntilRunning();
+        Assert.InRange(run.Controller!.Timer, start - 1f, start);
+        Assert.Equal(raised ? 1 : 0, log.Lines.Count(l => l.Contains("too short")));
     }
 
     private static string AssetName(string path) => LevelFactory.LoadAsset(path)!.Name;

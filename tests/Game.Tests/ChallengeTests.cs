@@ -50,14 +50,6 @@ public sealed class ChallengeTests
         _ => "F" + i._star!.Shown,
     }));
 
-    private static List<string> Logs(out Action<LogLevel, string> handler)
-    {
-        var lines = new List<string>();
-        handler = (_, m) => { lock (lines) lines.Add(m); };
-        Log.Message += handler;
-        return lines;
-    }
-
     [Fact]
     public void On_level_20_hard_levels_open_at_five_times_their_number_and_show_their_stars_or_the_failed_mark()
     {
@@ -216,22 +208,17 @@ public sealed class ChallengeTests
     {
         using var run = new GameRun(record: Player(11));
         run.UntilHome();
-        var lines = Logs(out var handler);
-        try
-        {
-            DataManager.RaiseShowChallengeUnlocked();
-            run.Host.RunSeconds(0.6f);
-            var invite = Runtime.FindComponent<PopupGoToChallenge>()!;
-            Assert.True(invite.IsShown);
-            run.TapUi(invite._buttonGoToChallenge!.SceneObject);
-            Assert.False(invite.IsShown);
-            Assert.True(Ladder.IsShown);
-            Assert.Equal(ChallengeMode.Hard, Ladder._currentMode);
-            lock (lines)
-                Assert.Equal(new[] { EventName.ChallengeModeShow + " level=11", EventName.ChallengeModeClick + " level=11" },
-                    lines.Where(l => l.Contains("challenge_mode_") && l.Contains("level=")).Select(l => l[(l.IndexOf("- ", StringComparison.Ordinal) + 2)..]));
-        }
-        finally { Log.Message -= handler; }
+        using var log = new LogCapture();
+        DataManager.RaiseShowChallengeUnlocked();
+        run.Host.RunSeconds(0.6f);
+        var invite = Runtime.FindComponent<PopupGoToChallenge>()!;
+        Assert.True(invite.IsShown);
+        run.TapUi(invite._buttonGoToChallenge!.SceneObject);
+        Assert.False(invite.IsShown);
+        Assert.True(Ladder.IsShown);
+        Assert.Equal(ChallengeMode.Hard, Ladder._currentMode);
+        Assert.Equal(new[] { EventName.ChallengeModeShow + " level=11", EventName.ChallengeModeClick + " level=11" },
+            log.Lines.Where(l => l.Contains("challenge_mode_") && l.Contains("level=")).Select(l => l[(l.IndexOf("- ", StringComparison.Ordinal) + 2)..]));
     }
 
     [Fact]
@@ -257,22 +244,18 @@ public sealed class ChallengeTests
     [InlineData(null, "1:3 40:2", ChallengeMode.Hard, "LevelChallengeHardMode: 1 record(s) for levels outside 1..12 (first 40)")]
     public void An_empty_list_or_a_record_past_its_end_is_logged_and_the_ladder_still_opens(ModeType? emptied, string hard, ChallengeMode tab, string logged)
     {
-        var lines = Logs(out var handler);
-        try
-        {
-            using var run = new GameRun(record: Player(60, hard: hard));
-            run.UntilHome();
-            if (emptied is ModeType m) Hub.DataSaveLoad!.Levels(m).ClassicModeLevels.Clear();
-            var ladder = Open(run, tab);
-            var shown = ladder.Tab(tab)!;
-            Assert.Equal(emptied != null, shown.EmptyNote!.ActiveSelf);
-            if (emptied == null) Assert.Equal("W3", Rows(ladder, ChallengeMode.Hard).Split(' ')[0]);
-            lock (lines) Assert.Single(lines, l => l.Contains(logged, StringComparison.Ordinal));
-            // The other tab still works.
-            ladder.Tab(tab == ChallengeMode.Hard ? ChallengeMode.Epic : ChallengeMode.Hard)!.ButtonType!.OnClick();
-            run.Host.Tick();
-            Assert.True(ladder.IsShown);
-        }
-        finally { Log.Message -= handler; }
+        using var log = new LogCapture();
+        using var run = new GameRun(record: Player(60, hard: hard));
+        run.UntilHome();
+        if (emptied is ModeType m) Hub.DataSaveLoad!.Levels(m).ClassicModeLevels.Clear();
+        var ladder = Open(run, tab);
+        var shown = ladder.Tab(tab)!;
+        Assert.Equal(emptied != null, shown.EmptyNote!.ActiveSelf);
+        if (emptied == null) Assert.Equal("W3", Rows(ladder, ChallengeMode.Hard).Split(' ')[0]);
+        Assert.Single(log.Lines, l => l.Contains(logged, StringComparison.Ordinal));
+        // The other tab still works.
+        ladder.Tab(tab == ChallengeMode.Hard ? ChallengeMode.Epic : ChallengeMode.Hard)!.ButtonType!.OnClick();
+        run.Host.Tick();
+        Assert.True(ladder.IsShown);
     }
 }

@@ -84,15 +84,14 @@ public sealed class ConsentTests
     public void No_ad_is_asked_for_while_the_form_waits_for_an_answer_and_the_ads_start_once_it_is_given()
     {
         using var run = Required(adFill: 1f);
-        var asked = new List<string>();
-        Log.Message += (_, line) => { if (line.StartsWith("[AdMax] - Load") || line.Contains("AppOpenAd_Show")) asked.Add(line); };
+        using var log = new LogCapture();
         Boot();
         Assert.True(run.Host.RunUntil(() => FormShown, 2f), "the form never came up");
         // Past the first loading's moment for its app-open ad and banner.
         run.Host.RunSeconds(LoadingManager.FirstDuration + 2f);
         Assert.False(Platform.Mediation.DemoMediation.IsInitialized);
         Assert.Empty(Platform.Mediation.DemoMediation.Units);
-        Assert.All(asked, l => Assert.Contains("not started yet", l));
+        Assert.All(log.Lines.Where(l => l.StartsWith("[AdMax] - Load") || l.Contains("AppOpenAd_Show")), l => Assert.Contains("not started yet", l));
         Tap(run, "ConsentAccept");
         Assert.True(run.Host.RunUntil(() => Corvan.Production.Ads.AdsManager.Instance!.IsInterstitialAvailable(), 5f), "no ad loaded after the answer");
     }

@@ -7,18 +7,11 @@ public sealed class DailyPuzzleTests : IDisposable
     private const string Player = "{\"Gold\":100,\"Level\":12,\"Star\":30,\"Firebase\":{\"IsHintTutorial\":false},\"Tutorial\":{\"Decor\":false,\"IsRateUs\":true}}";
     private GameRun? _run;
     private DateTime _now;
-    private readonly List<string> _lines = new();
-    private readonly Action<LogLevel, string> _keep;
-
-    public DailyPuzzleTests()
-    {
-        _keep = (_, m) => { lock (_lines) _lines.Add(m); };
-        Log.Message += _keep;
-    }
+    private readonly LogCapture _log = new();
 
     public void Dispose()
     {
-        Log.Message -= _keep;
+        _log.Dispose();
         _run?.Dispose();
     }
 
@@ -34,13 +27,12 @@ public sealed class DailyPuzzleTests : IDisposable
     private GameRun Open(DateTime now, string? daily = null, float adFill = 0f, string record = Player)
     {
         _now = now;
-        var run = _run = new GameRun(record: record, adFill: adFill);
+        var run = _run = new GameRun(record: record, adFill: adFill, clock: () => _now);
         if (daily != null)
         {
             run.Settings.SetString(DailyPuzzle.SettingKey, daily);
             run.Settings.Save();
         }
-        DailyPuzzle.Clock = () => _now;
         if (adFill > 0f)
         {
             // Past the first loading and the app-open ad it may bring.
@@ -56,9 +48,8 @@ public sealed class DailyPuzzleTests : IDisposable
         return run;
     }
 
-    private void OpenCalendar(GameRun run)
+    private static void OpenCalendar(GameRun run)
     {
-        DailyPuzzle.Clock = () => _now;
         SceneObject.Find("ButtonDailyPuzzle")!.GetComponentInChildren<Button>()!.Press();
         run.Host.RunSeconds(0.5f);
         Assert.True(Calendar.IsShown, "the calendar did not open");
@@ -74,7 +65,7 @@ public sealed class DailyPuzzleTests : IDisposable
         var victory = Runtime.FindComponent<PopupVictory>(includeInactive: true)!;
         Assert.True(run.Host.RunUntil(() => victory.IsShown, GameScenes.LevelConfig.DurationVictory + 1f), "no victory");
         Assert.True(run.Host.RunUntil(() => victory._buttonNext!.IsActiveAndEnabled && victory._buttonNext.Transform.LocalScale.X >= 1f, 8f), "no Next button");
-        var coins = victory._goldClaim;
+        var coins = victory.Gold;
         victory._buttonNext!.Press();
         Assert.True(run.Host.RunUntil(() => SceneManager.ActiveScene?.Index == (int)SceneType.Home && LoadingManager.Instance?.IsShown != true, 10f), "never home");
         run.Host.RunSeconds(0.5f);
@@ -347,6 +338,6 @@ public sealed class DailyPuzzleTests : IDisposable
         Open(new DateTime(2026, 3, 15, 10, 0, 0), stored);
         Assert.Equal(won, Enumerable.Range(1, 31).Where(d => Day(d)._isComplete));
         Assert.Equal($"Total: <color=yellow>{won.Length}</color>", Calendar._totalWinText!.Content);
-        if (logged != null) lock (_lines) Assert.Contains(_lines, l => l.Contains("\"daily\"") && l.Contains(logged));
+        if (logged != null) Assert.Contains(_log.Lines, l => l.Contains("\"daily\"") && l.Contains(logged));
     }
 }

@@ -7,6 +7,7 @@ using Engine;
 public sealed class GameRun : IDisposable
 {
     private readonly int _seed;
+    private readonly Func<DateTime>? _clock;
 
     public HeadlessHost Host { get; private set; }
     public string DataDir { get; }
@@ -17,9 +18,12 @@ public sealed class GameRun : IDisposable
     /// <param name="prepare">Runs on the empty data folder before the game opens its settings file.</param>
     /// <param name="adFill">The demo ad network's fill rate for the run: by default no ad ever loads, so a test
     /// sees the game as it is without ads unless it asks for them.</param>
-    public GameRun(int seed = 1234, bool boot = true, string? record = null, Action<string>? prepare = null, float adFill = 0f)
+    /// <param name="clock">The local time the daily puzzle and the wheel read, kept across a relaunch.</param>
+    public GameRun(int seed = 1234, bool boot = true, string? record = null, Action<string>? prepare = null, float adFill = 0f,
+        Func<DateTime>? clock = null)
     {
         _seed = seed;
+        _clock = clock;
         DataDir = Path.Combine(Path.GetTempPath(), "poserush-tests", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataDir);
         prepare?.Invoke(DataDir);
@@ -34,6 +38,7 @@ public sealed class GameRun : IDisposable
         }
         Host = new HeadlessHost(seed: seed);
         OnlineByDefault();
+        UseClock();
         Pictures.Rasterizer = new Engine.SkiaRaster.SkiaRasterizer();
         if (boot) Boot();
     }
@@ -53,6 +58,7 @@ public sealed class GameRun : IDisposable
         Settings = next;
         Host = new HeadlessHost(seed: _seed);
         OnlineByDefault();
+        UseClock();
         Boot();
     }
 
@@ -115,6 +121,14 @@ public sealed class GameRun : IDisposable
     {
         Corvan.Production.Ads.DeviceNetwork.Probe = () => true;
         Platform.NetGate.LoopbackOnly = true;
+    }
+
+    // A new host puts the machine's clock back.
+    private void UseClock()
+    {
+        if (_clock == null) return;
+        Framework.DailyPuzzle.Clock = _clock;
+        PopupLuckyWheel.Clock = _clock;
     }
 
     public void Dispose()

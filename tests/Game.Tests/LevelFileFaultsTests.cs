@@ -89,23 +89,17 @@ public sealed class LevelFileFaultsTests : IClassFixture<LevelFileFaultsTests.Fa
     }
 
     private readonly FaultyContent _content;
-    private readonly List<string> _errors = new();
+    private readonly LogCapture _log = new(LogLevel.Warning);
 
     public LevelFileFaultsTests(FaultyContent content)
     {
         _content = content;
-        Log.Message += OnLog;
     }
 
     public void Dispose()
     {
-        Log.Message -= OnLog;
+        _log.Dispose();
         Resources.ContentRoot = Shipped;
-    }
-
-    private void OnLog(LogLevel level, string message)
-    {
-        if (level != LogLevel.Info) _errors.Add(message);
     }
 
     [Theory]
@@ -124,7 +118,7 @@ public sealed class LevelFileFaultsTests : IClassFixture<LevelFileFaultsTests.Fa
         loading.Start();
         Assert.True(loading.Join(TimeSpan.FromSeconds(10)), "still loading after 10 s");
         Assert.Null(asset);
-        var line = Assert.Single(_errors, l => l.StartsWith("[LevelFactory]"));
+        var line = Assert.Single(_log.Lines, l => l.StartsWith("[LevelFactory]"));
         Assert.Contains($"Refused level 'Levels/Faulty/{name}'", line);
         Assert.Contains(reason, line);
     }
@@ -147,8 +141,8 @@ public sealed class LevelFileFaultsTests : IClassFixture<LevelFileFaultsTests.Fa
 
         Assert.Equal(LevelFactory.LoadAsset(Base)!.Name, run.Poses!.SceneObject.Name);
         foreach (var (name, reason) in Refusals)
-            Assert.Contains(_errors, l => l.Contains($"Refused level 'Levels/Faulty/{name}'") && l.Contains(reason));
-        Assert.Contains(_errors, l => l.Contains($"level 2 stood in for by level {list.Count}"));
+            Assert.Contains(_log.Lines, l => l.Contains($"Refused level 'Levels/Faulty/{name}'") && l.Contains(reason));
+        Assert.Contains(_log.Lines, l => l.Contains($"level 2 stood in for by level {list.Count}"));
         foreach (var piece in run.Pieces.Where(p => !p.IsKinematic)) run.Solve(piece);
         Assert.Equal(GameState.End, run.Controller!.State);
         Assert.All(run.Pieces, p => Assert.True(p.IsComplete));
@@ -172,8 +166,8 @@ public sealed class LevelFileFaultsTests : IClassFixture<LevelFileFaultsTests.Fa
             GameBoot.Start(root);
             run.PlayFromHome();
             run.UntilRunning();
-            Assert.Contains(_errors, l => l.StartsWith("[Rigs] - Rig 'Clock' cannot be built") && l.Contains("offset of 1000000"));
-            Assert.Contains(_errors, l => l.StartsWith("[Rigs] - Rig 'Runner' cannot be built") && l.Contains("time 86400"));
+            Assert.Contains(_log.Lines, l => l.StartsWith("[Rigs] - Rig 'Clock' cannot be built") && l.Contains("offset of 1000000"));
+            Assert.Contains(_log.Lines, l => l.StartsWith("[Rigs] - Rig 'Runner' cannot be built") && l.Contains("time 86400"));
             foreach (var piece in run.Pieces.Where(p => !p.IsKinematic)) run.Solve(piece);
             Assert.Equal(GameState.End, run.Controller!.State);
         }

@@ -35,7 +35,7 @@ public sealed class LevelTitleTests : IDisposable
     public void Every_card_of_a_level_names_its_mode_and_number_and_analytics_carries_the_same(
         ModeType? mode, int pick, string hud, string card, int level, string modeName)
     {
-        var run = _run = new GameRun(record: Player);
+        var run = _run = new GameRun(record: Player, clock: () => Day);
         run.UntilHome();
         var hub = DataManager.Instance!;
         if (mode is { } m)
@@ -44,11 +44,7 @@ public sealed class LevelTitleTests : IDisposable
             DataManager.LevelPick = pick;
             hub.LoadScene(SceneType.Gameplay, m);
         }
-        else
-        {
-            DailyPuzzle.Clock = () => Day;
-            Assert.True(DailyPuzzle.Play(Day));
-        }
+        else Assert.True(DailyPuzzle.Play(Day));
         run.UntilRunning();
         var inGame = Runtime.FindComponent<PopupInGame>()!;
         Assert.Equal(hud, inGame._textLevel!.Content);

@@ -7,18 +7,11 @@ public sealed class LuckyWheelTests : IDisposable
     private static readonly DateTime Noon = new(2026, 3, 14, 12, 0, 0);
     private GameRun? _run;
     private DateTime _now = Noon;
-    private readonly List<string> _lines = new();
-    private readonly Action<LogLevel, string> _keep;
-
-    public LuckyWheelTests()
-    {
-        _keep = (_, m) => { lock (_lines) _lines.Add(m); };
-        Log.Message += _keep;
-    }
+    private readonly LogCapture _log = new();
 
     public void Dispose()
     {
-        Log.Message -= _keep;
+        _log.Dispose();
         _run?.Dispose();
     }
 
@@ -32,8 +25,7 @@ public sealed class LuckyWheelTests : IDisposable
     /// <summary>Home for a returning player, on the test's clock, with the wheel open.</summary>
     private GameRun Open(string record, Action? beforeOpen = null)
     {
-        var run = _run = new GameRun(record: record);
-        PopupLuckyWheel.Clock = () => _now;
+        var run = _run = new GameRun(record: record, clock: () => _now);
         run.UntilHome();
         beforeOpen?.Invoke();
         SceneObject.Find("ButtonLuckyWheel")!.GetComponentInChildren<Button>()!.Press();
@@ -108,7 +100,6 @@ public sealed class LuckyWheelTests : IDisposable
 
         // Kept across a restart: the record holds the time.
         run.Relaunch();
-        PopupLuckyWheel.Clock = () => _now;
         run.UntilHome();
         Assert.False(Dot);
         _now = Noon + TimeSpan.FromHours(1);
@@ -267,7 +258,7 @@ public sealed class LuckyWheelTests : IDisposable
         GameBoot.Start(Path.Combine(AppContext.BaseDirectory, "Content"));
         run.UntilHome();
         Assert.Equal(RemoteConfig.LoadDefaults().LuckyWheelItem, RemoteConfig.Instance!.LuckyWheelItem);
-        Assert.Single(_lines, l => l.StartsWith("[RemoteConfig] - Refused LuckyWheelItem"));
+        Assert.Single(_log.Lines, l => l.StartsWith("[RemoteConfig] - Refused LuckyWheelItem"));
     }
 
     [Theory]
@@ -281,7 +272,7 @@ public sealed class LuckyWheelTests : IDisposable
         Assert.Equal(free, Wheel._isFreeSpin);
         Assert.Equal(after < 0 ? (Noon + TimeSpan.FromHours(1)).Ticks : after, Data.NextFreeSpin);
         Assert.Equal(free, Dot);
-        if (!free) Assert.Single(_lines, l => l.Contains("NextFreeSpin 3155378975999999999 is more than 60 minutes past the clock"));
+        if (!free) Assert.Single(_log.Lines, l => l.Contains("NextFreeSpin 3155378975999999999 is more than 60 minutes past the clock"));
         // A clock set back after a spin: the wait is one hour from the new time, not the gap.
         DataManager.Instance!.IsTest = true;
         _now = Noon;

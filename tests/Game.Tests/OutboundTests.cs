@@ -85,18 +85,12 @@ public sealed class OutboundTests
     public void Outside_loopback_the_gate_refuses_in_a_test_run_and_logs_each_host_once()
     {
         using var run = new GameRun(boot: false);
-        var lines = new List<string>();
-        Action<LogLevel, string> listen = (_, m) => { lock (lines) lines.Add(m); };
-        Log.Message += listen;
-        try
-        {
-            // Refused by its name, before it is even looked up.
-            for (var i = 0; i < 2; i++) Assert.False(NetGate.Answers("remote.invalid", 443, "why", 1500));
-            Assert.Equal(["remote.invalid:443"], NetGate.Hosts);
-            Assert.Single(lines, l => l == "[NetGate] - connecting to remote.invalid:443 (why)");
-            Assert.Single(lines, l => l.StartsWith("[NetGate] - refused remote.invalid:443"));
-        }
-        finally { Log.Message -= listen; }
+        using var log = new LogCapture();
+        // Refused by its name, before it is even looked up.
+        for (var i = 0; i < 2; i++) Assert.False(NetGate.Answers("remote.invalid", 443, "why", 1500));
+        Assert.Equal(["remote.invalid:443"], NetGate.Hosts);
+        Assert.Single(log.Lines, l => l == "[NetGate] - connecting to remote.invalid:443 (why)");
+        Assert.Single(log.Lines, l => l.StartsWith("[NetGate] - refused remote.invalid:443"));
     }
 
     private static int FreePort()

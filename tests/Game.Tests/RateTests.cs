@@ -230,8 +230,7 @@ public sealed class RateTests : IDisposable
     public void Five_stars_close_the_popup_and_open_the_store_review_card()
     {
         var run = Prompted();
-        var errors = new List<string>();
-        Log.Message += (level, line) => { if (level == LogLevel.Error) errors.Add(line); };
+        using var errors = new LogCapture(LogLevel.Error);
         Touch(run, 5);
         Tap(run, Popup.btnRate);
 
@@ -247,7 +246,7 @@ public sealed class RateTests : IDisposable
         Assert.Equal(4, card.Stars);
         Assert.Null(Runtime.FindComponent<PopupStoreReview>());
         Assert.True(Data.Tutorial.IsRateUs);
-        Assert.Empty(errors);
+        Assert.Empty(errors.Lines);
     }
 
     [Theory]
@@ -287,13 +286,12 @@ public sealed class RateTests : IDisposable
     public void A_review_asked_for_while_one_is_on_screen_is_only_logged()
     {
         var run = Prompted();
-        var errors = new List<string>();
-        Log.Message += (level, line) => { if (level == LogLevel.Error) errors.Add(line); };
+        using var errors = new LogCapture(LogLevel.Error);
         DataManager.RaiseRateUsGoogleShow();
         run.Host.RunSeconds(0.5f);
         DataManager.RaiseRateUsGoogleShow();
         run.Host.RunSeconds(0.5f);
         Assert.Single(Runtime.AllComponents<PopupStoreReview>());
-        Assert.Contains(errors, e => e.Contains(nameof(ReviewErrorCode.ReviewFlowAlreadyRunning)));
+        Assert.Contains(errors.Lines, e => e.Contains(nameof(ReviewErrorCode.ReviewFlowAlreadyRunning)));
     }
 }

@@ -15,16 +15,13 @@ public sealed class RemoteConfigTests
     private sealed class RemoteRun : IDisposable
     {
         private readonly string? _oldUrl = Environment.GetEnvironmentVariable(RemoteConfigService.UrlVariable);
-        private readonly Action<LogLevel, string> _logHandler;
+        private readonly LogCapture _log = new();
         public readonly GameRun Run;
-        public readonly List<string> Lines = new();
         public int EndLoads, Failures;
 
         public RemoteRun(string url, Action<GameRun>? beforeBoot = null, ulong? timeoutMs = null)
         {
             Environment.SetEnvironmentVariable(RemoteConfigService.UrlVariable, url);
-            _logHandler = (_, m) => { lock (Lines) Lines.Add(m); };
-            Log.Message += _logHandler;
             Run = new GameRun(boot: false);
             beforeBoot?.Invoke(Run);
             GameBoot.Start(ContentRoot);
@@ -42,7 +39,7 @@ public sealed class RemoteConfigTests
         public void Relaunch()
         {
             Run.Relaunch();
-            lock (Lines) Lines.Clear();
+            _log.Clear();
             Listen(null);
         }
 
@@ -59,14 +56,11 @@ public sealed class RemoteConfigTests
             Run.Host.Tick(10);
         }
 
-        public string[] LinesWith(string part)
-        {
-            lock (Lines) return Lines.Where(l => l.Contains(part, StringComparison.Ordinal)).ToArray();
-        }
+        public List<string> LinesWith(string part) => _log.With(part);
 
         public void Dispose()
         {
-            Log.Message -= _logHandler;
+            _log.Dispose();
             Run.Dispose();
             Environment.SetEnvironmentVariable(RemoteConfigService.UrlVariable, _oldUrl);
         }
@@ -176,7 +170,7 @@ public sealed class RemoteConfigTests
 
         var shipped = RemoteConfig.LoadDefaults().ClassicModeLevels;
         var rc = RemoteConfig.Instance!;
-        Assert.Equal(taken ? 0 : 1, remote.LinesWith("[RemoteConfig] - Refused ClassicModeLevels").Length);
+        Assert.Equal(taken ? 0 : 1, remote.LinesWith("[RemoteConfig] - Refused ClassicModeLevels").Count);
         Assert.Equal(taken, rc.ClassicModeLevels != shipped);
         using (var disk = new SettingsStore(remote.Run.SettingsPath))
             Assert.Equal(rc.ClassicModeLevels, disk.GetString("rc_ClassicModeLevels", shipped));
@@ -213,7 +207,7 @@ public sealed class RemoteConfigTests
         var shipped = RemoteConfig.LoadDefaults().GetValueByKey<object>(key);
         var now = RemoteConfig.Instance!.GetValueByKey<object>(key);
         Assert.Equal(taken, !Equals(shipped, now));
-        Assert.Equal(taken ? 0 : 1, remote.LinesWith($"[RemoteConfig] - Refused {key}: ").Length);
+        Assert.Equal(taken ? 0 : 1, remote.LinesWith($"[RemoteConfig] - Refused {key}: ").Count);
         Assert.Equal(0, remote.Failures);
         // The refused value never reaches the device copy, so the next start is sound too.
         using (var disk = new SettingsStore(remote.Run.SettingsPath))
@@ -350,7 +344,7 @@ public sealed class RemoteConfigTests
             remote.LinesWith("not found in class RemoteConfig"));
         Assert.Single(remote.LinesWith("[RemoteConfig] - Invalid key: ChallengeSettings--198 more keys would pass the limit of 1000"));
         // 50 lines in all: the update, the refused object, then the first 48 of 100 refused values.
-        Assert.Equal(48, remote.LinesWith("[RemoteConfig] - Refused CompleteDistance: -1 is outside [0.25, 5]; kept 0.75").Length);
+        Assert.Equal(48, remote.LinesWith("[RemoteConfig] - Refused CompleteDistance: -1 is outside [0.25, 5]; kept 0.75").Count);
         Assert.Single(remote.LinesWith("[RemoteConfig] - 52 more lines about single keys left out"));
     }
 
@@ -372,26 +366,20 @@ public sealed class RemoteConfigTests
     }
 
     /// <summary>Runs <paramref name="body"/> on a detached store of the shipped values, with the log lines it writes.</summary>
-    private static void WithDefaults(Action<RemoteConfig, List<string>> body)
+    private static void WithDefaults(Action<RemoteConfig, LogCapture> body)
     {
-        var lines = new List<string>();
-        Action<LogLevel, string> keep = (_, m) => lines.Add(m);
-        Log.Message += keep;
-        try
-        {
-            Resources.ContentRoot = ContentRoot;
-            body(RemoteConfig.LoadDefaults(), lines);
-        }
-        finally { Log.Message -= keep; }
+        using var log = new LogCapture();
+        Resources.ContentRoot = ContentRoot;
+        body(RemoteConfig.LoadDefaults(), log);
     }
 
     [Fact]
-    public void The_shipped_values_lie_inside_every_range() => WithDefaults((rc, lines) =>
+    public void The_shipped_values_lie_inside_every_range() => WithDefaults((rc, log) =>
     {
         foreach (var field in rc.GetAllField())
             Assert.True(RemoteConfig.Problem(field.Name, field.GetValue(rc)) == null, field.Name);
         foreach (var mode in GameModes.All) ListLevelRemote.Parse(mode.RemoteValue(rc), mode.RemoteKey);
-        Assert.Empty(lines);
+        Assert.Empty(log.Lines);
     });
 
     /// <summary>A FIFO nobody writes to: opening it for reading blocks until a writer comes.</summary>
@@ -532,9 +520,7 @@ public sealed class RemoteConfigTests
             File.CreateSymbolicLink(Path.Combine(root, Path.GetFileName(entry)), entry);
         var oldUrl = Environment.GetEnvironmentVariable(RemoteConfigService.UrlVariable);
         Environment.SetEnvironmentVariable(RemoteConfigService.UrlVariable, null);
-        var lines = new List<string>();
-        Action<LogLevel, string> keep = (_, m) => { lock (lines) lines.Add(m); };
-        Log.Message += keep;
+        using var log = new LogCapture();
         try
         {
             using var fifo = new Fifo(releaseAfter: TimeSpan.FromSeconds(8), at: Path.Combine(root, "Remote", "RemoteDefaults.json"));
@@ -542,15 +528,12 @@ public sealed class RemoteConfigTests
             GameBoot.Start(root);
             Assert.True(run.Host.RunUntil(() => RemoteConfig.Loaded, 1f), "loading never ended");
             Assert.Equal(SceneType.Gameplay, run.UntilFirstScene());
-            lock (lines)
-            {
-                Assert.Contains(lines, l => l.StartsWith("[RemoteConfig] - Remote/RemoteDefaults.json cannot be read") && l.Contains("(a FIFO)"));
-                Assert.Contains(lines, l => l.StartsWith("[RemoteConfigService]") && l.Contains("is not a regular file (a FIFO)"));
-            }
+            var lines = log.Lines;
+            Assert.Contains(lines, l => l.StartsWith("[RemoteConfig] - Remote/RemoteDefaults.json cannot be read") && l.Contains("(a FIFO)"));
+            Assert.Contains(lines, l => l.StartsWith("[RemoteConfigService]") && l.Contains("is not a regular file (a FIFO)"));
         }
         finally
         {
-            Log.Message -= keep;
             Environment.SetEnvironmentVariable(RemoteConfigService.UrlVariable, oldUrl);
             foreach (var link in Directory.EnumerateFileSystemEntries(root)) if (new FileInfo(link).LinkTarget != null) File.Delete(link);
             Directory.Delete(root, true);
@@ -639,14 +622,14 @@ public sealed class RemoteConfigTests
     }
 
     [Fact]
-    public void Array_helpers_fall_back_on_bad_text_and_the_export_cuts_long_values() => WithDefaults((rc, lines) =>
+    public void Array_helpers_fall_back_on_bad_text_and_the_export_cuts_long_values() => WithDefaults((rc, log) =>
     {
         var def = new[] { 9 };
         Assert.Equal(new[] { 1, -2, 3 }, rc.GetIntArray("1,-2,3"));
         Assert.Equal(new[] { 4, 5 }, rc.GetIntArray("4;5", ';'));
         Assert.Same(def, rc.GetIntArray("", ',', def));
         Assert.Same(def, rc.GetIntArray("1,x", ',', def));
-        Assert.Contains(lines, l => l.StartsWith("[RemoteConfig] - ex: 1,x--", StringComparison.Ordinal));
+        Assert.Contains(log.Lines, l => l.StartsWith("[RemoteConfig] - ex: 1,x--", StringComparison.Ordinal));
         Assert.Equal(new[] { 0.5f, 2f }, rc.GetFloatArray("0.5,2"));
         Assert.Empty(rc.GetFloatArray("0.5,?"));
         Assert.Equal(new[] { "a", "{\"b\":1}", "3" }, rc.GetStringArray("{\"x\":\"a\",\"y\":{\"b\":1},\"z\":3}"));

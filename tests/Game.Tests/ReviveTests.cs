@@ -5,18 +5,11 @@ public sealed class ReviveTests : IDisposable
 {
     private const string Terms = "{\"IsEnable\":true,\"Time\":15,\"Price\":100}";
     private GameRun? _run;
-    private readonly List<string> _log = new();
-    private readonly Action<LogLevel, string> _keep;
-
-    public ReviveTests()
-    {
-        _keep = (_, message) => _log.Add(message);
-        Log.Message += _keep;
-    }
+    private readonly LogCapture _log = new();
 
     public void Dispose()
     {
-        Log.Message -= _keep;
+        _log.Dispose();
         Audio.Backend = null;
         _run?.Dispose();
     }
@@ -25,7 +18,7 @@ public sealed class ReviveTests : IDisposable
     private static PopupRevive Revive => Runtime.FindComponent<PopupRevive>(includeInactive: true)!;
     private static PopupLose Lose => Runtime.FindComponent<PopupLose>(includeInactive: true)!;
     private static PlayerData Data => DataManager.Instance!.DataSaveLoad!.Data;
-    private IEnumerable<string> Events(string name) => _log.Where(l => l.StartsWith($"[EventFirebase] - {name} "));
+    private IEnumerable<string> Events(string name) => _log.Lines.Where(l => l.StartsWith($"[EventFirebase] - {name} "));
 
     /// <summary>A returning player's level, opened with the revive's remote terms in place.</summary>
     private GameController Open(int gold, string timeUp = Terms, ModeType mode = ModeType.Classic, int level = 5, string record = "")
@@ -186,7 +179,7 @@ public sealed class ReviveTests : IDisposable
     {
         var terms = ReviveRemoteData.Read(text, new ReviveRemoteData());
         Assert.Equal((isEnable, time, price), (terms.IsEnable, terms.Time, terms.Price));
-        Assert.Equal(lines, _log.Count(l => l.Contains("TimeUp")));
+        Assert.Equal(lines, _log.Lines.Count(l => l.Contains("TimeUp")));
     }
 
     [Theory]

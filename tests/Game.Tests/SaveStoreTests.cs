@@ -14,20 +14,11 @@ public sealed class SaveStoreTests
         return disk.HasKey(SaveLoad.DataKey) ? disk.GetString(SaveLoad.DataKey) : null;
     }
 
-    private static List<string> CaptureLog(Func<string, bool> keep, out Action stop)
-    {
-        var lines = new List<string>();
-        Action<LogLevel, string> handler = (_, m) => { if (keep(m)) lines.Add(m); };
-        Log.Message += handler;
-        stop = () => Log.Message -= handler;
-        return lines;
-    }
-
     [Fact]
     public void A_new_player_waits_for_the_remote_values_goes_into_level_1_and_comes_back_home_next_launch()
     {
         using var run = new GameRun();
-        var lines = CaptureLog(m => m.Contains("[EventFirebase]"), out var stopLog);
+        var log = new LogCapture();
         var events = new List<string>();
         DataManager.OnTotalGemInCome += v => events.Add($"in {v}");
         DataManager.OnTotalGemOutCome += v => events.Add($"out {v}");
@@ -37,7 +28,7 @@ public sealed class SaveStoreTests
         DataManager.OnTotalWatchedInterAds += v => events.Add($"inter {v}");
         DataManager.OnTotalWatchedRewardAds += v => events.Add($"reward {v}");
         var bought = false;
-        try
+        using (log)
         {
             // The store has started but the remote values come a frame later: nothing loaded, nothing sold, nothing saved.
             run.Host.Tick();
@@ -62,12 +53,12 @@ public sealed class SaveStoreTests
                 "last_level_cme 0", "level_max_cme 0", "last_level_pm 0", "level_max_pm 0",
                 "inter 0", "reward 0",
             }, events);
+            var lines = log.With("[EventFirebase]");
             Assert.Contains("FTUE_loading_start", lines[0]);
             Assert.Contains(lines, l => l.Contains("level_start level=1 mode=normal"));
             run.UntilRunning();
             Store.Data.Hint = 2;
         }
-        finally { stopLog(); }
 
         run.Relaunch();
         Assert.Equal(SceneType.Home, run.UntilFirstScene());
@@ -155,10 +146,9 @@ public sealed class SaveStoreTests
     public void An_unreadable_record_is_kept_aside_and_the_player_starts_afresh(string bad)
     {
         using var run = new GameRun(record: bad);
-        var errors = CaptureLog(m => m.Contains("[SaveLoad]"), out var stopLog);
-        try { Assert.Equal(SceneType.Gameplay, run.UntilFirstScene()); }
-        finally { stopLog(); }
-        Assert.Contains(errors, l => l.Contains("cannot be read"));
+        var log = new LogCapture();
+        using (log) Assert.Equal(SceneType.Gameplay, run.UntilFirstScene());
+        Assert.Contains(log.With("[SaveLoad]"), l => l.Contains("cannot be read"));
         Assert.False(Store.IsOldData);
         Assert.Equal(1, DataManager.LevelPick);
 
@@ -205,13 +195,13 @@ public sealed class SaveStoreTests
     {
         var stored = Returning.Replace("\"Gold\":120", "\"Gold\":\"5\"").Replace("\"IsRateUs\":true", "\"IsRateUs\":2.5");
         using var run = new GameRun(record: stored);
-        var lines = CaptureLog(m => m.Contains("[SaveLoad]"), out var stopLog);
-        try { Assert.Equal(SceneType.Home, run.UntilFirstScene()); }
-        finally { stopLog(); }
+        var log = new LogCapture();
+        using (log) Assert.Equal(SceneType.Home, run.UntilFirstScene());
         Assert.True(Store.IsOldData);
         var d = Store.Data;
         Assert.Equal((0, 7, 1, 42L, false, false), (d.Gold, d.Level, d.Hint, d.NextFreeSpin, d.Tutorial.Decor, d.Tutorial.IsRateUs));
         Assert.Equal(2, d.LevelSelection.Find(2)!.Star);
+        var lines = log.With("[SaveLoad]");
         Assert.Single(lines, l => l.Contains("The stored record's Gold held \"5\""));
         Assert.Single(lines, l => l.Contains("The stored record's Tutorial.IsRateUs held 2.5"));
 
@@ -389,7 +379,7 @@ public sealed class SaveStoreTests
         }
 
         var clock = Stopwatch.StartNew();
-        var said = CaptureLog(m => m.Contains("cannot be used"), out var stopLog);
+        using var log = new LogCapture();
         try
         {
             using var run = new GameRun(prepare: Break);
@@ -405,7 +395,7 @@ public sealed class SaveStoreTests
             using (var disk = new SettingsStore(fresh))
                 Assert.Equal(2, JsonForm.FromJson<PlayerData>(disk.GetString(SaveLoad.DataKey)).Level);
             var old = how == "locked" ? file : Assert.Single(Directory.GetFileSystemEntries(run.DataDir, "settings.db.broken-*"), p => !p.EndsWith("-wal") && !p.EndsWith("-shm"));
-            Assert.Contains(old, Assert.Single(said));
+            Assert.Contains(old, Assert.Single(log.With("cannot be used")));
             if (how == "locked") Assert.StartsWith(file + ".fresh-", fresh);
             else Assert.Equal(file, fresh);
             if (how == "directory") Assert.True(Directory.Exists(old));
@@ -413,7 +403,6 @@ public sealed class SaveStoreTests
         }
         finally
         {
-            stopLog();
             locker?.Dispose();
         }
     }
@@ -466,10 +455,9 @@ public sealed class SaveStoreTests
             Sql(file, $"INSERT INTO settings VALUES ('data', {kind}, {value})").Dispose();
             stored = Query(file, Found + "= 'data'");
         });
-        var errors = CaptureLog(m => m.Contains("[SaveLoad]") && m.Contains("cannot be read"), out var stopLog);
-        try { Assert.Equal(SceneType.Gameplay, run.UntilFirstScene()); }
-        finally { stopLog(); }
-        Assert.Single(errors);
+        var log = new LogCapture();
+        using (log) Assert.Equal(SceneType.Gameplay, run.UntilFirstScene());
+        Assert.Single(log.With("[SaveLoad]"), l => l.Contains("cannot be read"));
 
         run.Relaunch();
         Assert.Equal(SceneType.Home, run.UntilFirstScene());
@@ -505,10 +493,9 @@ public sealed class SaveStoreTests
     {
         using var run = new GameRun(record:
             "{\"Level\":0,\"Gold\":-5,\"LevelSelection\":{\"LevelSelection\":[null,{\"Level\":5,\"Star\":2}]},\"Firebase\":{\"IsHintTutorial\":false}}");
-        var notes = CaptureLog(m => m.Contains("[SaveLoad] - The stored record's"), out var stopLog);
-        try { run.PlayFromHome(); }
-        finally { stopLog(); }
-        Assert.Equal(3, notes.Count);
+        var log = new LogCapture();
+        using (log) run.PlayFromHome();
+        Assert.Equal(3, log.With("[SaveLoad] - The stored record's").Count);
         Assert.Equal((1, 0), (Store.Data.Level, Store.Data.Gold));
 
         var victory = Win(run);

@@ -14,19 +14,16 @@ public sealed class ScreenLayoutTests
     {
         var refused = new List<string>();
         var next = "home";
-        Action<LogLevel, string> keep = (level, line) =>
-        {
-            if (level >= LogLevel.Warning && line.StartsWith("[Pictures]")) refused.Add($"{next}: {line}");
-        };
-        Log.Message += keep;
-        try
+        using (LogCapture.Listen((level, line) =>
+               {
+                   if (level >= LogLevel.Warning && line.StartsWith("[Pictures]")) refused.Add($"{next}: {line}");
+               }))
         {
             // Pictures made by an earlier run in this process would not be asked for again.
             Pictures.Clear();
             using var run = new GameRun(record: ScreenWalk.Player);
             ScreenWalk.Visit(run, screen => next = "after " + screen);
         }
-        finally { Log.Message -= keep; }
         Assert.Empty(refused);
     }
 

@@ -108,9 +108,7 @@ public sealed class SoundTests : IDisposable
         var before = Resources.ContentRoot;
         var dir = Path.Combine(Path.GetTempPath(), "poserush-sounds-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Path.Combine(dir, SoundManager.Folder));
-        var warnings = new List<string>();
-        Action<LogLevel, string> keep = (level, message) => { if (level == LogLevel.Warning) warnings.Add(message); };
-        Log.Message += keep;
+        using var warnings = new LogCapture(LogLevel.Warning);
         try
         {
             File.Copy(Path.Combine(before, SoundManager.Folder, "Click.wav"), Path.Combine(dir, SoundManager.Folder, "Click.wav"));
@@ -118,12 +116,11 @@ public sealed class SoundTests : IDisposable
             Resources.ContentRoot = dir;
             var table = SoundManager.LoadTable();
             Assert.Equal([SoundType.Click], table.Select(s => s.Type));
-            Assert.Contains(warnings, w => w.Contains("Touch skipped") && w.Contains("not a RIFF WAVE"));
-            Assert.Equal(Enum.GetValues<SoundType>().Length - 1, warnings.Count(w => w.Contains(" skipped: ")));
+            Assert.Contains(warnings.Lines, w => w.Contains("Touch skipped") && w.Contains("not a RIFF WAVE"));
+            Assert.Equal(Enum.GetValues<SoundType>().Length - 1, warnings.Lines.Count(w => w.Contains(" skipped: ")));
         }
         finally
         {
-            Log.Message -= keep;
             Resources.ContentRoot = before;
             Directory.Delete(dir, true);
         }

@@ -8,19 +8,12 @@ using Platform.Mediation;
 public sealed class SpecialAndCatLevelTests : IDisposable
 {
     private GameRun? _run;
-    private readonly List<string> _warnings = new();
-
-    public SpecialAndCatLevelTests() => Log.Message += OnLog;
+    private readonly LogCapture _warnings = new(LogLevel.Warning);
 
     public void Dispose()
     {
-        Log.Message -= OnLog;
+        _warnings.Dispose();
         _run?.Dispose();
-    }
-
-    private void OnLog(LogLevel level, string line)
-    {
-        if (level >= LogLevel.Warning) lock (_warnings) _warnings.Add(line);
     }
 
     private static DataManager Hub => DataManager.Instance!;
@@ -215,14 +208,14 @@ public sealed class SpecialAndCatLevelTests : IDisposable
         if (mode == ModeType.Special)
         {
             Assert.Null(Invitation);
-            Assert.Contains(_warnings, w => w.Contains("no special levels"));
+            Assert.Contains(_warnings.Lines, w => w.Contains("no special levels"));
         }
         else
         {
             OpenCatMap(run);
             Assert.Empty(CatMap._items);
             Assert.True(CatMap._emptyNote!.ActiveSelf);
-            Assert.Contains(_warnings, w => w.Contains("no levels"));
+            Assert.Contains(_warnings.Lines, w => w.Contains("no levels"));
             run.Host.PressKey(Key.Escape);
             run.Host.Tick();
             Assert.False(CatMap.IsShown);
@@ -236,6 +229,6 @@ public sealed class SpecialAndCatLevelTests : IDisposable
         var run = Start(Player(12, cat: 40));
         OpenCatMap(run);
         Assert.All(CatMap._items, t => Assert.False(t.IsLock || t.IsHighlight));
-        Assert.Contains(_warnings, w => w.Contains("past the list"));
+        Assert.Contains(_warnings.Lines, w => w.Contains("past the list"));
     }
 }

@@ -130,7 +130,7 @@ public sealed class TestAdsTests : IDisposable
     {
         var (ads, _) = Open();
         ((ReadyWhenToldMax)ads.Network).Ready = ready;
-        ads.Lines.Clear();
+        ads.Logged.Clear();
 
         Tap(ads, button);
 
@@ -203,29 +203,17 @@ public sealed class TestAdsTests : IDisposable
     {
         Application.IsDevelopment = true;
         using var run = new GameRun(boot: false);
-        var errors = new List<string>();
-        void OnLine(LogLevel level, string line)
-        {
-            if (level == LogLevel.Error) errors.Add(line);
-        }
-        Log.Message += OnLine;
-        try
-        {
-            var panel = TestAds.Create();
-            run.Host.Tick();
-            panel.Toggle();
-            run.Host.Tick();
-            var buttons = panel.SceneObject.GetComponentsInChildren<Button>().Where(b => !b.SceneObject.Name.StartsWith("MaxDebugger")).ToList();
-            Assert.True(buttons.Count >= 12);
-            foreach (var b in buttons) b.Press();
-            run.Host.RunSeconds(1f);
-            Assert.Empty(errors);
-            Assert.Equal("No ads manager in this run.", panel.StatesText);
-        }
-        finally
-        {
-            Log.Message -= OnLine;
-        }
+        using var errors = new LogCapture(LogLevel.Error);
+        var panel = TestAds.Create();
+        run.Host.Tick();
+        panel.Toggle();
+        run.Host.Tick();
+        var buttons = panel.SceneObject.GetComponentsInChildren<Button>().Where(b => !b.SceneObject.Name.StartsWith("MaxDebugger")).ToList();
+        Assert.True(buttons.Count >= 12);
+        foreach (var b in buttons) b.Press();
+        run.Host.RunSeconds(1f);
+        Assert.Empty(errors.Lines);
+        Assert.Equal("No ads manager in this run.", panel.StatesText);
     }
 
     [Fact]

@@ -5,14 +5,12 @@ using Engine;
 /// <summary>The first-level tutorial, the hint hand and the spotlight overlay, in the real game.</summary>
 public sealed class TutorialTests : IDisposable
 {
-    private readonly List<string> _log = new();
+    private readonly LogCapture _log = new();
     private GameRun? _game;
-
-    public TutorialTests() => Log.Message += OnLog;
 
     public void Dispose()
     {
-        Log.Message -= OnLog;
+        _log.Dispose();
         _game?.Dispose();
     }
 
@@ -21,15 +19,7 @@ public sealed class TutorialTests : IDisposable
 
     private void Launch(string record) => _game = new GameRun(record: record);
 
-    private void OnLog(LogLevel _, string line)
-    {
-        lock (_log) _log.Add(line);
-    }
-
-    private bool Logged(string text)
-    {
-        lock (_log) return _log.Any(l => l.Contains(text));
-    }
+    private bool Logged(string text) => _log.Lines.Any(l => l.Contains(text));
 
     private static TutorialManager Manager => TutorialManager.Instance!;
 

@@ -16,15 +16,12 @@ public sealed class SmokeAds : Component
     /// <summary>Level 5, no hints left and no coins, so the hint and the revive both ask for a video.</summary>
     public const string Player = "{\"Level\":5,\"Gold\":0,\"Star\":12,\"Hint\":0,\"Firebase\":{\"IsHintTutorial\":false}}";
 
+    /// <summary>Ads that take a moment to load, as a network's do.</summary>
+    public static void Seed() => StoredSettings.SetFloat(DemoAdSettings.LatencyKey, 0.5f);
+
     private string _dir = "";
 
-    public static void Arm(string dir)
-    {
-        Directory.CreateDirectory(dir);
-        var o = new SceneObject(nameof(SmokeAds));
-        o.KeepAcrossLoads();
-        o.AddComponent<SmokeAds>()._dir = dir;
-    }
+    public static void Arm(string dir) => WalkSteps.Start<SmokeAds>(dir)._dir = dir;
 
     private static PlayerData Data => DataManager.Instance!.DataSaveLoad!.Data;
     private static DemoFullScreenAd? Showing => DemoMediation.ShowingAd;

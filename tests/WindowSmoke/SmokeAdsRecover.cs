@@ -22,21 +22,13 @@ public sealed class SmokeAdsRecover : Component
     private string? _appOpenFailure;
 
     /// <summary>Stored before the game starts: every load fails from the first one.</summary>
-    public static void Prepare()
+    public static void Seed()
     {
-        StoredSettings.SetString("data", SmokeAds.Player);
         StoredSettings.SetInt(DemoAdSettings.FailureKey, DemoAdErrors.NoFill);
-        StoredSettings.SetFloat(DemoAdSettings.LatencyKey, 0.5f);
-        StoredSettings.Save();
+        SmokeAds.Seed();
     }
 
-    public static void Arm(string dir)
-    {
-        Directory.CreateDirectory(dir);
-        var o = new SceneObject(nameof(SmokeAdsRecover));
-        o.KeepAcrossLoads();
-        o.AddComponent<SmokeAdsRecover>()._dir = dir;
-    }
+    public static void Arm(string dir) => WalkSteps.Start<SmokeAdsRecover>(dir)._dir = dir;
 
     private static PlayerData Data => DataManager.Instance!.DataSaveLoad!.Data;
     private static DemoFullScreenAd? Showing => DemoMediation.ShowingAd;

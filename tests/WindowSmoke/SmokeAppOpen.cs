@@ -22,13 +22,7 @@ public sealed class SmokeAppOpen : Component
 
     private string _dir = "";
 
-    public static void Arm(string dir)
-    {
-        Directory.CreateDirectory(dir);
-        var o = new SceneObject(nameof(SmokeAppOpen));
-        o.KeepAcrossLoads();
-        o.AddComponent<SmokeAppOpen>()._dir = dir;
-    }
+    public static void Arm(string dir) => WalkSteps.Start<SmokeAppOpen>(dir)._dir = dir;
 
     private static bool Covered => LoadingManager.Instance?.IsShown == true;
     private static bool AppOpenUp => DemoMediation.ShowingAd is { Unit.Format: DemoAdFormat.AppOpen };

@@ -16,13 +16,7 @@ public sealed class SmokeChallenge : Component
 
     private string _dir = "";
 
-    public static void Arm(string dir)
-    {
-        Directory.CreateDirectory(dir);
-        var o = new SceneObject(nameof(SmokeChallenge));
-        o.KeepAcrossLoads();
-        o.AddComponent<SmokeChallenge>()._dir = dir;
-    }
+    public static void Arm(string dir) => WalkSteps.Start<SmokeChallenge>(dir)._dir = dir;
 
     private static PlayerData Data => DataManager.Instance!.DataSaveLoad!.Data;
     private static PopupChallengeMode? Ladder => Runtime.FindComponent<PopupChallengeMode>();
@@ -50,7 +44,7 @@ public sealed class SmokeChallenge : Component
         var stars = Runtime.FindComponent<PopupVictory>()?.Star ?? 0;
         yield return XWindow.Until(() => WalkSteps.Victory is { _buttonNext.IsActiveAndEnabled: true }, 30, "next button");
         yield return WalkSteps.Settle(0.6f);
-        Console.WriteLine($"hard 1 victory card: {WalkSteps.Victory!._textLevel!.Content}, {WalkSteps.Victory._goldClaim} coins");
+        Console.WriteLine($"hard 1 victory card: {WalkSteps.Victory!._textLevel!.Content}, {WalkSteps.Victory.Gold} coins");
         yield return Shot("hard-1-victory");
         yield return XWindow.Click(WalkSteps.Victory!._buttonNext!.SceneObject);
         yield return XWindow.Until(() => LadderUp, 60, "the ladder after the win");

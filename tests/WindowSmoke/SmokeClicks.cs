@@ -21,12 +21,7 @@ public sealed class SmokeClicks : Component
     private int _lastPose;
     private int _changes;
 
-    public static void Arm()
-    {
-        var o = new SceneObject(nameof(SmokeClicks));
-        o.KeepAcrossLoads();
-        o.AddComponent<SmokeClicks>();
-    }
+    public static void Arm() => WalkSteps.Start<SmokeClicks>();
 
     private static DataManager Hub => DataManager.Instance!;
     private static GameController? Level => Runtime.FindComponent<GameController>();

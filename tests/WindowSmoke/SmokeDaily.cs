@@ -15,7 +15,9 @@ public sealed class SmokeDaily : Component
     public const string Player = "{\"Gold\":300,\"Level\":12,\"Star\":30,\"Firebase\":{\"IsHintTutorial\":false},\"Tutorial\":{\"Decor\":false,\"IsRateUs\":true}}";
 
     /// <summary>Two earlier days of this month already won (when there are two), so today's win opens the 3-win chest.</summary>
-    public static string EarlierWins()
+    public static void Seed() => StoredSettings.SetString(DailyPuzzle.SettingKey, EarlierWins());
+
+    private static string EarlierWins()
     {
         var today = DateTime.Now;
         var days = Enumerable.Range(1, Math.Max(0, Math.Min(2, today.Day - 1)));
@@ -27,10 +29,7 @@ public sealed class SmokeDaily : Component
 
     public static void Arm(string dir, bool afterRestart)
     {
-        Directory.CreateDirectory(dir);
-        var o = new SceneObject(nameof(SmokeDaily));
-        o.KeepAcrossLoads();
-        var walk = o.AddComponent<SmokeDaily>();
+        var walk = WalkSteps.Start<SmokeDaily>(dir);
         walk._dir = dir;
         walk._afterRestart = afterRestart;
     }

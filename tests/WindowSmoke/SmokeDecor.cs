@@ -17,13 +17,7 @@ public sealed class SmokeDecor : Component
 
     private string _dir = "";
 
-    public static void Arm(string dir)
-    {
-        Directory.CreateDirectory(dir);
-        var o = new SceneObject(nameof(SmokeDecor));
-        o.KeepAcrossLoads();
-        o.AddComponent<SmokeDecor>()._dir = dir;
-    }
+    public static void Arm(string dir) => WalkSteps.Start<SmokeDecor>(dir)._dir = dir;
 
     private static PlayerData Data => DataManager.Instance!.DataSaveLoad!.Data;
     private static PopupDecor Shop => PopupDecor.Instance!;

@@ -16,13 +16,7 @@ public sealed class SmokeLoop : Component
 {
     private string _dir = "";
 
-    public static void Arm(string dir)
-    {
-        Directory.CreateDirectory(dir);
-        var o = new SceneObject(nameof(SmokeLoop));
-        o.KeepAcrossLoads();
-        o.AddComponent<SmokeLoop>()._dir = dir;
-    }
+    public static void Arm(string dir) => WalkSteps.Start<SmokeLoop>(dir)._dir = dir;
 
     private static DataManager Hub => DataManager.Instance!;
     private static PlayerData Data => Hub.DataSaveLoad!.Data;

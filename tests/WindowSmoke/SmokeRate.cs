@@ -23,13 +23,7 @@ public sealed class SmokeRate : Component
 
     private string _dir = "";
 
-    public static void Arm(string dir)
-    {
-        Directory.CreateDirectory(dir);
-        var o = new SceneObject(nameof(SmokeRate));
-        o.KeepAcrossLoads();
-        o.AddComponent<SmokeRate>()._dir = dir;
-    }
+    public static void Arm(string dir) => WalkSteps.Start<SmokeRate>(dir)._dir = dir;
 
     private static PlayerData Data => DataManager.Instance!.DataSaveLoad!.Data;
     private static UI_RateAndFeedback? Popup => Runtime.FindComponent<RateManager>()?.Popup;

@@ -13,13 +13,7 @@ public sealed class SmokeReplayEarly : Component
 {
     private string _dir = "";
 
-    public static void Arm(string dir)
-    {
-        Directory.CreateDirectory(dir);
-        var o = new SceneObject(nameof(SmokeReplayEarly));
-        o.KeepAcrossLoads();
-        o.AddComponent<SmokeReplayEarly>()._dir = dir;
-    }
+    public static void Arm(string dir) => WalkSteps.Start<SmokeReplayEarly>(dir)._dir = dir;
 
     private static PlayerData Data => DataManager.Instance!.DataSaveLoad!.Data;
     private static bool AtHome => SceneManager.ActiveScene?.Index == (int)SceneType.Home && !WalkSteps.Covered;

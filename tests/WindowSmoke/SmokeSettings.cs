@@ -15,13 +15,7 @@ public sealed class SmokeSettings : Component
 {
     private string _dir = "";
 
-    public static void Arm(string dir)
-    {
-        Directory.CreateDirectory(dir);
-        var o = new SceneObject(nameof(SmokeSettings));
-        o.KeepAcrossLoads();
-        o.AddComponent<SmokeSettings>()._dir = dir;
-    }
+    public static void Arm(string dir) => WalkSteps.Start<SmokeSettings>(dir)._dir = dir;
 
     private static SoundSetting Sound => DataManager.Instance!.DataSaveLoad!.Data.Sound;
     private static bool AtHome => SceneManager.ActiveScene?.Index == (int)SceneType.Home && !WalkSteps.Covered;
@@ -52,7 +46,7 @@ public sealed class SmokeSettings : Component
         yield return WalkSteps.Settle(0.5f);
         yield return Shot("credits");
         yield return XWindow.Click(settings._buttonCreditClose!.SceneObject);
-        yield return XWindow.Until(() => settings._popup!.ActiveSelf && !settings.IsCreditShown, 5, "back from the credits");
+        yield return XWindow.Until(() => settings.IsShown && !settings.IsCreditShown, 5, "back from the credits");
         yield return XWindow.Click(settings._buttonClose!.SceneObject);
         yield return XWindow.Until(() => !settings.IsShown, 5, "the settings closed");
         Console.WriteLine("settings closed");

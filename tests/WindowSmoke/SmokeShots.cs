@@ -23,10 +23,7 @@ public sealed class SmokeShots : Component
     /// <param name="consent">Instead of the walk: the consent form of a first launch where consent is required.</param>
     public static void Arm(string dir, bool consent = false)
     {
-        Directory.CreateDirectory(dir);
-        var o = new SceneObject(nameof(SmokeShots));
-        o.KeepAcrossLoads();
-        var shots = o.AddComponent<SmokeShots>();
+        var shots = WalkSteps.Start<SmokeShots>(dir);
         shots._dir = dir;
         if (consent) shots.PlanConsent();
         else shots.Plan();

@@ -17,13 +17,7 @@ public sealed class SmokeTestAds : Component
 {
     private string _dir = "";
 
-    public static void Arm(string dir)
-    {
-        Directory.CreateDirectory(dir);
-        var o = new SceneObject(nameof(SmokeTestAds));
-        o.KeepAcrossLoads();
-        o.AddComponent<SmokeTestAds>()._dir = dir;
-    }
+    public static void Arm(string dir) => WalkSteps.Start<SmokeTestAds>(dir)._dir = dir;
 
     private static bool Covered => LoadingManager.Instance?.IsShown == true;
 

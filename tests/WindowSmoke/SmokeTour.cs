@@ -21,9 +21,7 @@ public sealed class SmokeTour : Component
 
     public static void Arm(int max)
     {
-        var o = new SceneObject(nameof(SmokeTour));
-        o.KeepAcrossLoads();
-        o.AddComponent<SmokeTour>()._max = max;
+        WalkSteps.Start<SmokeTour>()._max = max;
     }
 
     protected override void Update()

@@ -20,10 +20,7 @@ public sealed class SmokeWheel : Component
 
     public static void Arm(string dir, bool afterRestart = false)
     {
-        Directory.CreateDirectory(dir);
-        var o = new SceneObject(nameof(SmokeWheel));
-        o.KeepAcrossLoads();
-        var walk = o.AddComponent<SmokeWheel>();
+        var walk = WalkSteps.Start<SmokeWheel>(dir);
         walk._dir = dir;
         walk._afterRestart = afterRestart;
     }

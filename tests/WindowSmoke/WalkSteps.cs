@@ -15,6 +15,15 @@ public static class WalkSteps
     public static bool InLevel => Level is { State: not GameState.End } && Runtime.FindComponent<PoseManager>() is { _poseList.Count: > 0 } && !Covered;
     public static PopupVictory? Victory => Runtime.FindComponent<PopupVictory>();
 
+    /// <summary>Puts a walk in the first scene, kept across the scenes it passes through, with its folder made.</summary>
+    public static T Start<T>(string? dir = null) where T : Component, new()
+    {
+        if (dir != null) Directory.CreateDirectory(dir);
+        var o = new SceneObject(typeof(T).Name);
+        o.KeepAcrossLoads();
+        return o.AddComponent<T>();
+    }
+
     /// <summary>Saves the next frame drawn as NAME.png in the folder.</summary>
     public static IEnumerator Shot(string dir, string name)
     {

@@ -11,20 +11,14 @@ namespace WindowSmoke;
 /// tile open. Prints one line per finding ("special invitation ad True", "cat level 3 -> 4"); a stage that never
 /// comes prints "timeout ...".
 /// </summary>
-public sealed class SmokeBonusLevel : Component
+public sealed class SmokeSpecialLevel : Component
 {
     /// <summary>A returning player one classic level short of the special offer, past their free special level.</summary>
     public const string Player = "{\"Level\":9,\"Gold\":300,\"SpecialLevel\":2,\"CatLevel\":3,\"Firebase\":{\"IsHintTutorial\":false},\"Tutorial\":{\"Decor\":false,\"IsRateUs\":true}}";
 
     private string _dir = "";
 
-    public static void Arm(string dir)
-    {
-        Directory.CreateDirectory(dir);
-        var o = new SceneObject(nameof(SmokeBonusLevel));
-        o.KeepAcrossLoads();
-        o.AddComponent<SmokeBonusLevel>()._dir = dir;
-    }
+    public static void Arm(string dir) => WalkSteps.Start<SmokeSpecialLevel>(dir)._dir = dir;
 
     private static PlayerData Data => DataManager.Instance!.DataSaveLoad!.Data;
     private static PopupSpecialLevel? Invitation => CheckSpecialLevel.Instance?.Popup;
