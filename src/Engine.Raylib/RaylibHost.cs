@@ -223,8 +223,10 @@ public static unsafe class RaylibHost
         var pos = GetWindowPosition();
         _windowed = new WindowState((int)pos.X, (int)pos.Y, GetScreenWidth(), GetScreenHeight(), false);
         _placement = new WindowPlacementTracker(_windowed, sizeForThisRun: sized);
-        // Fullscreen goes on the monitor the window now stands on.
-        if (saved is { Fullscreen: true }) ToggleFullscreen();
+        // Fullscreen goes on the monitor the window now stands on; the settings say so already.
+        if (saved is not { Fullscreen: true }) return;
+        ToggleBorderlessWindowed();
+        _placement.Written(_windowed with { Fullscreen = true });
     }
 
     // Borderless at the monitor's size rather than a video-mode change; the view stays 9:16 in the middle.
