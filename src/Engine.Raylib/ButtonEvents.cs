@@ -27,11 +27,16 @@ internal static unsafe class ButtonEvents
 
     public static bool Installed { get; private set; }
 
+    /// <summary>Why the last <see cref="Install"/> left the state sampled; null when it hooked the window.</summary>
+    public static string? Unavailable { get; private set; }
+
     /// <summary>Call once the window is open.</summary>
     public static void Install()
     {
         Events.Clear();
-        if (Installed || !OperatingSystem.IsLinux()) return;
+        if (Installed) return;
+        Unavailable = "the window library's event hook is found in its Linux build only";
+        if (!OperatingSystem.IsLinux()) return;
         try
         {
             var lib = NativeLibrary.Load("raylib", typeof(Raylib).Assembly, null);
@@ -40,20 +45,25 @@ internal static unsafe class ButtonEvents
             var symbols = file == null ? null : FunctionSymbols(file, Anchor, Setter);
             if (symbols == null || !symbols.TryGetValue(Anchor, out var a) || !symbols.TryGetValue(Setter, out var s))
             {
-                Log.Info("Mouse clicks are sampled once a frame: the window library's event hook is not reachable here");
+                Unavailable = "the window library's event hook is not reachable here";
                 return;
             }
             _set = (delegate* unmanaged[Cdecl]<nint, delegate* unmanaged[Cdecl]<nint, int, int, int, void>, delegate* unmanaged[Cdecl]<nint, int, int, int, void>>)
                 (anchor - (nint)a + (nint)s);
             _window = (nint)GetWindowHandle();
-            if (_window == 0) return;
+            if (_window == 0)
+            {
+                Unavailable = "the window has no handle";
+                return;
+            }
             _raylibCallback = _set(_window, &OnButton);
             Installed = true;
+            Unavailable = null;
         }
         catch (Exception e)
         {
             // Only a better way to read clicks is lost: the window goes on with the sampled state.
-            Log.Info($"Mouse clicks are sampled once a frame: {e.Message}");
+            Unavailable = e.Message;
         }
     }
 

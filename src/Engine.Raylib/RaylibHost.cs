@@ -61,7 +61,7 @@ public static unsafe class RaylibHost
             Log.Error("Could not open a window (is there a display?).");
             return;
         }
-        if (options.Width == null && options.Height == null) FitToMonitor();
+        PlaceWindow(options);
         SetWindowMinSize(MinWidth, MinHeight);
         // Escape belongs to the game (back / pause), not to closing the window.
         SetExitKey(KeyboardKey.Null);
@@ -97,9 +97,11 @@ public static unsafe class RaylibHost
 
         _sampledDown = false;
         ButtonEvents.Install();
+        ReportInputWay();
         loop.Boot(boot);
         loop.Run(GetFrameTime, () => _signalled || WindowShouldClose() || IsLast());
 
+        SavePlacement(closing: true);
         ButtonEvents.Uninstall();
         foreach (var s in signals) s.Dispose();
         Clipboard.SetTextHook = null;
@@ -127,8 +129,8 @@ public static unsafe class RaylibHost
 
             FeedInput(view);
             screenshot = KeysThisFrame.Contains(Key.F12);
-            // Borderless at the monitor's size rather than a video-mode change; the view stays 9:16 in the middle.
-            if (KeysThisFrame.Contains(Key.F11)) ToggleBorderlessWindowed();
+            if (KeysThisFrame.Contains(Key.F11)) ToggleFullscreen();
+            SavePlacement(closing: false);
             if (Time.TargetFrameRate != fps) { fps = Time.TargetFrameRate; SetTargetFPS(fps); }
         }
 
@@ -178,6 +180,88 @@ public static unsafe class RaylibHost
         SetWindowSize(w, h);
         var pos = GetMonitorPosition(monitor);
         SetWindowPosition((int)pos.X + (mw - w) / 2, (int)pos.Y + (mh - h) / 2);
+    }
+
+    private static void ReportInputWay() => Log.Info(ButtonEvents.Installed
+        ? "input: press hook on the window (instant clicks)"
+        : $"input: polled once a frame; a click shorter than a frame may be lost ({ButtonEvents.Unavailable})");
+
+    // Remembering the window: null when this run does not (smoke runs open where they are told).
+    private static WindowPlacementTracker? _placement;
+    private static WindowState _windowed;
+    private static int _placementLook;
+    // Looks at the window's place this often: each look asks the display server, and a drag's end only needs
+    // to be noticed within a moment.
+    private const int PlacementLookFrames = 15;
+
+    /// <summary>Opens the window where it was last time, when that is still on a monitor; otherwise 9:16 at 90 %
+    /// of the monitor's height (unless the command line gave a size).</summary>
+    private static void PlaceWindow(RaylibHostOptions options)
+    {
+        var sized = options.Width != null || options.Height != null;
+        _placement = null;
+        if (!options.RememberPlacement)
+        {
+            if (!sized) FitToMonitor();
+            return;
+        }
+        var monitors = new List<MonitorArea>();
+        for (var i = 0; i < GetMonitorCount(); i++)
+        {
+            var p = GetMonitorPosition(i);
+            monitors.Add(new MonitorArea((int)p.X, (int)p.Y, GetMonitorWidth(i), GetMonitorHeight(i)));
+        }
+        var saved = WindowPlacement.Choose(WindowPlacement.Load(StoredSettings.Current), monitors, MinWidth, MinHeight, out var why);
+        if (why != null) Log.Info($"window: {why}; opening at the default place and size");
+        if (saved is { } s)
+        {
+            if (!sized) SetWindowSize(s.Width, s.Height);
+            SetWindowPosition(s.X, s.Y);
+        }
+        else if (!sized) FitToMonitor();
+
+        var pos = GetWindowPosition();
+        _windowed = new WindowState((int)pos.X, (int)pos.Y, GetScreenWidth(), GetScreenHeight(), false);
+        _placement = new WindowPlacementTracker(_windowed, sizeForThisRun: sized);
+        // Fullscreen goes on the monitor the window now stands on; the settings say so already.
+        if (saved is not { Fullscreen: true }) return;
+        ToggleBorderlessWindowed();
+        _placement.Written(_windowed with { Fullscreen = true });
+    }
+
+    // Borderless at the monitor's size rather than a video-mode change; the view stays 9:16 in the middle.
+    private static void ToggleFullscreen()
+    {
+        if (_placement != null && !IsWindowState(ConfigFlags.BorderlessWindowMode)) WindowNow(); // the place to come back to
+        ToggleBorderlessWindowed();
+        if (_placement != null) Write(WindowNow() ?? _windowed);
+    }
+
+    /// <summary>Writes the placement once a change has settled, or whatever changed when the window closes.</summary>
+    private static void SavePlacement(bool closing)
+    {
+        if (_placement == null) return;
+        if (!closing && ++_placementLook < PlacementLookFrames) return;
+        _placementLook = 0;
+        if (WindowNow() is not { } now) return;
+        if (closing ? _placement.Changed(now) : _placement.Settled(now)) Write(now);
+        if (closing) _placement = null;
+    }
+
+    private static void Write(WindowState state)
+    {
+        WindowPlacement.Save(StoredSettings.Current, state, size: _placement!.SizeIsPlayers);
+        _placement.Written(state);
+    }
+
+    /// <summary>The window's placement, with the windowed place and size while fullscreen; null while minimised,
+    /// when the position reported means nothing.</summary>
+    private static WindowState? WindowNow()
+    {
+        if (IsWindowMinimized()) return null;
+        if (IsWindowState(ConfigFlags.BorderlessWindowMode)) return _windowed with { Fullscreen = true };
+        var pos = GetWindowPosition();
+        return _windowed = new WindowState((int)pos.X, (int)pos.Y, GetScreenWidth(), GetScreenHeight(), false);
     }
 
     private static void SetIcon(Texture icon)

@@ -8,6 +8,8 @@ public sealed class RaylibHostOptions
     public int? Width { get; init; }
     public int? Height { get; init; }
     public bool VSync { get; init; } = true;
+    /// <summary>Opens the window where and as big as it was last time, and keeps that in the stored settings.</summary>
+    public bool RememberPlacement { get; init; }
     public Texture? Icon { get; init; }
     /// <summary>TTF used instead of the one found on the machine (<see cref="FontLocator.Choose"/>).</summary>
     public string? FontPath { get; init; }

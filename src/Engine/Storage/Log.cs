@@ -36,9 +36,10 @@ public static class Log
     /// <summary>
     /// Writes lines of <paramref name="level"/> and above to a file (null: no file), appended to what the last run left;
     /// a file past <paramref name="maxBytes"/> is moved aside to "name.old" first, so it never grows without end.
+    /// Each run's lines start with one line naming <paramref name="title"/> (what is running) and the time.
     /// False when the file cannot be opened: the console then keeps every line, so nothing is lost.
     /// </summary>
-    public static bool ToFile(string path, LogLevel? level, long maxBytes = 2 * 1024 * 1024)
+    public static bool ToFile(string path, LogLevel? level, long maxBytes = 2 * 1024 * 1024, string? title = null)
     {
         lock (Gate)
         {
@@ -52,7 +53,7 @@ public static class Log
                 _file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
                 _fileLevel = level;
                 FilePath = path;
-                _file.WriteLine($"---- {DateTime.Now:yyyy-MM-dd HH:mm:ss} ----");
+                _file.WriteLine(title == null ? $"---- {DateTime.Now:yyyy-MM-dd HH:mm:ss} ----" : $"---- {title}, {DateTime.Now:yyyy-MM-dd HH:mm:ss} ----");
                 return true;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)

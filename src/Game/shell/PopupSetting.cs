@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Reflection;
 using Engine;
 using Engine.Tweening;
 
@@ -18,18 +17,6 @@ public sealed class PopupSetting : CardPopup
     public static bool CanShow => ClickSetting != null;
 
     public static void RaiseClickSetting() => ClickSetting?.Invoke();
-
-    /// <summary>The game's version as built, without the source revision the SDK appends.</summary>
-    public static string AppVersion
-    {
-        get
-        {
-            var asm = typeof(PopupSetting).Assembly;
-            var v = asm.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? asm.GetName().Version?.ToString() ?? "";
-            var plus = v.IndexOf('+');
-            return plus >= 0 ? v[..plus] : v;
-        }
-    }
 
     public SceneObject? _popupCredit;
     public Transform? _creditContent;
@@ -57,7 +44,7 @@ public sealed class PopupSetting : CardPopup
         _buttonCreditClose?.OnClick.AddListener(OnCreditClose);
         OnDisplay();
         ClickSetting += OnClickSetting;
-        if (_textVersion != null) _textVersion.Content = "Version " + AppVersion;
+        if (_textVersion != null) _textVersion.Content = "Version " + GameVersion.Number;
     }
 
     protected override void OnDestroy() => ClickSetting -= OnClickSetting;
