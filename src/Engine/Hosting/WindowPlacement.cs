@@ -1,12 +1,5 @@
 namespace Engine;
 
-/// <summary>Where the window was and how big, in screen pixels; position and size are those of the windowed
-/// state, which the window returns to when fullscreen ends.</summary>
-public readonly record struct WindowState(int X, int Y, int Width, int Height, bool Fullscreen);
-
-/// <summary>One monitor's area in the screen's coordinates.</summary>
-public readonly record struct MonitorArea(int X, int Y, int Width, int Height);
-
 /// <summary>
 /// The window's last placement, kept in the stored settings and checked against the monitors of this start: a
 /// monitor unplugged since, or a hand-edited value, must not open the window where nobody can see or reach it.
@@ -65,44 +58,4 @@ public static class WindowPlacement
         long h = Math.Min((long)m.Y + m.Height, (long)s.Y + s.Height) - Math.Max(m.Y, s.Y);
         return w >= Math.Min(MinVisible, s.Width) && h >= Math.Min(MinVisible, s.Height);
     }
-}
-
-/// <summary>
-/// Says when the window's placement is worth writing: once it has held still between two looks after a change
-/// (the end of a drag or a resize), not on every frame of one.
-/// </summary>
-public sealed class WindowPlacementTracker
-{
-    WindowState _written, _seen;
-    (int Width, int Height)? _runSize;
-
-    /// <param name="start">The placement the window opened with.</param>
-    /// <param name="sizeForThisRun">The size was asked for this run only: it is not written unless the player
-    /// changes it.</param>
-    public WindowPlacementTracker(WindowState start, bool sizeForThisRun)
-    {
-        _written = _seen = start;
-        _runSize = sizeForThisRun ? (start.Width, start.Height) : null;
-    }
-
-    /// <summary>Whether the size to write is the player's (false while it is still the one asked for this run).</summary>
-    public bool SizeIsPlayers => _runSize == null;
-
-    /// <summary>Call every so often with the window as it is; true when it should be written now.</summary>
-    public bool Settled(WindowState now)
-    {
-        var still = now == _seen;
-        _seen = now;
-        return Changed(now) && still;
-    }
-
-    /// <summary>True when <paramref name="now"/> differs from what was written: a change that has not settled yet
-    /// still counts when the window closes or toggles fullscreen.</summary>
-    public bool Changed(WindowState now)
-    {
-        if (_runSize is { } r && (now.Width, now.Height) != r) _runSize = null;
-        return now != _written;
-    }
-
-    public void Written(WindowState state) => _written = _seen = state;
 }
