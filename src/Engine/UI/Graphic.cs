@@ -29,6 +29,15 @@ public abstract class Graphic : Component
     protected static bool CoversView(RectF r) =>
         r.X <= 1.5f && r.Y <= 1.5f && r.Right >= Screen.Width - 1.5f && r.Bottom >= Screen.Height - 1.5f;
 
+    /// <summary>Whether the rectangle, at its size on screen, is about as wide and as tall as a cover must be (a
+    /// pixel to spare over the rims <see cref="CoversView(RectF)"/> allows, for rounding).</summary>
+    protected bool CanSpanView(RectF local)
+    {
+        var scale = RectTransform.LossyScale;
+        var s = Canvas.Scale;
+        return local.Width * MathF.Abs(scale.X) * s >= Screen.Width - 4f && local.Height * MathF.Abs(scale.Y) * s >= Screen.Height - 4f;
+    }
+
     protected Color DrawColor(float alpha)
     {
         var c = Color * Tint;
