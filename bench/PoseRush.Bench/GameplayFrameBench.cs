@@ -4,14 +4,20 @@ using Engine;
 
 /// <summary>
 /// One frame of a running level with seven pieces on the headless host: logic, touch input, countdown, HUD
-/// and the draw pass into the null renderer, while the pointer drags a piece back and forth. With
-/// <see cref="Effects"/> the low-time warning is up and the win's confetti rains without end over the level.
+/// and the draw pass into the null renderer, while the pointer drags a piece back and forth and the ads wait
+/// loaded. <see cref="Extras.Effects"/> puts the low-time warning up over a long countdown and rains the win's
+/// confetti without end; <see cref="Extras.Live"/> has the confetti in the countdown's last seconds themselves,
+/// so the game raises the warning, ticks each second and the clock's text changes.
 /// </summary>
 [MemoryDiagnoser]
 public class GameplayFrameBench : SweepFrameBench
 {
-    [Params(false, true)]
-    public bool Effects;
+    public enum Extras { None, Effects, Live }
+
+    [Params(Extras.None, Extras.Effects, Extras.Live)]
+    public Extras With;
+
+    private GameController _controller = null!;
 
     [GlobalSetup]
     public void Setup()
@@ -26,10 +32,13 @@ public class GameplayFrameBench : SweepFrameBench
         DataManager.Instance!.LoadScene(SceneType.Gameplay);
         Host.RunUntil(() => Runtime.FindComponent<GameController>() is { State: GameState.Run }, 30f);
         if (Runtime.FindComponent<GameController>() is not { State: GameState.Run } gc) throw new InvalidOperationException("level did not start");
+        _controller = gc;
         gc.TimeReduce(-100000); // a countdown that outlasts the run
-        if (Effects)
+        _game.LoadAds();
+        if (With == Extras.Effects) gc._warningTime!.SetActive(true);
+        if (With == Extras.Live) gc.TimeReduce((int)gc.Timer - LastSeconds);
+        if (With != Extras.None)
         {
-            gc._warningTime!.SetActive(true);
             foreach (var fx in gc._fxConfetti!.GetComponentsInChildren<ParticleSystem>(includeInactive: true)) fx.Settings.Looping = true;
             gc._fxConfetti.SetActive(true);
         }
@@ -40,8 +49,18 @@ public class GameplayFrameBench : SweepFrameBench
         _b = HeadlessHost.ToScreen(p + new Vector3(3, 6, 0));
         Host.PointerDown(_a);
         // Long enough for the confetti's pools to fill: the steady state is what a frame costs.
-        Host.Tick(Effects ? 600 : 30);
-        if (Effects && gc._fxConfetti!.GetComponentsInChildren<ParticleSystem>().Sum(p => p.Emitter.AliveCount) < 100)
+        for (var i = 0; i < (With == Extras.None ? 30 : 600); i++) Frame();
+        if (With != Extras.None && gc._fxConfetti!.GetComponentsInChildren<ParticleSystem>().Sum(p => p.Emitter.AliveCount) < 100)
             throw new InvalidOperationException("the confetti is not raining");
+        if (With == Extras.Live && (gc.State != GameState.Run || !gc._warningTime!.ActiveSelf))
+            throw new InvalidOperationException("the last seconds are not running");
+    }
+
+    private const int LastSeconds = 10;
+
+    // The last seconds go round without end: a few seconds back before they run out.
+    private protected override void BeforeFrame()
+    {
+        if (With == Extras.Live && _controller.Timer < 2f) _controller.TimeReduce(2 - LastSeconds);
     }
 }

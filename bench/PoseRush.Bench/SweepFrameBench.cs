@@ -16,9 +16,13 @@ public abstract class SweepFrameBench
     public void Frame()
     {
         _frame++;
+        BeforeFrame();
         Host.PointerMove((_frame & 64) == 0 ? Vector2.Lerp(_a, _b, (_frame & 63) / 63f) : Vector2.Lerp(_b, _a, (_frame & 63) / 63f));
         Host.Tick();
     }
+
+    /// <summary>What a case keeps going from frame to frame.</summary>
+    private protected virtual void BeforeFrame() { }
 
     [GlobalCleanup]
     public void Cleanup() => _game.Dispose();

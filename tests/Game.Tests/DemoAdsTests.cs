@@ -146,6 +146,30 @@ public sealed class DemoAdsTests
         Assert.True(Runtime.FindComponent<DemoAdStrip>() is { Visible: true });
     }
 
+    [Theory]
+    [InlineData(DemoAdFormat.Interstitial)]
+    [InlineData(DemoAdFormat.Rewarded)]
+    [InlineData(DemoAdFormat.AppOpen)]
+    public void AFullScreenAdLeftOnScreenAllocatesNothingFrameToFrame(DemoAdFormat format)
+    {
+        using var run = Network();
+        var (load, show) = format switch
+        {
+            DemoAdFormat.Interstitial => ((Action<string>)DemoMediation.LoadInterstitial, (Action<string>)DemoMediation.ShowInterstitial),
+            DemoAdFormat.Rewarded => (DemoMediation.LoadRewardedAd, DemoMediation.ShowRewardedAd),
+            _ => (DemoMediation.LoadAppOpenAd, DemoMediation.ShowAppOpenAd),
+        };
+        Ready(run, load, "unit");
+        show("unit");
+        // Past its countdown and the reward, its text stays as it is.
+        run.Host.RunSeconds(DemoFullScreenAd.RewardAfter + 1f);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        run.Host.Tick(120);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(format, DemoMediation.ShowingAd?.Unit.Format);
+        Assert.Equal(0, allocated);
+    }
+
     [Fact]
     public void ShowingAnAdThatIsNotReadyFailsToDisplay()
     {

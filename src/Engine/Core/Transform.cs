@@ -41,14 +41,20 @@ public class Transform
         set => _localRotation = value;
     }
 
+    /// <summary>Scale, then rotation about z, then translation, written out: it is made for every level of every
+    /// transform's parent chain, each time a world value is asked for.</summary>
     public Matrix4x4 LocalMatrix
     {
         get
         {
             var p = LocalPosition;
-            return Matrix4x4.CreateScale(_localScale)
-                   * Matrix4x4.CreateRotationZ(_localRotation * MathF.PI / 180f)
-                   * Matrix4x4.CreateTranslation(p);
+            var s = _localScale;
+            var (sin, cos) = _localRotation == 0f ? (0f, 1f) : (MathF.Sin(_localRotation * MathF.PI / 180f), MathF.Cos(_localRotation * MathF.PI / 180f));
+            return new Matrix4x4(
+                s.X * cos, s.X * sin, 0f, 0f,
+                -s.Y * sin, s.Y * cos, 0f, 0f,
+                0f, 0f, s.Z, 0f,
+                p.X, p.Y, p.Z, 1f);
         }
     }
 

@@ -25,9 +25,22 @@ public abstract class Graphic : Component
     /// <summary>Whether this, drawn at the alpha, leaves nothing under it visible anywhere in the view.</summary>
     internal virtual bool CoversView(float alpha) => false;
 
+    /// <summary>Screen pixels a cover may leave open at each edge: the anti-aliased edge of the art.</summary>
+    private const float CoverRim = 1.5f;
+
     /// <summary>Whether a screen rectangle covers the view; a rim of a pixel is the anti-aliased edge of the art.</summary>
     protected static bool CoversView(RectF r) =>
-        r.X <= 1.5f && r.Y <= 1.5f && r.Right >= Screen.Width - 1.5f && r.Bottom >= Screen.Height - 1.5f;
+        r.X <= CoverRim && r.Y <= CoverRim && r.Right >= Screen.Width - CoverRim && r.Bottom >= Screen.Height - CoverRim;
+
+    /// <summary>Whether the rectangle, at its size on screen, is about as wide and as tall as a cover must be (a
+    /// pixel to spare over the two rims, for rounding).</summary>
+    protected bool CanSpanView(RectF local)
+    {
+        var scale = RectTransform.LossyScale;
+        var s = Canvas.Scale;
+        var least = 2f * CoverRim + 1f;
+        return local.Width * MathF.Abs(scale.X) * s >= Screen.Width - least && local.Height * MathF.Abs(scale.Y) * s >= Screen.Height - least;
+    }
 
     protected Color DrawColor(float alpha)
     {

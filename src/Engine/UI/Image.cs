@@ -23,8 +23,12 @@ public sealed class Image : Graphic
     internal override bool CoversView(float alpha)
     {
         if (DrawColor(alpha).A < 0.999f || Type == ImageType.Sliced || (Type == ImageType.Filled && FillAmount < 1f)) return false;
+        // Every picture is asked each frame: most have no opaque part or are far smaller than the view, so those are
+        // ruled out before placing them on screen, which is what costs.
+        if (Sprite is { Opaque: null }) return false;
         var r = RectTransform.LocalRect;
         if (PreserveAspect && Sprite != null) r = Fit(r, Sprite.Size.X / Sprite.Size.Y);
+        if (!CanSpanView(r)) return false;
         var (d, o, rot) = ScreenPlacement(r);
         if (MathF.Abs(rot % 360f) > 0.01f) return false;
         var screen = new RectF(d.X - o.X, d.Y - o.Y, d.Width, d.Height);

@@ -15,6 +15,8 @@ public sealed class Text : Graphic
 
     private string _content = "";
     private readonly List<Run> _runs = new();
+    private readonly Stack<Color?> _colors = new();
+    private readonly Stack<float> _sizes = new();
     private readonly List<Line> _lines = new();
     private string? _laidOut;
     private float _laidSize;
@@ -135,8 +137,11 @@ public sealed class Text : Graphic
         _lines.Clear();
 
         var font = Font ?? DefaultFont;
-        var colors = new Stack<Color?>();
-        var sizes = new Stack<float>();
+        // Kept between layouts: a label that changes often (a clock) lays out again without garbage.
+        var colors = _colors;
+        var sizes = _sizes;
+        colors.Clear();
+        sizes.Clear();
         Color? color = null;
         var size = FontSize;
         var line = 0;

@@ -22,6 +22,8 @@ public sealed class TimeLevelProgress : Component
     public bool isLoad;
     private bool _isStarShow = true;
     private int _currentTime;
+    /// <summary>The whole seconds the clock's text shows; it is made again only when they change.</summary>
+    private int _shownSeconds = -1;
 
     public int StarEarn = 3;
     public int StarPercent;
@@ -76,7 +78,11 @@ public sealed class TimeLevelProgress : Component
     {
         if (!isLoad) return;
         var w = Math.Max(0, (int)time);
-        if (_timeText != null) _timeText.Content = string.Format("{0:D2}:{1:D2}", w / 60 % 60, w % 60);
+        if (_timeText != null && w != _shownSeconds)
+        {
+            _shownSeconds = w;
+            _timeText.Content = ClockText(w);
+        }
         if (_timeProgressBar != null) _timeProgressBar.FillAmount = _timeMax > 0f ? time / _timeMax : 0f;
         if (!_isStarShow) return;
 
@@ -96,6 +102,16 @@ public sealed class TimeLevelProgress : Component
             Darken(1);
             StarPercent = 0;
         }
+    }
+
+    private static string[]? _clockTexts;
+
+    /// <summary>The clock's minutes and seconds, wrapping at the hour. Every one of them is made once: a new text
+    /// each second would be garbage for as long as a level runs.</summary>
+    public static string ClockText(int seconds)
+    {
+        var texts = _clockTexts ??= Enumerable.Range(0, 3600).Select(t => $"{t / 60:D2}:{t % 60:D2}").ToArray();
+        return texts[seconds % 3600];
     }
 
     private bool Passed(int star, int previous, int now) =>

@@ -74,8 +74,14 @@ public sealed class SoundManager : Component
     public SoundSetting Sound => DataManager.Instance?.DataSaveLoad?.Data.Sound ?? _sound;
 
     /// <summary>The clip of a type, or null when the table has none (skipped silently).</summary>
-    public AudioClip? ClipOf(SoundType type) =>
-        DictionarySfx.TryGetValue(type, out var s) ? s.Clip : SfxShoot.Find(x => x.Type == type)?.Clip;
+    public AudioClip? ClipOf(SoundType type)
+    {
+        if (DictionarySfx.TryGetValue(type, out var s)) return s.Clip;
+        // A loop, not a lambda: its closure would be made on every sound played, found in the table or not.
+        foreach (var x in SfxShoot)
+            if (x.Type == type) return x.Clip;
+        return null;
+    }
 
     public static void PlayOnShot(SoundType type) => Instance?.PlayOneShot(type);
     public static void PlayBackground(SoundType type) => Instance?.PlayMusic(type);

@@ -12,6 +12,7 @@ namespace Platform.Mediation;
 public sealed class DemoAdHost : Component
 {
     private readonly List<(double At, Action Do)> _due = new();
+    private readonly List<Action> _ready = new();
     private readonly Dictionary<DemoAdUnit, DemoAdStrip> _views = new();
     private Transform _viewLayer = null!, _fullLayer = null!, _panelLayer = null!;
 
@@ -57,11 +58,17 @@ public sealed class DemoAdHost : Component
         if (Application.IsDevelopment && Input.GetKeyDown(Key.F2)) OpenDebugger();
         Canvas.BottomInset = BottomBannerShown() ? DemoAdStrip.BannerHeight : 0f;
         if (_due.Count == 0) return;
-        var now = Time.UnscaledNow;
-        // Work that schedules more work waits for a later frame.
-        var ready = _due.Where(d => d.At <= now + 1e-6).ToList();
-        _due.RemoveAll(d => d.At <= now + 1e-6);
-        foreach (var d in ready) DemoMediation.Safe("the network's work", d.Do);
+        var now = Time.UnscaledNow + 1e-6;
+        // Work that schedules more work waits for a later frame: what is due now is taken out before any of it runs.
+        var kept = 0;
+        for (var i = 0; i < _due.Count; i++)
+        {
+            if (_due[i].At <= now) _ready.Add(_due[i].Do);
+            else _due[kept++] = _due[i];
+        }
+        _due.RemoveRange(kept, _due.Count - kept);
+        foreach (var work in _ready) DemoMediation.Safe("the network's work", work);
+        _ready.Clear();
     }
 
     protected override void OnApplicationQuit() => DemoMediation.Shutdown();

@@ -92,11 +92,7 @@ public sealed class DemoFullScreenAd : Popup
         if (_closed) return;
         if (!_displayed)
         {
-            // The impression counts once the ad is on screen.
-            _displayed = true;
-            var fs = DemoMediation.FullScreen(_unit.Format);
-            DemoMediation.Safe("displayed", () => fs.Displayed(_unit.Id, _ad));
-            DemoMediation.Safe("revenue paid", () => fs.RevenuePaid(_unit.Id, _ad));
+            Displayed();
             if (_closed) return;
         }
         var dt = Time.UnscaledDeltaTime;
@@ -113,13 +109,28 @@ public sealed class DemoFullScreenAd : Popup
                 Reveal();
                 break;
             case DemoAdFormat.Rewarded when !_rewarded && Elapsed >= RewardAfter:
-                _rewarded = true;
-                var reward = new MediationReward("coins", 1);
-                DemoMediation.Safe("reward", () => DemoMediation.Rewarded.ReceivedReward(_unit.Id, reward, _ad));
-                _close.Transform.TweenPunchScale(new Vector3(0.25f, 0.25f, 0), 0.4f).SetUpdate(true);
+                Reward();
                 break;
         }
         UpdateCountdown();
+    }
+
+    // The callbacks' closures live in methods of their own: in Update they would be made every frame.
+    private void Displayed()
+    {
+        // The impression counts once the ad is on screen.
+        _displayed = true;
+        var fs = DemoMediation.FullScreen(_unit.Format);
+        DemoMediation.Safe("displayed", () => fs.Displayed(_unit.Id, _ad));
+        DemoMediation.Safe("revenue paid", () => fs.RevenuePaid(_unit.Id, _ad));
+    }
+
+    private void Reward()
+    {
+        _rewarded = true;
+        var reward = new MediationReward("coins", 1);
+        DemoMediation.Safe("reward", () => DemoMediation.Rewarded.ReceivedReward(_unit.Id, reward, _ad));
+        _close.Transform.TweenPunchScale(new Vector3(0.25f, 0.25f, 0), 0.4f).SetUpdate(true);
     }
 
     private void Reveal()
