@@ -37,12 +37,14 @@ Log.ToFile(Path.Combine(DataFolder.Path, LogFileName), Log.ParseLevel(StoredSett
 if (!Application.IsDevelopment && Log.FilePath != null) Log.ConsoleLevel = LogLevel.Warning;
 
 Pictures.Rasterizer = new Engine.SkiaRaster.SkiaRasterizer();
+// The window's icon is drawn from the same art as the packaged icon files.
+var icon = AppIcon.Texture(Pictures.Rasterizer);
 RaylibHost.Run("PoseRush", () =>
 {
     GameBoot.Start();
     if (dev is { } d) DevLevelLaunch.Arm(d.Mode, d.Level);
     if (adDebugger) new SceneObject(nameof(MaxValidation)).AddComponent<MaxValidation>();
-}, new RaylibHostOptions { Width = width, Height = height });
+}, new RaylibHostOptions { Width = width, Height = height, Icon = icon });
 Log.CloseFile();
 return 0;
 
