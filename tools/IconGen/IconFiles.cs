@@ -82,11 +82,13 @@ public static class IconFiles
         return bytes;
     }
 
-    /// <summary>The committed icon folder, found from the repository's root above <paramref name="from"/>.</summary>
-    public static string Folder(string from)
+    /// <summary>The committed icon folder in the repository above <paramref name="from"/>.</summary>
+    public static string Folder(string from) => Path.Combine(RepoRoot(from), "src", "Desktop", "Icon");
+
+    public static string RepoRoot(string from)
     {
         for (var dir = new DirectoryInfo(from); dir != null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "PoseRush.sln"))) return Path.Combine(dir.FullName, "src", "Desktop", "Icon");
+            if (File.Exists(Path.Combine(dir.FullName, "PoseRush.sln"))) return dir.FullName;
         throw new DirectoryNotFoundException("PoseRush.sln not found above " + from);
     }
 }
