@@ -17,7 +17,7 @@ public sealed class ReleaseArchives : IDisposable
     {
         Version = XDocument.Load(Path.Combine(Root, "Directory.Build.props")).Descendants("Version").Single().Value;
         Directory.CreateDirectory(Dist);
-        var psi = new ProcessStartInfo("bash") { WorkingDirectory = Root, RedirectStandardOutput = true, RedirectStandardError = true };
+        var psi = new ProcessStartInfo("bash") { WorkingDirectory = Root };
         psi.ArgumentList.Add(Path.Combine(Root, "tools", "release.sh"));
         // The test host's own build variables would steer the script's builds.
         foreach (var key in psi.Environment.Keys.Where(k => k.StartsWith("MSBUILD", StringComparison.OrdinalIgnoreCase)
@@ -50,7 +50,7 @@ public class ReleaseBuildTests(ReleaseArchives release) : IClassFixture<ReleaseA
         Directory.CreateDirectory(Path.Combine(work, "app"));
         try
         {
-            var tar = new ProcessStartInfo("tar") { RedirectStandardOutput = true, RedirectStandardError = true };
+            var tar = new ProcessStartInfo("tar");
             foreach (var a in new[] { "-xzf", release.Archive("linux-x64"), "-C", Path.Combine(work, "app") }) tar.ArgumentList.Add(a);
             Assert.Equal(0, Run(tar, TimeSpan.FromMinutes(2)).Exit);
             var dir = Path.Combine(work, "app", $"PoseRush-{release.Version}-linux-x64");
@@ -91,7 +91,7 @@ public class ReleaseBuildTests(ReleaseArchives release) : IClassFixture<ReleaseA
                 Assert.Contains(Path.Combine(dir, "libcoreclr.so"), maps);
                 Assert.DoesNotContain("/usr/share/dotnet", maps);
 
-                var kill = new ProcessStartInfo("kill") { RedirectStandardOutput = true, RedirectStandardError = true };
+                var kill = new ProcessStartInfo("kill");
                 kill.ArgumentList.Add("-TERM");
                 kill.ArgumentList.Add(pid.ToString());
                 Assert.Equal(0, Run(kill, TimeSpan.FromSeconds(10)).Exit);
@@ -190,17 +190,22 @@ public class ReleaseBuildTests(ReleaseArchives release) : IClassFixture<ReleaseA
         return condition();
     }
 
+    /// <summary>Runs to the end or the limit (then -1), with its output and errors in the order they came.</summary>
     internal static (int Exit, string Output) Run(ProcessStartInfo psi, TimeSpan limit)
     {
         psi.UseShellExecute = false;
-        using var proc = Process.Start(psi)!;
-        var stdout = proc.StandardOutput.ReadToEndAsync();
-        var stderr = proc.StandardError.ReadToEndAsync();
-        if (!proc.WaitForExit(limit))
-        {
-            proc.Kill(entireProcessTree: true);
-            return (-1, $"{psi.FileName} did not finish within {limit.TotalSeconds:0} s\n{stdout.Result}{stderr.Result}");
-        }
-        return (proc.ExitCode, stdout.Result + stderr.Result);
+        psi.RedirectStandardOutput = psi.RedirectStandardError = true;
+        var output = new System.Text.StringBuilder();
+        void Keep(object _, DataReceivedEventArgs e) { lock (output) output.AppendLine(e.Data); }
+        using var proc = new Process { StartInfo = psi };
+        proc.OutputDataReceived += Keep;
+        proc.ErrorDataReceived += Keep;
+        proc.Start();
+        proc.BeginOutputReadLine();
+        proc.BeginErrorReadLine();
+        var finished = proc.WaitForExit(limit);
+        if (finished) proc.WaitForExit();
+        else proc.Kill(entireProcessTree: true);
+        lock (output) return (finished ? proc.ExitCode : -1, output.ToString());
     }
 }
