@@ -154,6 +154,9 @@ public class ReleaseBuildTests(ReleaseArchives release) : IClassFixture<ReleaseA
         else
         {
             Assert.Equal("MZ", System.Text.Encoding.ASCII.GetString(head, 0, 2));
+            // The optional header's subsystem: 2 is a window program, 3 would open a console beside the game.
+            var pe = BinaryPrimitives.ReadInt32LittleEndian(head.AsSpan(0x3C));
+            Assert.Equal(2, BinaryPrimitives.ReadUInt16LittleEndian(head.AsSpan(pe + 24 + 68)));
             using var exe = new MemoryStream();
             using (var s = entryPoint.Open()) s.CopyTo(exe);
             Assert.True(exe.ToArray().AsSpan().IndexOf(IconPng) >= 0, "PoseRush.exe holds no icon");
