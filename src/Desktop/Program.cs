@@ -16,11 +16,13 @@ if (launch.DataFolderPath != null) DataFolder.Override(launch.DataFolderPath);
 GameLog.Open();
 
 Pictures.Rasterizer = new Engine.SkiaRaster.SkiaRasterizer();
+// The window's icon is drawn from the same art as the packaged icon files.
+var icon = AppIcon.Texture(Pictures.Rasterizer);
 RaylibHost.Run("PoseRush", () =>
 {
     GameBoot.Start();
     if (launch.Level is { } d) DevLevelLaunch.Arm(d.Mode, d.Level);
     if (launch.AdDebugger) new SceneObject(nameof(MaxValidation)).AddComponent<MaxValidation>();
-}, new RaylibHostOptions { Width = launch.Width, Height = launch.Height, RememberPlacement = true });
+}, new RaylibHostOptions { Width = launch.Width, Height = launch.Height, RememberPlacement = true, Icon = icon });
 Log.CloseFile();
 return 0;

@@ -55,6 +55,8 @@ public static class SceneManager
         }
         // Objects that removed themselves while waking (a second single instance) never get to start.
         Runtime.FlushDestroy();
+        // One line per scene, so a run can be followed (and a packaged build checked) from the log alone.
+        Log.Info($"[SceneManager] - {name} scene loaded");
         SceneLoaded?.Invoke(scene);
     }
 

@@ -50,8 +50,10 @@ public static class HouseAdArt
             + "A 0.15 0.15 0 1 0 0.45 -0.52 L 0.45 -0.75 Z", "teal"),
         Sparkle(new Vector2(0.68f, -0.62f), 0.2f, "gold")), ArtLayer.Color);
 
-    /// <summary>The game's mascot: a round plum buddy throwing up both arms in a pose.</summary>
-    public static Sprite Mascot() => Sprites.Get("housead/mascot", () => Art(
+    public static Sprite Mascot() => Sprites.Get("housead/mascot", MascotArt, ArtLayer.Color);
+
+    /// <summary>The game's mascot: a round plum buddy throwing up both arms in a pose (the app's icon too).</summary>
+    public static VectorArt MascotArt() => Art(
         Limb(new Vector2(-0.55f, 0.1f), new Vector2(-1.05f, 0.85f), 0.26f, "plum"),
         Limb(new Vector2(0.55f, 0.1f), new Vector2(1.0f, 0.95f), 0.26f, "plum"),
         Circle(new Vector2(-1.08f, 0.92f), 0.17f, "lilac"),
@@ -68,7 +70,7 @@ public static class HouseAdArt
         Circle(new Vector2(0.27f, 0.28f), 0.05f, "white").AsDetail(),
         Line("M -0.2 -0.05 Q 0 -0.25 0.2 -0.05", 0.07f),
         Ellipse(new Vector2(-0.45f, -0.02f), new Vector2(0.22f, 0.12f), "blush").AsDetail(),
-        Ellipse(new Vector2(0.45f, -0.02f), new Vector2(0.22f, 0.12f), "blush").AsDetail()), ArtLayer.Color);
+        Ellipse(new Vector2(0.45f, -0.02f), new Vector2(0.22f, 0.12f), "blush").AsDetail());
 
     /// <summary>The burst of rays behind an ad's icon, in the ad's glow colour.</summary>
     public static Sprite Rays(string glow) => Sprites.Get("housead/rays/" + glow, () =>
