@@ -9,8 +9,9 @@ using Engine;
 /// </summary>
 public sealed class LevelBot
 {
-    /// <summary>Seconds the countdown is lengthened by when playing on past the time given.</summary>
-    private const int PlayOnSeconds = 3600;
+    /// <summary>Seconds the countdown is lengthened by when playing on past the time given. It stays under an
+    /// hour: the countdown reads its minutes within the hour, so a whole hour left looks like none.</summary>
+    private const int PlayOnSeconds = 900;
     /// <summary>The longest the bot waits for the level's countdown to start.</summary>
     private const float StartWait = 30f;
 
@@ -40,9 +41,10 @@ public sealed class LevelBot
         var controller = Controller!;
         var given = controller.Timer;
         if (playOn) controller.TimeReduce(-PlayOnSeconds);
-        var start = controller.Timer;
+        // Timed by frames: the countdown's own float drifts over a long lengthened run.
+        _clock = 0f;
         float? wonAt = null;
-        void OnVictory(ParameterVictory _) => wonAt ??= controller.Timer;
+        void OnVictory(ParameterVictory _) => wonAt ??= _clock;
         GameController.GameVictory += OnVictory;
         var pieces = new List<PieceTime>();
         string? stuck = null;
@@ -57,11 +59,11 @@ public sealed class LevelBot
                 if (stuck != null) break;
             }
             // The win is declared on the frame of the last release; give it a moment all the same.
-            _host.RunUntil(() => wonAt != null || Over(controller), 1f);
+            for (var i = 0; i * _host.StepSeconds < 1f && wonAt == null && !Over(controller); i++) Step();
         }
         finally { GameController.GameVictory -= OnVictory; }
 
-        var used = start - (wonAt ?? controller.Timer);
+        var used = wonAt ?? _clock;
         // The countdown ends the level once less than a whole second is left on it.
         var won = wonAt != null && (int)(given - used) > 0;
         if (stuck == null && wonAt == null) stuck = $"The level was not won: {Movable().Count(p => !p.IsComplete)} pieces are still out of place after {used:0.0} s.";
@@ -171,8 +173,9 @@ public sealed class LevelBot
 
     private void Step()
     {
-        _host.Tick();
+        // Counted first, so a win inside the frame is timed at its end.
         _clock += _host.StepSeconds;
+        _host.Tick();
     }
 
     /// <summary>Lets game time pass; the fractions of a frame carry over, so many short waits add up right.</summary>
