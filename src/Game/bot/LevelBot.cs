@@ -50,6 +50,7 @@ public sealed class LevelBot
         string? stuck = null;
         try
         {
+            // The hand starts resting below the tray, as a thumb holding the phone would.
             _hand = new Vector3(0f, -WorldView.HalfHeight * 0.6f, 0f);
             Wait(_model.FirstLook);
             foreach (var piece in Movable())
@@ -66,7 +67,8 @@ public sealed class LevelBot
         var used = wonAt ?? _clock;
         // The countdown ends the level once less than a whole second is left on it.
         var won = wonAt != null && (int)(given - used) > 0;
-        if (stuck == null && wonAt == null) stuck = $"The level was not won: {Movable().Count(p => !p.IsComplete)} pieces are still out of place after {used:0.0} s.";
+        if (stuck == null && wonAt == null) stuck = FormattableString.Invariant(
+            $"The level was not won: {Movable().Count(p => !p.IsComplete)} pieces are still out of place after {used:0.0} s.");
         return new BotReport(won, used, given, pieces, stuck);
     }
 
