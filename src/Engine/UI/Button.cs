@@ -7,6 +7,8 @@ public sealed class Button : Component, IPointerHandler
 {
     public readonly UiEvent OnClick = new();
     public bool Interactable = true;
+    /// <summary>The screen's main action (Play, Claim, Resume): where the keyboard's focus starts.</summary>
+    public bool IsDefault;
     public Graphic? TargetGraphic;
     public Color PressedTint = new(0.85f, 0.85f, 0.85f);
     public Color DisabledTint = new(0.7f, 0.7f, 0.7f, 0.8f);

@@ -1,0 +1,174 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>
+/// The keyboard's (and gamepad's) focus on the buttons: Tab and Shift+Tab walk them in reading order, the arrows
+/// go to the nearest one that way, Enter or Space presses. Only the buttons the pointer could press count, so a
+/// popup over a screen keeps the focus to itself. The first key shows the ring on the screen's main action
+/// (<see cref="Button.IsDefault"/>); moving the mouse hides it until the next key.
+/// </summary>
+public static class FocusNavigator
+{
+    /// <summary>Canvas units two buttons' middles may differ in height and still be one row.</summary>
+    public const float RowTolerance = 40f;
+
+    private static readonly Key[] NavigationKeys = { Key.Tab, Key.Left, Key.Right, Key.Up, Key.Down, Key.Enter, Key.Space };
+
+    public static Button? Focused { get; private set; }
+
+    /// <summary>Whether the ring shows: from a navigation key until the mouse moves.</summary>
+    public static bool RingShown { get; private set; }
+
+    /// <summary>The world's own focus, asked before the buttons (a level's pieces).</summary>
+    public static IKeyFocus? World { get; set; }
+
+    static FocusNavigator() => Statics.OnReset(Reset);
+
+    internal static void Reset()
+    {
+        Focused = null;
+        RingShown = false;
+        World = null;
+    }
+
+    /// <summary>Shows the ring, as a key does; for the world's focus, which reads its own keys.</summary>
+    public static void ShowRing() => RingShown = true;
+
+    /// <summary>Where the ring is drawn, or null.</summary>
+    public static RectF? RingRect
+    {
+        get
+        {
+            if (!RingShown) return null;
+            if (World is { TakesKeys: true } w) return w.FocusRect;
+            return Focused != null && IsTarget(Focused) ? ScreenRect(Focused) : null;
+        }
+    }
+
+    internal static void Process()
+    {
+        if (Input.PointerMoved || Input.PointerDown) RingShown = false;
+        // Most frames have neither a key nor a ring to follow: nothing to ask the screens then.
+        if (!RingShown && !AnyNavigationKey()) return;
+        // A text box reads these keys itself; the world reads its own.
+        if (InputField.Focused != null || World is { TakesKeys: true }) return;
+        if (!AnyNavigationKey())
+        {
+            // The screen under the focus went away (a popup opened or closed): the ring moves to what is there now.
+            if (RingShown && (Focused == null || !IsTarget(Focused))) Focused = DefaultOf(Targets());
+            return;
+        }
+        if (!RingShown || Focused == null || !IsTarget(Focused))
+        {
+            Focused = Focused != null && IsTarget(Focused) ? Focused : DefaultOf(Targets());
+            RingShown = true;
+            return;
+        }
+        if (Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.Space))
+        {
+            Focused.Press();
+            return;
+        }
+        var targets = Targets();
+        if (Input.GetKeyRepeat(Key.Tab)) Focused = Step(targets, Focused, Input.Shift ? -1 : 1);
+        else if (Input.GetKeyRepeat(Key.Left)) Focused = Toward(targets, Focused, new Vector2(-1, 0)) ?? Step(targets, Focused, -1);
+        else if (Input.GetKeyRepeat(Key.Right)) Focused = Toward(targets, Focused, new Vector2(1, 0)) ?? Step(targets, Focused, 1);
+        else if (Input.GetKeyRepeat(Key.Up)) Focused = Toward(targets, Focused, new Vector2(0, 1)) ?? Step(targets, Focused, -1);
+        else if (Input.GetKeyRepeat(Key.Down)) Focused = Toward(targets, Focused, new Vector2(0, -1)) ?? Step(targets, Focused, 1);
+    }
+
+    private static bool AnyNavigationKey()
+    {
+        foreach (var k in NavigationKeys)
+            if (Input.GetKeyRepeat(k)) return true;
+        return false;
+    }
+
+    /// <summary>The buttons the focus can go to now, in reading order: by rows from the top, then left to right.</summary>
+    public static List<Button> Targets()
+    {
+        var list = new List<Button>();
+        foreach (var b in Runtime.AllComponents<Button>())
+            if (IsTarget(b)) list.Add(b);
+        list.Sort((a, b) => Middle(b).Y.CompareTo(Middle(a).Y));
+        // Rows first, then each row left to right.
+        var ordered = new List<Button>(list.Count);
+        for (var i = 0; i < list.Count;)
+        {
+            var top = Middle(list[i]).Y;
+            var j = i;
+            while (j < list.Count && top - Middle(list[j]).Y <= RowTolerance) j++;
+            var row = list.GetRange(i, j - i);
+            row.Sort((a, b) => Middle(a).X.CompareTo(Middle(b).X));
+            ordered.AddRange(row);
+            i = j;
+        }
+        return ordered;
+    }
+
+    /// <summary>Enabled, shown and reachable: the pointer at its middle would press it.</summary>
+    private static bool IsTarget(Button b)
+    {
+        if (b.IsDestroyed || !b.IsActiveAndEnabled || !b.IsInteractable || b.Transform is not RectTransform) return false;
+        for (var t = b.Transform; t != null; t = t.Parent)
+            if (t.SceneObject.GetComponent<CanvasGroup>() is { Enabled: true } g && g.Alpha < 0.01f) return false;
+        var hit = EventSystem.RaycastTop(Middle(b));
+        for (var t = hit?.Transform; t != null; t = t.Parent)
+            if (t == b.Transform) return true;
+        return false;
+    }
+
+    private static Button? DefaultOf(List<Button> targets)
+    {
+        foreach (var b in targets)
+            if (b.IsDefault) return b;
+        return targets.Count > 0 ? targets[0] : null;
+    }
+
+    private static Button? Step(List<Button> targets, Button from, int by)
+    {
+        if (targets.Count == 0) return null;
+        var i = targets.IndexOf(from);
+        if (i < 0) return DefaultOf(targets);
+        return targets[((i + by) % targets.Count + targets.Count) % targets.Count];
+    }
+
+    // The nearest button that way, straying sideways counting double.
+    private static Button? Toward(List<Button> targets, Button from, Vector2 direction)
+    {
+        var at = Middle(from);
+        Button? best = null;
+        var bestScore = float.MaxValue;
+        foreach (var b in targets)
+        {
+            if (b == from) continue;
+            var d = Middle(b) - at;
+            var along = Vector2.Dot(d, direction);
+            if (along <= 1f) continue;
+            var score = along + 2f * MathF.Abs(d.X * direction.Y - d.Y * direction.X);
+            if (score < bestScore) { bestScore = score; best = b; }
+        }
+        return best;
+    }
+
+    /// <summary>A button's middle in canvas units.</summary>
+    private static Vector2 Middle(Button b)
+    {
+        var rt = (RectTransform)b.Transform;
+        var r = rt.LocalRect;
+        var c = rt.TransformPoint(new Vector3(r.X + r.Width / 2f, r.Y + r.Height / 2f, 0f));
+        return new Vector2(c.X, c.Y);
+    }
+
+    private static RectF ScreenRect(Button b)
+    {
+        var rt = (RectTransform)b.Transform;
+        var r = rt.LocalRect;
+        var a = Canvas.ToScreen(Flat(rt.TransformPoint(new Vector3(r.X, r.Bottom, 0))));
+        var c = Canvas.ToScreen(Flat(rt.TransformPoint(new Vector3(r.Right, r.Y, 0))));
+        return new RectF(MathF.Min(a.X, c.X), MathF.Min(a.Y, c.Y), MathF.Abs(c.X - a.X), MathF.Abs(c.Y - a.Y));
+    }
+
+    private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
+}
