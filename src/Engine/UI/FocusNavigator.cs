@@ -15,7 +15,12 @@ public static class FocusNavigator
 
     private static readonly Key[] NavigationKeys = { Key.Tab, Key.Left, Key.Right, Key.Up, Key.Down, Key.Enter, Key.Space };
 
+    /// <summary>Seconds the focus, moved to a new screen, waits for the screen's main action to come up (popups
+    /// grow in) before it settles where it is.</summary>
+    public const float SeekSeconds = 1f;
+
     public static Button? Focused { get; private set; }
+    private static double _seekUntil;
 
     /// <summary>Whether the ring shows: from a navigation key until the mouse moves.</summary>
     public static bool RingShown { get; private set; }
@@ -29,6 +34,7 @@ public static class FocusNavigator
     {
         Focused = null;
         RingShown = false;
+        _seekUntil = 0;
         World = null;
     }
 
@@ -56,7 +62,13 @@ public static class FocusNavigator
         if (!AnyNavigationKey())
         {
             // The screen under the focus went away (a popup opened or closed): the ring moves to what is there now.
-            if (RingShown && (Focused == null || !IsTarget(Focused))) Focused = DefaultOf(Targets());
+            if (!RingShown) return;
+            if (Focused == null || !IsTarget(Focused))
+            {
+                Focused = DefaultOf(Targets());
+                _seekUntil = Time.UnscaledNow + SeekSeconds;
+            }
+            else if (!Focused.IsDefault && Time.UnscaledNow < _seekUntil && DefaultOf(Targets()) is { IsDefault: true } main) Focused = main;
             return;
         }
         if (!RingShown || Focused == null || !IsTarget(Focused))
@@ -70,6 +82,7 @@ public static class FocusNavigator
             Focused.Press();
             return;
         }
+        _seekUntil = 0;
         var targets = Targets();
         if (Input.GetKeyRepeat(Key.Tab)) Focused = Step(targets, Focused, Input.Shift ? -1 : 1);
         else if (Input.GetKeyRepeat(Key.Left)) Focused = Toward(targets, Focused, new Vector2(-1, 0)) ?? Step(targets, Focused, -1);
@@ -134,22 +147,36 @@ public static class FocusNavigator
         return targets[((i + by) % targets.Count + targets.Count) % targets.Count];
     }
 
-    // The nearest button that way, straying sideways counting double.
+    // The nearest button that way, straying sideways counting double; a button across the way (its side overlapping
+    // this one's) does not stray at all, so a wide button between two rows is never stepped over.
     private static Button? Toward(List<Button> targets, Button from, Vector2 direction)
     {
         var at = Middle(from);
+        var side = new Vector2(MathF.Abs(direction.Y), MathF.Abs(direction.X));
+        var (fromLow, fromHigh) = Extent(from, side);
         Button? best = null;
         var bestScore = float.MaxValue;
         foreach (var b in targets)
         {
             if (b == from) continue;
-            var d = Middle(b) - at;
-            var along = Vector2.Dot(d, direction);
+            var along = Vector2.Dot(Middle(b) - at, direction);
             if (along <= 1f) continue;
-            var score = along + 2f * MathF.Abs(d.X * direction.Y - d.Y * direction.X);
+            var (low, high) = Extent(b, side);
+            var aside = MathF.Max(0f, MathF.Max(low, fromLow) - MathF.Min(high, fromHigh));
+            var score = along + 2f * aside;
             if (score < bestScore) { bestScore = score; best = b; }
         }
         return best;
+    }
+
+    /// <summary>A button's extent along an axis, in canvas units.</summary>
+    private static (float Low, float High) Extent(Button b, Vector2 axis)
+    {
+        var rt = (RectTransform)b.Transform;
+        var r = rt.LocalRect;
+        var a = Vector2.Dot(Flat(rt.TransformPoint(new Vector3(r.X, r.Y, 0))), axis);
+        var c = Vector2.Dot(Flat(rt.TransformPoint(new Vector3(r.Right, r.Bottom, 0))), axis);
+        return (MathF.Min(a, c), MathF.Max(a, c));
     }
 
     /// <summary>A button's middle in canvas units.</summary>

@@ -1,0 +1,168 @@
+using System.Numerics;
+using Engine;
+
+/// <summary>The keyboard's and the gamepad's focus on the screens' buttons.</summary>
+public sealed class FocusTests
+{
+    private static PlayerData Data => DataManager.Instance!.DataSaveLoad!.Data;
+    private const string Returning = "{\"Level\":7,\"Gold\":0,\"Firebase\":{\"IsHintTutorial\":false}}";
+
+    private static void Press(HeadlessHost host, Key key)
+    {
+        host.PressKey(key);
+        host.Tick();
+    }
+
+    private static bool Within(Component c, SceneObject root)
+    {
+        for (var t = c.Transform; t != null; t = t.Parent)
+            if (t == root.Transform) return true;
+        return false;
+    }
+
+    [Fact]
+    public void From_home_through_a_level_to_its_win_with_keys_alone()
+    {
+        using var run = new GameRun(record: Returning);
+        run.UntilHome();
+        var starts = Data.Firebase.CountGameStart;
+        Press(run.Host, Key.Enter);
+        Assert.Equal("Play", FocusNavigator.Focused?.Name);
+        Assert.Equal(SceneType.Home, (SceneType)SceneManager.ActiveScene!.Index);
+        Press(run.Host, Key.Enter);
+        run.UntilRunning();
+        // Pressed through the focus is pressed as a click is: the level start is counted.
+        Assert.Equal(starts + 1, Data.Firebase.CountGameStart);
+
+        var player = new KeyPlayer(run.Host);
+        foreach (var piece in run.Pieces.Where(p => !p.IsKinematic).ToList()) player.Solve(piece);
+        Assert.Equal(GameState.End, run.Controller!.State);
+        // The win's card comes up with the focus on its claim.
+        Assert.True(run.Host.RunUntil(() => FocusNavigator.Focused?.Name == "ButtonClaim", 10f), $"focus on {FocusNavigator.Focused?.Name}");
+        Assert.NotNull(FocusNavigator.RingRect);
+    }
+
+    [Fact]
+    public void Tab_walks_home_in_reading_order_and_a_popup_over_it_keeps_the_focus()
+    {
+        using var run = new GameRun(record: Returning);
+        run.UntilHome();
+        var home = FocusNavigator.Targets();
+        Assert.True(home.Count > 3, "home has few buttons to walk");
+        Press(run.Host, Key.Tab);
+        var seen = new List<Button?>();
+        for (var i = 0; i < home.Count; i++)
+        {
+            seen.Add(FocusNavigator.Focused);
+            Press(run.Host, Key.Tab);
+        }
+        // Round once from Play, and back to it.
+        Assert.Equal(FocusNavigator.Focused, seen[0]);
+        var from = home.IndexOf(seen[0]!);
+        Assert.Equal(home.Skip(from).Concat(home.Take(from)), seen);
+        var middles = home.Select(b => b.Transform.Position.Y).ToList();
+        for (var i = 1; i < middles.Count; i++)
+            Assert.True(middles[i] <= middles[i - 1] + FocusNavigator.RowTolerance, $"{home[i].Name} is above {home[i - 1].Name}");
+
+        // Shift+Tab goes back.
+        run.Host.HoldShift(true);
+        Press(run.Host, Key.Tab);
+        run.Host.HoldShift(false);
+        Assert.Equal(seen[^1], FocusNavigator.Focused);
+
+        SceneObject.Find("ButtonSetting")!.GetComponentInChildren<Button>()!.Press();
+        run.Host.RunSeconds(1f);
+        var popup = Runtime.FindComponent<PopupSetting>()!;
+        Assert.True(popup.IsShown);
+        // The ring went with the screen: on the popup, and only its buttons are there to walk.
+        Assert.True(Within(FocusNavigator.Focused!, popup.SceneObject), $"focus on {FocusNavigator.Focused?.Name}");
+        var inPopup = FocusNavigator.Targets();
+        Assert.All(inPopup, b => Assert.True(Within(b, popup.SceneObject), $"{b.Name} is under the popup"));
+        foreach (var key in new[] { Key.Tab, Key.Down, Key.Right, Key.Up, Key.Left, Key.Tab, Key.Tab, Key.Tab })
+        {
+            Press(run.Host, key);
+            Assert.Contains(FocusNavigator.Focused!, inPopup);
+        }
+        // Escape is still the back button.
+        Press(run.Host, Key.Escape);
+        run.Host.RunSeconds(1f);
+        Assert.False(popup.IsShown);
+        Assert.Contains(FocusNavigator.Focused!, home);
+    }
+
+    [Fact]
+    public void Moving_the_mouse_hides_the_ring_until_a_key_shows_it_where_it_was()
+    {
+        using var run = new GameRun(record: Returning);
+        run.UntilHome();
+        Assert.Null(FocusNavigator.RingRect);
+        Press(run.Host, Key.Tab);
+        Press(run.Host, Key.Tab);
+        var focused = FocusNavigator.Focused;
+        Assert.NotNull(FocusNavigator.RingRect);
+        run.Host.PointerMove(new Vector2(5, 5));
+        run.Host.Tick();
+        Assert.Null(FocusNavigator.RingRect);
+        // Enter on a hidden ring shows it; it presses nothing.
+        Press(run.Host, Key.Enter);
+        Assert.Equal(focused, FocusNavigator.Focused);
+        Assert.NotNull(FocusNavigator.RingRect);
+        Assert.Equal(SceneType.Home, (SceneType)SceneManager.ActiveScene!.Index);
+        Assert.False(Popup.AnyShown());
+    }
+
+    [Fact]
+    public void A_gamepad_plugged_in_at_home_moves_the_focus_repeats_a_held_stick_and_presses_with_a()
+    {
+        using var run = new GameRun(record: Returning);
+        run.UntilHome();
+        var host = run.Host;
+        void Pad(PadButton b, Vector2 stick = default, int frames = 1)
+        {
+            host.Gamepad(b, stick);
+            host.Tick(frames);
+        }
+        Pad(PadButton.Down);
+        Pad(PadButton.None);
+        Assert.Equal("Play", FocusNavigator.Focused?.Name);
+        Pad(PadButton.None, new Vector2(0f, -0.9f));
+        var up = FocusNavigator.Focused;
+        Assert.NotEqual("Play", up?.Name);
+        // Held up: after a pause the focus walks on.
+        var walked = new HashSet<Button?> { up };
+        for (var i = 0; i < 60; i++)
+        {
+            Pad(PadButton.None, new Vector2(0f, -0.9f));
+            walked.Add(FocusNavigator.Focused);
+        }
+        Assert.True(walked.Count > 2, "a held stick did not repeat");
+        Pad(PadButton.None, frames: 2);
+        for (var i = 0; i < 20 && FocusNavigator.Focused?.Name != "Play"; i++)
+        {
+            Pad(PadButton.Down);
+            Pad(PadButton.None);
+        }
+        Assert.Equal("Play", FocusNavigator.Focused?.Name);
+        Pad(PadButton.A);
+        Pad(PadButton.None);
+        run.UntilRunning();
+
+        // In the level Start pauses, B is back (the pause card closes), X cycles the picked piece's pose.
+        Pad(PadButton.Start);
+        Pad(PadButton.None, frames: 30);
+        var pause = Runtime.FindComponent<PopupPause>()!;
+        Assert.True(pause.IsShown);
+        Assert.Equal("ButtonResume", FocusNavigator.Focused?.Name);
+        Pad(PadButton.B);
+        Pad(PadButton.None, frames: 60);
+        Assert.False(pause.IsShown);
+        Assert.Equal(GameState.Run, run.Controller!.State);
+        Pad(PadButton.Right);
+        Pad(PadButton.None);
+        var piece = KeyPlayer.Keys.Selected!;
+        var pose = piece.PoseIndex;
+        Pad(PadButton.X);
+        Pad(PadButton.None);
+        Assert.NotEqual(pose, piece.PoseIndex);
+    }
+}
