@@ -48,7 +48,8 @@ public static class FocusNavigator
         {
             if (!RingShown) return null;
             if (World is { TakesKeys: true } w) return w.FocusRect;
-            return Focused != null && IsTarget(Focused) ? ScreenRect(Focused) : null;
+            if (Focused == null || !IsTarget(Focused)) return null;
+            return ScreenRect(Focused.RingAround is { SceneObject.IsDestroyed: false } around ? around : (RectTransform)Focused.Transform);
         }
     }
 
@@ -188,9 +189,8 @@ public static class FocusNavigator
         return new Vector2(c.X, c.Y);
     }
 
-    private static RectF ScreenRect(Button b)
+    private static RectF ScreenRect(RectTransform rt)
     {
-        var rt = (RectTransform)b.Transform;
         var r = rt.LocalRect;
         var a = Canvas.ToScreen(Flat(rt.TransformPoint(new Vector3(r.X, r.Bottom, 0))));
         var c = Canvas.ToScreen(Flat(rt.TransformPoint(new Vector3(r.Right, r.Y, 0))));
