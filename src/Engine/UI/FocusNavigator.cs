@@ -105,20 +105,7 @@ public static class FocusNavigator
         var list = new List<Button>();
         foreach (var b in Runtime.AllComponents<Button>())
             if (IsTarget(b)) list.Add(b);
-        list.Sort((a, b) => Middle(b).Y.CompareTo(Middle(a).Y));
-        // Rows first, then each row left to right.
-        var ordered = new List<Button>(list.Count);
-        for (var i = 0; i < list.Count;)
-        {
-            var top = Middle(list[i]).Y;
-            var j = i;
-            while (j < list.Count && top - Middle(list[j]).Y <= RowTolerance) j++;
-            var row = list.GetRange(i, j - i);
-            row.Sort((a, b) => Middle(a).X.CompareTo(Middle(b).X));
-            ordered.AddRange(row);
-            i = j;
-        }
-        return ordered;
+        return ReadingOrder.Sort(list, Middle, RowTolerance);
     }
 
     /// <summary>Enabled, shown and reachable: the pointer at its middle would press it.</summary>

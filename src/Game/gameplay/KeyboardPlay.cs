@@ -50,16 +50,27 @@ public sealed class KeyboardPlay : Component, IKeyFocus
         if (FocusNavigator.World == this) FocusNavigator.World = null;
     }
 
+    // The focus asks before the frame's updates and again as it draws: once a frame is enough for that.
+    private long _askedFrame = -1;
+    private bool _takes;
+
     public bool TakesKeys
     {
         get
         {
-            if (_touch is { IsTouchEnabled: false }) return false;
-            _controller = _controller is { IsDestroyed: false } ? _controller : Runtime.FindComponent<GameController>();
-            if (_controller == null || _controller.State is GameState.End or GameState.Pause) return false;
-            if (LoadingManager.Instance?.IsShown == true || Popup.AnyShown()) return false;
-            return Movable().Count > 0;
+            if (_askedFrame != Time.FrameCount) (_askedFrame, _takes) = (Time.FrameCount, Ask());
+            return _takes;
         }
+    }
+
+    // Asked afresh by the keys' own update: a popup opened earlier in the frame takes them at once.
+    private bool Ask()
+    {
+        if (_touch is { IsTouchEnabled: false }) return false;
+        _controller = _controller is { IsDestroyed: false } ? _controller : Runtime.FindComponent<GameController>();
+        if (_controller == null || _controller.State is GameState.End or GameState.Pause) return false;
+        if (LoadingManager.Instance?.IsShown == true || Popup.AnyShown()) return false;
+        return Movable().Count > 0;
     }
 
     public RectF? FocusRect
@@ -77,7 +88,7 @@ public sealed class KeyboardPlay : Component, IKeyFocus
     protected override void Update()
     {
         if (!_lifted && !AnyKey()) return;
-        if (!TakesKeys || Input.PointerDown)
+        if (!Ask() || Input.PointerDown)
         {
             LetGo();
             return;
@@ -118,19 +129,7 @@ public sealed class KeyboardPlay : Component, IKeyFocus
         if (_poses == null) return list;
         foreach (var p in _poses._poseList)
             if (p is { IsDestroyed: false, IsKinematic: false, IsComplete: false, AcceptsTouch: true } && p.SceneObject.ActiveInHierarchy) list.Add(p);
-        list.Sort((a, b) => Middle(b).Y.CompareTo(Middle(a).Y));
-        var ordered = new List<CharacterPose>(list.Count);
-        for (var i = 0; i < list.Count;)
-        {
-            var top = Middle(list[i]).Y;
-            var j = i;
-            while (j < list.Count && top - Middle(list[j]).Y <= RowTolerance) j++;
-            var row = list.GetRange(i, j - i);
-            row.Sort((a, b) => Middle(a).X.CompareTo(Middle(b).X));
-            ordered.AddRange(row);
-            i = j;
-        }
-        return ordered;
+        return ReadingOrder.Sort(list, Middle, RowTolerance);
     }
 
     private CharacterPose Step(List<CharacterPose> pieces, int by)
