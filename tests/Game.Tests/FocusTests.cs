@@ -91,6 +91,24 @@ public sealed class FocusTests
     }
 
     [Fact]
+    public void The_hint_tutorials_spotlight_takes_the_keys_from_the_pieces_and_enter_takes_the_hint()
+    {
+        using var run = new GameRun(record: HudHelp.Player(level: 3, hint: 3, hintTutorial: true));
+        run.PlayFromHome();
+        var hud = HudHelp.UntilHudStarted(run);
+        run.Host.RunSeconds(1f);
+        Assert.Equal(GameState.Pause, run.Controller!.State);
+        Press(run.Host, Key.Enter);
+        Assert.Same(hud._hintButton!.SceneObject, FocusNavigator.Focused?.SceneObject);
+        Press(run.Host, Key.Enter);
+        Assert.Equal(GameState.Run, run.Controller.State);
+        Assert.Equal(2, DataManager.Instance!.DataSaveLoad!.Data.Hint);
+        // Back in play the keys pick pieces again.
+        Press(run.Host, Key.Tab);
+        Assert.NotNull(KeyPlayer.Keys.Selected);
+    }
+
+    [Fact]
     public void Moving_the_mouse_hides_the_ring_until_a_key_shows_it_where_it_was()
     {
         using var run = new GameRun(record: Returning);
