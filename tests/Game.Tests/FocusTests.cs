@@ -109,6 +109,43 @@ public sealed class FocusTests
     }
 
     [Fact]
+    public void Tab_on_the_level_map_reaches_the_levels_scrolled_out_of_view_and_scrolls_to_them()
+    {
+        using var run = new GameRun(record: "{\"Level\":40,\"Firebase\":{\"IsHintTutorial\":false}}");
+        run.UntilHome();
+        Assert.True(run.Host.RunUntil(() => Runtime.FindComponent<PopupLevelSelection>() is { IsBuilt: true }, 5f), "the map was never built");
+        var map = Runtime.FindComponent<PopupLevelSelection>()!;
+        PopupLevelSelection.RaiseShowLevelSelection();
+        run.Host.RunSeconds(1f);
+        Assert.True(map.IsShown);
+        var scroll = map._scroll!;
+        var view = ((RectTransform)scroll.Transform).LocalRect;
+        bool InView(Component c)
+        {
+            var y = scroll.Transform.InverseTransformPoint(c.Transform.TransformPoint(Vector3.Zero)).Y;
+            return y >= view.Y && y <= view.Bottom;
+        }
+        var hidden = map._items.Where(t => !InView(t)).ToList();
+        Assert.NotEmpty(hidden);
+
+        Press(run.Host, Key.Tab);
+        var visited = new HashSet<SceneObject>();
+        var positions = new HashSet<float>();
+        for (var i = 0; i < map._items.Count + 10; i++)
+        {
+            Press(run.Host, Key.Tab);
+            run.Host.RunSeconds(0.3f);
+            var f = FocusNavigator.Focused!;
+            Assert.True(Within(f, map.SceneObject), $"focus left the map for {f.Name}");
+            Assert.True(!Within(f, scroll.SceneObject) || InView(f), $"{f.Name} has the focus out of view");
+            visited.Add(f.SceneObject);
+            positions.Add(scroll.Position);
+        }
+        Assert.Contains(hidden, t => visited.Any(v => Within(v.GetComponent<Button>()!, t.SceneObject)));
+        Assert.True(positions.Count > 1, "the map never scrolled");
+    }
+
+    [Fact]
     public void Moving_the_mouse_hides_the_ring_until_a_key_shows_it_where_it_was()
     {
         using var run = new GameRun(record: Returning);

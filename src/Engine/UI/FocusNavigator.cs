@@ -90,6 +90,7 @@ public static class FocusNavigator
         else if (Input.GetKeyRepeat(Key.Right)) Focused = Toward(targets, Focused, new Vector2(1, 0)) ?? Step(targets, Focused, 1);
         else if (Input.GetKeyRepeat(Key.Up)) Focused = Toward(targets, Focused, new Vector2(0, 1)) ?? Step(targets, Focused, -1);
         else if (Input.GetKeyRepeat(Key.Down)) Focused = Toward(targets, Focused, new Vector2(0, -1)) ?? Step(targets, Focused, 1);
+        ScrollIntoView(Focused);
     }
 
     private static bool AnyNavigationKey()
@@ -114,10 +115,36 @@ public static class FocusNavigator
         if (b.IsDestroyed || !b.IsActiveAndEnabled || !b.IsInteractable || b.Transform is not RectTransform) return false;
         for (var t = b.Transform; t != null; t = t.Parent)
             if (t.SceneObject.GetComponent<CanvasGroup>() is { Enabled: true } g && g.Alpha < 0.01f) return false;
-        var hit = EventSystem.RaycastTop(Middle(b));
+        if (Reaches(Middle(b), b.Transform)) return true;
+        // Scrolled out of its view, it is still there to go to: the view scrolls to it.
+        return ScrollOf(b) is { } s && Reaches(Middle((RectTransform)s.Transform), s.Transform);
+    }
+
+    private static bool Reaches(Vector2 canvasPoint, Transform under)
+    {
+        var hit = EventSystem.RaycastTop(canvasPoint);
         for (var t = hit?.Transform; t != null; t = t.Parent)
-            if (t == b.Transform) return true;
+            if (t == under) return true;
         return false;
+    }
+
+    private static ScrollRect? ScrollOf(Button b)
+    {
+        for (var t = b.Transform.Parent; t != null; t = t.Parent)
+            if (t.SceneObject.GetComponent<ScrollRect>() is { IsActiveAndEnabled: true, Content: not null } s) return s;
+        return null;
+    }
+
+    /// <summary>Seconds a scroll view takes to bring the focus into view.</summary>
+    private const float ScrollSeconds = 0.25f;
+
+    private static void ScrollIntoView(Button? b)
+    {
+        if (b == null || Reaches(Middle(b), b.Transform) || ScrollOf(b) is not { } s) return;
+        var view = (RectTransform)s.Transform;
+        var below = Middle(view).Y - Middle(b).Y;
+        var scale = MathF.Abs(view.LossyScale.Y);
+        s.ScrollTo(s.Position + below / (scale > 0f ? scale : 1f), ScrollSeconds);
     }
 
     private static Button? DefaultOf(List<Button> targets)
@@ -168,9 +195,10 @@ public static class FocusNavigator
     }
 
     /// <summary>A button's middle in canvas units.</summary>
-    private static Vector2 Middle(Button b)
+    private static Vector2 Middle(Button b) => Middle((RectTransform)b.Transform);
+
+    private static Vector2 Middle(RectTransform rt)
     {
-        var rt = (RectTransform)b.Transform;
         var r = rt.LocalRect;
         var c = rt.TransformPoint(new Vector3(r.X + r.Width / 2f, r.Y + r.Height / 2f, 0f));
         return new Vector2(c.X, c.Y);
