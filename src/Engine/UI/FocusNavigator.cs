@@ -13,6 +13,7 @@ public static class FocusNavigator
     /// <summary>Canvas units two buttons' middles may differ in height and still be one row.</summary>
     public const float RowTolerance = 40f;
 
+    /// <summary>The keys that move or press the focus, the buttons' and the world's alike.</summary>
     private static readonly Key[] NavigationKeys = { Key.Tab, Key.Left, Key.Right, Key.Up, Key.Down, Key.Enter, Key.Space };
 
     /// <summary>Seconds the focus, moved to a new screen, waits for the screen's main action to come up (popups
@@ -93,7 +94,8 @@ public static class FocusNavigator
         ScrollIntoView(Focused);
     }
 
-    private static bool AnyNavigationKey()
+    /// <summary>Whether a key that moves or presses the focus went down (or repeated) this frame.</summary>
+    public static bool AnyNavigationKey()
     {
         foreach (var k in NavigationKeys)
             if (Input.GetKeyRepeat(k)) return true;

@@ -27,8 +27,6 @@ public sealed class KeyboardPlay : Component, IKeyFocus
     /// <summary>World units two pieces' middles may differ in height and still be one row for Tab.</summary>
     private const float RowTolerance = 1.5f;
 
-    private static readonly Key[] Keys = { Key.Tab, Key.Left, Key.Right, Key.Up, Key.Down, Key.Enter, Key.Space };
-
     private TouchController? _touch;
     private GameController? _controller;
     private PoseManager? _poses;
@@ -87,7 +85,7 @@ public sealed class KeyboardPlay : Component, IKeyFocus
 
     protected override void Update()
     {
-        if (!_lifted && !AnyKey()) return;
+        if (!_lifted && !FocusNavigator.AnyNavigationKey()) return;
         if (!Ask() || Input.PointerDown)
         {
             LetGo();
@@ -101,7 +99,7 @@ public sealed class KeyboardPlay : Component, IKeyFocus
         }
         if (_selected == null || !FocusNavigator.RingShown)
         {
-            if (!AnyKey()) return;
+            if (!FocusNavigator.AnyNavigationKey()) return;
             _selected ??= pieces[0];
             FocusNavigator.ShowRing();
             return;
@@ -114,12 +112,6 @@ public sealed class KeyboardPlay : Component, IKeyFocus
         else if (Input.GetKeyRepeat(Key.Left) || Input.GetKeyRepeat(Key.Up)) _selected = Step(pieces, -1);
     }
 
-    private static bool AnyKey()
-    {
-        foreach (var k in Keys)
-            if (Input.GetKeyRepeat(k)) return true;
-        return false;
-    }
 
     /// <summary>The pieces still to place, in reading order: by rows from the top, then left to right.</summary>
     private List<CharacterPose> Movable()
