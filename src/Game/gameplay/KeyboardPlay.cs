@@ -61,14 +61,13 @@ public sealed class KeyboardPlay : Component, IKeyFocus
         }
     }
 
-    // Asked afresh by the keys' own update: a popup opened earlier in the frame takes them at once.
     private bool Ask()
     {
         if (_touch is { IsTouchEnabled: false }) return false;
         _controller = _controller is { IsDestroyed: false } ? _controller : Runtime.FindComponent<GameController>();
         if (_controller == null || _controller.State is GameState.End or GameState.Pause) return false;
         if (LoadingManager.Instance?.IsShown == true || Popup.AnyShown()) return false;
-        return Movable().Count > 0;
+        return Pieces().Count > 0;
     }
 
     public RectF? FocusRect
@@ -86,12 +85,12 @@ public sealed class KeyboardPlay : Component, IKeyFocus
     protected override void Update()
     {
         if (!_lifted && !FocusNavigator.AnyNavigationKey()) return;
-        if (!Ask() || Input.PointerDown)
+        if (!TakesKeys || Input.PointerDown)
         {
             LetGo();
             return;
         }
-        var pieces = Movable();
+        var pieces = Pieces();
         if (_selected == null || !pieces.Contains(_selected))
         {
             LetGo();
@@ -112,6 +111,16 @@ public sealed class KeyboardPlay : Component, IKeyFocus
         else if (Input.GetKeyRepeat(Key.Left) || Input.GetKeyRepeat(Key.Up)) _selected = Step(pieces, -1);
     }
 
+
+    private long _piecesFrame = -1;
+    private List<CharacterPose> _pieces = new();
+
+    // Once a frame: a lifted piece asks every frame.
+    private List<CharacterPose> Pieces()
+    {
+        if (_piecesFrame != Time.FrameCount) (_piecesFrame, _pieces) = (Time.FrameCount, Movable());
+        return _pieces;
+    }
 
     /// <summary>The pieces still to place, in reading order: by rows from the top, then left to right.</summary>
     private List<CharacterPose> Movable()
