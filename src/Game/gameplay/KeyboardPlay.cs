@@ -214,16 +214,11 @@ public sealed class KeyboardPlay : Component, IKeyFocus
         _selected?.OrderDown();
     }
 
-    private static IEnumerable<Vector2> Slots(List<CharacterPose> pieces)
-    {
-        foreach (var p in pieces) yield return Flat(p.TargetData.Position);
-    }
-
     private static Vector2? NearestSlot(List<CharacterPose> pieces, Vector2 at, float reach)
     {
         Vector2? best = null;
-        foreach (var s in Slots(pieces))
-            if (Vector2.Distance(s, at) <= reach && (best == null || Vector2.Distance(s, at) < Vector2.Distance(best.Value, at))) best = s;
+        foreach (var p in pieces)
+            if (Flat(p.TargetData.Position) is var s && Vector2.Distance(s, at) <= reach && (best == null || Vector2.Distance(s, at) < Vector2.Distance(best.Value, at))) best = s;
         return best;
     }
 
@@ -231,8 +226,9 @@ public sealed class KeyboardPlay : Component, IKeyFocus
     {
         Vector2? best = null;
         var bestScore = float.MaxValue;
-        foreach (var s in Slots(pieces))
+        foreach (var p in pieces)
         {
+            var s = Flat(p.TargetData.Position);
             var along = Vector2.Dot(s - at, dir);
             var aside = (s - at - dir * along).Length();
             if (along < 0.05f || along > SnapReach || aside > along * SnapCone) continue;
