@@ -146,6 +146,35 @@ public sealed class FocusTests
     }
 
     [Fact]
+    public void In_a_level_tab_goes_on_past_the_pieces_to_the_hint_which_enter_takes()
+    {
+        using var run = new GameRun(record: HudHelp.Player(level: 7, hint: 3));
+        run.PlayFromHome();
+        var hud = HudHelp.UntilHudStarted(run);
+        run.UntilRunning();
+        var keys = KeyPlayer.Keys;
+        var pieces = run.Pieces.Count(p => !p.IsKinematic);
+        var seen = new List<string>();
+        Press(run.Host, Key.Tab);
+        for (var i = 0; i < pieces + 3 && keys.FocusedButton?.SceneObject != hud._hintButton!.SceneObject; i++)
+        {
+            seen.Add(keys.FocusedButton?.Name ?? keys.Selected!.Name);
+            Press(run.Host, Key.Tab);
+        }
+        Assert.Same(hud._hintButton!.SceneObject, keys.FocusedButton?.SceneObject);
+        Assert.True(seen.Count >= pieces, $"the hint came before the pieces: {string.Join(", ", seen)}");
+        Assert.Null(keys.Selected);
+        Assert.NotNull(FocusNavigator.RingRect);
+        Press(run.Host, Key.Enter);
+        run.Host.RunSeconds(0.5f);
+        Assert.Equal(2, DataManager.Instance!.DataSaveLoad!.Data.Hint);
+        Assert.Contains(run.Pieces, p => p.IsHintShowing);
+        // An arrow goes back to the pieces.
+        Press(run.Host, Key.Right);
+        Assert.NotNull(keys.Selected);
+    }
+
+    [Fact]
     public void Moving_the_mouse_hides_the_ring_until_a_key_shows_it_where_it_was()
     {
         using var run = new GameRun(record: Returning);

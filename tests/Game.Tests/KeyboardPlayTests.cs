@@ -56,12 +56,15 @@ public sealed class KeyboardPlayTests : IDisposable
         // The first key picks a piece without cycling its pose.
         Assert.Same(set._poseList.OrderBy(p => p.Transform.Position.X).First(), first);
         var seen = new List<CharacterPose?> { first };
-        for (var i = 0; i < 3; i++)
+        for (var i = 0; i < 2; i++)
         {
             player.Press(Key.Tab);
             seen.Add(KeyPlayer.Keys.Selected);
         }
-        Assert.Equal(set._poseList.OrderBy(p => p.Transform.Position.X).Append(first), seen);
+        Assert.Equal(set._poseList.OrderBy(p => p.Transform.Position.X), seen);
+        // Past the last piece, the level's buttons; Shift+Tab comes back.
+        player.Press(Key.Tab);
+        Assert.NotNull(KeyPlayer.Keys.FocusedButton);
         Host.HoldShift(true);
         player.Press(Key.Tab);
         Host.HoldShift(false);

@@ -206,7 +206,8 @@ public static class FocusNavigator
         return new Vector2(c.X, c.Y);
     }
 
-    private static RectF ScreenRect(RectTransform rt)
+    /// <summary>Where a widget is on screen, in pixels of the game view: what the ring goes round.</summary>
+    public static RectF ScreenRect(RectTransform rt)
     {
         var r = rt.LocalRect;
         var a = Canvas.ToScreen(Flat(rt.TransformPoint(new Vector3(r.X, r.Bottom, 0))));

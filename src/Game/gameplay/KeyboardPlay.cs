@@ -5,6 +5,7 @@ using Engine;
 /// A level played from the keyboard or a gamepad: Tab or the arrows pick a piece, Space cycles its pose, Enter
 /// lifts it, the held arrows move it (faster with Shift) and Enter drops it. Taps, lifts and drops are the
 /// pointer's own calls on the piece, so the snap distance, the wrong-pose notice and the tutorials hold alike.
+/// Tab goes on past the last piece to the level's buttons (the hint, the pause), which Enter or Space presses.
 /// </summary>
 public sealed class KeyboardPlay : Component, IKeyFocus
 {
@@ -31,12 +32,15 @@ public sealed class KeyboardPlay : Component, IKeyFocus
     private GameController? _controller;
     private PoseManager? _poses;
     private CharacterPose? _selected;
+    private Button? _button;
     private bool _lifted;
     private Vector3 _liftedAt;
     private Vector3 _position;
     private Vector3 _grip;
 
-    public CharacterPose? Selected => _selected;
+    public CharacterPose? Selected => _button == null ? _selected : null;
+    /// <summary>The level's button Tab went on to, if the focus is on one rather than on a piece.</summary>
+    public Button? FocusedButton => _button;
     public bool IsLifted => _lifted;
 
     protected override void Awake() => _touch = GetComponent<TouchController>();
@@ -74,6 +78,7 @@ public sealed class KeyboardPlay : Component, IKeyFocus
     {
         get
         {
+            if (_button != null) return FocusNavigator.ScreenRect((RectTransform)_button.Transform);
             if (_selected is not { IsDestroyed: false } p || Camera.Main is not { } cam) return null;
             var (min, max) = Bounds(p);
             var a = cam.WorldToScreen(new Vector3(min.X, max.Y, 0f));
@@ -103,12 +108,42 @@ public sealed class KeyboardPlay : Component, IKeyFocus
             FocusNavigator.ShowRing();
             return;
         }
+        if (_button != null && !FocusNavigator.Targets().Contains(_button)) _button = null;
         if (_lifted) MoveLifted(pieces);
+        else if (Input.GetKeyRepeat(Key.Tab)) Tab(pieces, Input.Shift ? -1 : 1);
+        else if (_button != null) OnButton(pieces);
         else if (Input.GetKeyDown(Key.Space)) Tap(_selected);
         else if (Input.GetKeyDown(Key.Enter)) Lift(_selected);
-        else if (Input.GetKeyRepeat(Key.Tab)) _selected = Step(pieces, Input.Shift ? -1 : 1);
         else if (Input.GetKeyRepeat(Key.Right) || Input.GetKeyRepeat(Key.Down)) _selected = Step(pieces, 1);
         else if (Input.GetKeyRepeat(Key.Left) || Input.GetKeyRepeat(Key.Up)) _selected = Step(pieces, -1);
+    }
+
+    // Pieces first, then the buttons, round again.
+    private void Tab(List<CharacterPose> pieces, int by)
+    {
+        var buttons = FocusNavigator.Targets();
+        var count = pieces.Count + buttons.Count;
+        var at = _button != null ? pieces.Count + buttons.IndexOf(_button) : pieces.IndexOf(_selected!);
+        var next = ((at + by) % count + count) % count;
+        if (next < pieces.Count)
+        {
+            _button = null;
+            _selected = pieces[next];
+        }
+        else _button = buttons[next - pieces.Count];
+    }
+
+    private void OnButton(List<CharacterPose> pieces)
+    {
+        if (Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.Space))
+        {
+            // The button's own click: its sound, its rules, its analytics.
+            _button!.Press();
+            return;
+        }
+        // The arrows go back to the pieces.
+        if (Input.GetKeyRepeat(Key.Left) || Input.GetKeyRepeat(Key.Up) || Input.GetKeyRepeat(Key.Right) || Input.GetKeyRepeat(Key.Down))
+            _button = null;
     }
 
 
