@@ -10,7 +10,7 @@ namespace Engine;
 public static class FocusRing
 {
     /// <summary>Reference pixels of the picture's side, its corner radius, and the band's width.</summary>
-    private const float Side = 112f, Radius = 44f, Band = 16f, Edge = 4f;
+    private const float Side = 112f, Radius = 44f, Band = 22f, Edge = 5f;
     /// <summary>Reference pixels the ring stands off the focus, and how far it breathes out and back.</summary>
     private const float Gap = 8f, Breath = 4f;
     private const float BreathsPerSecond = 0.8f;
