@@ -37,7 +37,25 @@ public static unsafe class RaylibHost
     {
         (KeyboardKey.Backspace, Key.Back), (KeyboardKey.Delete, Key.Delete), (KeyboardKey.Enter, Key.Enter),
         (KeyboardKey.Left, Key.Left), (KeyboardKey.Right, Key.Right), (KeyboardKey.Up, Key.Up), (KeyboardKey.Down, Key.Down),
+        (KeyboardKey.Tab, Key.Tab),
     };
+    // Keys the game reads while held (a lifted piece moves while an arrow stays down).
+    private static readonly (KeyboardKey Raylib, Key Key)[] HeldKeys =
+    {
+        (KeyboardKey.Left, Key.Left), (KeyboardKey.Right, Key.Right), (KeyboardKey.Up, Key.Up), (KeyboardKey.Down, Key.Down),
+    };
+    private static readonly List<Key> KeysHeld = new();
+    private static readonly (GamepadButton Raylib, PadButton Button)[] PadButtons =
+    {
+        (GamepadButton.RightFaceDown, PadButton.A), (GamepadButton.RightFaceRight, PadButton.B),
+        (GamepadButton.RightFaceLeft, PadButton.X), (GamepadButton.RightFaceUp, PadButton.Y),
+        (GamepadButton.MiddleRight, PadButton.Start),
+        (GamepadButton.LeftFaceUp, PadButton.Up), (GamepadButton.LeftFaceDown, PadButton.Down),
+        (GamepadButton.LeftFaceLeft, PadButton.Left), (GamepadButton.LeftFaceRight, PadButton.Right),
+    };
+    /// <summary>Raylib's gamepad slots; the first one plugged in is the player's, asked every frame so a pad
+    /// plugged in mid-game works at once.</summary>
+    private const int GamepadSlots = 4;
     private static bool _hadKeys;
     private static bool _sampledDown;
 
@@ -324,6 +342,7 @@ public static unsafe class RaylibHost
                 KeyboardKey.Delete => Key.Delete,
                 KeyboardKey.Home => Key.Home,
                 KeyboardKey.End => Key.End,
+                KeyboardKey.Tab => Key.Tab,
                 KeyboardKey.V when Ctrl() => Key.Paste,
                 _ => Key.None,
             };
@@ -336,8 +355,33 @@ public static unsafe class RaylibHost
         if (KeysThisFrame.Count > 0 || KeysRepeated.Count > 0 || _hadKeys) Input.FeedKeys(KeysThisFrame, KeysRepeated);
         _hadKeys = KeysThisFrame.Count > 0 || KeysRepeated.Count > 0;
 
+        FeedHeldKeys();
+        FeedGamepad();
+
         // Typed characters come as code points, in order, with the keyboard layout and dead keys applied.
         for (var c = GetCharPressed(); c != 0; c = GetCharPressed()) Input.Type(c);
+    }
+
+    private static void FeedHeldKeys()
+    {
+        KeysHeld.Clear();
+        foreach (var (rk, key) in HeldKeys)
+            if (IsKeyDown(rk)) KeysHeld.Add(key);
+        Input.FeedHeld(KeysHeld, IsKeyDown(KeyboardKey.LeftShift) || IsKeyDown(KeyboardKey.RightShift));
+    }
+
+    private static void FeedGamepad()
+    {
+        for (var pad = 0; pad < GamepadSlots; pad++)
+        {
+            if (!IsGamepadAvailable(pad)) continue;
+            var held = PadButton.None;
+            foreach (var (rb, button) in PadButtons)
+                if (IsGamepadButtonDown(pad, rb)) held |= button;
+            Input.FeedGamepad(held, new Vector2(GetGamepadAxisMovement(pad, GamepadAxis.LeftX), GetGamepadAxisMovement(pad, GamepadAxis.LeftY)));
+            return;
+        }
+        Input.FeedGamepad(PadButton.None, Vector2.Zero);
     }
 
     // Ctrl let go in the same frame as the V still counts: a quick Ctrl+V can fall inside one frame.

@@ -54,6 +54,7 @@ public static class LevelFixtures
             gc._isTool = true;
             var touch = new SceneObject("Touch").AddComponent<TouchController>();
             touch._layerMask = LayerMask.GetMask(LevelFactory.PieceLayerName);
+            touch.SceneObject.AddComponent<KeyboardPlay>();
             pm = LevelFactory.Build(asset, config).GetComponent<PoseManager>()!;
             pm.Timer = seconds;
         });

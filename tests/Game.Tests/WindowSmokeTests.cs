@@ -68,6 +68,16 @@ public class WindowSmokeTests
 
     [Fact]
     [Trait("Category", "Window")]
+    public void Home_a_popup_and_the_first_level_are_played_with_the_keyboard_alone()
+    {
+        var (lines, shots) = Walk("--keys");
+        foreach (var step in new[] { "focus Play", "popup focus ButtonSound", "won 1", "win focus ButtonClaim" }) Assert.Contains(step, lines);
+        foreach (var shot in new[] { "keys-home.png", "keys-popup.png", "keys-level.png", "keys-won.png" })
+            Assert.True(shots.Contains(shot), $"the walk saved no {shot}");
+    }
+
+    [Fact]
+    [Trait("Category", "Window")]
     public void A_new_player_plays_the_first_levels_with_a_revive_and_a_replay_goes_home_and_replays_level_2_from_the_map()
     {
         var (lines, shots) = Walk("--loop", TimeSpan.FromMinutes(10));

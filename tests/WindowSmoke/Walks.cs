@@ -57,6 +57,8 @@ public sealed record Walk(string Flag, WalkOperand Operand, string? Player, Walk
         },
         new("--clicks", WalkOperand.None, SmokeShots.Player, WalkAds.None, WalkBuild.Player, WalkData.Temp, _ => SmokeClicks.Arm(),
             "clicks and drags in a level with the X server's pointer (xdotool) and prints what the game made of it"),
+        new("--keys", WalkOperand.Folder, SmokeKeys.Player, WalkAds.None, WalkBuild.Player, WalkData.Temp, SmokeKeys.Arm,
+            "home, the settings card and the first level with the keyboard alone, saving the focus ring on each"),
         new("--loop", WalkOperand.Folder, null, WalkAds.None, WalkBuild.Player, WalkData.Fresh, SmokeLoop.Arm,
             "plays a new player's first session with that pointer, keeping its analytics.jsonl in FOLDER/data"),
         new("--testads", WalkOperand.Folder, SmokeShots.Player, WalkAds.Every, WalkBuild.Development, WalkData.Temp, SmokeTestAds.Arm,

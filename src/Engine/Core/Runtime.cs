@@ -166,6 +166,7 @@ public static class Runtime
 
         Input.BeginFrame();
         EventSystem.Process();
+        FocusNavigator.Process();
         WorldPointer.ProcessPress();
         RunStarts();
 

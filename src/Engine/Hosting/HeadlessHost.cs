@@ -13,6 +13,10 @@ public sealed class HeadlessHost : IDisposable
     private Vector2 _pointer;
     private readonly List<Key> _keys = new();
     private bool _hadKeys;
+    private readonly HashSet<Key> _held = new();
+    private bool _shift;
+    private PadButton _pad;
+    private Vector2 _stick;
 
     public HeadlessHost(int width = 540, int height = 960, float step = 1f / 60f, int? seed = null)
     {
@@ -50,6 +54,8 @@ public sealed class HeadlessHost : IDisposable
     private void FeedPointer()
     {
         Input.Feed(_pointer);
+        Input.FeedHeld(_held, _shift);
+        Input.FeedGamepad(_pad, _stick);
         if (_keys.Count == 0 && !_hadKeys) return;
         Input.FeedKeys(_keys);
         _hadKeys = _keys.Count > 0;
@@ -90,6 +96,24 @@ public sealed class HeadlessHost : IDisposable
 
     /// <summary>A key pressed for the next frame.</summary>
     public void PressKey(Key key) => _keys.Add(key);
+
+    /// <summary>A key pressed on the next frame and held down until <see cref="ReleaseKey"/>.</summary>
+    public void HoldKey(Key key)
+    {
+        if (_held.Add(key)) _keys.Add(key);
+    }
+
+    public void ReleaseKey(Key key) => _held.Remove(key);
+
+    /// <summary>Whether Shift is held from the next frame on.</summary>
+    public void HoldShift(bool down) => _shift = down;
+
+    /// <summary>The gamepad's state from the next frame on: buttons held and the left stick (y down); none is unplugged.</summary>
+    public void Gamepad(PadButton held, Vector2 stick = default)
+    {
+        _pad = held;
+        _stick = stick;
+    }
 
     /// <summary>Characters typed for the next frame, as a keyboard would send them.</summary>
     public void Type(string text) => Input.Type(text);

@@ -15,6 +15,8 @@ public static class Input
     private static readonly Queue<(bool Down, Vector2 Position)> Pending = new();
     private static readonly HashSet<Key> KeysDown = new();
     private static readonly HashSet<Key> KeysRepeated = new();
+    private static readonly HashSet<Key> KeysHeld = new();
+    private static Vector2 _lastHostPosition;
     private static readonly System.Text.StringBuilder Typing = new();
 
     public static Vector2 PointerPosition { get; private set; }
@@ -24,10 +26,20 @@ public static class Input
     /// <summary>Mouse wheel movement this frame (positive up).</summary>
     public static float Wheel { get; private set; }
 
-    public static bool GetKeyDown(Key key) => KeysDown.Contains(key);
+    public static bool GetKeyDown(Key key) => KeysDown.Contains(key) || Gamepad.Down.Contains(key);
 
     /// <summary>The key went down this frame or the system repeated it while held: what editing keys act on.</summary>
-    public static bool GetKeyRepeat(Key key) => KeysDown.Contains(key) || KeysRepeated.Contains(key);
+    public static bool GetKeyRepeat(Key key) => GetKeyDown(key) || KeysRepeated.Contains(key) || Gamepad.Repeated.Contains(key);
+
+    /// <summary>The key is down now (held arrows move a lifted piece); hosts report only the keys held that the game
+    /// reads that way: the arrows.</summary>
+    public static bool GetKey(Key key) => KeysHeld.Contains(key) || Gamepad.Held.Contains(key);
+
+    /// <summary>Either Shift key is down.</summary>
+    public static bool Shift { get; private set; }
+
+    /// <summary>The mouse moved since the last frame (or pressed): what hides the keyboard's focus.</summary>
+    public static bool PointerMoved { get; private set; }
 
     /// <summary>Characters typed this frame, in order (control characters left out: Enter and Backspace are keys).</summary>
     public static string TypedText { get; private set; } = "";
@@ -59,6 +71,17 @@ public static class Input
         Wheel = wheel;
     }
 
+    /// <summary>Host: the keys held down now and whether Shift is, reported every frame.</summary>
+    public static void FeedHeld(IEnumerable<Key> held, bool shift)
+    {
+        KeysHeld.Clear();
+        foreach (var k in held) KeysHeld.Add(k);
+        Shift = shift;
+    }
+
+    /// <summary>Host: the first gamepad's buttons held and its left stick (-1..1, y down), every frame; none when unplugged.</summary>
+    public static void FeedGamepad(PadButton held, Vector2 stick) => Gamepad.Feed(held, stick);
+
     /// <param name="repeatedThisFrame">Keys held down long enough for the system to repeat them this frame.</param>
     public static void FeedKeys(IEnumerable<Key> pressedThisFrame, IEnumerable<Key>? repeatedThisFrame = null)
     {
@@ -76,6 +99,9 @@ public static class Input
     /// </summary>
     internal static void BeginFrame()
     {
+        Gamepad.BeginFrame(Time.UnscaledDeltaTime);
+        PointerMoved = Pending.Count > 0 || _hostPosition != _lastHostPosition;
+        _lastHostPosition = _hostPosition;
         PointerDown = PointerUp = false;
         if (Typing.Length > 0 || TypedText.Length > 0)
         {
@@ -118,7 +144,10 @@ public static class Input
     {
         _held = false;
         PointerDown = PointerUp = false;
-        PointerPosition = _hostPosition = default;
+        PointerPosition = _hostPosition = _lastHostPosition = default;
+        PointerMoved = Shift = false;
+        KeysHeld.Clear();
+        Gamepad.Reset();
         Pending.Clear();
         Wheel = 0;
         KeysDown.Clear();

@@ -7,6 +7,10 @@ public sealed class Button : Component, IPointerHandler
 {
     public readonly UiEvent OnClick = new();
     public bool Interactable = true;
+    /// <summary>The screen's main action (Play, Claim, Resume): where the keyboard's focus starts.</summary>
+    public bool IsDefault;
+    /// <summary>What the focus ring goes round instead of the button (a spotlight's target for a press anywhere).</summary>
+    public RectTransform? RingAround;
     public Graphic? TargetGraphic;
     public Color PressedTint = new(0.85f, 0.85f, 0.85f);
     public Color DisabledTint = new(0.7f, 0.7f, 0.7f, 0.8f);

@@ -135,6 +135,7 @@ public sealed class Canvas : Component
             DrawTree(renderer, c.SceneObject, 1f, from, ref index);
         }
         _coverCanvas = -1;
+        FocusRing.Draw(renderer);
     }
 
     private static bool Visible(SceneObject obj, ref float alpha)

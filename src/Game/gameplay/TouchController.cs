@@ -90,20 +90,20 @@ public sealed class TouchController : Component
         // Once past the slop the piece catches up with the pointer, keeping its offset to it.
         if (!_isDragging && Vector2.Distance(Input.PointerPosition, _pressScreen) <= TapSlop * Screen.Height) return;
         _isDragging = true;
-        _selectObject.Transform.Position = KeepOnTable(_dragPosition);
+        _selectObject.Transform.Position = KeepOnTable(_dragPosition, _grip);
     }
 
     /// <summary>
     /// Where a held piece may be: its grabbed point inside the view by <see cref="EdgeMargin"/> and off the
     /// interface (the HUD), wherever the pointer has gone, so a piece can never be lost off the table.
     /// </summary>
-    private Vector3 KeepOnTable(Vector3 position)
+    public static Vector3 KeepOnTable(Vector3 position, Vector3 grip)
     {
         if (Camera.Main is not { } cam) return position;
         var centre = cam.Transform.Position;
         var half = new Vector2(MathF.Max(0f, cam.HalfWidth - EdgeMargin), MathF.Max(0f, cam.OrthographicSize - EdgeMargin));
-        var grip = position + _grip;
-        var g = new Vector2(Math.Clamp(grip.X, centre.X - half.X, centre.X + half.X), Math.Clamp(grip.Y, centre.Y - half.Y, centre.Y + half.Y));
+        var held = position + grip;
+        var g = new Vector2(Math.Clamp(held.X, centre.X - half.X, centre.X + half.X), Math.Clamp(held.Y, centre.Y - half.Y, centre.Y + half.Y));
         // Step towards the middle of the view until the grabbed point is clear of the interface; if it never is
         // (a popup over everything), the edge of the view will do.
         var toCentre = new Vector2(centre.X, centre.Y) - g;
@@ -115,7 +115,7 @@ public sealed class TouchController : Component
             g = q;
             break;
         }
-        return new Vector3(g.X - _grip.X, g.Y - _grip.Y, position.Z);
+        return new Vector3(g.X - grip.X, g.Y - grip.Y, position.Z);
     }
 
     private void OnGameVictory(ParameterVictory _) => _isTouch = false;

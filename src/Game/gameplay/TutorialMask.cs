@@ -44,6 +44,8 @@ public sealed class TutorialMask : Component
         if (_buttonMask != null)
         {
             _buttonMask.OnClick.RemoveAllListeners();
+            // A press anywhere is a press on the target, so that is where the keyboard's focus shows.
+            _buttonMask.RingAround = parent as RectTransform;
             _buttonMask.OnClick.AddListener(() =>
             {
                 if (!_isClick) return;

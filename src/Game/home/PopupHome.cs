@@ -524,6 +524,7 @@ public sealed class PopupHome : Component, IHomeMenu
         home._textLevel.OutlineWidth = 8f;
         home._arrivals.Add(ribbon.Transform);
         var play = UiKit.Button(p, "Play", "PLAY", centre, new Vector2(0, -262), new Vector2(640, 220), "leaf", "teal", () => { });
+        play.IsDefault = true;
         var caption = play.SceneObject.GetComponentInChildren<Text>()!;
         caption.RectTransform.AnchoredPosition = new Vector2(50, 8);
         caption.OutlineWidth = 10f;

@@ -62,6 +62,7 @@ public static class CalendarLayout
         calendar._chestProgressBar = ChestBar(b, new Vector2(0, -480));
 
         var play = UiKit.Button(b, "ButtonPlay", "PLAY", Centre, new Vector2(0, -690), new Vector2(700, 180), "leaf", "teal", () => { });
+        play.IsDefault = true;
         play.OnClick.RemoveAllListeners();
         var playButton = play.SceneObject.AddComponent<PlayButton>();
         playButton._button = play;

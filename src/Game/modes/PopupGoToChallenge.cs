@@ -57,6 +57,7 @@ public sealed class PopupGoToChallenge : CardPopup
         ShellArt.Picture(card, "Trophy", HomeArt.Trophy(), new Vector2(0, 160), HomeArt.IconPixelsPerUnit * 2.2f).RaycastTarget = false;
         UiKit.Label(card, "Message", Message, 52, Palette.Resolve("plum"), centre, new Vector2(0, -120), new Vector2(760, 220), outline: false);
         var go = UiKit.Button(card, "ButtonGoToChallenge", "GO!", centre, new Vector2(0, -330), new Vector2(440, 150), "leaf", "teal", static () => { });
+        go.IsDefault = true;
         var popup = root.AddComponent<PopupGoToChallenge>();
         popup._popup = root;
         popup._content = card;

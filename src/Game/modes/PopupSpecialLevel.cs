@@ -103,6 +103,7 @@ public sealed class PopupSpecialLevel : Popup
 
         var p = root.AddComponent<PopupSpecialLevel>();
         var play = UiKit.Button(card.Transform, "ButtonPlay", "PLAY", new Vector2(0.5f, 0f), new Vector2(0, 75), new Vector2(440, 160), "leaf", "teal", p.OnPlay);
+        play.IsDefault = true;
         var ad = ShellArt.Picture(play.Transform, "IconAds", HudArt.AdBadge(), new Vector2(-170, 10), 44f, centre);
         ad.RaycastTarget = false;
         var close = UiKit.Button(card.Transform, "ButtonClose", "", new Vector2(1f, 1f), new Vector2(20, 20), new Vector2(120, 120), "cherry", "ink", p.OnClose);

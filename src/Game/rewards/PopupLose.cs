@@ -119,6 +119,7 @@ public sealed class PopupLose : CardPopup
 
         var size = new Vector2(370, 160);
         p._buttonReplay = IconButton(card, "ButtonReplay", "Replay", new Vector2(-195, 60), size, "leaf", "teal", ReviveArt.ReplayIcon(), p.ButtonReplay);
+        p._buttonReplay.IsDefault = true;
         p._buttonHome = IconButton(card, "ButtonHome", "Home", new Vector2(195, 60), size, "sky", "denim", ReviveArt.HomeIcon(), p.ButtonHome);
         return p;
     }

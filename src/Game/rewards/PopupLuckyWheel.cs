@@ -518,6 +518,7 @@ public sealed class PopupLuckyWheel : Popup
         ShellArt.Picture(b, "Pointer", WheelArt.Pointer(), wheelAt + new Vector2(0, WheelArt.Radius - 70f), WheelArt.PixelsPerUnit).RaycastTarget = false;
 
         var spin = UiKit.Button(b, "ButtonSpin", "", centre, new Vector2(0, -460), new Vector2(600, 190), "leaf", "teal", () => { });
+        spin.IsDefault = true;
         spin.OnClick.RemoveAllListeners();
         var label = spin.SceneObject.GetComponentInChildren<Text>()!;
         label.FontSize = 62;
@@ -570,6 +571,7 @@ public sealed class PopupLuckyWheel : Popup
         var text = UiKit.Label(card.Transform, "Amount", "", 96, Palette.Resolve("gold"), centre, new Vector2(0, -130), new Vector2(700, 130));
         text.OutlineWidth = 9f;
         var claim = UiKit.Button(card.Transform, "ButtonClaim", "CLAIM", new Vector2(0.5f, 0f), new Vector2(0, 70), new Vector2(460, 170), "leaf", "teal", () => { });
+        claim.IsDefault = true;
         claim.OnClick.RemoveAllListeners();
         claim.SceneObject.GetComponentInChildren<Text>()!.OutlineWidth = 6f;
         reward.SetActive(false);

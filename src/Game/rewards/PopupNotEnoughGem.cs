@@ -101,6 +101,7 @@ public sealed class PopupNotEnoughGem : Popup
 
         var popup = root.AddComponent<PopupNotEnoughGem>();
         var play = UiKit.Button(card.Transform, "ButtonPlay", "Play", new Vector2(0.5f, 0f), new Vector2(0, 80), new Vector2(440, 160), "leaf", "teal", popup.OnPlayPressed);
+        play.IsDefault = true;
         var close = UiKit.Button(card.Transform, "ButtonClose", "", new Vector2(1f, 1f), new Vector2(30, 30), new Vector2(120, 120), "cherry", "ink", popup.OnClose);
         ShellArt.Picture(close.Transform, "Cross", RewardArt.CloseCross(), new Vector2(0, 6), RewardArt.PixelsPerUnit, centre).RaycastTarget = false;
 

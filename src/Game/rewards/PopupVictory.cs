@@ -455,6 +455,7 @@ public sealed class PopupVictory : Popup
 
         var claim = UiKit.Panel(c, "ButtonClaim", centre, new Vector2(0, -655), new Vector2(560, 150), "leaf", 48f, "teal");
         p._buttonAds = claim.SceneObject.AddComponent<Button>();
+        p._buttonAds.IsDefault = true;
         var ad = ShellArt.Picture(claim.Transform, "IconAds", HudArt.AdBadge(), new Vector2(-185, 6), 62f);
         ad.RaycastTarget = false;
         p._iconAds = ad.SceneObject;

@@ -44,6 +44,7 @@ public static class GameplayScene
         var touch = new SceneObject("TouchController").AddComponent<TouchController>();
         touch._layerMask = LayerMask.GetMask(LevelFactory.PieceLayerName);
         touch._moveSpeed = 1f;
+        touch.SceneObject.AddComponent<KeyboardPlay>();
     }
 
     /// <summary>

@@ -12,7 +12,9 @@ public sealed class BackButton : Component
     {
         // Backspace in a text box deletes a character; Escape still closes the popup the box is on.
         var back = Input.GetKeyDown(Key.Back) && InputField.Focused == null;
-        if (!Input.GetKeyDown(Key.Escape) && !back) return;
+        // A gamepad's Start pauses a running level and does nothing elsewhere.
+        var pause = Input.GetKeyDown(Key.Pause) && Runtime.FindComponent<GameController>() is { State: GameState.Run } && !Popup.AnyShown();
+        if (!Input.GetKeyDown(Key.Escape) && !back && !pause) return;
         // Under the loading screen the player sees nothing to go back from.
         if (LoadingManager.Instance?.IsShown == true) return;
         // Closing the screen under a spotlight would leave its next press acting on something out of sight.

@@ -46,6 +46,7 @@ public sealed class PopupNoInternet : CardPopup
         text.Wrap = true;
         var p = root.AddComponent<PopupNoInternet>();
         var close = UiKit.Button(card.Transform, "ButtonClose", "OK", new Vector2(0.5f, 0f), new Vector2(0, 70), new Vector2(380, 140), "leaf", "teal", p.OnClose);
+        close.IsDefault = true;
 
         p._popup = popup;
         p._content = card.Transform;

@@ -90,6 +90,7 @@ public sealed class PopupPause : CardPopup
         p._buttonSound.OnClick.AddListener(p.OnClickSound);
         p._buttonMusic.OnClick.AddListener(p.OnClickMusic);
         var resume = UiKit.Button(card.Transform, "ButtonResume", "Resume", new Vector2(0.5f, 0f), new Vector2(0, 250), new Vector2(440, 150), "leaf", "teal", p.OnClickResume);
+        resume.IsDefault = true;
         var home = PopupLose.IconButton(card.Transform, "ButtonHome", "Home", new Vector2(0, 70), new Vector2(440, 150), "sky", "denim", ReviveArt.HomeIcon(), p.OnClickHome);
         p._popup = root;
         p._content = card.Transform;

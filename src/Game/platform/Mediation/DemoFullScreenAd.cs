@@ -74,6 +74,7 @@ public sealed class DemoFullScreenAd : Popup
         {
             var cont = UiKit.Button(Transform, "Continue", "Continue to game", new Vector2(0.5f, 0f), new Vector2(0, 220),
                 new Vector2(640, 150), "leaf", Shapes.Mix("leaf", "ink", 0.35f), () => TryClose());
+            cont.IsDefault = true;
             _close = cont.SceneObject;
         }
         else

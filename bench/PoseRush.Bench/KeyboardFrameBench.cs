@@ -1,0 +1,52 @@
+using BenchmarkDotNet.Attributes;
+using Engine;
+
+/// <summary>
+/// One frame of a running level played from the keyboard: a piece lifted and steered left and right with a held
+/// arrow, the focus ring round it, drawn into the null renderer. Against <see cref="GameplayFrameBench"/> it shows
+/// what the keys and the ring add to a frame.
+/// </summary>
+[MemoryDiagnoser]
+public class KeyboardFrameBench
+{
+    private BenchGame _game = null!;
+    private int _frame;
+
+    private HeadlessHost Host => _game.Host;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _game = new BenchGame();
+        var store = _game.Store;
+        // A player past the first level: no tutorial holds the countdown back.
+        store.Data.Level = DataManager.LevelPick = 5;
+        DataManager.Instance!.LoadScene(SceneType.Gameplay);
+        Host.RunUntil(() => Runtime.FindComponent<GameController>() is { State: GameState.Run }, 30f);
+        if (Runtime.FindComponent<GameController>() is not { State: GameState.Run } gc) throw new InvalidOperationException("level did not start");
+        gc.TimeReduce(-100000); // a countdown that outlasts the run
+        Host.PressKey(Key.Tab);
+        Host.Tick();
+        Host.PressKey(Key.Enter);
+        Host.Tick();
+        if (Runtime.FindComponent<KeyboardPlay>() is not { IsLifted: true } || FocusNavigator.RingRect == null)
+            throw new InvalidOperationException("no piece lifted by the keys");
+        for (var i = 0; i < 30; i++) Frame();
+    }
+
+    [Benchmark]
+    public void Frame()
+    {
+        _frame++;
+        if ((_frame & 31) == 0)
+        {
+            var right = (_frame & 32) == 0;
+            Host.ReleaseKey(right ? Key.Left : Key.Right);
+            Host.HoldKey(right ? Key.Right : Key.Left);
+        }
+        Host.Tick();
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => _game.Dispose();
+}
