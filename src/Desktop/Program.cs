@@ -13,6 +13,14 @@ if (error != null)
     return 2;
 }
 
+// Developer option: --screen <home|map|shop|wheel|calendar|ladder|victory> opens that screen once the game has booted.
+var screen = DevScreenLaunch.Parse(args, out error);
+if (error != null || (screen != null && dev != null))
+{
+    Console.Error.WriteLine(error ?? "--screen and --level cannot be used together");
+    return 2;
+}
+
 // --window WxH opens the window at that size instead of fitting it to the monitor.
 int? width = null, height = null;
 var at = Array.IndexOf(args, "--window");
@@ -41,6 +49,7 @@ RaylibHost.Run("PoseRush", () =>
 {
     GameBoot.Start();
     if (dev is { } d) DevLevelLaunch.Arm(d.Mode, d.Level);
+    if (screen is { } s) DevScreenLaunch.Arm(s);
     if (adDebugger) new SceneObject(nameof(MaxValidation)).AddComponent<MaxValidation>();
 }, new RaylibHostOptions { Width = width, Height = height });
 Log.CloseFile();
