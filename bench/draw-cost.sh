@@ -11,7 +11,6 @@ secs=${1:-10}
 warm=${WARM:-14}
 width=518 height=921
 screens=${SCREENS:-level home map shop wheel calendar ladder victory}
-level=13 # the level row: a classic level with seven pieces
 
 dotnet build src/Desktop -c Release -v q -nologo >/dev/null
 dotnet build bench/PlainLayers -c Release -v q -nologo >/dev/null
@@ -26,18 +25,17 @@ if [ "${OVERDRAW:-1}" != 0 ]; then
     --logger "console;verbosity=detailed" 2>&1 | grep -oE "overdraw [a-z]+ [0-9.]+" >"$work/overdraw" || true
 fi
 
-export game plain secs warm width height level work
+export game plain secs warm width height work
 printf "window %dx%d, %d s measured per screen after %d s\n" $width $height "$secs" "$warm"
 printf "%-9s %8s %8s %8s %9s %8s\n" screen game plain ratio resident overdraw
 for screen in $screens; do
   data="$work/$screen"
   mkdir -p "$data"
-  if [ "$screen" = level ]; then launch="--level Classic $level"; else launch="--screen $screen"; fi
-  export data launch
+  export data screen
   row=$(xvfb-run -a -s "-screen 0 1280x1024x24" bash -c '
     ticks() { awk "{print \$14 + \$15}" /proc/$1/stat; }
     rss() { awk "/^VmRSS/ {print int(\$2 / 1024)}" /proc/$1/status; }
-    XDG_DATA_HOME=$data "$game" $launch --window ${width}x$height >"$data/game.log" 2>&1 & g=$!
+    XDG_DATA_HOME=$data "$game" --screen $screen --window ${width}x$height >"$data/game.log" 2>&1 & g=$!
     "$plain" $width $height 3 >"$data/plain.log" 2>&1 & p=$!
     sleep "$warm"
     g0=$(ticks $g); p0=$(ticks $p)

@@ -2,7 +2,7 @@ using Engine;
 using Framework;
 
 /// <summary>The screens the developer launch can open, by the name given on the command line.</summary>
-public enum DevScreen { Home, Map, Shop, Wheel, Calendar, Ladder, Victory }
+public enum DevScreen { Level, Home, Map, Shop, Wheel, Calendar, Ladder, Victory }
 
 /// <summary>
 /// Developer launch onto one screen ("--screen wheel"), for measuring what each screen costs to draw. The game boots
@@ -12,8 +12,8 @@ public enum DevScreen { Home, Map, Shop, Wheel, Calendar, Ladder, Victory }
 public sealed class DevScreenLaunch : Component
 {
     private const string LogTag = nameof(DevScreenLaunch);
-    /// <summary>The level won for the victory: a classic one with seven pieces.</summary>
-    public const int VictoryLevel = 13;
+    /// <summary>The level played, and won for the victory: a classic one with seven pieces.</summary>
+    public const int ClassicLevel = 13;
     private const float MapScrollSeconds = 3f;
     private const float CoinShowerSeconds = 2.5f;
 
@@ -64,11 +64,18 @@ public sealed class DevScreenLaunch : Component
         {
             _loading = true;
             Log.Info($"[{LogTag}] - Opening {Screen}");
-            if (Screen == DevScreen.Victory) DevLevelLaunch.Open(hub, store, ModeType.Classic, VictoryLevel, isFirst: true);
+            if (Screen is DevScreen.Level or DevScreen.Victory) DevLevelLaunch.Open(hub, store, ModeType.Classic, ClassicLevel, isFirst: true);
             else hub.LoadScene(SceneType.Home, isFirst: true);
             return;
         }
-        if (Screen == DevScreen.Victory) Victory();
+        // A full-screen ad would stand in for the screen: it is closed as the player would, once it can be.
+        if (Platform.Mediation.DemoMediation.ShowingAd is { } ad)
+        {
+            if (ad.CloseShowing) ad.OnBack();
+            return;
+        }
+        if (Screen == DevScreen.Level) IsOpen = Settled(SceneType.Gameplay) && Runtime.FindComponent<GameController>()?.State == GameState.Run;
+        else if (Screen == DevScreen.Victory) Victory();
         else if (Settled(SceneType.Home)) AtHome();
     }
 
