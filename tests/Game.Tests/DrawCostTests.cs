@@ -41,14 +41,18 @@ public sealed class DrawCostTests(ITestOutputHelper output)
         Assert.InRange(home, 1.0, 3.0);
     }
 
-    /// <summary>Each screen as the developer launch opens it, in motion: the map scrolling, the wheel spinning, coins showering.</summary>
+    /// <summary>
+    /// Each screen as the developer launch opens it, in motion: the map scrolling, the wheel spinning, coins showering.
+    /// What stands still (home under a popup, the popup's card) comes from the kept picture; only what moves, and
+    /// what lies over it, is drawn again, and what a card hides is not drawn at all.
+    /// </summary>
     [Theory]
-    [InlineData(DevScreen.Map, 9.0)]
-    [InlineData(DevScreen.Shop, 9.0)]
-    [InlineData(DevScreen.Wheel, 9.0)]
-    [InlineData(DevScreen.Calendar, 9.0)]
-    [InlineData(DevScreen.Ladder, 9.0)]
-    [InlineData(DevScreen.Victory, 9.0)]
+    [InlineData(DevScreen.Map, 2.5)]
+    [InlineData(DevScreen.Shop, 2.0)]
+    [InlineData(DevScreen.Wheel, 5.5)]
+    [InlineData(DevScreen.Calendar, 2.0)]
+    [InlineData(DevScreen.Ladder, 2.0)]
+    [InlineData(DevScreen.Victory, 3.3)]
     public void Each_screen_stays_within_its_fill(DevScreen screen, double most)
     {
         using var run = new GameRun();

@@ -23,7 +23,10 @@ public abstract class Graphic : Component
     internal virtual void Prepare(IRenderer renderer) { }
 
     /// <summary>Whether this, drawn at the alpha, leaves nothing under it visible anywhere in the view.</summary>
-    internal virtual bool CoversView(float alpha) => false;
+    internal bool CoversView(float alpha) => OpaqueRect(alpha) is { } r && CoversView(r);
+
+    /// <summary>The screen rectangle this, drawn at the alpha, fills with opaque colour; null when none is known.</summary>
+    internal virtual RectF? OpaqueRect(float alpha) => null;
 
     /// <summary>Whether a screen rectangle covers the view; a rim of a pixel is the anti-aliased edge of the art.</summary>
     protected static bool CoversView(RectF r) =>

@@ -20,22 +20,22 @@ public sealed class Image : Graphic
         if (Sprite != null) renderer.Prepare(Sprite.Texture);
     }
 
-    internal override bool CoversView(float alpha)
+    internal override RectF? OpaqueRect(float alpha)
     {
-        if (DrawColor(alpha).A < 0.999f || Type == ImageType.Sliced || (Type == ImageType.Filled && FillAmount < 1f)) return false;
+        if (DrawColor(alpha).A < 0.999f || Type == ImageType.Sliced || (Type == ImageType.Filled && FillAmount < 1f)) return null;
         var r = RectTransform.LocalRect;
         if (PreserveAspect && Sprite != null) r = Fit(r, Sprite.Size.X / Sprite.Size.Y);
         var (d, o, rot) = ScreenPlacement(r);
-        if (MathF.Abs(rot % 360f) > 0.01f) return false;
+        if (MathF.Abs(rot % 360f) > 0.01f) return null;
         var screen = new RectF(d.X - o.X, d.Y - o.Y, d.Width, d.Height);
         if (Sprite != null)
         {
-            if (Sprite.Opaque is not { } op) return false;
+            if (Sprite.Opaque is not { } op) return null;
             // Opaque is measured from the bottom-left; the screen runs down.
             screen = new RectF(screen.X + op.X * screen.Width, screen.Y + (1f - op.Y - op.Height) * screen.Height,
                 op.Width * screen.Width, op.Height * screen.Height);
         }
-        return CoversView(screen);
+        return screen;
     }
     public ImageType Type = ImageType.Simple;
     public FillMethod FillMethod = FillMethod.Horizontal;
