@@ -204,30 +204,30 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
             }
             gpu.Painted = layer.Signature;
         }
-        // A block copy of the picture's pixels: nothing under it shows, and no pixel is shaded.
-        Rlgl.DrawRenderBatchActive();
-        Blit(gpu, 0, 0, w, h);
+        Copy(gpu, new RectF(0, 0, w, h));
     }
 
-    /// <summary>Copies a rectangle of the layer's picture (view pixels, y down) to the same place in the view.</summary>
-    private void Blit(GpuLayer gpu, int x, int y, int w, int h)
+    /// <summary>Copies a rectangle of the layer's picture (view pixels) to the same place in the view: a plain
+    /// copy, as nothing under it shows and not blending saves reading the view back. Drawn, not blitted, as a
+    /// blit makes software GL finish everything drawn so far first.</summary>
+    private void Copy(GpuLayer gpu, RectF r)
     {
-        // GL counts rows from the bottom, in the picture and in the window.
-        int sy = gpu.Height - y - h, dx = (int)_view.X + x, dy = GetRenderHeight() - ((int)_view.Y + y) - h;
-        BindFramebuffer(ReadFramebuffer, gpu.Target.Id);
-        BindFramebuffer(DrawFramebuffer, 0);
-        BlitFramebuffer(x, sy, x + w, sy + h, dx, dy, dx + w, dy + h, ColorBufferBit);
-        BindFramebuffer(BothFramebuffers, 0);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        // The picture's rows run bottom up.
+        DrawTexturePro(gpu.Target.Texture, new Rectangle(r.X, gpu.Height - r.Y - r.Height, r.Width, -r.Height),
+            new Rectangle(r.X + _view.X, r.Y + _view.Y, r.Width, r.Height), Vector2.Zero, 0f, RColor.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
     public void RestoreCached(CachedLayer layer, RectF rect)
     {
         if (layer.BackendHandle is not GpuLayer gpu) return;
         Straight();
-        Rlgl.DrawRenderBatchActive();
         var r = Intersect(rect, new RectF(0, 0, gpu.Width, gpu.Height));
-        int x0 = (int)MathF.Floor(r.X), y0 = (int)MathF.Floor(r.Y), x1 = (int)MathF.Ceiling(r.Right), y1 = (int)MathF.Ceiling(r.Bottom);
-        if (x1 > x0 && y1 > y0) Blit(gpu, x0, y0, x1 - x0, y1 - y0);
+        float x0 = MathF.Floor(r.X), y0 = MathF.Floor(r.Y), x1 = MathF.Ceiling(r.Right), y1 = MathF.Ceiling(r.Bottom);
+        if (x1 > x0 && y1 > y0) Copy(gpu, new RectF(x0, y0, x1 - x0, y1 - y0));
     }
 
     /// <summary>Software GL keeps its back buffer through a swap (it is copied to the window), so a frame can
@@ -352,16 +352,6 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     }
 
     public int KeptCount => _kept.Count;
-
-    private const uint ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9, BothFramebuffers = 0x8D40;
-    private const int ColorBufferBit = 0x4000;
-
-    [System.Runtime.InteropServices.DllImport(Raylib.NativeLibName, EntryPoint = "rlBindFramebuffer")]
-    private static extern void BindFramebuffer(uint target, uint framebuffer);
-
-    // Takes corners, not sizes, whatever its parameters are called.
-    [System.Runtime.InteropServices.DllImport(Raylib.NativeLibName, EntryPoint = "rlBlitFramebuffer")]
-    private static extern void BlitFramebuffer(int srcX0, int srcY0, int srcX1, int srcY1, int dstX0, int dstY0, int dstX1, int dstY1, int mask);
 
     private const int SrcAlpha = 0x0302, OneMinusSrcAlpha = 0x0303, One = 1, FuncAdd = 0x8006;
 

@@ -204,7 +204,7 @@ internal sealed class FrameRecorder : IRenderer
             if (stack && !_viewCovered) target.Clear(_background);
             else if (partial) target.RestoreCached(_layer, d);
             foreach (var it in _items)
-                if (!it.Hidden && it.To > it.From && (stack || it.Live) && Meets(it.Bounds, d)) Replay(target, it);
+                if (!it.Hidden && it.To > it.From && (stack || it.OnTop) && Meets(it.Bounds, d)) Replay(target, it);
             target.PopClip();
         }
         (_before, _beforeThat) = (_beforeThat, _before);
