@@ -172,9 +172,17 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 
     public void DrawCached(CachedLayer layer, Action<IRenderer> paint)
     {
+        if (Painted(layer, paint) is { } gpu) Copy(gpu, new RectF(0, 0, gpu.Width, gpu.Height));
+    }
+
+    public void PaintCached(CachedLayer layer, Action<IRenderer> paint) => Painted(layer, paint);
+
+    /// <summary>The layer's picture, painted first if it is out of date; null while the view has no size.</summary>
+    private GpuLayer? Painted(CachedLayer layer, Action<IRenderer> paint)
+    {
         Straight();
         int w = (int)_view.Width, h = (int)_view.Height;
-        if (w <= 0 || h <= 0) return;
+        if (w <= 0 || h <= 0) return null;
         var gpu = layer.BackendHandle as GpuLayer;
         if (gpu == null || gpu.Width != w || gpu.Height != h)
         {
@@ -204,7 +212,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
             }
             gpu.Painted = layer.Signature;
         }
-        Copy(gpu, new RectF(0, 0, w, h));
+        return gpu;
     }
 
     /// <summary>Copies a rectangle of the layer's picture (view pixels) to the same place in the view: a plain

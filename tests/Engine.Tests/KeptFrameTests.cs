@@ -60,8 +60,6 @@ public sealed class KeptFrameTests : IDisposable
     {
         private readonly List<RectF> _clips = new();
         private Vector3[] _px = new Vector3[Screen.Width * Screen.Height];
-        private Vector3[]? _layer;
-        private int _painted;
         private bool _copied, _restored;
         public int Partial;
 
@@ -97,35 +95,41 @@ public sealed class KeptFrameTests : IDisposable
         public void PopClip() => _clips.RemoveAt(_clips.Count - 1);
         public void Prepare(Texture texture) { }
 
+        private readonly Dictionary<CachedLayer, (Vector3[] Px, int Signature)> _layers = new();
+
+        public void PaintCached(CachedLayer layer, Action<IRenderer> paint)
+        {
+            if (_layers.TryGetValue(layer, out var l) && l.Signature == layer.Signature) return;
+            var view = _px;
+            var clips = _clips.ToList();
+            _clips.Clear();
+            _px = new Vector3[view.Length];
+            paint(this);
+            _layers[layer] = (_px, layer.Signature);
+            _px = view;
+            _clips.AddRange(clips);
+        }
+
         public void DrawCached(CachedLayer layer, Action<IRenderer> paint)
         {
-            if (_layer == null || _painted != layer.Signature)
-            {
-                var view = _px;
-                var clips = _clips.ToList();
-                _clips.Clear();
-                _px = new Vector3[view.Length];
-                paint(this);
-                (_layer, _px) = (_px, view);
-                _clips.AddRange(clips);
-                _painted = layer.Signature;
-            }
+            PaintCached(layer, paint);
             _copied = true;
-            Copy(new RectF(0, 0, Screen.Width, Screen.Height));
+            Copy(layer, new RectF(0, 0, Screen.Width, Screen.Height));
         }
 
         public void RestoreCached(CachedLayer layer, RectF rect)
         {
-            _restored = true;
-            Copy(rect);
+            if (layer.Name != "under") _restored = true;
+            Copy(layer, rect);
         }
 
-        private void Copy(RectF r)
+        private void Copy(CachedLayer layer, RectF r)
         {
+            var from = _layers[layer].Px;
             if (_clips.Count > 0) r = Cut(r, _clips[^1]);
             for (var y = Math.Max(0, (int)MathF.Floor(r.Y)); y < Math.Min(Screen.Height, (int)MathF.Ceiling(r.Bottom)); y++)
             for (var x = Math.Max(0, (int)MathF.Floor(r.X)); x < Math.Min(Screen.Width, (int)MathF.Ceiling(r.Right)); x++)
-                _px[y * Screen.Width + x] = _layer![y * Screen.Width + x];
+                _px[y * Screen.Width + x] = from[y * Screen.Width + x];
         }
 
         public void AssertSame(PixelTarget whole, int frame)

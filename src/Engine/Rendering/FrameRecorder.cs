@@ -53,14 +53,31 @@ internal sealed class FrameRecorder : IRenderer
     private Dictionary<object, (int Signature, int Frames)> _seen = new(ReferenceEqualityComparer.Instance);
     private Dictionary<object, (int Signature, int Frames)> _next = new(ReferenceEqualityComparer.Instance);
     private readonly CachedLayer _layer = new("kept");
-    private readonly Action<IRenderer> _paintKept;
+    // What has settled under the lowest thing that moves under something else: where a box is drawn again whole,
+    // it starts from this picture rather than from the bottom.
+    private readonly CachedLayer _under = new("under");
+    private int _firstStack = int.MaxValue;
+    private readonly Action<IRenderer> _paintKept, _paintUnder;
     private IRenderer _target = null!;
     private Color _background;
     private int _open = -1;
     private HashCode _hash;
     private RectF _bounds;
 
-    public FrameRecorder() => _paintKept = PaintKept;
+    public FrameRecorder()
+    {
+        _paintKept = PaintKept;
+        _paintUnder = PaintUnder;
+    }
+
+    private bool InUnder(in Item it, int index) => index < _firstStack && !it.Live && !it.Hidden && it.To > it.From;
+
+    private void PaintUnder(IRenderer r)
+    {
+        if (!_viewCovered) r.Clear(_background);
+        for (var i = 0; i < _items.Count && i < _firstStack; i++)
+            if (InUnder(_items[i], i)) Replay(r, _items[i]);
+    }
 
     /// <summary>Starts a frame drawn onto <paramref name="target"/>; what is under everything is <paramref name="background"/>.</summary>
     public void Begin(IRenderer target, Color background)
@@ -140,6 +157,9 @@ internal sealed class FrameRecorder : IRenderer
         // change of way paints the kept picture anew.
         var prefix = SettledPrefix(out var prefixCost);
         var dirtyCost = DirtyCost();
+        // Drawn in part, every box is first copied back from a kept picture: what the bottom way draws over it is
+        // one big box, paid twice.
+        if (target.KeepsFrame) prefixCost *= 2;
         var usePrefix = _prefixMode ? prefixCost < dirtyCost * Hysteresis : prefixCost * Hysteresis < dirtyCost;
         _prefixMode = usePrefix;
         if (usePrefix && prefix > 0)
@@ -170,11 +190,28 @@ internal sealed class FrameRecorder : IRenderer
             return;
         }
         var signature = kept.ToHashCode();
+        _firstStack = int.MaxValue;
+        if (_dirty.Count > 0)
+            for (var i = 0; i < items.Length; i++)
+                if (items[i].Live && !items[i].OnTop && !items[i].Hidden && items[i].To > items[i].From) { _firstStack = i; break; }
+        var under = new HashCode();
+        under.Add(Screen.Width);
+        under.Add(Screen.Height);
+        under.Add(_background);
+        for (var i = 0; i < items.Length && i < _firstStack; i++)
+            if (InUnder(items[i], i)) { under.Add(RuntimeHelpers.GetHashCode(items[i].Owner)); under.Add(items[i].Signature); }
+        var underSignature = _firstStack == int.MaxValue ? 0 : under.ToHashCode();
         // With the last frames still on the target and the kept picture as it was, only the boxes that change now or
         // changed in the last two frames are drawn again; now and then the whole view is, in case anything went amiss.
         var partial = target.KeepsFrame && signature == _layer.Signature && _sinceWhole < WholeEvery
-                      && Screen.Width == _lastWidth && Screen.Height == _lastHeight;
+                      && Screen.Width == _lastWidth && Screen.Height == _lastHeight
+                      && (underSignature == 0 || underSignature == _under.Signature);
         _layer.Signature = signature;
+        if (underSignature != 0)
+        {
+            _under.Signature = underSignature;
+            target.PaintCached(_under, _paintUnder);
+        }
         _regions.Clear();
         foreach (var d in _dirty) AddRegion(d, stack: true);
         foreach (var it in _items)
@@ -201,10 +238,13 @@ internal sealed class FrameRecorder : IRenderer
             target.PushClip(d);
             // A box with something moving under something else: all of it again, in order. Else the kept picture,
             // and what moves over it.
-            if (stack && !_viewCovered) target.Clear(_background);
+            if (stack) target.RestoreCached(_under, d);
             else if (partial) target.RestoreCached(_layer, d);
-            foreach (var it in _items)
-                if (!it.Hidden && it.To > it.From && (stack || it.OnTop) && Meets(it.Bounds, d)) Replay(target, it);
+            for (var i = 0; i < _items.Count; i++)
+            {
+                var it = _items[i];
+                if (!it.Hidden && it.To > it.From && (stack ? !InUnder(it, i) : it.OnTop) && Meets(it.Bounds, d)) Replay(target, it);
+            }
             target.PopClip();
         }
         (_before, _beforeThat) = (_beforeThat, _before);
@@ -550,5 +590,7 @@ internal sealed class FrameRecorder : IRenderer
         _sinceWhole = WholeEvery;
         _layer.Signature = 0;
         _layer.BackendHandle = null;
+        _under.Signature = 0;
+        _under.BackendHandle = null;
     }
 }

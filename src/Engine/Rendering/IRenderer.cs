@@ -28,6 +28,8 @@ public interface IRenderer
     /// <summary>Whether what the last frame drew is still in the target as this one starts, so only what changed
     /// need be drawn again. Without it every frame is drawn whole.</summary>
     bool KeepsFrame => false;
+    /// <summary>Paints the layer's picture if it is out of date, without drawing it.</summary>
+    void PaintCached(CachedLayer layer, Action<IRenderer> paint) { }
     /// <summary>Copies part of the layer's picture, as last painted, over the view.</summary>
     void RestoreCached(CachedLayer layer, RectF rect)
     {
