@@ -57,6 +57,7 @@ internal sealed class FrameRecorder : IRenderer
     // it starts from this picture rather than from the bottom.
     private readonly CachedLayer _under = new("under");
     private int _firstStack = int.MaxValue;
+    private int _lastUnder;
     private readonly Action<IRenderer> _paintKept, _paintUnder;
     private IRenderer _target = null!;
     private Color _background;
@@ -158,8 +159,8 @@ internal sealed class FrameRecorder : IRenderer
         var prefix = SettledPrefix(out var prefixCost);
         var dirtyCost = DirtyCost();
         // Drawn in part, every box is first copied back from a kept picture: what the bottom way draws over it is
-        // one big box, paid twice.
-        if (target.KeepsFrame) prefixCost *= 2;
+        // one big box, paid twice; unless what moves under things is big itself (a wheel turning under its labels).
+        if (target.KeepsFrame && DirtyArea() < 0.4f * Screen.Width * Screen.Height) prefixCost *= 2;
         var usePrefix = _prefixMode ? prefixCost < dirtyCost * Hysteresis : prefixCost * Hysteresis < dirtyCost;
         _prefixMode = usePrefix;
         if (usePrefix && prefix > 0)
@@ -201,6 +202,10 @@ internal sealed class FrameRecorder : IRenderer
         for (var i = 0; i < items.Length && i < _firstStack; i++)
             if (InUnder(items[i], i)) { under.Add(RuntimeHelpers.GetHashCode(items[i].Owner)); under.Add(items[i].Signature); }
         var underSignature = _firstStack == int.MaxValue ? 0 : under.ToHashCode();
+        // Only a bottom that stays the same from frame to frame is worth a picture; else the boxes start from the clear.
+        var steadyUnder = underSignature != 0 && underSignature == _lastUnder;
+        _lastUnder = underSignature;
+        if (!steadyUnder) underSignature = 0;
         // With the last frames still on the target and the kept picture as it was, only the boxes that change now or
         // changed in the last two frames are drawn again; now and then the whole view is, in case anything went amiss.
         var partial = target.KeepsFrame && signature == _layer.Signature && _sinceWhole < WholeEvery
@@ -238,12 +243,14 @@ internal sealed class FrameRecorder : IRenderer
             target.PushClip(d);
             // A box with something moving under something else: all of it again, in order. Else the kept picture,
             // and what moves over it.
-            if (stack) target.RestoreCached(_under, d);
-            else if (partial) target.RestoreCached(_layer, d);
+            var fromUnder = stack && underSignature != 0;
+            if (fromUnder) target.RestoreCached(_under, d);
+            else if (stack && !_viewCovered) target.Clear(_background);
+            else if (!stack && partial) target.RestoreCached(_layer, d);
             for (var i = 0; i < _items.Count; i++)
             {
                 var it = _items[i];
-                if (!it.Hidden && it.To > it.From && (stack ? !InUnder(it, i) : it.OnTop) && Meets(it.Bounds, d)) Replay(target, it);
+                if (!it.Hidden && it.To > it.From && (stack ? !fromUnder || !InUnder(it, i) : it.OnTop) && Meets(it.Bounds, d)) Replay(target, it);
             }
             target.PopClip();
         }
@@ -592,5 +599,6 @@ internal sealed class FrameRecorder : IRenderer
         _layer.BackendHandle = null;
         _under.Signature = 0;
         _under.BackendHandle = null;
+        _lastUnder = 0;
     }
 }
