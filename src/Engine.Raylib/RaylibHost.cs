@@ -88,6 +88,7 @@ public static unsafe class RaylibHost
         SetTargetFPS(fps);
 
         var renderer = _renderer = new RaylibRenderer();
+        renderer.Detect();
         var audio = new RaylibAudio();
         var focused = true;
         var minimised = false;
@@ -100,6 +101,7 @@ public static unsafe class RaylibHost
         loop = new HostLoop(BeforeFrame, DrawFrame, options.FontPath);
         Text.Measurer = renderer;
         Texture.FreeUpload = renderer.Unload;
+        KeptPicture.FreeUpload = renderer.Free;
         Audio.Backend = audio;
         Clipboard.SetTextHook = text => SetClipboardText(text);
         Clipboard.GetTextHook = GetClipboardText_;
@@ -128,6 +130,7 @@ public static unsafe class RaylibHost
         audio.Dispose();
         Text.Measurer = new NullRenderer();
         Texture.FreeUpload = null;
+        KeptPicture.FreeUpload = null;
         renderer.Dispose();
         _renderer = null;
         CloseWindow();
@@ -157,7 +160,8 @@ public static unsafe class RaylibHost
             BeginDrawing();
             try
             {
-                ClearBackground(letterbox);
+                // Software GL still holds the last frame: only what changed is drawn again.
+                if (!renderer.FindsFrame(view, GetScreenWidth(), GetScreenHeight()) || minimised) ClearBackground(letterbox);
                 // Minimised, nothing is seen; the frame is still begun and ended, as that is where events are polled.
                 if (!minimised)
                 {

@@ -48,6 +48,20 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 
     private readonly List<CachedLayer> _layers = new();
 
+    private sealed class GpuKept(uint framebuffer, Texture2D texture)
+    {
+        public readonly RenderTexture2D Target = new() { Id = framebuffer, Texture = texture };
+        public int Width => Target.Texture.Width;
+        public int Height => Target.Texture.Height;
+        public int? Painted;
+    }
+
+    private readonly HashSet<KeptPicture> _kept = new();
+    // Kept pictures are drawn with their colour already multiplied by alpha; the mode stays on through a run of them.
+    private bool _premultiplied;
+    // A kept layer is being painted: its own target is bound.
+    private bool _painting;
+
     private sealed class GpuFont(RFont font, bool builtin)
     {
         public readonly RFont Font = font;
@@ -84,20 +98,27 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 
     public void EndFrame()
     {
+        Straight();
         _clips.Clear();
         EndScissorMode();
     }
 
-    public void Clear(EColor color) => DrawRectangleRec(new Rectangle(_view.X, _view.Y, _view.Width, _view.Height), ToRl(color));
+    public void Clear(EColor color)
+    {
+        Straight();
+        DrawRectangleRec(new Rectangle(_view.X, _view.Y, _view.Width, _view.Height), ToRl(color));
+    }
 
     public void DrawTexture(ETexture texture, RectF source, RectF destination, Vector2 origin, float rotation, EColor tint)
     {
+        Straight();
         var tex = Upload(texture);
         DrawTexturePro(tex, new Rectangle(source.X, source.Y, source.Width, source.Height), Offset(destination), origin, rotation, ToRl(tint));
     }
 
     public void DrawTextureNineSlice(ETexture texture, Vector4 border, RectF destination, Vector2 origin, float rotation, EColor tint)
     {
+        Straight();
         var tex = Upload(texture);
         var info = new NPatchInfo
         {
@@ -111,11 +132,16 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         DrawTextureNPatch(tex, info, Offset(destination), origin, rotation, ToRl(tint));
     }
 
-    public void DrawRectangle(RectF rect, EColor color) => DrawRectangleRec(Offset(rect), ToRl(color));
+    public void DrawRectangle(RectF rect, EColor color)
+    {
+        Straight();
+        DrawRectangleRec(Offset(rect), ToRl(color));
+    }
 
     public void DrawText(EFont font, string text, Vector2 position, float size, EColor color)
     {
         if (text.Length == 0) return;
+        Straight();
         var f = Resolve(font);
         fixed (byte* p = Utf8(text))
             DrawTextEx(f.Font, (sbyte*)p, new Vector2(position.X + _view.X, position.Y + _view.Y), size, Spacing(f, size), ToRl(color));
@@ -146,8 +172,17 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 
     public void DrawCached(CachedLayer layer, Action<IRenderer> paint)
     {
+        if (Painted(layer, paint) is { } gpu) Copy(gpu, new RectF(0, 0, gpu.Width, gpu.Height));
+    }
+
+    public void PaintCached(CachedLayer layer, Action<IRenderer> paint) => Painted(layer, paint);
+
+    /// <summary>The layer's picture, painted first if it is out of date; null while the view has no size.</summary>
+    private GpuLayer? Painted(CachedLayer layer, Action<IRenderer> paint)
+    {
+        Straight();
         int w = (int)_view.Width, h = (int)_view.Height;
-        if (w <= 0 || h <= 0) return;
+        if (w <= 0 || h <= 0) return null;
         var gpu = layer.BackendHandle as GpuLayer;
         if (gpu == null || gpu.Width != w || gpu.Height != h)
         {
@@ -165,6 +200,115 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
             // Colour blends as usual; alpha adds up to opaque, so the picture can be copied over the view as it is.
             Rlgl.SetBlendFactorsSeparate(SrcAlpha, OneMinusSrcAlpha, One, OneMinusSrcAlpha, FuncAdd, FuncAdd);
             BeginBlendMode(BlendMode.CustomSeparate);
+            _painting = true;
+            try { paint(this); }
+            finally
+            {
+                _painting = false;
+                EndBlendMode();
+                EndTextureMode();
+                _view = view;
+                Scissor(_clips.Count > 0 ? _clips[^1] : new RectF(0, 0, view.Width, view.Height));
+            }
+            gpu.Painted = layer.Signature;
+        }
+        return gpu;
+    }
+
+    /// <summary>Copies a rectangle of the layer's picture (view pixels) to the same place in the view: a plain
+    /// copy, as nothing under it shows and not blending saves reading the view back. Drawn, not blitted, as a
+    /// blit makes software GL finish everything drawn so far first.</summary>
+    private void Copy(GpuLayer gpu, RectF r)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        // The picture's rows run bottom up.
+        DrawTexturePro(gpu.Target.Texture, new Rectangle(r.X, gpu.Height - r.Y - r.Height, r.Width, -r.Height),
+            new Rectangle(r.X + _view.X, r.Y + _view.Y, r.Width, r.Height), Vector2.Zero, 0f, RColor.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+    }
+
+    public void RestoreCached(CachedLayer layer, RectF rect)
+    {
+        if (layer.BackendHandle is not GpuLayer gpu) return;
+        Straight();
+        var r = Intersect(rect, new RectF(0, 0, gpu.Width, gpu.Height));
+        float x0 = MathF.Floor(r.X), y0 = MathF.Floor(r.Y), x1 = MathF.Ceiling(r.Right), y1 = MathF.Ceiling(r.Bottom);
+        if (x1 > x0 && y1 > y0) Copy(gpu, new RectF(x0, y0, x1 - x0, y1 - y0));
+    }
+
+    /// <summary>Software GL keeps its back buffer through a swap (it is copied to the window), so a frame can
+    /// draw only what changed, as long as the view stays where it was.</summary>
+    public bool KeepsFrame => _software && _keptView;
+
+    private bool _software;
+    private bool _keptView;
+    private RectF _lastView;
+
+    /// <summary>Whether the frame about to start finds the last one's pixels in place; the host clears the window when not.</summary>
+    public bool FindsFrame(RectF view, int windowWidth, int windowHeight)
+    {
+        _keptView = _software && view == _lastView && windowWidth == _lastWindow.W && windowHeight == _lastWindow.H;
+        _lastView = view;
+        _lastWindow = (windowWidth, windowHeight);
+        return _keptView;
+    }
+
+    private (int W, int H) _lastWindow;
+
+    /// <summary>Reads which GL draws; call once the window is open.</summary>
+    public void Detect()
+    {
+        try
+        {
+            var name = System.Runtime.InteropServices.Marshal.PtrToStringAnsi(GlGetString(GlRenderer)) ?? "";
+            _software = name.Contains("llvmpipe", StringComparison.OrdinalIgnoreCase) || name.Contains("softpipe", StringComparison.OrdinalIgnoreCase);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            _software = false;
+        }
+    }
+
+    private const uint GlRenderer = 0x1F01;
+
+    [System.Runtime.InteropServices.DllImport("libGL.so.1", EntryPoint = "glGetString")]
+    private static extern IntPtr GlGetString(uint name);
+
+    public void DrawKept(KeptPicture picture, Vector2 at, Action<IRenderer> paint)
+    {
+        int w = picture.Width, h = picture.Height;
+        if (w <= 0 || h <= 0) return;
+        if (_painting)
+        {
+            // Inside a kept layer's painting there is no second target to paint into: drawn straight, as it would look.
+            var view = _view;
+            _view = new RectF(view.X + at.X, view.Y + at.Y, view.Width, view.Height);
+            try { paint(this); }
+            finally { _view = view; }
+            return;
+        }
+        var gpu = picture.BackendHandle as GpuKept;
+        if (gpu == null || gpu.Width != w || gpu.Height != h)
+        {
+            if (gpu != null) UnloadRenderTexture(gpu.Target);
+            gpu = LoadKept(w, h);
+            picture.BackendHandle = gpu;
+            _kept.Add(picture);
+        }
+        if (gpu.Painted != picture.Signature)
+        {
+            Straight();
+            var view = _view;
+            EndScissorMode();
+            BeginTextureMode(gpu.Target);
+            ClearBackground(new RColor(0, 0, 0, 0));
+            _view = new RectF(0, 0, w, h);
+            // Colour blends as usual and alpha adds up, so the picture holds colour times alpha: drawn with that
+            // in mind it shows what the same draws straight onto the view would.
+            Rlgl.SetBlendFactorsSeparate(SrcAlpha, OneMinusSrcAlpha, One, OneMinusSrcAlpha, FuncAdd, FuncAdd);
+            BeginBlendMode(BlendMode.CustomSeparate);
             try { paint(this); }
             finally
             {
@@ -173,15 +317,49 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
                 _view = view;
                 Scissor(_clips.Count > 0 ? _clips[^1] : new RectF(0, 0, view.Width, view.Height));
             }
-            gpu.Painted = layer.Signature;
+            gpu.Painted = picture.Signature;
         }
-        // A plain copy: nothing under it shows, and not blending saves reading the view back.
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableColorBlend();
-        DrawTextureRec(gpu.Target.Texture, new Rectangle(0, 0, w, -h), new Vector2(_view.X, _view.Y), RColor.White);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableColorBlend();
+        if (!_premultiplied)
+        {
+            BeginBlendMode(BlendMode.AlphaPremultiply);
+            _premultiplied = true;
+        }
+        // Whole pixels one to one: nothing is resampled.
+        DrawTextureRec(gpu.Target.Texture, new Rectangle(0, 0, w, -h), new Vector2(at.X + _view.X, at.Y + _view.Y), RColor.White);
     }
+
+    private void Straight()
+    {
+        if (!_premultiplied) return;
+        EndBlendMode();
+        _premultiplied = false;
+    }
+
+    /// <summary>A picture to paint into: colour only, no depth buffer, as labels need none.</summary>
+    private static GpuKept LoadKept(int w, int h)
+    {
+        var fbo = Rlgl.LoadFramebuffer();
+        Rlgl.EnableFramebuffer(fbo);
+        var id = Rlgl.LoadTexture(null, w, h, PixelFormat.UncompressedR8G8B8A8, 1);
+        Rlgl.FramebufferAttach(fbo, id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        Rlgl.DisableFramebuffer();
+        var tex = new Texture2D { Id = id, Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        SetTextureFilter(tex, TextureFilter.Point);
+        SetTextureWrap(tex, TextureWrap.Clamp);
+        return new GpuKept(fbo, tex);
+    }
+
+    /// <summary>Lets go of a kept picture's copy; it is painted again if drawn again.</summary>
+    public void Free(KeptPicture picture)
+    {
+        if (picture.BackendHandle is not GpuKept g) return;
+        Straight();
+        UnloadRenderTexture(g.Target);
+        picture.BackendHandle = null;
+        _kept.Remove(picture);
+    }
+
+    public int KeptCount => _kept.Count;
 
     private const int SrcAlpha = 0x0302, OneMinusSrcAlpha = 0x0303, One = 1, FuncAdd = 0x8006;
 
@@ -373,6 +551,9 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         foreach (var l in _layers)
             if (l.BackendHandle is GpuLayer g) { UnloadRenderTexture(g.Target); l.BackendHandle = null; }
         _layers.Clear();
+        foreach (var k in _kept)
+            if (k.BackendHandle is GpuKept g) { UnloadRenderTexture(g.Target); k.BackendHandle = null; }
+        _kept.Clear();
         foreach (var t in _uploaded)
             if (t.BackendHandle is GpuTexture g) { UnloadTexture(g.Handle); t.BackendHandle = null; }
         _uploaded.Clear();

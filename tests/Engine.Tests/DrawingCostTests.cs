@@ -42,9 +42,13 @@ public sealed class DrawingCostTests : IDisposable
         Assert.Equal(3, Draws());
         Assert.Equal(2, Draws());
 
-        // A static sprite above a moving one cannot be kept under it: only the run at the bottom is.
-        Place("sparkle", 1, isStatic: true);
-        Assert.Equal(3, Draws());
+        // A static sprite over one that may move is still drawn over it, in the kept picture or not.
+        var piece = RenderList.Ordered.First(r => r.Name == "piece");
+        var sparkle = Place("sparkle", 1, isStatic: true);
+        var rec = new RecordingRenderer();
+        RenderList.Draw(rec);
+        var drawn = rec.Drawn.ToList();
+        Assert.True(drawn.LastIndexOf(sparkle.Sprite!.Texture) > drawn.LastIndexOf(piece.Sprite!.Texture));
     }
 
     [Fact]

@@ -13,7 +13,7 @@ public sealed class DrawCostTests(ITestOutputHelper output)
         var meter = new FillMeter();
         meter.BeginFrame();
         RenderList.Draw(meter);
-        output.WriteLine($"{screen}: overdraw {meter.Overdraw:0.00} in {meter.Draws} draws");
+        output.WriteLine($"overdraw {screen} {meter.Overdraw:0.00} in {meter.Draws} draws");
         foreach (var (name, px) in meter.Breakdown.Take(14))
             output.WriteLine($"  {px / (Screen.Width * Screen.Height),6:0.000}  {name}");
         return meter.Overdraw;
@@ -39,6 +39,29 @@ public sealed class DrawCostTests(ITestOutputHelper output)
         Assert.InRange(loading, 1.0, 1.3);
         Assert.InRange(level, 1.0, 2.0);
         Assert.InRange(home, 1.0, 3.0);
+    }
+
+    /// <summary>
+    /// Each screen as the developer launch opens it, in motion: the map scrolling, the wheel spinning, coins showering.
+    /// What stands still (home under a popup, the popup's card) comes from the kept picture; only what moves, and
+    /// what lies over it, is drawn again, and what a card hides is not drawn at all.
+    /// </summary>
+    [Theory]
+    [InlineData(DevScreen.Map, 2.5)]
+    [InlineData(DevScreen.Shop, 2.0)]
+    [InlineData(DevScreen.Wheel, 5.5)]
+    [InlineData(DevScreen.Calendar, 2.0)]
+    [InlineData(DevScreen.Ladder, 2.0)]
+    [InlineData(DevScreen.Victory, 3.3)]
+    public void Each_screen_stays_within_its_fill(DevScreen screen, double most)
+    {
+        using var run = new GameRun();
+        var launch = DevScreenLaunch.Arm(screen);
+        Assert.True(run.Host.RunUntil(() => launch.IsOpen, 60f), $"{screen} never opened");
+        // Let the opening tweens end and the motion get going.
+        run.Host.RunSeconds(1.5f);
+        var fill = Measure(screen.ToString().ToLowerInvariant());
+        Assert.InRange(fill, 1.0, most);
     }
 
     [Fact]

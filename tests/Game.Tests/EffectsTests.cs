@@ -76,7 +76,8 @@ public sealed class EffectsTests : IDisposable
         _run.Host.RunSeconds(1.5f);
         Assert.True(warning.ActiveSelf);
         Assert.True(sparks.Emitter.AliveCount > 3, $"{sparks.Emitter.AliveCount} sparks");
-        Assert.Equal(4, Drawn().Count(n => n.StartsWith("fx/edge/")));
+        // The four edges show (drawn again in parts where the sparks move over them).
+        Assert.Equal(4, Drawn().Where(n => n.StartsWith("fx/edge/")).Distinct().Count());
         var warned = Overdraw() - calm;
         Assert.InRange(warned, 0.02, 0.2);
 

@@ -19,6 +19,9 @@ public class LaunchOptionsTests
     [InlineData(new[] { "--level", "Cat" }, 2, "usage: --level")]
     [InlineData(new[] { "--level", "Dog", "3" }, 2, "unknown mode 'Dog'")]
     [InlineData(new[] { "--level", "Cat", "0", "--version" }, 2, "level '0' is not a number from 1")]
+    [InlineData(new[] { "--screen", "wheel" }, null, "")]
+    [InlineData(new[] { "--screen", "garden" }, 2, "usage: --screen")]
+    [InlineData(new[] { "--screen", "home", "--level", "Cat", "2" }, 2, "--screen and --level cannot be used together")]
     public void Each_command_line_runs_the_game_or_ends_with_its_code_and_text(string[] args, int? code, string printed)
     {
         var (stdout, stderr) = (new StringWriter(), new StringWriter());

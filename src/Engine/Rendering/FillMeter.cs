@@ -61,6 +61,9 @@ public sealed class FillMeter : IRenderer
     /// <summary>Counts the steady frame: the kept picture drawn once over the view, not its occasional painting.</summary>
     public void DrawCached(CachedLayer layer, Action<IRenderer> paint) => Add(layer.Name, Area(Rect(new RectF(0, 0, Screen.Width, Screen.Height))));
 
+    public void DrawKept(KeptPicture picture, Vector2 at, Action<IRenderer> paint) =>
+        Add(picture.Name, Area(Rect(new RectF(at.X, at.Y, picture.Width, picture.Height))));
+
     private void Add(string name, double pixels)
     {
         Draws++;

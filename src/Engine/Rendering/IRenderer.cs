@@ -20,6 +20,23 @@ public interface IRenderer
     /// <summary>Draws the layer's picture over the view, first painting it with <paramref name="paint"/> if it is out of date.
     /// The paint routine starts on a clear picture and must cover all of it with opaque colour.</summary>
     void DrawCached(CachedLayer layer, Action<IRenderer> paint);
+    /// <summary>Draws the picture with its top-left at <paramref name="at"/> (whole view pixels), first painting it with
+    /// <paramref name="paint"/> if it is out of date. The paint routine draws from the picture's top-left onto a clear
+    /// picture; what shows is what drawing the same straight onto the view would show. A renderer that keeps nothing
+    /// just paints.</summary>
+    void DrawKept(KeptPicture picture, Vector2 at, Action<IRenderer> paint) => paint(this);
+    /// <summary>Whether what the last frame drew is still in the target as this one starts, so only what changed
+    /// need be drawn again. Without it every frame is drawn whole.</summary>
+    bool KeepsFrame => false;
+    /// <summary>Paints the layer's picture if it is out of date, without drawing it.</summary>
+    void PaintCached(CachedLayer layer, Action<IRenderer> paint) { }
+    /// <summary>Copies part of the layer's picture, as last painted, over the view.</summary>
+    void RestoreCached(CachedLayer layer, RectF rect)
+    {
+        PushClip(rect);
+        DrawCached(layer, _ => { });
+        PopClip();
+    }
     /// <summary>Makes a texture ready to draw without drawing it, as time allows: what a cover hides is made meanwhile.</summary>
     void Prepare(Texture texture);
 }

@@ -58,20 +58,21 @@ public static class RenderList
         return a.Sequence.CompareTo(b.Sequence);
     }
 
-    private static readonly CachedLayer Scenery = new("scenery");
-    private static readonly Action<IRenderer> PaintScenery = PaintStatic;
-    private static int _staticCount;
-    private static Camera? _staticCamera;
+    private static readonly FrameRecorder Recorder = new();
+    private static readonly Color Empty = new(0.1f, 0.1f, 0.12f);
 
-    /// <summary>Draws one frame of everything visible: the world, then the canvases, leaving out what an opaque picture covers.</summary>
+    /// <summary>Draws one frame of everything visible: the world, then the canvases, leaving out what an opaque picture
+    /// covers. What has stayed as it is is copied from one kept picture; only what moves is drawn again.</summary>
     public static void Draw(IRenderer renderer)
     {
         Pictures.Update((float)Time.UnscaledNow);
         var cam = Camera.Main;
         var covered = Canvas.FindCover();
-        if (!covered) DrawWorld(renderer, cam);
+        Recorder.Begin(renderer, covered || cam == null ? Empty : cam.Background);
+        if (!covered) DrawWorld(Recorder, cam);
         else PrepareWorld(renderer);
-        Canvas.DrawAll(renderer);
+        Canvas.DrawAll(Recorder);
+        Recorder.Finish();
     }
 
     // Under a cover (the loading screen) the next scene's pictures are made, so they are ready when it lifts.
@@ -81,70 +82,26 @@ public static class RenderList
             if (Sprites[i].Sprite is { } s) renderer.Prepare(s.Texture);
     }
 
-    private static void DrawWorld(IRenderer renderer, Camera? cam)
+    private static void DrawWorld(FrameRecorder renderer, Camera? cam)
     {
-        if (cam == null)
-        {
-            renderer.Clear(new Color(0.1f, 0.1f, 0.12f));
-            return;
-        }
+        if (cam == null) return;
         Sort();
-        var first = 0;
         var di = 0;
-        // The static sprites at the bottom of the order, with the clear under them, come from one kept picture.
-        _staticCount = StaticPrefix();
-        if (_staticCount > 0)
-        {
-            _staticCamera = cam;
-            Scenery.Signature = StaticSignature(cam, _staticCount);
-            renderer.DrawCached(Scenery, PaintScenery);
-            first = _staticCount;
-        }
-        else renderer.Clear(cam.Background);
-
-        for (var i = first; i < Sprites.Count; i++)
+        for (var i = 0; i < Sprites.Count; i++)
         {
             var s = Sprites[i];
-            while (di < Drawables.Count && DrawsBefore(Drawables[di], s)) Drawables[di++].Draw(renderer, cam);
+            while (di < Drawables.Count && DrawsBefore(Drawables[di], s)) DrawDrawable(renderer, Drawables[di++], cam);
+            renderer.BeginItem(s);
             DrawSprite(renderer, cam, s);
         }
-        while (di < Drawables.Count) Drawables[di++].Draw(renderer, cam);
+        while (di < Drawables.Count) DrawDrawable(renderer, Drawables[di++], cam);
+        renderer.EndItem();
     }
 
-    private static int StaticPrefix()
+    private static void DrawDrawable(FrameRecorder renderer, IWorldDrawable d, Camera cam)
     {
-        var n = 0;
-        while (n < Sprites.Count && Sprites[n].IsStatic && (Drawables.Count == 0 || !DrawsBefore(Drawables[0], Sprites[n]))) n++;
-        return n;
-    }
-
-    private static void PaintStatic(IRenderer renderer)
-    {
-        var cam = _staticCamera!;
-        renderer.Clear(cam.Background);
-        for (var i = 0; i < _staticCount; i++) DrawSprite(renderer, cam, Sprites[i]);
-    }
-
-    /// <summary>Everything that decides how the static sprites look on screen.</summary>
-    private static int StaticSignature(Camera cam, int count)
-    {
-        var h = new HashCode();
-        h.Add(Screen.Width);
-        h.Add(Screen.Height);
-        h.Add(cam.Transform.Position);
-        h.Add(cam.OrthographicSize);
-        h.Add(cam.Background);
-        for (var i = 0; i < count; i++)
-        {
-            var r = Sprites[i];
-            h.Add(System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(r.Sprite));
-            h.Add(r.Sprite?.Texture.Version ?? 0);
-            h.Add(r.Color);
-            h.Add(r.FlipX);
-            h.Add(r.FlipY);
-            h.Add(r.Transform.LocalToWorld);
-        }
-        return h.ToHashCode();
+        renderer.BeginItem(d);
+        d.Draw(renderer, cam);
     }
 
     private static bool DrawsBefore(IWorldDrawable d, SpriteRenderer s) =>
@@ -178,7 +135,6 @@ public static class RenderList
         Sprites.Clear();
         Drawables.Clear();
         _unsorted = false;
-        _staticCount = 0;
-        _staticCamera = null;
+        Recorder.Reset();
     }
 }

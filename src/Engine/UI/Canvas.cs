@@ -158,7 +158,11 @@ public sealed class Canvas : Component
             var c = comps[i];
             if (c is Graphic gr && gr.Enabled && !gr.IsDestroyed)
             {
-                if (index++ >= from) gr.Draw(renderer, alpha);
+                if (index++ >= from)
+                {
+                    if (renderer is FrameRecorder rec) rec.BeginItem(gr, gr.OpaqueRect(alpha));
+                    gr.Draw(renderer, alpha);
+                }
                 else gr.Prepare(renderer);
             }
             else if (c is RectMask m && m.Enabled) { renderer.PushClip(m.ScreenRect()); clip = true; }

@@ -23,7 +23,13 @@ public abstract class Graphic : Component
     internal virtual void Prepare(IRenderer renderer) { }
 
     /// <summary>Whether this, drawn at the alpha, leaves nothing under it visible anywhere in the view.</summary>
-    internal virtual bool CoversView(float alpha) => false;
+    internal bool CoversView(float alpha) => MightCoverView() && OpaqueRect(alpha) is { } r && CoversView(r);
+
+    /// <summary>A cheap first look for <see cref="CoversView(float)"/>: false when this cannot cover the view.</summary>
+    internal virtual bool MightCoverView() => true;
+
+    /// <summary>The screen rectangle this, drawn at the alpha, fills with opaque colour; null when none is known.</summary>
+    internal virtual RectF? OpaqueRect(float alpha) => null;
 
     /// <summary>Screen pixels a cover may leave open at each edge: the anti-aliased edge of the art.</summary>
     private const float CoverRim = 1.5f;

@@ -20,26 +20,33 @@ public sealed class Image : Graphic
         if (Sprite != null) renderer.Prepare(Sprite.Texture);
     }
 
-    internal override bool CoversView(float alpha)
+    // Every picture is asked each frame whether it covers the view: most have no opaque part or are far smaller than
+    // the view, so those are ruled out before placing them on screen, which is what costs.
+    internal override bool MightCoverView()
     {
-        if (DrawColor(alpha).A < 0.999f || Type == ImageType.Sliced || (Type == ImageType.Filled && FillAmount < 1f)) return false;
-        // Every picture is asked each frame: most have no opaque part or are far smaller than the view, so those are
-        // ruled out before placing them on screen, which is what costs.
         if (Sprite is { Opaque: null }) return false;
         var r = RectTransform.LocalRect;
         if (PreserveAspect && Sprite != null) r = Fit(r, Sprite.Size.X / Sprite.Size.Y);
-        if (!CanSpanView(r)) return false;
+        return CanSpanView(r);
+    }
+
+    internal override RectF? OpaqueRect(float alpha)
+    {
+        if (DrawColor(alpha).A < 0.999f || Type == ImageType.Sliced || (Type == ImageType.Filled && FillAmount < 1f)) return null;
+        if (Sprite is { Opaque: null }) return null;
+        var r = RectTransform.LocalRect;
+        if (PreserveAspect && Sprite != null) r = Fit(r, Sprite.Size.X / Sprite.Size.Y);
         var (d, o, rot) = ScreenPlacement(r);
-        if (MathF.Abs(rot % 360f) > 0.01f) return false;
+        if (MathF.Abs(rot % 360f) > 0.01f) return null;
         var screen = new RectF(d.X - o.X, d.Y - o.Y, d.Width, d.Height);
         if (Sprite != null)
         {
-            if (Sprite.Opaque is not { } op) return false;
+            if (Sprite.Opaque is not { } op) return null;
             // Opaque is measured from the bottom-left; the screen runs down.
             screen = new RectF(screen.X + op.X * screen.Width, screen.Y + (1f - op.Y - op.Height) * screen.Height,
                 op.Width * screen.Width, op.Height * screen.Height);
         }
-        return CoversView(screen);
+        return screen;
     }
     public ImageType Type = ImageType.Simple;
     public FillMethod FillMethod = FillMethod.Horizontal;

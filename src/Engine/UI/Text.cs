@@ -53,6 +53,26 @@ public sealed class Text : Graphic
     private readonly record struct Run(string Text, Color? Color, float Size, int Line, float X, float Width);
     private record struct Line(float Width, float Height);
 
+    /// <summary>Frames a label must stay as it is before it is drawn from a kept picture; one that keeps changing (a
+    /// counter, a fade, a growing title) is drawn straight, as painting it anew each frame would cost more.</summary>
+    private const int SteadyFrames = 2;
+    /// <summary>Room round the measured text for the glyphs' anti-aliased edges.</summary>
+    private const int Margin = 2;
+    /// <summary>Steps of a pixel the kept picture's placement is painted at.</summary>
+    private const float FractionSteps = 8f;
+
+    private KeptPicture? _kept;
+    private Action<IRenderer>? _paintKept;
+    private int _drawnSignature;
+    private int _steady;
+    private int _keptLayout;
+    private Vector2 _keptMin;
+    private Vector2 _lastOrigin = new(float.NaN);
+    private Vector2 _paintedFraction;
+    private int _still;
+    // What the routines below draw with, set per frame.
+    private (RectF Rect, float K, Color Color, Font Font, Vector2 At) _frame;
+
     internal override void Draw(IRenderer renderer, float alpha)
     {
         if (_content.Length == 0) return;
@@ -62,12 +82,72 @@ public sealed class Text : Graphic
 
         var rt = RectTransform;
         var rect = rt.LocalRect;
-        var sc = rt.LossyScale;
-        var k = Canvas.Scale * MathF.Abs(sc.X);
+        var k = Canvas.Scale * MathF.Abs(rt.LossyScale.X);
         var pivot = rt.TransformPoint(Vector3.Zero);
         var pivotScreen = Canvas.ToScreen(new Vector2(pivot.X, pivot.Y));
         var font = Font ?? DefaultFont;
 
+        // Everything that decides the drawing relative to the pivot; where the pivot is does not count.
+        var h = new HashCode();
+        h.Add(_content); h.Add(_laidSize); h.Add(_laidWidth); h.Add(_laidWrap); h.Add(rect); h.Add(k); h.Add(color);
+        h.Add(font); h.Add(Alignment); h.Add(LineSpacing); h.Add(RichText);
+        h.Add(OutlineColor); h.Add(OutlineWidth); h.Add(ShadowColor); h.Add(ShadowOffset);
+        var signature = h.ToHashCode();
+        if (signature != _drawnSignature)
+        {
+            _drawnSignature = signature;
+            _steady = 0;
+        }
+        else if (_steady < SteadyFrames) _steady++;
+
+        if (_steady < SteadyFrames)
+        {
+            _frame = (rect, k, color, font, pivotScreen);
+            DrawRuns(renderer, renderer, measureOnly: false);
+            return;
+        }
+
+        _kept ??= new KeptPicture("text");
+        if (_keptLayout != signature)
+        {
+            // Measured once for the picture: the box every copy (shadow, outline, face) falls in.
+            _keptLayout = signature;
+            _frame = (rect, k, color, font, Vector2.Zero);
+            _min = new Vector2(float.MaxValue);
+            _max = new Vector2(float.MinValue);
+            DrawRuns(renderer, renderer, measureOnly: true);
+            _keptMin = new Vector2(MathF.Floor(_min.X) - Margin, MathF.Floor(_min.Y) - Margin);
+            _kept.Width = (int)MathF.Ceiling(_max.X - _keptMin.X) + Margin + 1;
+            _kept.Height = (int)MathF.Ceiling(_max.Y - _keptMin.Y) + Margin + 1;
+            _lastOrigin = new Vector2(float.NaN);
+        }
+        var origin = pivotScreen + _keptMin;
+        // Come to rest, painted where it is to a fraction of a pixel; while it moves it keeps its picture, placed to
+        // the nearest pixel, rather than being painted anew each frame.
+        if (origin != _lastOrigin)
+        {
+            if (float.IsNaN(_lastOrigin.X)) _paintedFraction = Fraction(origin);
+            _lastOrigin = origin;
+            _still = 0;
+        }
+        else if (_still < SteadyFrames && ++_still == SteadyFrames) _paintedFraction = Fraction(origin);
+        _kept.Signature = HashCode.Combine(signature, _paintedFraction);
+        _frame = (rect, k, color, font, _paintedFraction - _keptMin);
+        _paintKept ??= r => DrawRuns(r, r, measureOnly: false);
+        var at = origin - _paintedFraction;
+        renderer.DrawKept(_kept, new Vector2(MathF.Round(at.X), MathF.Round(at.Y)), _paintKept);
+    }
+
+    private static Vector2 Fraction(Vector2 p) => new(
+        MathF.Round((p.X - MathF.Floor(p.X)) * FractionSteps) / FractionSteps,
+        MathF.Round((p.Y - MathF.Floor(p.Y)) * FractionSteps) / FractionSteps);
+
+    private Vector2 _min, _max;
+
+    /// <summary>Draws (or only measures) the shadow, outline and face of every run, relative to the frame's point.</summary>
+    private void DrawRuns(IRenderer renderer, IRenderer measurer, bool measureOnly)
+    {
+        var (rect, k, color, font, at) = _frame;
         var total = 0f;
         foreach (var l in _lines) total += l.Height;
         var col = (int)Alignment % 3;
@@ -96,12 +176,24 @@ public sealed class Text : Graphic
             // Baseline the run to the line's bottom so a bigger <size> run keeps the row aligned.
             var x = lineX + run.X;
             var yTop = lineTop - (lh - run.Size * LineSpacing) - (run.Size * (LineSpacing - 1f) * 0.5f);
-            var screen = pivotScreen + new Vector2(x * k, -yTop * k);
+            var screen = at + new Vector2(x * k, -yTop * k);
             var size = run.Size * k;
             var c = run.Color is { } rc ? new Color(rc.R, rc.G, rc.B, rc.A * color.A) : color;
+            var extent = measureOnly ? measurer.MeasureText(font, run.Text, size) : Vector2.Zero;
+
+            void Put(Vector2 p, Color pc)
+            {
+                if (!measureOnly)
+                {
+                    renderer.DrawText(font, run.Text, p, size, pc);
+                    return;
+                }
+                _min = Vector2.Min(_min, p);
+                _max = Vector2.Max(_max, p + extent);
+            }
 
             if (ShadowColor.A > 0)
-                renderer.DrawText(font, run.Text, screen + new Vector2(ShadowOffset.X, -ShadowOffset.Y) * k, size, ShadowColor.WithAlpha(ShadowColor.A * color.A));
+                Put(screen + new Vector2(ShadowOffset.X, -ShadowOffset.Y) * k, ShadowColor.WithAlpha(ShadowColor.A * color.A));
             if (OutlineWidth > 0 && OutlineColor.A > 0)
             {
                 var o = OutlineWidth * k;
@@ -109,11 +201,23 @@ public sealed class Text : Graphic
                 for (var i = 0; i < 8; i++)
                 {
                     var a = i * MathF.PI / 4f;
-                    renderer.DrawText(font, run.Text, screen + new Vector2(MathF.Cos(a), MathF.Sin(a)) * o, size, oc);
+                    Put(screen + new Vector2(MathF.Cos(a), MathF.Sin(a)) * o, oc);
                 }
             }
-            renderer.DrawText(font, run.Text, screen, size, c);
+            Put(screen, c);
         }
+    }
+
+    // A label that goes lets go of its picture; shown again, it is painted again.
+    protected internal override void OnDisable() => ReleaseKept();
+    protected internal override void OnDestroy() => ReleaseKept();
+
+    private void ReleaseKept()
+    {
+        _kept?.Free();
+        _steady = 0;
+        _keptLayout = 0;
+        _drawnSignature = 0;
     }
 
     /// <summary>Width and height the text needs, in canvas units.</summary>

@@ -126,13 +126,17 @@ public static class Pictures
         RectF? best = null;
         foreach (var s in art.Shapes)
         {
-            if (s.Kind != ShapeKind.Rect || s.Rotation % 360f != 0f || (s.Detail && layer == ArtLayer.Color) || s.Fill.Length == 0) continue;
+            if (s.Kind is not (ShapeKind.Rect or ShapeKind.RoundRect) || s.Rotation % 360f != 0f || (s.Detail && layer == ArtLayer.Color) || s.Fill.Length == 0) continue;
             if (!Opaque(s.Fill)) continue;
-            var area = s.Size.X * s.Size.Y;
+            // A rounded rectangle is opaque inside its corners' arcs: 0.3 of the radius in from each side clears them.
+            var inset = s.Kind == ShapeKind.RoundRect ? MathF.Min(s.Radius, MathF.Min(s.Size.X, s.Size.Y) / 2) * 0.3f : 0f;
+            var size = s.Size - new Vector2(2 * inset);
+            if (size.X <= 0 || size.Y <= 0) continue;
+            var area = size.X * size.Y;
             if (best is { } b && b.Width * b.Height * frame.Size.X * frame.Size.Y >= area) continue;
             var bottom = frame.Top - frame.Size.Y;
-            best = new RectF((s.Center.X - s.Size.X / 2 - frame.Left) / frame.Size.X, (s.Center.Y - s.Size.Y / 2 - bottom) / frame.Size.Y,
-                s.Size.X / frame.Size.X, s.Size.Y / frame.Size.Y);
+            best = new RectF((s.Center.X - size.X / 2 - frame.Left) / frame.Size.X, (s.Center.Y - size.Y / 2 - bottom) / frame.Size.Y,
+                size.X / frame.Size.X, size.Y / frame.Size.Y);
         }
         return best;
     }

@@ -12,6 +12,7 @@ public sealed class LaunchOptions
     /// <summary>The folder the player's data is kept in instead of the usual one (full path).</summary>
     public string? DataFolderPath;
     public (ModeType Mode, int Level)? Level;
+    public DevScreen? Screen;
     public bool AdDebugger;
 
     /// <summary>Set when the run ends before the window opens: 0 after --help or --version, 2 after a mistake.</summary>
@@ -33,7 +34,8 @@ public sealed class LaunchOptions
         new("--help", "", 0, "print this help and exit", false, (o, _) => { o._help = true; return null; }),
         new("--level", "MODE N", 2, $"open level N of a mode ({string.Join('|', DevLevelLaunch.ModeNames.Keys)}) once booted", true,
             (o, v) => { o.Level = DevLevelLaunch.Parse(["--level", .. v], out var error); return error; }),
-        // --screen NAME: its row goes here, beside --level.
+        new("--screen", "NAME", 1, $"open a screen ({string.Join('|', Enum.GetNames<DevScreen>().Select(n => n.ToLowerInvariant()))}) once booted, to measure its drawing", true,
+            (o, v) => { o.Screen = DevScreenLaunch.Parse(["--screen", .. v], out var error); return error; }),
         new("--ad-debugger", "", 0, "open the ad network's debugger as the game starts", true, (o, _) => { o.AdDebugger = true; return null; }),
     ];
 
@@ -50,6 +52,7 @@ public sealed class LaunchOptions
             i += values.Length;
             if (option.Read(o, values) is { } error) return o.Fail(error);
         }
+        if (o.Level != null && o.Screen != null) return o.Fail("--screen and --level cannot be used together");
         if (o._help) (o.ExitCode, o.Message) = (0, Help);
         else if (o._version) (o.ExitCode, o.Message) = (0, GameVersion.Title + "\n");
         else if (o.DataFolderPath is { } path)
