@@ -22,6 +22,7 @@ RaylibHost.Run("PoseRush", () =>
 {
     GameBoot.Start();
     if (launch.Level is { } d) DevLevelLaunch.Arm(d.Mode, d.Level);
+    if (launch.Editor) EditorLaunch.Arm();
     if (launch.AdDebugger) new SceneObject(nameof(MaxValidation)).AddComponent<MaxValidation>();
 }, new RaylibHostOptions { Width = launch.Width, Height = launch.Height, RememberPlacement = true, Icon = icon });
 Log.CloseFile();

@@ -325,6 +325,9 @@ public static unsafe class RaylibHost
                 KeyboardKey.Home => Key.Home,
                 KeyboardKey.End => Key.End,
                 KeyboardKey.V when Ctrl() => Key.Paste,
+                KeyboardKey.Z when Ctrl() && Shift() => Key.Redo,
+                KeyboardKey.Z when Ctrl() => Key.Undo,
+                KeyboardKey.Y when Ctrl() => Key.Redo,
                 _ => Key.None,
             };
             if (key != Key.None && !KeysThisFrame.Contains(key)) KeysThisFrame.Add(key);
@@ -339,6 +342,8 @@ public static unsafe class RaylibHost
         // Typed characters come as code points, in order, with the keyboard layout and dead keys applied.
         for (var c = GetCharPressed(); c != 0; c = GetCharPressed()) Input.Type(c);
     }
+
+    private static bool Shift() => IsKeyDown(KeyboardKey.LeftShift) || IsKeyDown(KeyboardKey.RightShift);
 
     // Ctrl let go in the same frame as the V still counts: a quick Ctrl+V can fall inside one frame.
     private static bool Ctrl() => IsKeyDown(KeyboardKey.LeftControl) || IsKeyDown(KeyboardKey.RightControl)

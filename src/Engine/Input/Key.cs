@@ -1,4 +1,4 @@
 namespace Engine;
 
-/// <summary>Keys the game reads. <see cref="Back"/> is Backspace; <see cref="Paste"/> is Ctrl+V.</summary>
-public enum Key { None, Escape, Back, Space, Enter, F1, F2, F3, F4, F11, F12, Left, Right, Up, Down, Delete, Home, End, Paste }
+/// <summary>Keys the game reads. <see cref="Back"/> is Backspace; <see cref="Paste"/> is Ctrl+V; <see cref="Undo"/> Ctrl+Z, <see cref="Redo"/> Ctrl+Y or Ctrl+Shift+Z.</summary>
+public enum Key { None, Escape, Back, Space, Enter, F1, F2, F3, F4, F11, F12, Left, Right, Up, Down, Delete, Home, End, Paste, Undo, Redo }

@@ -13,6 +13,8 @@ public sealed class LaunchOptions
     public string? DataFolderPath;
     public (ModeType Mode, int Level)? Level;
     public bool AdDebugger;
+    /// <summary>Open the level editor once booted.</summary>
+    public bool Editor;
 
     /// <summary>Set when the run ends before the window opens: 0 after --help or --version, 2 after a mistake.</summary>
     public int? ExitCode { get; private set; }
@@ -34,6 +36,7 @@ public sealed class LaunchOptions
         new("--level", "MODE N", 2, $"open level N of a mode ({string.Join('|', DevLevelLaunch.ModeNames.Keys)}) once booted", true,
             (o, v) => { o.Level = DevLevelLaunch.Parse(["--level", .. v], out var error); return error; }),
         // --screen NAME: its row goes here, beside --level.
+        new("--editor", "", 0, "open the level editor once booted", false, (o, _) => { o.Editor = true; return null; }),
         new("--ad-debugger", "", 0, "open the ad network's debugger as the game starts", true, (o, _) => { o.AdDebugger = true; return null; }),
     ];
 
