@@ -26,7 +26,7 @@ public sealed class EditorLevel
             var i = Parts.IndexOf(part);
             var piece = new PieceAsset
             {
-                Name = $"piece{i}",
+                Name = $"Part {i + 1}",
                 Position = new Vector3(part.Position, 0f),
                 ColorOrder = Math.Min(pieceRank++, WorldOrder.PieceRankTop),
             };
@@ -48,7 +48,7 @@ public sealed class EditorLevel
             asset.Art.Add(new LevelArt { Name = name, Art = part.Art.Clone() });
             asset.Fixed.Add(new FixAsset
             {
-                Name = $"part{i}", Position = new Vector3(part.Position, 0f), Sprite = name + ":color",
+                Name = $"Part {i + 1}", Position = new Vector3(part.Position, 0f), Sprite = name + ":color",
                 Order = Math.Min(fixedRank++, WorldOrder.FixedPartTop),
             });
         }

@@ -32,6 +32,9 @@ public static class EditorPlay
         DataManager.Instance?.LoadScene(SceneType.Gameplay, ModeType.Classic);
     }
 
+    /// <summary>Ends a play without a scene change (a proving play).</summary>
+    public static void Stop() => (_asset, _entry, _id, _editor) = (null, null, null, null);
+
     /// <summary>Places the level being played; false when none is, and the mode's list places its own.</summary>
     public static bool Place(LevelConfig config)
     {

@@ -17,12 +17,12 @@ public sealed class EditorScreen : Component
     public string Colour = LevelEditor.Colours[0];
 
     private Transform? _board;
-    private SpriteRenderer? _highlight;
+    private SpriteRenderer? _highlight, _gridLines;
     private readonly List<SceneObject> _shown = new();
     private InputField? _name;
     private Text? _time, _status, _selection;
     private Button? _undo, _redo, _grid;
-    private SceneObject? _strip, _confirm;
+    private SceneObject? _strip, _confirm, _hint;
     private readonly List<(Button Button, string Colour)> _swatches = new();
     private int _figure = -1;
     private Text? _figureLabel;
@@ -42,6 +42,7 @@ public sealed class EditorScreen : Component
         if (editor != null) screen.Editor = editor;
         else if (id != null && MyLevels.Read(id) is { } file) screen.Editor = new LevelEditor(MyLevels.ToEditor(file));
         screen._board = new SceneObject("Board").Transform;
+        screen.BuildField();
         screen.Build(root.Transform);
         root.AddComponent(screen);
         screen.Refresh();
@@ -104,6 +105,10 @@ public sealed class EditorScreen : Component
             Small(p, "Add_" + kind, KindName(kind), bottom, new Vector2(-437 + i * 175, 180), new Vector2(165, 96), "sky", "denim", () => AddPart(kind));
         }
 
+        var hint = UiKit.Label(p, "Hint", "Pick a colour, then a shape to add it.\nPress a part to select it; drag it to move it.", 40, Color.White,
+            bottom, new Vector2(0, 400), new Vector2(1000, 180));
+        hint.Wrap = true;
+        _hint = hint.SceneObject;
         var strip = SceneObject.CreateUi("Strip", p);
         strip.RectTransform!.Stretch();
         _strip = strip;
@@ -113,7 +118,7 @@ public sealed class EditorScreen : Component
         [
             ("Turn-", () => Editor.Rotate(-LevelEditor.RotateStep)), ("Turn+", () => Editor.Rotate(LevelEditor.RotateStep)),
             ("Small", () => Editor.Scale(1f / LevelEditor.ScaleStep)), ("Big", () => Editor.Scale(LevelEditor.ScaleStep)),
-            ("Flip", Editor_Mirror), ("Back", () => Editor.Reorder(-1)), ("Front", () => Editor.Reorder(1)),
+            ("Flip", Editor_Mirror), ("Lower", () => Editor.Reorder(-1)), ("Raise", () => Editor.Reorder(1)),
             ("Copy", () => Editor.Duplicate()), ("Delete", () => Editor.Delete()),
         ];
         for (var i = 0; i < rowA.Length; i++)
@@ -138,6 +143,32 @@ public sealed class EditorScreen : Component
     }
 
     private void Editor_Mirror() => Editor.Mirror();
+
+    // The play field a level may use, and the grid the parts snap to (a line every other step, so it stays light).
+    private void BuildField()
+    {
+        var (min, max) = LevelFactory.PlayField;
+        var size = max - min;
+        var field = new SceneObject("Field", _board);
+        field.Transform.Position = new Vector3((min + max) / 2f, 0f);
+        var fieldArt = new VectorArt().Add(Shapes.RoundRect(Vector2.Zero, size - new Vector2(0.4f), 1f, Shapes.Tint("white", 0.22f)));
+        var r = field.AddComponent<SpriteRenderer>();
+        r.Sprite = Pictures.Get("editor/field", fieldArt, ArtLayer.Plain, WorldView.CanvasPixelsPerUnit);
+        r.SortingOrder = WorldOrder.Slot - 2;
+
+        var grid = new VectorArt();
+        var line = Shapes.Tint("white", 0.35f);
+        var step = LevelEditor.GridStep * 2f;
+        for (var x = MathF.Ceiling(min.X / step) * step; x <= max.X; x += step)
+            grid.Add(Shapes.Rect(new Vector2(x - field.Transform.Position.X, 0f), new Vector2(0.06f, size.Y), line));
+        for (var y = MathF.Ceiling(min.Y / step) * step; y <= max.Y; y += step)
+            grid.Add(Shapes.Rect(new Vector2(0f, y - field.Transform.Position.Y), new Vector2(size.X, 0.06f), line));
+        var g = new SceneObject("Grid", _board);
+        g.Transform.Position = field.Transform.Position;
+        _gridLines = g.AddComponent<SpriteRenderer>();
+        _gridLines.Sprite = Pictures.Get("editor/grid", grid, ArtLayer.Plain, WorldView.CanvasPixelsPerUnit);
+        _gridLines.SortingOrder = WorldOrder.Slot - 1;
+    }
 
     private static Button Small(Transform parent, string name, string caption, Vector2 anchor, Vector2 at, Vector2 size, string fill, string lip, Action onClick)
     {
@@ -218,7 +249,7 @@ public sealed class EditorScreen : Component
         var centre = new Vector2(0.5f, 0.5f);
         UiKit.Panel(panel.Transform, "Card", centre, Vector2.Zero, new Vector2(900, 520), "lilac", 50f, "lavender").RaycastTarget = false;
         UiKit.Label(panel.Transform, "Title", "Keep your changes?", 60, Color.White, centre, new Vector2(0, 150), new Vector2(820, 100));
-        Small(panel.Transform, "ButtonKeep", "Save", centre, new Vector2(-270, -100), new Vector2(240, 120), "leaf", "teal", () => { _confirm!.SetActive(false); Save(); });
+        Small(panel.Transform, "ButtonKeep", "Save", centre, new Vector2(-270, -100), new Vector2(240, 120), "leaf", "teal", () => { _confirm!.SetActive(false); _leaveAfterSave = true; Save(); });
         Small(panel.Transform, "ButtonDiscard", "Discard", centre, new Vector2(0, -100), new Vector2(240, 120), "coral", "cherry", Leave);
         Small(panel.Transform, "ButtonStay", "Stay", centre, new Vector2(270, -100), new Vector2(240, 120), "sky", "denim", () => _confirm!.SetActive(false));
         _confirm = panel;
@@ -252,25 +283,59 @@ public sealed class EditorScreen : Component
         if (_status != null) _status.Content = text;
     }
 
+    /// <summary>How a level is proven before it is saved: off the main thread, by a child process.</summary>
+    public static Func<EditorLevel, ProofResult> Prover = LevelProof.InChild;
+
+    static EditorScreen() => Statics.OnReset(() => Prover = LevelProof.InChild);
+
+    private Task<ProofResult>? _checking;
+    private EditorLevel? _checked;
+    private bool _leaveAfterSave;
+
+    public bool IsChecking => _checking != null;
+
+    /// <summary>Saves once the level passes the loader's checks and the bot wins it with time to spare.</summary>
     public void Save()
     {
+        if (_checking != null) return;
         if (_name != null) Rename(_name.Text);
-        var asset = Editor.Level.ToAsset();
-        if (LevelFactory.Problem(asset) is { } problem)
+        if (LevelFactory.Problem(Editor.Level.ToAsset()) is { } problem)
         {
             Say("Not saved: " + problem);
+            _leaveAfterSave = false;
+            return;
+        }
+        var level = Editor.Level.Clone();
+        Say("Checking your level\u2026");
+        _checked = level;
+        var prover = Prover;
+        _checking = Task.Run(() => prover(level));
+    }
+
+    private void Checked(ProofResult result)
+    {
+        var level = _checked!;
+        _checking = null;
+        _checked = null;
+        if (!result.HasMargin)
+        {
+            Say("Not saved: " + result.Why);
+            _leaveAfterSave = false;
             return;
         }
         try
         {
-            Id = MyLevels.Save(Editor.Level, Id);
-            Editor.MarkSaved();
+            Id = MyLevels.Save(level, Id);
+            // Edits made while it was checked are still to be saved.
+            if (JsonForm.ToJson(MyLevels.FileOf(level).Level) == JsonForm.ToJson(Editor.Level.ToAsset()) && level.PlayTime == Editor.Level.PlayTime) Editor.MarkSaved();
             Say("Saved to My levels.");
+            if (_leaveAfterSave) Leave();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Say("Not saved: " + e.Message);
         }
+        _leaveAfterSave = false;
     }
 
     /// <summary>Plays the level as it stands in the real level scene; the editor comes back as it was.</summary>
@@ -299,6 +364,8 @@ public sealed class EditorScreen : Component
 
     protected override void Update()
     {
+        if (_checking is { IsCompleted: true } done)
+            Checked(done.IsCompletedSuccessfully ? done.Result : new ProofResult { Why = "The check failed: " + done.Exception?.GetBaseException().Message });
         Keys();
         Pointer();
     }
@@ -365,6 +432,13 @@ public sealed class EditorScreen : Component
             var r = o.AddComponent<SpriteRenderer>();
             r.Sprite = Picture(part.Art, ArtLayer.Color);
             r.SortingOrder = WorldOrder.FixedPart + i;
+            // Pieces carry the slot's white contour, so the fixed figure and what the player moves tell apart.
+            if (part.IsPiece)
+            {
+                var mark = new SceneObject("Piece", o.Transform).AddComponent<SpriteRenderer>();
+                mark.Sprite = Picture(part.Art, ArtLayer.Outline);
+                mark.SortingOrder = r.SortingOrder;
+            }
             _shown.Add(o);
         }
         if (Editor.Part is { } selected)
@@ -374,6 +448,7 @@ public sealed class EditorScreen : Component
             _highlight = h.AddComponent<SpriteRenderer>();
             _highlight.Sprite = Picture(selected.Art, ArtLayer.Outline);
             _highlight.SortingOrder = WorldOrder.FixedPart + level.Parts.Count + 1;
+            _highlight.Color = Palette.Resolve("cherry");
         }
 
         if (_name != null && !_name.IsFocused) _name.Text = level.Name;
@@ -383,6 +458,8 @@ public sealed class EditorScreen : Component
         if (_grid?.SceneObject.GetComponentInChildren<Text>() is { } grid) grid.Content = Editor.Snap ? "Grid on" : "Grid off";
         if (_selection != null) _selection.Content = Describe();
         _strip?.SetActive(Editor.Part != null);
+        _hint?.SetActive(Editor.Part == null);
+        _gridLines?.SceneObject.SetActive(Editor.Snap);
     }
 
     private string Describe()

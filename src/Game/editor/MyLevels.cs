@@ -52,17 +52,20 @@ public static class MyLevels
     public static string Save(EditorLevel level, string? id = null)
     {
         id ??= NewId();
-        var file = new MyLevelFile
-        {
-            Name = level.Name, Author = Environment.UserName, PlayTime = level.PlayTime,
-            Date = DateTime.UtcNow.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture), Level = level.ToAsset(),
-        };
+        var file = FileOf(level);
         Directory.CreateDirectory(Folder);
         var temp = PathOf(id) + ".tmp";
         File.WriteAllText(temp, JsonForm.ToAuthoredJson(file));
         File.Move(temp, PathOf(id), overwrite: true);
         return id;
     }
+
+    /// <summary>The level with its header, as it is stored.</summary>
+    public static MyLevelFile FileOf(EditorLevel level) => new()
+    {
+        Name = level.Name, Author = Environment.UserName, PlayTime = level.PlayTime,
+        Date = DateTime.UtcNow.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture), Level = level.ToAsset(),
+    };
 
     public static string? Duplicate(string id)
     {

@@ -110,9 +110,9 @@ public sealed class MyLevelsPopup : Component
             new Vector2(560, 5), new Vector2(600, 50), TextAnchor.MiddleLeft, outline: false);
         if (_askDelete == id)
         {
-            UiKit.Label(t, "Ask", "Delete this level?", 40, plum, left, new Vector2(480, -75), new Vector2(400, 80), TextAnchor.MiddleLeft, outline: false);
-            Small(t, "ButtonYes", "Delete", new Vector2(720, -75), "cherry", "ink", () => { MyLevels.Delete(id); _askDelete = null; Say("Deleted."); Fill(); });
-            Small(t, "ButtonNo", "Keep", new Vector2(860, -75), "sky", "denim", () => { _askDelete = null; Fill(); });
+            UiKit.Label(t, "Ask", "Delete this level?", 40, plum, left, new Vector2(420, -75), new Vector2(340, 80), TextAnchor.MiddleLeft, outline: false);
+            Small(t, "ButtonYes", "Delete", new Vector2(684, -75), "cherry", "ink", () => { MyLevels.Delete(id); _askDelete = null; Say("Deleted."); Fill(); });
+            Small(t, "ButtonNo", "Keep", new Vector2(812, -75), "sky", "denim", () => { _askDelete = null; Fill(); });
             return;
         }
         (string Caption, string Fill, string Lip, Action Do)[] buttons =
@@ -126,7 +126,7 @@ public sealed class MyLevelsPopup : Component
         for (var i = 0; i < buttons.Length; i++)
         {
             var b = buttons[i];
-            Small(t, "Button" + b.Caption, b.Caption, new Vector2(330 + i * 132, -75), b.Fill, b.Lip, b.Do);
+            Small(t, "Button" + b.Caption, b.Caption, new Vector2(300 + i * 128, -75), b.Fill, b.Lip, b.Do);
         }
     }
 
@@ -143,6 +143,9 @@ public sealed class MyLevelsPopup : Component
         foreach (var f in asset.Fixed) Add(f.Sprite, f.Position);
         foreach (var p in asset.Pieces)
             if (p.Poses.Count > 0) Add(p.Poses[Math.Clamp(p.PoseIndex, 0, p.Poses.Count - 1)].Color, p.Position);
+        // Centred on its middle, so the picture sits in the middle of its place in the row.
+        var (min, max) = art.GetBounds();
+        art.Translate(-(min + max) / 2f);
         return Pictures.Get("mylevels/" + JsonForm.ToJson(art), art, ArtLayer.Color, 30f);
 
         void Add(string reference, Vector3 at)
