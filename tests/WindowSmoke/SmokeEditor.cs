@@ -91,6 +91,19 @@ public sealed class SmokeEditor : Component
         yield return XWindow.Until(() => Screen != null && !WalkSteps.Covered, 20, "the saved level in the editor");
         yield return WalkSteps.Settle(1f);
         yield return WalkSteps.Shot(_dir, "editor-reopened");
+        // The figures to start from, then an unsaved change and Escape: the editor asks before leaving.
+        yield return Press("ButtonFigure");
+        yield return Press("ButtonNext");
+        yield return WalkSteps.Shot(_dir, "editor-from");
+        yield return Press("ButtonUse");
+        yield return WalkSteps.Settle(0.5f);
+        Console.WriteLine($"from a shipped figure: {Screen!.Editor.Level.Parts.Count} parts");
+        yield return WalkSteps.Shot(_dir, "editor-from-used");
+        yield return XWindow.Run("key", "--window", "%1", "Escape");
+        yield return WalkSteps.Settle(0.5f);
+        yield return WalkSteps.Shot(_dir, "editor-leave-asks");
+        yield return Press("ButtonDiscard");
+        yield return XWindow.Until(() => AtHome, 30, "home after discarding");
         Console.WriteLine("editor walk done");
         Application.RequestQuit();
     }
