@@ -115,14 +115,21 @@ public sealed class EditorTests
     {
         using var run = new GameRun(record: Player);
         run.UntilHome();
-        var editor = Figure(playTime: LevelEditor.MinPlayTime);
-        for (var i = 0; i < LevelFactory.MaxPoses; i++) editor.AddDecoy(i % 2 == 0 ? DecoyKind.Mirrored : DecoyKind.Rotated);
-        editor.Selected = 0;
-        editor.TogglePiece();
-        for (var i = 0; i < LevelFactory.MaxPoses; i++) editor.AddDecoy(DecoyKind.OtherShape);
+        // Six pieces of eight poses each in the shortest time a level list allows.
+        var editor = new LevelEditor { Snap = false };
+        for (var n = 0; n < 6; n++)
+        {
+            editor.Add(ShapeKind.Rect, "leaf", new Vector2(-10f + 4f * n, 10f));
+            editor.Scale(0.6f);
+            editor.TogglePiece();
+            for (var i = 1; i < LevelFactory.MaxPoses; i++) editor.AddDecoy(DecoyKind.OtherShape);
+        }
+        editor.Add(ShapeKind.Ellipse, "rose", new Vector2(0f, 4f));
+        editor.SetPlayTime(LevelEditor.MinPlayTime);
+        Assert.Null(LevelFactory.Problem(editor.Level.ToAsset()));
         var tight = LevelProof.Play(run.Host, editor.Level);
         Assert.False(tight.HasMargin);
-        Assert.Matches("Piece 'Part [12]' took [0-9.]+ s", tight.Why);
+        Assert.Matches("Piece 'Part [1-6]' took [0-9.]+ s", tight.Why);
 
         // The same figure with time to spare passes, and the game is ready for the next check.
         editor.SetPlayTime(LevelEditor.MaxPlayTime);

@@ -60,7 +60,8 @@ public sealed class EditorScreen : Component
     {
         var top = new Vector2(0.5f, 1f);
         var bottom = new Vector2(0.5f, 0f);
-        UiKit.Panel(p, "TopBar", top, new Vector2(0, -10), new Vector2(1060, 300), "plum", 40f, "ink").RaycastTarget = false;
+        // The bars take the presses that miss their buttons, so those do not land on the board beneath.
+        UiKit.Panel(p, "TopBar", top, new Vector2(0, -10), new Vector2(1060, 300), "plum", 40f, "ink");
 
         Small(p, "ButtonBack", "Back", top, new Vector2(-440, -75), new Vector2(160, BarButtonHeight), "coral", "cherry", Back);
         var nameBox = UiKit.Panel(p, "NameBox", top, new Vector2(-60, -75), new Vector2(560, BarButtonHeight), "white", 30f);
@@ -92,7 +93,7 @@ public sealed class EditorScreen : Component
         _status = UiKit.Label(p, "Status", "", 38, Color.White, top, new Vector2(0, -300), new Vector2(1040, 70));
         _status.Wrap = true;
 
-        UiKit.Panel(p, "BottomBar", bottom, new Vector2(0, 10), new Vector2(1060, 560), "plum", 40f, "ink").RaycastTarget = false;
+        UiKit.Panel(p, "BottomBar", bottom, new Vector2(0, 10), new Vector2(1060, 560), "plum", 40f, "ink");
         for (var i = 0; i < LevelEditor.Colours.Length; i++)
         {
             var colour = LevelEditor.Colours[i];

@@ -139,7 +139,9 @@ public sealed class LevelEditor
     public void AddDecoy(DecoyKind kind)
     {
         if (Part is not { IsPiece: true } piece || piece.Decoys.Count + 1 >= LevelFactory.MaxPoses) return;
-        var other = Level.Parts.FirstOrDefault(q => q != piece);
+        // The part drawn next after it, so pressing again goes through the other parts in turn.
+        var other = Level.Parts.Count < 2 ? null : Level.Parts[(Selected + 1 + piece.Decoys.Count) % Level.Parts.Count];
+        if (other == piece) other = Level.Parts[(Selected + 1) % Level.Parts.Count];
         if (kind == DecoyKind.OtherShape && other == null) return;
         Step(() => Level.Parts[Selected].Decoys.Add(kind switch
         {
@@ -182,8 +184,9 @@ public sealed class LevelEditor
         if (seconds != Level.PlayTime) Step(() => Level.PlayTime = seconds);
     }
 
-    public const int MinPlayTime = 10;
-    public const int MaxPlayTime = 600;
+    // The level lists' own bounds.
+    public static int MinPlayTime => (int)RemoteConfig.Ranges.PlayTime.Min;
+    public static int MaxPlayTime => (int)RemoteConfig.Ranges.PlayTime.Max;
 
     /// <summary>The part under a world point, the one drawn last first; -1 for none.</summary>
     public int PartAt(Vector2 world)
