@@ -154,6 +154,7 @@ public sealed class EditorTests
         editor.Selected = 1;
         EditorPlay.Start(MyLevels.ToEditor(file), id, editor);
         run.UntilRunning();
+        Assert.Equal("Waving arm", GameModes.PlayedTitle);
         Assert.Equal(60f + (RemoteConfig.Instance?.TimePlus ?? 0), run.Controller!.Timer, 0.5f);
         foreach (var piece in run.Pieces.Where(p => !p.IsKinematic)) run.Solve(piece);
         Assert.True(run.Host.RunUntil(() => run.Controller?.State == GameState.End, 5f), "the level was not won");

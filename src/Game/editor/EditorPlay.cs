@@ -12,7 +12,11 @@ public static class EditorPlay
     private static LevelEditor? _editor;
     private static int _plays;
 
-    static EditorPlay() => Statics.OnReset(() => (_asset, _entry, _id, _editor) = (null, null, null, null));
+    static EditorPlay()
+    {
+        Statics.OnReset(Stop);
+        GameModes.OwnLevelTitle = () => _entry?.LevelName;
+    }
 
     public static bool IsPlaying => _asset != null;
 
