@@ -191,15 +191,23 @@ public sealed class EditorScreen : Component
         _ => kind.ToString(),
     };
 
-    // The figures a level can start from: an empty board or any shipped level's.
-    private void BuildFigures(Transform p)
+    /// <summary>A card over a dimmer that keeps presses off the editor beneath.</summary>
+    private static SceneObject Card(Transform p, string name, string title, float height, float titleY)
     {
-        var panel = SceneObject.CreateUi("Figures", p);
+        var panel = SceneObject.CreateUi(name, p);
         panel.RectTransform!.Stretch();
         UiKit.Dimmer(panel.Transform);
         var centre = new Vector2(0.5f, 0.5f);
-        UiKit.Panel(panel.Transform, "Card", centre, Vector2.Zero, new Vector2(900, 560), "lilac", 50f, "lavender").RaycastTarget = false;
-        UiKit.Label(panel.Transform, "Title", "Start from", 64, Color.White, centre, new Vector2(0, 190), new Vector2(800, 100));
+        UiKit.Panel(panel.Transform, "Card", centre, Vector2.Zero, new Vector2(900, height), "lilac", 50f, "lavender").RaycastTarget = false;
+        UiKit.Label(panel.Transform, "Title", title, 62, Color.White, centre, new Vector2(0, titleY), new Vector2(820, 100));
+        return panel;
+    }
+
+    // The figures a level can start from: an empty board or any shipped level's.
+    private void BuildFigures(Transform p)
+    {
+        var panel = Card(p, "Figures", "Start from", 560f, 190f);
+        var centre = new Vector2(0.5f, 0.5f);
         Small(panel.Transform, "ButtonPrev", "<", centre, new Vector2(-340, 40), new Vector2(110, 110), "sky", "denim", () => StepFigure(-1));
         _figureLabel = UiKit.Label(panel.Transform, "Figure", "", 52, Color.White, centre, new Vector2(0, 40), new Vector2(540, 110));
         Small(panel.Transform, "ButtonNext", ">", centre, new Vector2(340, 40), new Vector2(110, 110), "sky", "denim", () => StepFigure(1));
@@ -244,12 +252,8 @@ public sealed class EditorScreen : Component
 
     private void BuildConfirm(Transform p)
     {
-        var panel = SceneObject.CreateUi("Confirm", p);
-        panel.RectTransform!.Stretch();
-        UiKit.Dimmer(panel.Transform);
+        var panel = Card(p, "Confirm", "Keep your changes?", 520f, 150f);
         var centre = new Vector2(0.5f, 0.5f);
-        UiKit.Panel(panel.Transform, "Card", centre, Vector2.Zero, new Vector2(900, 520), "lilac", 50f, "lavender").RaycastTarget = false;
-        UiKit.Label(panel.Transform, "Title", "Keep your changes?", 60, Color.White, centre, new Vector2(0, 150), new Vector2(820, 100));
         Small(panel.Transform, "ButtonKeep", "Save", centre, new Vector2(-270, -100), new Vector2(240, 120), "leaf", "teal", () => { _confirm!.SetActive(false); _leaveAfterSave = true; Save(); });
         Small(panel.Transform, "ButtonDiscard", "Discard", centre, new Vector2(0, -100), new Vector2(240, 120), "coral", "cherry", Leave);
         Small(panel.Transform, "ButtonStay", "Stay", centre, new Vector2(270, -100), new Vector2(240, 120), "sky", "denim", () => _confirm!.SetActive(false));
@@ -374,7 +378,7 @@ public sealed class EditorScreen : Component
     private void Keys()
     {
         if (Input.GetKeyDown(Key.Escape)) { Back(); return; }
-        if (InputField.Focused != null) return;
+        if (InputField.Focused != null || IsCardUp) return;
         if (Input.GetKeyDown(Key.Undo)) Act(() => Editor.Undo());
         else if (Input.GetKeyDown(Key.Redo)) Act(() => Editor.Redo());
         else if (Input.GetKeyDown(Key.Delete)) Act(Editor.Delete);
@@ -386,9 +390,11 @@ public sealed class EditorScreen : Component
         if (nudge != Vector2.Zero) Act(() => Editor.Nudge(nudge));
     }
 
+    private bool IsCardUp => _confirm is { ActiveSelf: true } || _figurePanel is { ActiveSelf: true };
+
     private void Pointer()
     {
-        if (Camera.Main is not { } cam || _confirm is { ActiveSelf: true } || _figurePanel is { ActiveSelf: true }) return;
+        if (Camera.Main is not { } cam || IsCardUp) return;
         var world = cam.ScreenToWorld(Input.PointerPosition);
         var at = new Vector2(world.X, world.Y);
         if (Input.PointerDown && !EventSystem.IsPointerOverUi())
@@ -409,10 +415,8 @@ public sealed class EditorScreen : Component
         }
         if (Input.PointerUp && _dragging >= 0)
         {
-            var part = _dragging;
             _dragging = -1;
             if (_moved) Act(() => Editor.MoveTo(at + _grabOffset));
-            _ = part;
         }
     }
 

@@ -111,8 +111,8 @@ public sealed class MyLevelsPopup : Component
         if (_askDelete == id)
         {
             UiKit.Label(t, "Ask", "Delete this level?", 40, plum, left, new Vector2(420, -75), new Vector2(340, 80), TextAnchor.MiddleLeft, outline: false);
-            Small(t, "ButtonYes", "Delete", new Vector2(684, -75), "cherry", "ink", () => { MyLevels.Delete(id); _askDelete = null; Say("Deleted."); Fill(); });
-            Small(t, "ButtonNo", "Keep", new Vector2(812, -75), "sky", "denim", () => { _askDelete = null; Fill(); });
+            Small(t, "ButtonYes", "Delete", new Vector2(662, -75), "cherry", "ink", () => { MyLevels.Delete(id); _askDelete = null; Say("Deleted."); Fill(); });
+            Small(t, "ButtonNo", "Keep", new Vector2(786, -75), "sky", "denim", () => { _askDelete = null; Fill(); });
             return;
         }
         (string Caption, string Fill, string Lip, Action Do)[] buttons =
@@ -126,13 +126,13 @@ public sealed class MyLevelsPopup : Component
         for (var i = 0; i < buttons.Length; i++)
         {
             var b = buttons[i];
-            Small(t, "Button" + b.Caption, b.Caption, new Vector2(300 + i * 128, -75), b.Fill, b.Lip, b.Do);
+            Small(t, "Button" + b.Caption, b.Caption, new Vector2(290 + i * 124, -75), b.Fill, b.Lip, b.Do);
         }
     }
 
     private static void Small(Transform t, string name, string caption, Vector2 at, string fill, string lip, Action onClick)
     {
-        var b = UiKit.Button(t, name, caption, new Vector2(0f, 0.5f), at, new Vector2(124, 86), fill, lip, onClick);
+        var b = UiKit.Button(t, name, caption, new Vector2(0f, 0.5f), at, new Vector2(118, 86), fill, lip, onClick);
         if (b.SceneObject.GetComponentInChildren<Text>() is { } label) UiKit.FitWidth(label);
     }
 
