@@ -87,6 +87,11 @@ public sealed class SmokeEditor : Component
         yield return WalkSteps.Settle(0.5f);
         Console.WriteLine($"my levels {MyLevels.List().Count}");
         yield return WalkSteps.Shot(_dir, "editor-my-levels");
+        // Delete asks first; keeping it leaves the level listed.
+        yield return Press("ButtonDelete");
+        yield return WalkSteps.Shot(_dir, "editor-delete-asks");
+        yield return Press("ButtonNo");
+        Console.WriteLine($"kept, my levels {MyLevels.List().Count}");
         yield return Press("ButtonEdit");
         yield return XWindow.Until(() => Screen != null && !WalkSteps.Covered, 20, "the saved level in the editor");
         yield return WalkSteps.Settle(1f);

@@ -105,12 +105,12 @@ public sealed class MyLevelsPopup : Component
         picture.RaycastTarget = false;
         var plum = Palette.Resolve("plum");
         var stars = MyLevels.BestStars(id);
-        UiKit.Label(t, "Name", file.Name, 48, plum, left, new Vector2(560, 60), new Vector2(600, 70), TextAnchor.MiddleLeft, outline: false);
+        UiKit.Label(t, "Name", file.Name, 48, plum, left, new Vector2(290, 60), new Vector2(620, 70), TextAnchor.MiddleLeft, outline: false);
         UiKit.Label(t, "Info", $"{file.PlayTime} s · {new string('*', stars)}{new string('-', 3 - Math.Clamp(stars, 0, 3))}", 38, plum, left,
-            new Vector2(560, 5), new Vector2(600, 50), TextAnchor.MiddleLeft, outline: false);
+            new Vector2(290, 5), new Vector2(620, 50), TextAnchor.MiddleLeft, outline: false);
         if (_askDelete == id)
         {
-            UiKit.Label(t, "Ask", "Delete this level?", 40, plum, left, new Vector2(420, -75), new Vector2(340, 80), TextAnchor.MiddleLeft, outline: false);
+            UiKit.Label(t, "Ask", "Delete this level?", 38, plum, left, new Vector2(290, -75), new Vector2(360, 80), TextAnchor.MiddleRight, outline: false);
             Small(t, "ButtonYes", "Delete", new Vector2(662, -75), "cherry", "ink", () => { MyLevels.Delete(id); _askDelete = null; Say("Deleted."); Fill(); });
             Small(t, "ButtonNo", "Keep", new Vector2(786, -75), "sky", "denim", () => { _askDelete = null; Fill(); });
             return;
