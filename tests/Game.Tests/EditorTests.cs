@@ -35,6 +35,7 @@ public sealed class EditorTests
         { "unmark piece", e => e.TogglePiece(), l => !l.Parts[1].IsPiece },
         { "mirrored decoy", e => e.AddDecoy(DecoyKind.Mirrored), l => l.Parts[1].Decoys.Count == 2 },
         { "other part's decoy", e => e.AddDecoy(DecoyKind.OtherShape), l => l.Parts[1].Decoys[^1].Shapes[0].Kind == ShapeKind.RoundRect },
+        { "drawn decoy", e => e.AddDrawnDecoy(ShapeKind.Circle, "butter"), l => l.Parts[1].Decoys[^1].Shapes[0] is { Kind: ShapeKind.Circle, Fill: "butter" } },
         { "tray order", e => { e.Selected = 0; e.TogglePiece(); e.MoveInTray(-1); }, l => l.Pieces.First() == l.Parts[0] },
         { "name", e => e.Rename("Kid"), l => l.Name == "Kid" },
         { "time", e => e.SetPlayTime(5), l => l.PlayTime == LevelEditor.MinPlayTime },

@@ -181,6 +181,7 @@ public class WindowSmokeTests
     public void A_level_built_with_the_editors_buttons_test_plays_saves_after_its_check_and_opens_from_my_levels()
     {
         var (lines, shots) = Walk("--editor");
+        Assert.Contains("arm poses 3", lines);
         Assert.Contains("editor parts 2, name Walk level", lines);
         Assert.Contains("test won", lines);
         Assert.Contains("saved", lines);

@@ -6,7 +6,7 @@ namespace WindowSmoke;
 
 /// <summary>
 /// The level editor with the X server's pointer and keyboard: from home's Create, builds a body and an arm from the
-/// palette, drags the arm aside, makes it a piece with a turned decoy, names the level, test-plays it and wins, comes
+/// palette, drags the arm aside, makes it a piece with a turned and a drawn decoy, names the level, test-plays it and wins, comes
 /// back to the editor, saves, and opens the level from My levels. Prints "editor parts N", "test won", "saved",
 /// "my levels N".
 /// </summary>
@@ -52,6 +52,10 @@ public sealed class SmokeEditor : Component
         yield return WalkSteps.Settle(0.5f);
         yield return Press("Piece_Piece");
         yield return Press("Piece_+Turned");
+        yield return Press("Piece_+Drawn");
+        yield return Press("Colour_butter");
+        yield return Press("Add_Circle");
+        Console.WriteLine($"arm poses {Screen!.Editor.Level.Parts[^1].Decoys.Count + 1}");
         yield return WalkSteps.Shot(_dir, "editor-built");
         yield return Press("Name");
         yield return XWindow.Run("key", "--window", "%1", "End");

@@ -131,12 +131,12 @@ public sealed class EditorScreen : Component
         [
             ("Piece", () => Editor.TogglePiece()), ("+Turned", () => Editor.AddDecoy(DecoyKind.Rotated)),
             ("+Flipped", () => Editor.AddDecoy(DecoyKind.Mirrored)), ("+Other", () => Editor.AddDecoy(DecoyKind.OtherShape)),
-            ("No decoys", () => Editor.ClearDecoys()), ("Tray<", () => Editor.MoveInTray(-1)), ("Tray>", () => Editor.MoveInTray(1)),
+            ("+Drawn", DrawDecoy), ("No decoys", () => Editor.ClearDecoys()), ("Tray<", () => Editor.MoveInTray(-1)), ("Tray>", () => Editor.MoveInTray(1)),
         ];
         for (var i = 0; i < rowB.Length; i++)
         {
             var act = rowB[i].Do;
-            Small(s, "Piece_" + rowB[i].Caption, rowB[i].Caption, bottom, new Vector2(-456 + i * 152, 410), new Vector2(144, 96), "rose", "cherry", () => Act(act));
+            Small(s, "Piece_" + rowB[i].Caption, rowB[i].Caption, bottom, new Vector2(-455 + i * 130, 410), new Vector2(124, 96), "rose", "cherry", () => Act(act));
         }
 
         BuildFigures(p);
@@ -272,10 +272,32 @@ public sealed class EditorScreen : Component
     private void PickColour(string colour)
     {
         Colour = colour;
+        // Choosing the decoy's colour leaves the piece as it is.
+        if (_drawingDecoy) return;
         Act(() => Editor.Recolour(colour));
     }
 
-    private void AddPart(ShapeKind kind) => Act(() => Editor.Add(kind, Colour, new Vector2(0f, 6f)));
+    // After "+Drawn" the next shape pressed becomes a decoy pose of the selected piece instead of a new part.
+    private bool _drawingDecoy;
+
+    private void DrawDecoy()
+    {
+        if (Editor.Part is not { IsPiece: true }) return;
+        _drawingDecoy = true;
+        Say("Pick the decoy's colour and shape.");
+    }
+
+    private void AddPart(ShapeKind kind)
+    {
+        if (_drawingDecoy && Editor.Part is { IsPiece: true })
+        {
+            _drawingDecoy = false;
+            Say("");
+            Act(() => Editor.AddDrawnDecoy(kind, Colour));
+            return;
+        }
+        Act(() => Editor.Add(kind, Colour, new Vector2(0f, 6f)));
+    }
 
     private void Rename(string name)
     {
@@ -404,6 +426,8 @@ public sealed class EditorScreen : Component
             _dragging = hit;
             _moved = false;
             if (hit >= 0) _grabOffset = Editor.Level.Parts[hit].Position - at;
+            if (_drawingDecoy) Say("");
+            _drawingDecoy = false;
             Refresh();
         }
         else if (_dragging >= 0 && Input.PointerHeld)

@@ -151,6 +151,13 @@ public sealed class LevelEditor
         }));
     }
 
+    /// <summary>A decoy pose drawn like any part: a new shape from the palette.</summary>
+    public void AddDrawnDecoy(ShapeKind kind, string colour)
+    {
+        if (Part is not { IsPiece: true } piece || piece.Decoys.Count + 1 >= LevelFactory.MaxPoses) return;
+        Step(() => Level.Parts[Selected].Decoys.Add(new VectorArt().Add(NewShape(kind, colour))));
+    }
+
     public void ClearDecoys() => StepOnPart(p => p.Decoys.Clear());
 
     /// <summary>Moves the selected piece one place along the tray.</summary>
