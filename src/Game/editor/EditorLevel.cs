@@ -55,16 +55,19 @@ public sealed class EditorLevel
         return asset;
     }
 
+    /// <summary>The level's picture an "artName:layer" reference names, or null.</summary>
+    public static VectorArt? Picture(LevelAsset asset, string reference)
+    {
+        var colon = reference.LastIndexOf(':');
+        var name = colon < 0 ? reference : reference[..colon];
+        return asset.Art.FirstOrDefault(a => a.Name == name)?.Art;
+    }
+
     /// <summary>A shipped or saved level as parts: each fixed part and each piece (its correct pose, the rest as decoys).</summary>
     public static EditorLevel FromAsset(LevelAsset asset, int playTime = DefaultPlayTime)
     {
         var level = new EditorLevel { Name = asset.Name, PlayTime = playTime };
-        VectorArt ArtOf(string reference)
-        {
-            var colon = reference.LastIndexOf(':');
-            var name = colon < 0 ? reference : reference[..colon];
-            return asset.Art.FirstOrDefault(a => a.Name == name)?.Art.Clone() ?? new VectorArt();
-        }
+        VectorArt ArtOf(string reference) => Picture(asset, reference)?.Clone() ?? new VectorArt();
         foreach (var f in asset.Fixed.OrderBy(f => f.Order))
             level.Parts.Add(new EditorPart { Art = ArtOf(f.Sprite), Position = new Vector2(f.Position.X, f.Position.Y) });
         var tray = 0;

@@ -150,10 +150,8 @@ public sealed class MyLevelsPopup : Component
 
         void Add(string reference, Vector3 at)
         {
-            var colon = reference.LastIndexOf(':');
-            var name = colon < 0 ? reference : reference[..colon];
-            if (asset.Art.FirstOrDefault(a => a.Name == name) is { } a)
-                foreach (var s in a.Art.Clone().Translate(new Vector2(at.X, at.Y)).Shapes) art.Add(s);
+            if (EditorLevel.Picture(asset, reference) is { } picture)
+                foreach (var s in picture.Clone().Translate(new Vector2(at.X, at.Y)).Shapes) art.Add(s);
         }
     }
 }
