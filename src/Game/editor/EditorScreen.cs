@@ -381,6 +381,8 @@ public sealed class EditorScreen : Component
     {
         if (_confirm is { ActiveSelf: true }) { _confirm.SetActive(false); return; }
         if (_figurePanel is { ActiveSelf: true }) { _figurePanel.SetActive(false); return; }
+        // A name typed without Enter is still work to keep.
+        if (_name != null) Rename(_name.Text);
         if (Editor.IsDirty) _confirm?.SetActive(true);
         else Leave();
     }
