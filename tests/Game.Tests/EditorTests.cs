@@ -112,7 +112,7 @@ public sealed class EditorTests
     }
 
     [Fact]
-    public void The_bot_refuses_a_level_too_tight_for_a_person_and_names_the_piece()
+    public void Save_refuses_a_level_the_bot_wins_without_a_fifth_to_spare_and_names_the_piece()
     {
         using var run = new GameRun(record: Player);
         run.UntilHome();
@@ -136,6 +136,28 @@ public sealed class EditorTests
         editor.SetPlayTime(LevelEditor.MaxPlayTime);
         var easy = LevelProof.Play(run.Host, editor.Level);
         Assert.True(easy.HasMargin, easy.Why);
+
+        // The editor's Save takes these verdicts (the child run's, here played above on this game): refused, it keeps
+        // nothing and says why; passed, the level is in My levels.
+        EditorScene.Open();
+        Assert.True(run.Host.RunUntil(() => Runtime.FindComponent<EditorScreen>() != null, 10f), "the editor never opened");
+        var screen = Runtime.FindComponent<EditorScreen>()!;
+        screen.Editor = editor;
+        var status = SceneObject.Find("Status")!.GetComponent<Text>()!;
+        foreach (var (verdict, saved) in new[] { (tight, 0), (easy, 1) })
+        {
+            EditorScreen.Prover = _ => verdict;
+            screen.Save();
+            Assert.Contains("Checking your level", status.Content);
+            Assert.True(run.Host.RunUntil(() => !screen.IsChecking, 10f), "the check never ended");
+            Assert.Equal(saved, MyLevels.List().Count);
+            Assert.Equal(saved == 0, editor.IsDirty);
+        }
+        Assert.Equal("Saved to My levels.", status.Content);
+        EditorScreen.Prover = _ => tight;
+        screen.Save();
+        Assert.True(run.Host.RunUntil(() => !screen.IsChecking, 10f), "the check never ended");
+        Assert.Equal("Not saved: " + tight.Why, status.Content);
     }
 
     [Fact]
