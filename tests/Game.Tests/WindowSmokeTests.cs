@@ -186,6 +186,7 @@ public class WindowSmokeTests
         Assert.Contains("test won", lines);
         Assert.Contains("saved", lines);
         Assert.Contains("my levels 1", lines);
+        Assert.Contains(lines, l => l.Contains(" in 30 s: Not saved: Piece '"));
         Assert.Contains("editor walk done", lines);
         Assert.Superset(new HashSet<string> { "editor-empty.png", "editor-built.png", "editor-test-play.png", "editor-back.png", "editor-my-levels.png", "editor-reopened.png" },
             shots.ToHashSet());

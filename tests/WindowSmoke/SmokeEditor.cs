@@ -7,12 +7,14 @@ namespace WindowSmoke;
 /// <summary>
 /// The level editor with the X server's pointer and keyboard: from home's Create, builds a body and an arm from the
 /// palette, drags the arm aside, makes it a piece with a turned and a drawn decoy, names the level, test-plays it and wins, comes
-/// back to the editor, saves, and opens the level from My levels. Prints "editor parts N", "test won", "saved",
+/// back to the editor, saves, opens the level from My levels, and sees a shipped figure cut to 30 s refused. Prints "editor parts N", "test won", "saved",
 /// "my levels N".
 /// </summary>
 public sealed class SmokeEditor : Component
 {
     private string _dir = "";
+    /// <summary>A shipped level a person needs about 30 s for.</summary>
+    private const string TightLevel = "Epic 8";
 
     public static void Arm(string dir) => WalkSteps.Start<SmokeEditor>(dir)._dir = dir;
 
@@ -108,6 +110,19 @@ public sealed class SmokeEditor : Component
         yield return WalkSteps.Settle(0.5f);
         Console.WriteLine($"from a shipped figure: {Screen!.Editor.Level.Parts.Count} parts");
         yield return WalkSteps.Shot(_dir, "editor-from-used");
+
+        // A shipped level that needs about 30 s, cut to the shortest time a list allows: the check refuses it.
+        var shipped = ShippedLevels.In(RemoteConfig.Instance!).ToList();
+        var tight = shipped.FindIndex(l => l.Label == TightLevel);
+        yield return Press("ButtonFigure");
+        for (var i = 0; i < shipped.Count - tight; i++) yield return Press("ButtonPrev");
+        yield return Press("ButtonUse");
+        for (var i = 0; i < 12 && Screen!.Editor.Level.PlayTime > LevelEditor.MinPlayTime; i++) yield return Press("ButtonTimeDown");
+        yield return Press("ButtonSave");
+        yield return XWindow.Until(() => Screen is { IsChecking: false }, 130, "the tight level's check");
+        var status = SceneObject.Find("Status")?.GetComponent<Text>()?.Content ?? "";
+        Console.WriteLine($"{Screen!.Editor.Level.Name} in {Screen.Editor.Level.PlayTime} s: {status}");
+        yield return WalkSteps.Shot(_dir, "editor-refused");
         yield return XWindow.Run("key", "--window", "%1", "Escape");
         yield return WalkSteps.Settle(0.5f);
         yield return WalkSteps.Shot(_dir, "editor-leave-asks");

@@ -90,7 +90,7 @@ public sealed class EditorScreen : Component
         Small(p, "ButtonFigure", "From", top, new Vector2(X(3), row), size, "mint", "teal", ShowFigures);
         Small(p, "ButtonTest", "Test", top, new Vector2(X(4), row), size, "orange", "clay", Test);
         Small(p, "ButtonSave", "Save", top, new Vector2(X(5), row), size, "leaf", "teal", Save);
-        _status = UiKit.Label(p, "Status", "", 38, Color.White, top, new Vector2(0, -300), new Vector2(1040, 70));
+        _status = UiKit.Label(p, "Status", "", 38, Color.White, top, new Vector2(0, -345), new Vector2(1040, 100));
         _status.Wrap = true;
 
         UiKit.Panel(p, "BottomBar", bottom, new Vector2(0, 10), new Vector2(1060, 560), "plum", 40f, "ink");
