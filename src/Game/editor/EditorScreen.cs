@@ -78,7 +78,7 @@ public sealed class EditorScreen : Component
         _name.Placeholder = "Level name";
         _name.Submitted += Rename;
         Small(p, "ButtonTimeDown", "-", top, new Vector2(270, -75), new Vector2(90, BarButtonHeight), "sky", "denim", () => Act(() => Editor.SetPlayTime(Editor.Level.PlayTime - 5)));
-        _time = UiKit.Label(p, "Time", "", 44, Color.White, top, new Vector2(370, -75), new Vector2(120, BarButtonHeight));
+        _time = UiKit.Label(p, "Time", "", 44, Color.White, top, new Vector2(370, -85), new Vector2(120, BarButtonHeight));
         Small(p, "ButtonTimeUp", "+", top, new Vector2(470, -75), new Vector2(90, BarButtonHeight), "sky", "denim", () => Act(() => Editor.SetPlayTime(Editor.Level.PlayTime + 5)));
 
         var row = -195f;
