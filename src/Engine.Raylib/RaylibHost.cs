@@ -348,6 +348,9 @@ public static unsafe class RaylibHost
                 KeyboardKey.End => Key.End,
                 KeyboardKey.Tab => Key.Tab,
                 KeyboardKey.V when Ctrl() => Key.Paste,
+                KeyboardKey.Z when Ctrl() && Shift() => Key.Redo,
+                KeyboardKey.Z when Ctrl() => Key.Undo,
+                KeyboardKey.Y when Ctrl() => Key.Redo,
                 _ => Key.None,
             };
             if (key != Key.None && !KeysThisFrame.Contains(key)) KeysThisFrame.Add(key);
@@ -371,7 +374,7 @@ public static unsafe class RaylibHost
         KeysHeld.Clear();
         foreach (var (rk, key) in HeldKeys)
             if (IsKeyDown(rk)) KeysHeld.Add(key);
-        Input.FeedHeld(KeysHeld, IsKeyDown(KeyboardKey.LeftShift) || IsKeyDown(KeyboardKey.RightShift));
+        Input.FeedHeld(KeysHeld, Shift());
     }
 
     private static void FeedGamepad()
@@ -387,6 +390,8 @@ public static unsafe class RaylibHost
         }
         Input.FeedGamepad(PadButton.None, Vector2.Zero);
     }
+
+    private static bool Shift() => IsKeyDown(KeyboardKey.LeftShift) || IsKeyDown(KeyboardKey.RightShift);
 
     // Ctrl let go in the same frame as the V still counts: a quick Ctrl+V can fall inside one frame.
     private static bool Ctrl() => IsKeyDown(KeyboardKey.LeftControl) || IsKeyDown(KeyboardKey.RightControl)

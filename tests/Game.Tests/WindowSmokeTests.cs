@@ -188,6 +188,22 @@ public class WindowSmokeTests
 
     [Fact]
     [Trait("Category", "Window")]
+    public void A_level_built_with_the_editors_buttons_test_plays_saves_after_its_check_and_opens_from_my_levels()
+    {
+        var (lines, shots) = Walk("--editor");
+        Assert.Contains("arm poses 3", lines);
+        Assert.Contains("editor parts 2, name Walk level", lines);
+        Assert.Contains("test won", lines);
+        Assert.Contains("saved", lines);
+        Assert.Contains("my levels 1", lines);
+        Assert.Contains(lines, l => l.Contains(" in 30 s: Not saved: Piece '"));
+        Assert.Contains("editor walk done", lines);
+        Assert.Superset(new HashSet<string> { "editor-empty.png", "editor-built.png", "editor-test-play.png", "editor-back.png", "editor-my-levels.png", "editor-reopened.png" },
+            shots.ToHashSet());
+    }
+
+    [Fact]
+    [Trait("Category", "Window")]
     public void In_a_tool_build_the_settings_and_pause_switches_flip_sound_and_music_and_the_level_tester_steps_levels()
     {
         var (lines, shots) = Walk("--settings");

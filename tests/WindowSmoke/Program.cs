@@ -4,6 +4,12 @@ using WindowSmoke;
 
 // Opens the real window and either runs the frames, saves the last one and exits 0 if the picture was written, or
 // runs one of the walks in Walks.cs; with no arguments it lists them.
+// The editor proves a level by starting the running game's executable again: here, this one.
+if (args is ["--prove", var proof])
+{
+    Pictures.Rasterizer = new Engine.SkiaRaster.SkiaRasterizer();
+    return LevelProof.RunChild(proof, Console.Out);
+}
 var found = Walk.Find(args);
 var frames = 0;
 if (found == null && !(args.Length == 2 && int.TryParse(args[0], out frames) && frames >= 1))

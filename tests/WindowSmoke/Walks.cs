@@ -101,6 +101,8 @@ public sealed record Walk(string Flag, WalkOperand Operand, string? Player, Walk
             "wins classic level 9, takes the special-level invitation by video and wins it, then wins a cat level from the cat map"),
         new("--replay-early", WalkOperand.Folder, null, WalkAds.None, WalkBuild.Player, WalkData.Temp, SmokeReplayEarly.Arm,
             "a new player loses level 2, replays level 1 from the map, wins it and prints what starts after that win"),
+        new("--editor", WalkOperand.Folder, SmokeShots.Player, WalkAds.None, WalkBuild.Player, WalkData.Temp, SmokeEditor.Arm,
+            "builds a level in the editor from home's Create, test-plays and wins it, saves it and opens it from My levels"),
     ];
 
     /// <summary>The walk these arguments ask for and its operand (a folder made absolute), or null.</summary>

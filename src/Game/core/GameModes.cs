@@ -154,6 +154,9 @@ public static class GameModes
     /// none. Set by the launch.</summary>
     public static Func<ModeType, int?> ChosenLevel { get; set; } = _ => null;
 
+    /// <summary>The name of the player's own level being played; null while none is. Set by the editor's play.</summary>
+    public static Func<string?> OwnLevelTitle { get; set; } = () => null;
+
     /// <summary>The analytics names of the level being played: its mode's, or the daily puzzle's.</summary>
     public static DataMode ReportedNames =>
         DailyPlaying() is { } daily ? daily.Names : EventFirebase.GetDataMode(DataManager.CurrentMode);
@@ -166,7 +169,8 @@ public static class GameModes
 
     /// <summary>The title of level <paramref name="number"/> of the mode being played (a day's puzzle names its day).</summary>
     public static string TitleOf(int number) =>
-        DailyPlaying() is { } daily ? DailyTitle(daily.Day)
+        OwnLevelTitle() is { } own ? own
+        : DailyPlaying() is { } daily ? DailyTitle(daily.Day)
         : (Find(DataManager.CurrentMode) ?? Get(ModeType.Classic)).Title(number);
 
     public static string DailyTitle(DateTime day) =>

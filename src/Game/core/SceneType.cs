@@ -4,4 +4,5 @@ public enum SceneType
     Init = 0,
     Home = 1,
     Gameplay = 2,
+    Editor = 3,
 }

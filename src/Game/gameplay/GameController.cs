@@ -185,6 +185,7 @@ public sealed class GameController : Component
     /// </summary>
     private void Place(ListLevelRemote list, int number)
     {
+        if (EditorPlay.Place(_levelConfig)) return;
         if (TryPlace(list.GetLevel(number))) return;
         for (var i = 1; i <= list.Count; i++)
         {

@@ -110,7 +110,7 @@ public sealed class PoseManager : Component
         var mode = GameModes.Current;
         SoundManager.PlayBackground(mode.Music);
         // A special level's entry is the record's own special level, the one placed and named in the HUD.
-        var entry = mode.LevelsIn(Store).GetLevel(mode.LevelToPlay(Store?.Data));
+        var entry = EditorPlay.Entry ?? mode.LevelsIn(Store).GetLevel(mode.LevelToPlay(Store?.Data));
         if (entry != null)
         {
             Timer = entry.PlayTime;

@@ -518,6 +518,8 @@ public sealed class PopupHome : Component, IHomeMenu
         home._buttonDailyPuzzle = dailyButton;
         home._notiDailyPuzzle = dailyDot;
         home._arrivals.Add(daily.Transform);
+        home._arrivals.Add(UiKit.Button(p, "ButtonCreate", "Create", centre, new Vector2(-330, ModeRowY + 200), new Vector2(250, 100), "orange", "clay", () => EditorScene.Open()).Transform);
+        home._arrivals.Add(UiKit.Button(p, "ButtonMyLevels", "My levels", centre, new Vector2(330, ModeRowY + 200), new Vector2(250, 100), "sky", "denim", () => MyLevelsPopup.Instance?.Show()).Transform);
         var ribbon = UiKit.Panel(p, "LevelRibbon", centre, new Vector2(0, -70), new Vector2(560, 130), "coral", 60f, "cherry");
         ribbon.RaycastTarget = false;
         home._textLevel = UiKit.Label(ribbon.Transform, "Level", "", 80, Color.White, centre, new Vector2(0, 8), new Vector2(540, 120));

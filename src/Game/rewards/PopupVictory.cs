@@ -163,7 +163,7 @@ public sealed class PopupVictory : Popup
 
         // A day's puzzle marks its day and leaves the classic progress as it was.
         _reachedNewLevel = false;
-        if (Framework.DailyPuzzle.RecordWin(data)) { }
+        if (EditorPlay.RecordWin(star) || Framework.DailyPuzzle.RecordWin(data)) { }
         else if (mode == null)
             Log.Error($"[{LogTag}] - {DataManager.CurrentMode} is no mode; the win records no progress");
         else if (mode.RecordWin(data, level, star))

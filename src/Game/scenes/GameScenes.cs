@@ -8,7 +8,8 @@ public static class GameScenes
     public static void Register()
     {
         SceneManager.Register((int)SceneType.Init, "Init", InitScene.Build);
-        SceneManager.Register((int)SceneType.Home, "Home", HomeScene.Build);
+        SceneManager.Register((int)SceneType.Home, "Home", s => { if (!EditorPlay.BackToEditor(s)) HomeScene.Build(s); });
         SceneManager.Register((int)SceneType.Gameplay, "Gameplay", GameplayScene.Build);
+        EditorScene.Register();
     }
 }

@@ -27,6 +27,7 @@ public static class HomeScene
         PopupSetting.Create();
         NotificationManager.Create();
         Game.Core.RateAndFeedback.RateManager.Create();
+        MyLevelsPopup.Create(ui.Transform);
 
         notice.Transform.SetAsLastSibling();
     }

@@ -14,6 +14,10 @@ public sealed class LaunchOptions
     public (ModeType Mode, int Level)? Level;
     public DevScreen? Screen;
     public bool AdDebugger;
+    /// <summary>Open the level editor once booted.</summary>
+    public bool Editor;
+    /// <summary>A level file to play headless with the level bot, printing the verdict.</summary>
+    public string? ProveFile;
 
     /// <summary>Set when the run ends before the window opens: 0 after --help or --version, 2 after a mistake.</summary>
     public int? ExitCode { get; private set; }
@@ -36,6 +40,9 @@ public sealed class LaunchOptions
             (o, v) => { o.Level = DevLevelLaunch.Parse(["--level", .. v], out var error); return error; }),
         new("--screen", "NAME", 1, $"open a screen ({string.Join('|', Enum.GetNames<DevScreen>().Select(n => n.ToLowerInvariant()))}) once booted, to measure its drawing", true,
             (o, v) => { o.Screen = DevScreenLaunch.Parse(["--screen", .. v], out var error); return error; }),
+        new("--editor", "", 0, "open the level editor once booted", false, (o, _) => { o.Editor = true; return null; }),
+        new("--prove", "FILE", 1, "play a level file headless with the level bot and print the verdict as JSON", true,
+            (o, v) => { o.ProveFile = v.Length == 1 ? v[0] : null; return v.Length == 1 ? null : "usage: --prove <file>"; }),
         new("--ad-debugger", "", 0, "open the ad network's debugger as the game starts", true, (o, _) => { o.AdDebugger = true; return null; }),
     ];
 
