@@ -30,6 +30,11 @@ public static unsafe class RaylibHost
 
     /// <summary>Textures the window holds on the GPU now; for memory reports.</summary>
     public static int UploadedTextures => _renderer?.TextureCount ?? 0;
+    /// <summary>The window's textures by count and size, or null without a window; for memory reports.</summary>
+    public static RaylibRenderer.TextureTally? Textures => _renderer?.Tally();
+    /// <summary>Sample bytes the sound device holds (effects loaded and the music's file image).</summary>
+    public static long SoundBytes => _audio?.HeldBytes ?? 0;
+    private static RaylibAudio? _audio;
     private static readonly List<Key> KeysThisFrame = new();
     private static readonly List<Key> KeysRepeated = new();
     // Editing keys the system repeats while held; the rest act once per press.
@@ -70,7 +75,7 @@ public static unsafe class RaylibHost
         SetTargetFPS(fps);
 
         var renderer = _renderer = new RaylibRenderer();
-        var audio = new RaylibAudio();
+        var audio = _audio = new RaylibAudio();
         var focused = true;
         var minimised = false;
         var screenshot = false;
@@ -82,6 +87,12 @@ public static unsafe class RaylibHost
         loop = new HostLoop(BeforeFrame, DrawFrame, options.FontPath);
         Text.Measurer = renderer;
         Texture.FreeUpload = renderer.Unload;
+        // Software GL keeps textures in the C heap, which keeps freed pages unless asked.
+        PictureGarbage.Collect = () =>
+        {
+            PictureGarbage.DefaultCollect();
+            MemoryReport.TrimNativeHeap();
+        };
         Audio.Backend = audio;
         Clipboard.SetTextHook = text => SetClipboardText(text);
         Clipboard.GetTextHook = GetClipboardText_;
@@ -106,8 +117,10 @@ public static unsafe class RaylibHost
         Clipboard.GetTextHook = null;
         Audio.Backend = null;
         audio.Dispose();
+        _audio = null;
         Text.Measurer = new NullRenderer();
         Texture.FreeUpload = null;
+        PictureGarbage.Collect = PictureGarbage.DefaultCollect;
         renderer.Dispose();
         _renderer = null;
         CloseWindow();

@@ -59,6 +59,31 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 
     public int TextureCount => _uploaded.Count;
 
+    /// <summary>What the window holds for the game's drawing, by its own count: bytes as the GL keeps them.</summary>
+    public readonly record struct TextureTally(int Count, long PictureBytes, int Layers, long LayerBytes, int Fonts, long FontBytes, long GlyphCopyBytes);
+
+    public TextureTally Tally()
+    {
+        long pictures = 0, layers = 0, fonts = 0, copies = 0;
+        foreach (var t in _uploaded)
+            if (t.BackendHandle is GpuTexture g) pictures += 4L * g.Handle.Width * g.Handle.Height;
+        foreach (var l in _layers)
+            if (l.BackendHandle is GpuLayer g) layers += 8L * g.Width * g.Height; // colour and depth
+        var fontCount = 0;
+        foreach (var f in _loadedFonts)
+        {
+            if (f.BackendHandle is not GpuFont { Builtin: false } g) continue;
+            fontCount++;
+            fonts += 2L * g.Font.Texture.Width * g.Font.Texture.Height; // grey and alpha
+            for (var i = 0; i < g.Font.GlyphCount; i++)
+            {
+                var image = g.Font.Glyphs[i].Image;
+                if (image.Data != null) copies += 2L * image.Width * image.Height;
+            }
+        }
+        return new TextureTally(_uploaded.Count, pictures, _layers.Count, layers, fontCount, fonts, copies);
+    }
+
 
     /// <summary>Starts a frame: later coordinates are relative to <paramref name="view"/>, and nothing draws outside it.</summary>
     /// <summary>Time a frame may spend making textures ahead of their first draw.</summary>
@@ -86,6 +111,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     {
         _clips.Clear();
         EndScissorMode();
+        PictureGarbage.EndFrame();
     }
 
     public void Clear(EColor color) => DrawRectangleRec(new Rectangle(_view.X, _view.Y, _view.Width, _view.Height), ToRl(color));
@@ -228,6 +254,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         else _uploaded.Add(texture);
 
         var pixels = BleedIntoTransparent(texture.Pixels, texture.Width, texture.Height);
+        if (pixels != texture.Pixels) PictureGarbage.Add(pixels.Length * 5L / 4); // the copy and its pixel states
         Texture2D tex;
         fixed (byte* p = pixels)
         {
@@ -338,6 +365,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         if (rf.Texture.Id != 0 && rf.GlyphCount > 0)
         {
             SetTextureFilter(rf.Texture, TextureFilter.Bilinear);
+            DropGlyphImages(rf);
             loaded = new GpuFont(rf, false);
         }
         else
@@ -352,6 +380,21 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         font.BackendHandle = loaded;
         _loadedFonts.Add(font);
         return loaded;
+    }
+
+    /// <summary>
+    /// Raylib keeps a CPU copy of every glyph beside the atlas, for drawing text into images; text is only drawn
+    /// from the atlas here, and at this size the copies are megabytes.
+    /// </summary>
+    internal static void DropGlyphImages(RFont font)
+    {
+        for (var i = 0; i < font.GlyphCount; i++)
+        {
+            ref var image = ref font.Glyphs[i].Image;
+            if (image.Data == null) continue;
+            UnloadImage(image);
+            image.Data = null;
+        }
     }
 
     private static int[] BuildCodepoints()

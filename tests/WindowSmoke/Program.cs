@@ -96,6 +96,11 @@ if (shots != null || clicks || testAds != null || aoa != null || settings != nul
     if (consent) StoredSettings.SetString(Platform.Consent.ConsentInformation.RegionKey, Platform.Consent.ConsentInformation.RegionRequired);
     StoredSettings.Save();
 }
+if (tour)
+{
+    StoredSettings.SetString("data", SmokeTour.Player);
+    StoredSettings.Save();
+}
 if (wheel != null)
 {
     StoredSettings.SetString("data", SmokeWheel.Player);

@@ -72,7 +72,9 @@ public sealed class Texture
     /// <summary>Lets the copy in memory go when it can be made again (the backend calls this after uploading).</summary>
     public void DropPixels()
     {
-        if (_producer != null) _pixels = null;
+        if (_producer == null || _pixels == null) return;
+        PictureGarbage.Add(_pixels.Length);
+        _pixels = null;
     }
 
     /// <summary>One more holder: while any is left the texture stays uploaded.</summary>
