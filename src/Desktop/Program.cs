@@ -27,6 +27,9 @@ if (at >= 0)
     (width, height) = (w, h);
 }
 
+// --memory-report writes where the resident memory goes to the log every few seconds.
+var memoryReport = args.Contains("--memory-report");
+
 // --ad-debugger opens the ad network's debugger as the game starts, to check the units before any screen asks.
 var adDebugger = args.Contains("--ad-debugger");
 
@@ -42,6 +45,7 @@ RaylibHost.Run("PoseRush", () =>
     GameBoot.Start();
     if (dev is { } d) DevLevelLaunch.Arm(d.Mode, d.Level);
     if (adDebugger) new SceneObject(nameof(MaxValidation)).AddComponent<MaxValidation>();
+    if (memoryReport) MemoryLog.Arm();
 }, new RaylibHostOptions { Width = width, Height = height });
 Log.CloseFile();
 return 0;

@@ -6,19 +6,8 @@ namespace Engine.RaylibHost;
 /// Where the process's resident memory goes: the kernel's page map grouped by who mapped it, the managed heap as the
 /// collector sees it, and what the window uploaded and the sound device holds by its own count.
 /// </summary>
-public static partial class MemoryReport
+public static class MemoryReport
 {
-    /// <summary>Gives the C heap's free pages back to the system (glibc keeps them otherwise); false where there is no glibc.</summary>
-    public static bool TrimNativeHeap()
-    {
-        if (!OperatingSystem.IsLinux()) return false;
-        try { MallocTrim(0); return true; }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { return false; }
-    }
-
-    [System.Runtime.InteropServices.LibraryImport("libc", EntryPoint = "malloc_trim")]
-    private static partial int MallocTrim(nuint pad);
-
     /// <summary>Groups of mapped files, first match wins; anything else file-backed counts as "other libraries".</summary>
     private static readonly (string Group, string[] Names)[] Groups =
     {
@@ -103,6 +92,7 @@ public static partial class MemoryReport
         if (RaylibHost.Textures is { } t)
             lines.Add(string.Create(inv,
                 $"textures: {t.Count} pictures {Mb(t.PictureBytes)} MB, {t.Layers} kept layers {Mb(t.LayerBytes)} MB, {t.Fonts} fonts {Mb(t.FontBytes)} MB (CPU glyph copies {Mb(t.GlyphCopyBytes)} MB)"));
+        lines.Add("  largest: " + string.Join(", ", RaylibHost.LargestTextures(6).Select(t => string.Create(inv, $"{t.Name} {t.Width}x{t.Height}"))));
         lines.Add(string.Create(inv,
             $"sounds: {AudioClip.Decoded} of {AudioClip.Deferred} decoded, {Mb(AudioClip.DecodedBytes)} MB PCM; {RaylibHost.SoundBytes >> 10} KB on the device"));
         return string.Join('\n', lines);

@@ -32,6 +32,7 @@ public static unsafe class RaylibHost
     public static int UploadedTextures => _renderer?.TextureCount ?? 0;
     /// <summary>The window's textures by count and size, or null without a window; for memory reports.</summary>
     public static RaylibRenderer.TextureTally? Textures => _renderer?.Tally();
+    public static IEnumerable<(string Name, int Width, int Height)> LargestTextures(int count) => _renderer?.Largest(count) ?? [];
     /// <summary>Sample bytes the sound device holds (effects loaded and the music's file image).</summary>
     public static long SoundBytes => _audio?.HeldBytes ?? 0;
     private static RaylibAudio? _audio;
@@ -87,12 +88,6 @@ public static unsafe class RaylibHost
         loop = new HostLoop(BeforeFrame, DrawFrame, options.FontPath);
         Text.Measurer = renderer;
         Texture.FreeUpload = renderer.Unload;
-        // Software GL keeps textures in the C heap, which keeps freed pages unless asked.
-        PictureGarbage.Collect = () =>
-        {
-            PictureGarbage.DefaultCollect();
-            MemoryReport.TrimNativeHeap();
-        };
         Audio.Backend = audio;
         Clipboard.SetTextHook = text => SetClipboardText(text);
         Clipboard.GetTextHook = GetClipboardText_;
@@ -120,7 +115,6 @@ public static unsafe class RaylibHost
         _audio = null;
         Text.Measurer = new NullRenderer();
         Texture.FreeUpload = null;
-        PictureGarbage.Collect = PictureGarbage.DefaultCollect;
         renderer.Dispose();
         _renderer = null;
         CloseWindow();

@@ -44,7 +44,17 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         public readonly int Width = width;
         public readonly int Height = height;
         public int? Painted;
+        /// <summary>The textures the last paint drew, until they are let go; frames drawn since that paint.</summary>
+        public readonly List<ETexture> Sources = new();
+        public int SteadyFrames;
     }
+
+    /// <summary>
+    /// Frames a kept picture must stay as painted before the textures painted into it are let go. They are uploaded
+    /// again (and made again) only when it is painted again, so scenery that keeps changing keeps them.
+    /// </summary>
+    public const int SteadyFramesBeforeRelease = 60;
+    private List<ETexture>? _paintingInto;
 
     private readonly List<CachedLayer> _layers = new();
 
@@ -61,6 +71,11 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 
     /// <summary>What the window holds for the game's drawing, by its own count: bytes as the GL keeps them.</summary>
     public readonly record struct TextureTally(int Count, long PictureBytes, int Layers, long LayerBytes, int Fonts, long FontBytes, long GlyphCopyBytes);
+
+    /// <summary>The largest uploaded pictures, name and size in pixels, largest first.</summary>
+    public IEnumerable<(string Name, int Width, int Height)> Largest(int count) =>
+        _uploaded.Select(t => t.BackendHandle is GpuTexture g ? (t.Name, g.Handle.Width, g.Handle.Height) : (t.Name, 0, 0))
+            .OrderByDescending(t => (long)t.Item2 * t.Item3).Take(count);
 
     public TextureTally Tally()
     {
@@ -112,19 +127,30 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         _clips.Clear();
         EndScissorMode();
         PictureGarbage.EndFrame();
+        if (_freedBytes >= TrimAfterBytes)
+        {
+            _freedBytes = 0;
+            NativeHeap.Trim();
+        }
     }
+
+    /// <summary>Texture bytes freed before the C heap is asked to give its free pages back (it keeps them otherwise).</summary>
+    private const long TrimAfterBytes = 4L << 20;
+    private long _freedBytes;
 
     public void Clear(EColor color) => DrawRectangleRec(new Rectangle(_view.X, _view.Y, _view.Width, _view.Height), ToRl(color));
 
     public void DrawTexture(ETexture texture, RectF source, RectF destination, Vector2 origin, float rotation, EColor tint)
     {
         var tex = Upload(texture);
+        _paintingInto?.Add(texture);
         DrawTexturePro(tex, new Rectangle(source.X, source.Y, source.Width, source.Height), Offset(destination), origin, rotation, ToRl(tint));
     }
 
     public void DrawTextureNineSlice(ETexture texture, Vector4 border, RectF destination, Vector2 origin, float rotation, EColor tint)
     {
         var tex = Upload(texture);
+        _paintingInto?.Add(texture);
         var info = new NPatchInfo
         {
             Source = new Rectangle(0, 0, tex.Width, tex.Height),
@@ -191,15 +217,25 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
             // Colour blends as usual; alpha adds up to opaque, so the picture can be copied over the view as it is.
             Rlgl.SetBlendFactorsSeparate(SrcAlpha, OneMinusSrcAlpha, One, OneMinusSrcAlpha, FuncAdd, FuncAdd);
             BeginBlendMode(BlendMode.CustomSeparate);
+            gpu.Sources.Clear();
+            _paintingInto = gpu.Sources;
             try { paint(this); }
             finally
             {
+                _paintingInto = null;
                 EndBlendMode();
                 EndTextureMode();
                 _view = view;
                 Scissor(_clips.Count > 0 ? _clips[^1] : new RectF(0, 0, view.Width, view.Height));
             }
             gpu.Painted = layer.Signature;
+            gpu.SteadyFrames = 0;
+        }
+        else if (gpu.Sources.Count > 0 && ++gpu.SteadyFrames >= SteadyFramesBeforeRelease)
+        {
+            // The picture holds them now; their own uploads only wait for a repaint (a resize) that may never come.
+            foreach (var t in gpu.Sources) Unload(t);
+            gpu.Sources.Clear();
         }
         // A plain copy: nothing under it shows, and not blending saves reading the view back.
         Rlgl.DrawRenderBatchActive();
@@ -283,6 +319,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     {
         if (texture.BackendHandle is not GpuTexture g) return;
         UnloadTexture(g.Handle);
+        _freedBytes += 4L * g.Handle.Width * g.Handle.Height;
         texture.BackendHandle = null;
         _uploaded.Remove(texture);
     }

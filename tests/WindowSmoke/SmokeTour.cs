@@ -59,6 +59,8 @@ public sealed class SmokeTour : Component
         yield return Screen("calendar", "ButtonDailyPuzzle", () => Runtime.FindComponent<Calendar>(includeInactive: true)?.IsShown == true);
         yield return Screen("ladder", "ButtonChallengeMode", () => Runtime.FindComponent<PopupChallengeMode>()?.IsShown == true);
         yield return Screen("settings", "ButtonSetting", () => Runtime.FindComponent<PopupSetting>()?.IsShown == true);
+        // Long enough for the closed screens' pictures to be let go.
+        yield return WalkSteps.Settle((float)Texture.RestSeconds + 1);
         Report("home again");
         Console.WriteLine("tour done");
         Application.RequestQuit();
