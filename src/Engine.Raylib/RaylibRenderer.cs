@@ -83,7 +83,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         foreach (var t in _uploaded)
             if (t.BackendHandle is GpuTexture g) pictures += 4L * g.Handle.Width * g.Handle.Height;
         foreach (var l in _layers)
-            if (l.BackendHandle is GpuLayer g) layers += 8L * g.Width * g.Height; // colour and depth
+            if (l.BackendHandle is GpuLayer g) layers += 4L * g.Width * g.Height;
         var fontCount = 0;
         foreach (var f in _loadedFonts)
         {
@@ -205,7 +205,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         {
             if (gpu != null) UnloadRenderTexture(gpu.Target);
             else _layers.Add(layer);
-            gpu = new GpuLayer(LoadRenderTexture(w, h), w, h);
+            gpu = new GpuLayer(LoadColourTarget(w, h), w, h);
             layer.BackendHandle = gpu;
         }
         if (gpu.Painted != layer.Signature)
@@ -243,6 +243,26 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         DrawTextureRec(gpu.Target.Texture, new Rectangle(0, 0, w, -h), new Vector2(_view.X, _view.Y), RColor.White);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
+    }
+
+    /// <summary>A render target with colour only: 2D drawing never tests depth, so Raylib's depth buffer would only take memory.</summary>
+    private static RenderTexture2D LoadColourTarget(int width, int height)
+    {
+        var fbo = Rlgl.LoadFramebuffer();
+        if (fbo == 0) return LoadRenderTexture(width, height);
+        Rlgl.EnableFramebuffer(fbo);
+        var id = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
+        Rlgl.FramebufferAttach(fbo, id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        var complete = Rlgl.FramebufferComplete(fbo);
+        Rlgl.DisableFramebuffer();
+        var target = new RenderTexture2D
+        {
+            Id = fbo,
+            Texture = new Texture2D { Id = id, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
+        };
+        if (complete) return target;
+        UnloadRenderTexture(target);
+        return LoadRenderTexture(width, height);
     }
 
     private const int SrcAlpha = 0x0302, OneMinusSrcAlpha = 0x0303, One = 1, FuncAdd = 0x8006;
