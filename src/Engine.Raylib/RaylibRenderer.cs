@@ -127,12 +127,17 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         _clips.Clear();
         EndScissorMode();
         PictureGarbage.EndFrame();
-        if (_freedBytes >= TrimAfterBytes)
+        // After textures went, or a full collection let go of what held native memory (a loading's end).
+        var fullCollections = GC.CollectionCount(GC.MaxGeneration);
+        if (_freedBytes >= TrimAfterBytes || fullCollections != _fullCollections)
         {
             _freedBytes = 0;
+            _fullCollections = fullCollections;
             NativeHeap.Trim();
         }
     }
+
+    private int _fullCollections;
 
     /// <summary>Texture bytes freed before the C heap is asked to give its free pages back (it keeps them otherwise).</summary>
     private const long TrimAfterBytes = 4L << 20;

@@ -7,8 +7,8 @@ namespace Engine;
 /// </summary>
 public static class PictureGarbage
 {
-    /// <summary>About a full-view picture's pixels and their working copies, a few times over.</summary>
-    public const long Threshold = 16L << 20;
+    /// <summary>A full-view picture's pixels and their working copies, a few times over.</summary>
+    public const long Threshold = 8L << 20;
 
     private static long _pending;
 
