@@ -23,7 +23,11 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     public const float TtfSpacing = 0.02f;
     private const float BuiltinSpacing = 0.1f;
 
-    private static readonly int[] Codepoints = BuildCodepoints();
+    /// <summary>What the game's own texts use; an atlas of these at the base size is half that of every letter.</summary>
+    private static readonly int[] Codepoints = BuildCodepoints(extended: false);
+    /// <summary>With what players type besides; loaded the first time a text needs it.</summary>
+    private static readonly int[] ExtendedCodepoints = BuildCodepoints(extended: true);
+    private static readonly HashSet<int> Basic = new(Codepoints);
 
     private readonly List<RectF> _clips = new();
     private readonly HashSet<ETexture> _uploaded = new();
@@ -58,10 +62,11 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 
     private readonly List<CachedLayer> _layers = new();
 
-    private sealed class GpuFont(RFont font, bool builtin)
+    private sealed class GpuFont(RFont font, bool builtin, bool extended)
     {
         public readonly RFont Font = font;
         public readonly bool Builtin = builtin;
+        public readonly bool Extended = extended;
     }
 
     /// <summary>The game view in window pixels for the current frame.</summary>
@@ -173,7 +178,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     public void DrawText(EFont font, string text, Vector2 position, float size, EColor color)
     {
         if (text.Length == 0) return;
-        var f = Resolve(font);
+        var f = Resolve(font, text);
         fixed (byte* p = Utf8(text))
             DrawTextEx(f.Font, (sbyte*)p, new Vector2(position.X + _view.X, position.Y + _view.Y), size, Spacing(f, size), ToRl(color));
     }
@@ -181,7 +186,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     public Vector2 MeasureText(EFont font, string text, float size)
     {
         if (text.Length == 0) return new Vector2(0, size);
-        var f = Resolve(font);
+        var f = Resolve(font, text);
         fixed (byte* p = Utf8(text))
             return MeasureTextEx(f.Font, (sbyte*)p, size, Spacing(f, size));
     }
@@ -417,18 +422,28 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         }
     }
 
-    private GpuFont Resolve(EFont font)
+    private GpuFont Resolve(EFont font, string text)
     {
-        if (font.BackendHandle is GpuFont known) return known;
+        if (font.BackendHandle is GpuFont known && (known.Builtin || known.Extended || !NeedsExtended(text))) return known;
+        var extended = font.BackendHandle is GpuFont || NeedsExtended(text);
+        if (font.BackendHandle is GpuFont basic)
+        {
+            // The letters drawn so far this frame still read the old atlas.
+            Rlgl.DrawRenderBatchActive();
+            UnloadFont(basic.Font);
+            font.BackendHandle = null;
+        }
+        else _loadedFonts.Add(font);
         GpuFont loaded;
+        var points = extended ? ExtendedCodepoints : Codepoints;
         var rf = font.Path != null && File.Exists(font.Path)
-            ? LoadFontEx(font.Path, FontBaseSize, Codepoints, Codepoints.Length)
+            ? LoadFontEx(font.Path, FontBaseSize, points, points.Length)
             : default;
         if (rf.Texture.Id != 0 && rf.GlyphCount > 0)
         {
             SetTextureFilter(rf.Texture, TextureFilter.Bilinear);
             DropGlyphImages(rf);
-            loaded = new GpuFont(rf, false);
+            loaded = new GpuFont(rf, false, extended);
         }
         else
         {
@@ -437,11 +452,18 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
                 _fontWarned = true;
                 Log.Warning($"Font '{font.Name}' ({font.Path ?? "no file"}) could not be loaded; using the built-in font.");
             }
-            loaded = new GpuFont(GetFontDefault(), true);
+            loaded = new GpuFont(GetFontDefault(), true, extended);
         }
         font.BackendHandle = loaded;
-        _loadedFonts.Add(font);
         return loaded;
+    }
+
+    /// <summary>Whether the text has a letter outside the game's own set (a typed name, a note in Greek).</summary>
+    public static bool NeedsExtended(string text)
+    {
+        foreach (var c in text)
+            if (c >= 0x100 && !Basic.Contains(c)) return true;
+        return false;
     }
 
     /// <summary>
@@ -459,16 +481,17 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         }
     }
 
-    private static int[] BuildCodepoints()
+    private static int[] BuildCodepoints(bool extended)
     {
         var list = new List<int>();
         for (var c = 32; c < 127; c++) list.Add(c);
         for (var c = 160; c < 256; c++) list.Add(c);
+        foreach (var c in "★☆✓✔✗•…‹›«»←→↑↓♥♪–—‘’“”€") list.Add(c);
+        if (!extended) return list.ToArray();
         // What players type besides: the rest of Europe's Latin letters, Greek and Cyrillic.
         for (var c = 0x100; c < 0x180; c++) list.Add(c);
         for (var c = 0x384; c < 0x3CF; c++) list.Add(c);
         for (var c = 0x400; c < 0x460; c++) list.Add(c);
-        foreach (var c in "★☆✓✔✗•…‹›«»←→↑↓♥♪–—‘’“”€") list.Add(c);
         return list.ToArray();
     }
 
