@@ -48,16 +48,10 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         public readonly int Width = width;
         public readonly int Height = height;
         public int? Painted;
-        /// <summary>The textures the last paint drew, until they are let go; frames drawn since that paint.</summary>
+        /// <summary>The textures the last paint drew, until they are let go, and when that paint was.</summary>
         public readonly List<ETexture> Sources = new();
-        public int SteadyFrames;
+        public double PaintedAt;
     }
-
-    /// <summary>
-    /// Frames a kept picture must stay as painted before the textures painted into it are let go. They are uploaded
-    /// again (and made again) only when it is painted again, so scenery that keeps changing keeps them.
-    /// </summary>
-    public const int SteadyFramesBeforeRelease = 60;
     private List<ETexture>? _paintingInto;
 
     private readonly List<CachedLayer> _layers = new();
@@ -239,11 +233,12 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
                 Scissor(_clips.Count > 0 ? _clips[^1] : new RectF(0, 0, view.Width, view.Height));
             }
             gpu.Painted = layer.Signature;
-            gpu.SteadyFrames = 0;
+            gpu.PaintedAt = Time.UnscaledNow;
         }
-        else if (gpu.Sources.Count > 0 && ++gpu.SteadyFrames >= SteadyFramesBeforeRelease)
+        else if (gpu.Sources.Count > 0 && Time.UnscaledNow - gpu.PaintedAt >= ETexture.RestSeconds)
         {
-            // The picture holds them now; their own uploads only wait for a repaint (a resize) that may never come.
+            // The picture holds them now; their own uploads would only wait for a repaint that may never come. Scenery
+            // that changes more often than that (a room whose wallpaper is being tried) keeps them.
             foreach (var t in gpu.Sources) Unload(t);
             gpu.Sources.Clear();
         }
