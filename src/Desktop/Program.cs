@@ -31,6 +31,7 @@ RaylibHost.Run("PoseRush", () =>
     if (launch.Level is { } d) DevLevelLaunch.Arm(d.Mode, d.Level);
     if (launch.Screen is { } s) DevScreenLaunch.Arm(s);
     if (launch.Editor) EditorLaunch.Arm();
+    if (launch.MemoryReport) MemoryLog.Arm();
     if (launch.AdDebugger) new SceneObject(nameof(MaxValidation)).AddComponent<MaxValidation>();
 }, new RaylibHostOptions { Width = launch.Width, Height = launch.Height, RememberPlacement = true, Icon = icon });
 Log.CloseFile();

@@ -52,6 +52,10 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
 
     public bool IsReady { get; private set; }
 
+    /// <summary>Bytes of samples the device holds: each effect loaded once (its copies share it) and the music's file image.</summary>
+    public long HeldBytes => _loaded.Sum(c => 2L * c.Samples.Length) + _musicBytes;
+    private long _musicBytes;
+
     public void PlayOneShot(AudioClip clip, float volume)
     {
         if (!IsReady || clip.Samples.Length == 0) return;
@@ -103,6 +107,7 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
         // until the music is unloaded.
         var wav = WavFile.Encode(clip);
         _musicData = (byte*)NativeMemory.Alloc((nuint)wav.Length);
+        _musicBytes = wav.Length;
         wav.CopyTo(new Span<byte>(_musicData, wav.Length));
         // Sub-buffers of about a third of a second, so a slow frame (a level being built) cannot starve the stream.
         SetAudioStreamBufferSizeDefault(StreamFrames);
@@ -153,6 +158,7 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
         if (_musicData == null) return;
         NativeMemory.Free(_musicData);
         _musicData = null;
+        _musicBytes = 0;
     }
 
     public void Dispose()

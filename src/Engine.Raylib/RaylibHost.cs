@@ -30,6 +30,12 @@ public static unsafe class RaylibHost
 
     /// <summary>Textures the window holds on the GPU now; for memory reports.</summary>
     public static int UploadedTextures => _renderer?.TextureCount ?? 0;
+    /// <summary>The window's textures by count and size, or null without a window; for memory reports.</summary>
+    public static RaylibRenderer.TextureTally? Textures => _renderer?.Tally();
+    public static IEnumerable<(string Name, int Width, int Height)> LargestTextures(int count) => _renderer?.Largest(count) ?? [];
+    /// <summary>Sample bytes the sound device holds (effects loaded and the music's file image).</summary>
+    public static long SoundBytes => _audio?.HeldBytes ?? 0;
+    private static RaylibAudio? _audio;
     private static readonly List<Key> KeysThisFrame = new();
     private static readonly List<Key> KeysRepeated = new();
     // Editing keys the system repeats while held; the rest act once per press.
@@ -89,7 +95,7 @@ public static unsafe class RaylibHost
 
         var renderer = _renderer = new RaylibRenderer();
         renderer.Detect();
-        var audio = new RaylibAudio();
+        var audio = _audio = new RaylibAudio();
         var focused = true;
         var minimised = false;
         var screenshot = false;
@@ -128,6 +134,7 @@ public static unsafe class RaylibHost
         Clipboard.GetTextHook = null;
         Audio.Backend = null;
         audio.Dispose();
+        _audio = null;
         Text.Measurer = new NullRenderer();
         Texture.FreeUpload = null;
         KeptPicture.FreeUpload = null;

@@ -23,7 +23,11 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     public const float TtfSpacing = 0.02f;
     private const float BuiltinSpacing = 0.1f;
 
-    private static readonly int[] Codepoints = BuildCodepoints();
+    /// <summary>What the game's own texts use; an atlas of these at the base size is half that of every letter.</summary>
+    private static readonly int[] Codepoints = BuildCodepoints(extended: false);
+    /// <summary>With what players type besides; loaded the first time a text needs it.</summary>
+    private static readonly int[] ExtendedCodepoints = BuildCodepoints(extended: true);
+    private static readonly HashSet<int> Basic = new(Codepoints);
 
     private readonly List<RectF> _clips = new();
     private readonly HashSet<ETexture> _uploaded = new();
@@ -44,13 +48,17 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         public readonly int Width = width;
         public readonly int Height = height;
         public int? Painted;
+        /// <summary>The textures the last paint drew, until they are let go, and when that paint was.</summary>
+        public readonly List<ETexture> Sources = new();
+        public double PaintedAt;
     }
+    private List<ETexture>? _paintingInto;
 
     private readonly List<CachedLayer> _layers = new();
 
-    private sealed class GpuKept(uint framebuffer, Texture2D texture)
+    private sealed class GpuKept(RenderTexture2D target)
     {
-        public readonly RenderTexture2D Target = new() { Id = framebuffer, Texture = texture };
+        public readonly RenderTexture2D Target = target;
         public int Width => Target.Texture.Width;
         public int Height => Target.Texture.Height;
         public int? Painted;
@@ -62,16 +70,47 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     // A kept layer is being painted: its own target is bound.
     private bool _painting;
 
-    private sealed class GpuFont(RFont font, bool builtin)
+        private sealed class GpuFont(RFont font, bool builtin, bool extended)
     {
         public readonly RFont Font = font;
         public readonly bool Builtin = builtin;
+        public readonly bool Extended = extended;
     }
 
     /// <summary>The game view in window pixels for the current frame.</summary>
     public RectF View => _view;
 
     public int TextureCount => _uploaded.Count;
+
+    /// <summary>What the window holds for the game's drawing, by its own count: bytes as the GL keeps them.</summary>
+    public readonly record struct TextureTally(int Count, long PictureBytes, int Layers, long LayerBytes, int Fonts, long FontBytes, long GlyphCopyBytes);
+
+    /// <summary>The largest uploaded pictures, name and size in pixels, largest first.</summary>
+    public IEnumerable<(string Name, int Width, int Height)> Largest(int count) =>
+        _uploaded.Select(t => t.BackendHandle is GpuTexture g ? (t.Name, g.Handle.Width, g.Handle.Height) : (t.Name, 0, 0))
+            .OrderByDescending(t => (long)t.Item2 * t.Item3).Take(count);
+
+    public TextureTally Tally()
+    {
+        long pictures = 0, layers = 0, fonts = 0, copies = 0;
+        foreach (var t in _uploaded)
+            if (t.BackendHandle is GpuTexture g) pictures += 4L * g.Handle.Width * g.Handle.Height;
+        foreach (var l in _layers)
+            if (l.BackendHandle is GpuLayer g) layers += 4L * g.Width * g.Height;
+        var fontCount = 0;
+        foreach (var f in _loadedFonts)
+        {
+            if (f.BackendHandle is not GpuFont { Builtin: false } g) continue;
+            fontCount++;
+            fonts += 2L * g.Font.Texture.Width * g.Font.Texture.Height; // grey and alpha
+            for (var i = 0; i < g.Font.GlyphCount; i++)
+            {
+                var image = g.Font.Glyphs[i].Image;
+                if (image.Data != null) copies += 2L * image.Width * image.Height;
+            }
+        }
+        return new TextureTally(_uploaded.Count, pictures, _layers.Count, layers, fontCount, fonts, copies);
+    }
 
 
     /// <summary>Starts a frame: later coordinates are relative to <paramref name="view"/>, and nothing draws outside it.</summary>
@@ -101,7 +140,22 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         Straight();
         _clips.Clear();
         EndScissorMode();
+        PictureGarbage.EndFrame();
+        // After textures went, or a full collection let go of what held native memory (a loading's end).
+        var fullCollections = GC.CollectionCount(GC.MaxGeneration);
+        if (_freedBytes >= TrimAfterBytes || fullCollections != _fullCollections)
+        {
+            _freedBytes = 0;
+            _fullCollections = fullCollections;
+            NativeHeap.Trim();
+        }
     }
+
+    private int _fullCollections;
+
+    /// <summary>Texture bytes freed before the C heap is asked to give its free pages back (it keeps them otherwise).</summary>
+    private const long TrimAfterBytes = 4L << 20;
+    private long _freedBytes;
 
     public void Clear(EColor color)
     {
@@ -113,6 +167,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     {
         Straight();
         var tex = Upload(texture);
+        _paintingInto?.Add(texture);
         DrawTexturePro(tex, new Rectangle(source.X, source.Y, source.Width, source.Height), Offset(destination), origin, rotation, ToRl(tint));
     }
 
@@ -120,6 +175,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     {
         Straight();
         var tex = Upload(texture);
+        _paintingInto?.Add(texture);
         var info = new NPatchInfo
         {
             Source = new Rectangle(0, 0, tex.Width, tex.Height),
@@ -142,7 +198,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     {
         if (text.Length == 0) return;
         Straight();
-        var f = Resolve(font);
+        var f = Resolve(font, text);
         fixed (byte* p = Utf8(text))
             DrawTextEx(f.Font, (sbyte*)p, new Vector2(position.X + _view.X, position.Y + _view.Y), size, Spacing(f, size), ToRl(color));
     }
@@ -150,7 +206,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     public Vector2 MeasureText(EFont font, string text, float size)
     {
         if (text.Length == 0) return new Vector2(0, size);
-        var f = Resolve(font);
+        var f = Resolve(font, text);
         fixed (byte* p = Utf8(text))
             return MeasureTextEx(f.Font, (sbyte*)p, size, Spacing(f, size));
     }
@@ -188,7 +244,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         {
             if (gpu != null) UnloadRenderTexture(gpu.Target);
             else _layers.Add(layer);
-            gpu = new GpuLayer(LoadRenderTexture(w, h), w, h);
+            gpu = new GpuLayer(LoadColourTarget(w, h), w, h);
             layer.BackendHandle = gpu;
         }
         if (gpu.Painted != layer.Signature)
@@ -200,17 +256,28 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
             // Colour blends as usual; alpha adds up to opaque, so the picture can be copied over the view as it is.
             Rlgl.SetBlendFactorsSeparate(SrcAlpha, OneMinusSrcAlpha, One, OneMinusSrcAlpha, FuncAdd, FuncAdd);
             BeginBlendMode(BlendMode.CustomSeparate);
+            gpu.Sources.Clear();
+            _paintingInto = gpu.Sources;
             _painting = true;
             try { paint(this); }
             finally
             {
                 _painting = false;
+                _paintingInto = null;
                 EndBlendMode();
                 EndTextureMode();
                 _view = view;
                 Scissor(_clips.Count > 0 ? _clips[^1] : new RectF(0, 0, view.Width, view.Height));
             }
             gpu.Painted = layer.Signature;
+            gpu.PaintedAt = Time.UnscaledNow;
+        }
+        else if (gpu.Sources.Count > 0 && Time.UnscaledNow - gpu.PaintedAt >= ETexture.RestSeconds)
+        {
+            // The picture holds them now; their own uploads would only wait for a repaint that may never come. Scenery
+            // that changes more often than that (a room whose wallpaper is being tried) keeps them.
+            foreach (var t in gpu.Sources) Unload(t);
+            gpu.Sources.Clear();
         }
         return gpu;
     }
@@ -335,18 +402,13 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         _premultiplied = false;
     }
 
-    /// <summary>A picture to paint into: colour only, no depth buffer, as labels need none.</summary>
+    /// <summary>A picture to paint into, drawn back one to one.</summary>
     private static GpuKept LoadKept(int w, int h)
     {
-        var fbo = Rlgl.LoadFramebuffer();
-        Rlgl.EnableFramebuffer(fbo);
-        var id = Rlgl.LoadTexture(null, w, h, PixelFormat.UncompressedR8G8B8A8, 1);
-        Rlgl.FramebufferAttach(fbo, id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
-        Rlgl.DisableFramebuffer();
-        var tex = new Texture2D { Id = id, Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-        SetTextureFilter(tex, TextureFilter.Point);
-        SetTextureWrap(tex, TextureWrap.Clamp);
-        return new GpuKept(fbo, tex);
+        var target = LoadColourTarget(w, h);
+        SetTextureFilter(target.Texture, TextureFilter.Point);
+        SetTextureWrap(target.Texture, TextureWrap.Clamp);
+        return new GpuKept(target);
     }
 
     /// <summary>Lets go of a kept picture's copy; it is painted again if drawn again.</summary>
@@ -360,6 +422,26 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     }
 
     public int KeptCount => _kept.Count;
+
+    /// <summary>A render target with colour only: 2D drawing never tests depth, so Raylib's depth buffer would only take memory.</summary>
+    private static RenderTexture2D LoadColourTarget(int width, int height)
+    {
+        var fbo = Rlgl.LoadFramebuffer();
+        if (fbo == 0) return LoadRenderTexture(width, height);
+        Rlgl.EnableFramebuffer(fbo);
+        var id = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
+        Rlgl.FramebufferAttach(fbo, id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        var complete = Rlgl.FramebufferComplete(fbo);
+        Rlgl.DisableFramebuffer();
+        var target = new RenderTexture2D
+        {
+            Id = fbo,
+            Texture = new Texture2D { Id = id, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
+        };
+        if (complete) return target;
+        UnloadRenderTexture(target);
+        return LoadRenderTexture(width, height);
+    }
 
     private const int SrcAlpha = 0x0302, OneMinusSrcAlpha = 0x0303, One = 1, FuncAdd = 0x8006;
 
@@ -406,6 +488,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         else _uploaded.Add(texture);
 
         var pixels = BleedIntoTransparent(texture.Pixels, texture.Width, texture.Height);
+        if (pixels != texture.Pixels) PictureGarbage.Add(pixels.Length * 5L / 4); // the copy and its pixel states
         Texture2D tex;
         fixed (byte* p = pixels)
         {
@@ -434,6 +517,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     {
         if (texture.BackendHandle is not GpuTexture g) return;
         UnloadTexture(g.Handle);
+        _freedBytes += 4L * g.Handle.Width * g.Handle.Height;
         texture.BackendHandle = null;
         _uploaded.Remove(texture);
     }
@@ -506,17 +590,28 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         }
     }
 
-    private GpuFont Resolve(EFont font)
+    private GpuFont Resolve(EFont font, string text)
     {
-        if (font.BackendHandle is GpuFont known) return known;
+        if (font.BackendHandle is GpuFont known && (known.Builtin || known.Extended || !NeedsExtended(text))) return known;
+        var extended = font.BackendHandle is GpuFont || NeedsExtended(text);
+        if (font.BackendHandle is GpuFont basic)
+        {
+            // The letters drawn so far this frame still read the old atlas.
+            Rlgl.DrawRenderBatchActive();
+            UnloadFont(basic.Font);
+            font.BackendHandle = null;
+        }
+        else _loadedFonts.Add(font);
         GpuFont loaded;
+        var points = extended ? ExtendedCodepoints : Codepoints;
         var rf = font.Path != null && File.Exists(font.Path)
-            ? LoadFontEx(font.Path, FontBaseSize, Codepoints, Codepoints.Length)
+            ? LoadFontEx(font.Path, FontBaseSize, points, points.Length)
             : default;
         if (rf.Texture.Id != 0 && rf.GlyphCount > 0)
         {
             SetTextureFilter(rf.Texture, TextureFilter.Bilinear);
-            loaded = new GpuFont(rf, false);
+            DropGlyphImages(rf);
+            loaded = new GpuFont(rf, false, extended);
         }
         else
         {
@@ -525,23 +620,46 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
                 _fontWarned = true;
                 Log.Warning($"Font '{font.Name}' ({font.Path ?? "no file"}) could not be loaded; using the built-in font.");
             }
-            loaded = new GpuFont(GetFontDefault(), true);
+            loaded = new GpuFont(GetFontDefault(), true, extended);
         }
         font.BackendHandle = loaded;
-        _loadedFonts.Add(font);
         return loaded;
     }
 
-    private static int[] BuildCodepoints()
+    /// <summary>Whether the text has a letter outside the game's own set (a typed name, a note in Greek).</summary>
+    public static bool NeedsExtended(string text)
+    {
+        foreach (var c in text)
+            if (c >= 0x100 && !Basic.Contains(c)) return true;
+        return false;
+    }
+
+    /// <summary>
+    /// Raylib keeps a CPU copy of every glyph beside the atlas, for drawing text into images; text is only drawn
+    /// from the atlas here, and at this size the copies are megabytes.
+    /// </summary>
+    internal static void DropGlyphImages(RFont font)
+    {
+        for (var i = 0; i < font.GlyphCount; i++)
+        {
+            ref var image = ref font.Glyphs[i].Image;
+            if (image.Data == null) continue;
+            UnloadImage(image);
+            image.Data = null;
+        }
+    }
+
+    private static int[] BuildCodepoints(bool extended)
     {
         var list = new List<int>();
         for (var c = 32; c < 127; c++) list.Add(c);
         for (var c = 160; c < 256; c++) list.Add(c);
+        foreach (var c in "★☆✓✔✗•…‹›«»←→↑↓♥♪–—‘’“”€") list.Add(c);
+        if (!extended) return list.ToArray();
         // What players type besides: the rest of Europe's Latin letters, Greek and Cyrillic.
         for (var c = 0x100; c < 0x180; c++) list.Add(c);
         for (var c = 0x384; c < 0x3CF; c++) list.Add(c);
         for (var c = 0x400; c < 0x460; c++) list.Add(c);
-        foreach (var c in "★☆✓✔✗•…‹›«»←→↑↓♥♪–—‘’“”€") list.Add(c);
         return list.ToArray();
     }
 

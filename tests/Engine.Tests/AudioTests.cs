@@ -112,6 +112,36 @@ public sealed class AudioTests : IDisposable
         var eightBit = (byte[])encoded.Clone();
         eightBit[34] = 8;
         foreach (var broken in new[] { "RIFF but not really"u8.ToArray(), encoded[..40], eightBit })
+        {
             Assert.Throws<InvalidDataException>(() => WavFile.Decode("broken", broken));
+            Assert.Throws<InvalidDataException>(() => WavFile.Check(broken));
+        }
+    }
+
+    [Fact]
+    public void A_deferred_clip_is_decoded_once_when_first_needed_and_one_that_fails_plays_silent()
+    {
+        var decodes = 0;
+        var file = WavFile.Encode(Clip("tone"));
+        var tone = new AudioClip("tone", () => { decodes++; return WavFile.Decode("tone", file); });
+        Assert.False(tone.IsDecoded);
+        Audio.PlayOneShot(tone);
+        Assert.Equal(0, decodes); // asking for it is not playing it: the backend reads the samples
+        Assert.Equal([0, 100, -100], tone.Samples);
+        Assert.Equal(22050, tone.SampleRate);
+        Assert.Equal(1, decodes);
+
+        var warnings = new List<string>();
+        Action<LogLevel, string> keep = (level, message) => { if (level == LogLevel.Warning) warnings.Add(message); };
+        Log.Message += keep;
+        try
+        {
+            var gone = new AudioClip("gone", () => throw new FileNotFoundException("no such file"));
+            Assert.Empty(gone.Samples);
+            Assert.Empty(gone.Samples);
+            Assert.Equal(0f, gone.Length);
+            Assert.Single(warnings, w => w.Contains("gone") && w.Contains("no such file"));
+        }
+        finally { Log.Message -= keep; }
     }
 }

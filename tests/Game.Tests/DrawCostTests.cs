@@ -91,6 +91,22 @@ public sealed class DrawCostTests(ITestOutputHelper output)
         Assert.Empty(gpu.Freed.Intersect(shared));
     }
 
+    [Fact]
+    public void The_games_own_texts_need_only_the_half_size_font_atlas_and_a_typed_name_brings_the_rest()
+    {
+        using var run = new GameRun(record: "{\"Level\":20,\"Firebase\":{\"IsHintTutorial\":false}}");
+        Assert.Equal(SceneType.Home, run.UntilFirstScene());
+        run.Host.RunSeconds(LoadingManager.FirstDuration + 1f);
+        var shown = Runtime.AllComponents<Text>(includeInactive: true).Select(t => t.Content).ToList();
+        Open(run, ModeType.Classic, 13);
+        shown.AddRange(Runtime.AllComponents<Text>(includeInactive: true).Select(t => t.Content));
+        Assert.True(shown.Count > 50);
+        Assert.All(shown, text => Assert.False(Engine.RaylibHost.RaylibRenderer.NeedsExtended(text), text));
+
+        foreach (var (text, extended) in new[] { ("Zoë’s café ★ → 5 €", false), ("Łukasz", true), ("Νίκη", true), ("Оля", true) })
+            Assert.Equal(extended, Engine.RaylibHost.RaylibRenderer.NeedsExtended(text));
+    }
+
     /// <summary>Opens a level as the developer launch does and runs until the player sees it, drawing into the renderer.</summary>
     private static void Open(GameRun run, ModeType mode, int level, IRenderer? renderer = null)
     {

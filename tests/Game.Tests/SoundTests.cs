@@ -103,7 +103,10 @@ public sealed class SoundTests : IDisposable
     {
         var shipped = SoundManager.LoadTable();
         Assert.Equal(Enum.GetValues<SoundType>(), shipped.Select(s => s.Type));
+        // Checked now, decoded when first played: the music loops alone are megabytes.
+        Assert.All(shipped, s => Assert.False(s.Clip!.IsDecoded, s.Type.ToString()));
         Assert.All(shipped, s => Assert.Equal(22050, s.Clip!.SampleRate));
+        Assert.All(shipped, s => Assert.True(s.Clip!.IsDecoded && s.Clip.Samples.Length > 0, s.Type.ToString()));
 
         var before = Resources.ContentRoot;
         var dir = Path.Combine(Path.GetTempPath(), "poserush-sounds-" + Guid.NewGuid().ToString("N"));

@@ -46,7 +46,7 @@ public sealed record Walk(string Flag, WalkOperand Operand, string? Player, Walk
 
     public static readonly IReadOnlyList<Walk> All =
     [
-        new("--tour", WalkOperand.Count, null, WalkAds.None, WalkBuild.Player, WalkData.Temp, n => SmokeTour.Arm(n == "" ? 0 : int.Parse(n)),
+        new("--tour", WalkOperand.Count, SmokeTour.Player, WalkAds.None, WalkBuild.Player, WalkData.Temp, n => SmokeTour.Arm(n == "" ? 0 : int.Parse(n)),
             "plays the levels of every mode in a row (all when no number is given), printing memory and textures after each"),
         new("--shots", WalkOperand.Folder, SmokeShots.Player, WalkAds.None, WalkBuild.Player, WalkData.Temp, d => SmokeShots.Arm(d),
             "walks a returning player through the main screens and saves a picture of each"),

@@ -28,6 +28,28 @@ public static class WavFile
     /// <summary>Reads a WAV file image; throws <see cref="InvalidDataException"/> when it is not one we can play.</summary>
     public static AudioClip Decode(string name, ReadOnlySpan<byte> file)
     {
+        var (channels, rate, start, size) = Walk(file);
+        var chunk = file.Slice(start, size);
+        var frames = size / (2 * channels);
+        if (channels == 1 && BitConverter.IsLittleEndian)
+            return new AudioClip(name, MemoryMarshal.Cast<byte, short>(chunk[..(2 * frames)]).ToArray(), rate);
+        var samples = new short[frames];
+        for (var i = 0; i < frames; i++)
+        {
+            var at = chunk[(2 * channels * i)..];
+            samples[i] = channels == 1
+                ? BinaryPrimitives.ReadInt16LittleEndian(at)
+                : (short)((BinaryPrimitives.ReadInt16LittleEndian(at) + BinaryPrimitives.ReadInt16LittleEndian(at[2..])) >> 1);
+        }
+        return new AudioClip(name, samples, rate);
+    }
+
+    /// <summary>Throws as <see cref="Decode"/> would, without copying the samples.</summary>
+    public static void Check(ReadOnlySpan<byte> file) => Walk(file);
+
+    /// <summary>The format and where the samples lie.</summary>
+    private static (int Channels, int Rate, int Start, int Size) Walk(ReadOnlySpan<byte> file)
+    {
         if (file.Length < 12 || !file[..4].SequenceEqual("RIFF"u8) || !file[8..12].SequenceEqual("WAVE"u8))
             throw new InvalidDataException("not a RIFF WAVE file");
         int channels = 0, rate = 0, bits = 0;
@@ -52,18 +74,7 @@ public static class WavFile
             else if (id.SequenceEqual("data"u8))
             {
                 if (channels == 0) throw new InvalidDataException("data before the format chunk");
-                var frames = size / (2 * channels);
-                if (channels == 1 && BitConverter.IsLittleEndian)
-                    return new AudioClip(name, MemoryMarshal.Cast<byte, short>(chunk[..(2 * frames)]).ToArray(), rate);
-                var samples = new short[frames];
-                for (var i = 0; i < frames; i++)
-                {
-                    var at = chunk[(2 * channels * i)..];
-                    samples[i] = channels == 1
-                        ? BinaryPrimitives.ReadInt16LittleEndian(at)
-                        : (short)((BinaryPrimitives.ReadInt16LittleEndian(at) + BinaryPrimitives.ReadInt16LittleEndian(at[2..])) >> 1);
-                }
-                return new AudioClip(name, samples, rate);
+                return (channels, rate, body, size);
             }
             pos = body + size + (size & 1); // chunks are padded to an even length
         }

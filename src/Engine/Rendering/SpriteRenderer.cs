@@ -36,8 +36,17 @@ public sealed class SpriteRenderer : Component
         set { if (_sortingLayer != value) { _sortingLayer = value; RenderList.MarkUnsorted(); } }
     }
 
-    protected internal override void OnEnable() => RenderList.Add(this);
-    protected internal override void OnDisable() => RenderList.Remove(this);
+    protected internal override void OnEnable()
+    {
+        RenderList.Add(this);
+        _sprite.Hide(false);
+    }
+
+    protected internal override void OnDisable()
+    {
+        RenderList.Remove(this);
+        _sprite.Hide(true);
+    }
     internal override void Discard() => _sprite.Set(null, true);
 
     /// <summary>World-space corners of the drawn sprite, for tests and picking.</summary>

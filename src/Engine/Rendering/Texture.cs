@@ -72,7 +72,9 @@ public sealed class Texture
     /// <summary>Lets the copy in memory go when it can be made again (the backend calls this after uploading).</summary>
     public void DropPixels()
     {
-        if (_producer != null) _pixels = null;
+        if (_producer == null || _pixels == null) return;
+        PictureGarbage.Add(_pixels.Length);
+        _pixels = null;
     }
 
     /// <summary>One more holder: while any is left the texture stays uploaded.</summary>
@@ -87,9 +89,34 @@ public sealed class Texture
 
     public int Users => _users;
 
+    /// <summary>How long a picture nobody shows stays uploaded after its last holder went out of sight (a popup closed).</summary>
+    public const double RestSeconds = 10;
+
+    private static readonly List<Texture> Resting = new();
+    private double _restingSince = double.NaN;
+
+    /// <summary>
+    /// One holder less for now: it went out of sight and may well come back (a popup shown again, a blinking hint). With
+    /// nobody holding it for <see cref="RestSeconds"/> the texture lets its upload and pixels go, as on <see cref="Release"/>.
+    /// </summary>
+    public void Rest()
+    {
+        if (_users <= 0) return;
+        if (--_users > 0) return;
+        if (double.IsNaN(_restingSince)) Resting.Add(this);
+        _restingSince = Time.UnscaledNow;
+    }
+
+    /// <summary>A resting holder is gone for good (destroyed while out of sight): no need to wait.</summary>
+    public void EndRest()
+    {
+        if (!double.IsNaN(_restingSince)) _restingSince = double.NegativeInfinity;
+    }
+
     /// <summary>Frees what the textures nobody held at the end of the frame had made; a texture held again meanwhile stays.</summary>
     public static void CollectUnused()
     {
+        if (Resting.Count > 0) CollectRested();
         if (Unused.Count == 0) return;
         foreach (var t in Unused)
         {
@@ -100,10 +127,26 @@ public sealed class Texture
         Unused.Clear();
     }
 
+    private static void CollectRested()
+    {
+        var now = Time.UnscaledNow;
+        var w = 0;
+        for (var i = 0; i < Resting.Count; i++)
+        {
+            var t = Resting[i];
+            if (t._users == 0 && now - t._restingSince < RestSeconds) { Resting[w++] = t; continue; }
+            t._restingSince = double.NaN;
+            if (t._users == 0) Unused.Add(t);
+        }
+        Resting.RemoveRange(w, Resting.Count - w);
+    }
+
     static Texture() => Statics.OnReset(Reset);
 
     private static void Reset()
     {
+        foreach (var t in Resting) t._restingSince = double.NaN;
+        Resting.Clear();
         Unused.Clear();
         FreeUpload = null;
     }

@@ -14,6 +14,8 @@ public sealed class Image : Graphic
     }
 
     internal override void Discard() => _sprite.Set(null, true);
+    protected internal override void OnEnable() => _sprite.Hide(false);
+    protected internal override void OnDisable() => _sprite.Hide(true);
 
     internal override void Prepare(IRenderer renderer)
     {

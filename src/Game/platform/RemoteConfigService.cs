@@ -23,13 +23,17 @@ public sealed class RemoteConfigService
 
     private const string ConnectReason = "remote values";
 
-    // Buffered up to the document limit: a longer answer fails the request instead of filling memory. Its
-    // connections, redirects and proxies included, are opened by the gate.
-    private static readonly HttpClient Http = new(new SocketsHttpHandler
+    // Made on the first fetch from a server: a game reading its shipped file never loads the HTTP stack.
+    private static class Client
     {
-        ConnectCallback = (context, ct) => NetGate.ConnectAsync(context.DnsEndPoint.Host, context.DnsEndPoint.Port, ConnectReason, ct),
-    })
-    { Timeout = Timeout.InfiniteTimeSpan, MaxResponseContentBufferSize = MaxDocumentBytes };
+        // Buffered up to the document limit: a longer answer fails the request instead of filling memory. Its
+        // connections, redirects and proxies included, are opened by the gate.
+        public static readonly HttpClient Http = new(new SocketsHttpHandler
+        {
+            ConnectCallback = (context, ct) => NetGate.ConnectAsync(context.DnsEndPoint.Host, context.DnsEndPoint.Port, ConnectReason, ct),
+        })
+        { Timeout = Timeout.InfiniteTimeSpan, MaxResponseContentBufferSize = MaxDocumentBytes };
+    }
     private static RemoteConfigService? _default;
 
     private readonly object _gate = new();
@@ -171,7 +175,7 @@ public sealed class RemoteConfigService
 
     private async Task<string> ReadHttpAsync(Uri uri, CancellationToken ct)
     {
-        using var response = await Http.GetAsync(uri, ct).ConfigureAwait(false);
+        using var response = await Client.Http.GetAsync(uri, ct).ConfigureAwait(false);
         if (response.StatusCode == HttpStatusCode.TooManyRequests)
         {
             var wait = response.Headers.RetryAfter?.Delta ?? TimeSpan.FromMinutes(1);

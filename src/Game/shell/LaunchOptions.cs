@@ -14,6 +14,7 @@ public sealed class LaunchOptions
     public (ModeType Mode, int Level)? Level;
     public DevScreen? Screen;
     public bool AdDebugger;
+    public bool MemoryReport;
     /// <summary>Open the level editor once booted.</summary>
     public bool Editor;
     /// <summary>A level file to play headless with the level bot, printing the verdict.</summary>
@@ -43,6 +44,7 @@ public sealed class LaunchOptions
         new("--editor", "", 0, "open the level editor once booted", false, (o, _) => { o.Editor = true; return null; }),
         new("--prove", "FILE", 1, "play a level file headless with the level bot and print the verdict as JSON", true,
             (o, v) => { o.ProveFile = v.Length == 1 ? v[0] : null; return v.Length == 1 ? null : "usage: --prove <file>"; }),
+        new("--memory-report", "", 0, "write where the resident memory goes to the log every few seconds", true, (o, _) => { o.MemoryReport = true; return null; }),
         new("--ad-debugger", "", 0, "open the ad network's debugger as the game starts", true, (o, _) => { o.AdDebugger = true; return null; }),
     ];
 

@@ -37,14 +37,18 @@ public sealed class SoundManager : Component
         return table;
     }
 
+    /// <summary>
+    /// A type's clip, checked now and decoded when first played: most screens play few of the sounds, and the
+    /// music loops alone are megabytes.
+    /// </summary>
     private static AudioClip? LoadClip(SoundType type)
     {
         var path = Resources.ResolvePath($"{Folder}/{type}", ".wav");
         if (path == null) return null;
         try
         {
-            var bytes = BoundedFile.ReadBytes(path, MaxFileBytes) ?? throw new FileNotFoundException("no such file");
-            return WavFile.Decode(type.ToString(), bytes);
+            WavFile.Check(Read(path));
+            return new AudioClip(type.ToString(), () => WavFile.Decode(type.ToString(), Read(path)));
         }
         catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
         {
@@ -52,6 +56,8 @@ public sealed class SoundManager : Component
             return null;
         }
     }
+
+    private static byte[] Read(string path) => BoundedFile.ReadBytes(path, MaxFileBytes) ?? throw new FileNotFoundException("no such file");
 
     protected override void Start()
     {
