@@ -83,12 +83,13 @@ public sealed class ReducedMotionTests : IDisposable
     }
 
     [Theory]
-    // Room to spare: the whole scale; a tight box: as far as it holds, never below the built size.
+    // Room to spare: the whole scale; a tight box: until the text fills its share of the box, never below the built size.
     [InlineData(1.25f, "abcd", 1000f, 200f, false, 4 * 0.55f * 50f, 1.1f * 50f)]
     [InlineData(1.5f, "abcd", 1000f, 200f, false, 4 * 0.55f * 60f, 1.1f * 60f)]
-    [InlineData(1.5f, "abcdefghij", 242f, 200f, false, 242f, -1f)]
+    [InlineData(1.5f, "abcdefghij", 300f, 200f, false, 300f * Text.ScaledFill, -1f)]
     [InlineData(1.5f, "abcdefghijklmnopqrst", 100f, 200f, false, 20 * 0.55f * 40f, 44f)]
-    [InlineData(1.5f, "ab", 1000f, 50f, false, -1f, 50f)]
+    [InlineData(1.5f, "ab", 1000f, 60f, false, -1f, 60f * Text.ScaledFill)]
+    [InlineData(1.5f, "ab", 1000f, 50f, false, -1f, 44f)]
     public void A_bigger_text_size_grows_labels_within_their_box(float scale, string content, float w, float h, bool wrap, float width, float height)
     {
         Text.Scale = scale;

@@ -27,11 +27,14 @@ public sealed class ScreenLayoutTests
         Assert.Empty(refused);
     }
 
-    [Fact]
-    public void At_the_smallest_window_every_label_fits_its_frame_and_clears_the_others()
+    [Theory]
+    [InlineData(100)]
+    [InlineData(150)]
+    public void At_the_smallest_window_every_label_fits_its_frame_and_clears_the_others(int textSize)
     {
         var faults = new List<string>();
         using var run = new GameRun(record: ScreenWalk.Player);
+        AccessibilitySettings.TextScale = textSize;
         Screen.SetSize(Engine.RaylibHost.RaylibHost.MinWidth, Engine.RaylibHost.RaylibHost.MinHeight);
         // Letters as wide as the window's font draws them, spaced as it spaces them.
         var font = FontLocator.Find();

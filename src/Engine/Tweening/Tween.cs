@@ -39,7 +39,7 @@ public abstract class Tween
     internal LoopType Loop => loopType;
     /// <summary>Delay plus all loops; only meaningful when the loops are finite.</summary>
     internal float Span => delay + Duration * (loops < 0 ? 1 : loops);
-    private bool Endless => loops < 0 && Duration > 0f;
+    private protected bool Endless => loops < 0 && Duration > 0f;
 
     public Tween SetEase(Ease e) { ease = e; return this; }
     public Tween SetDelay(float s) { delay = MathF.Max(0f, s); return this; }

@@ -87,8 +87,10 @@ public sealed class Tweener : Tween
         to = isFrom ? origin : end;
     }
 
-    /// <summary>Shakes, punches and overshooting eases are show by nature; others only when marked.</summary>
-    public bool IsDecoration => MarkedDecoration || path != null || ease is >= Ease.InElastic and <= Ease.InOutBounce;
+    /// <summary>Shakes, punches, overshooting eases and endless loops (nothing waits on them) are show by nature;
+    /// others only when marked.</summary>
+    public bool IsDecoration => MarkedDecoration || path != null || Endless
+        || ease is >= Ease.InElastic and <= Ease.InOutBounce;
 
     internal override void Apply(int loopIndex, float timeInLoop)
     {

@@ -23,6 +23,8 @@ public sealed class Text : Graphic
         set => _scale = float.IsFinite(value) ? Math.Clamp(value, 1f, 2f) : 1f;
     }
     private static float _scale = 1f;
+    /// <summary>The share of its box a grown label may fill.</summary>
+    public const float ScaledFill = 0.85f;
 
     static Text() => Statics.OnReset(() => _scale = 1f);
 
@@ -154,15 +156,17 @@ public sealed class Text : Graphic
         if (Scale == 1f) return;
         var (w0, h0) = Extent();
         if (w0 <= 0f || h0 <= 0f) return;
-        // Grow as far as the box allows: width first, then height (wrapped text grows taller too).
+        // Grow as far as the box allows, keeping a margin inside it so neighbours stay apart: width first, then
+        // height (wrapped text grows taller too).
+        var (room, tall) = (width * ScaledFill, box.Height * ScaledFill);
         var k = Scale;
-        if (!Wrap && width > 0f) k = MathF.Min(k, MathF.Max(1f, width / w0));
-        if (box.Height > 0f) k = MathF.Min(k, MathF.Max(1f, box.Height / h0));
+        if (!Wrap && width > 0f) k = MathF.Min(k, MathF.Max(1f, room / w0));
+        if (box.Height > 0f) k = MathF.Min(k, MathF.Max(1f, tall / h0));
         for (var tries = 0; k > 1f && tries < 8; tries++)
         {
             LayoutAt(measurer, k);
             var (w, h) = Extent();
-            if ((Wrap || width <= 0f || w <= MathF.Max(width, w0)) && (box.Height <= 0f || h <= MathF.Max(box.Height, h0))) return;
+            if ((Wrap || width <= 0f || w <= MathF.Max(room, w0)) && (box.Height <= 0f || h <= MathF.Max(tall, h0))) return;
             k = MathF.Max(1f, k - (Scale - 1f) / 4f);
         }
         LayoutAt(measurer, 1f);

@@ -38,6 +38,19 @@ public sealed class TimeLevelProgress : Component
         StarEarn = 3;
     }
 
+    protected override void OnEnable() => AccessibilitySettings.Changed += Reshape;
+    protected override void OnDisable() => AccessibilitySettings.Changed -= Reshape;
+
+    /// <summary>Shape cues switched from the pause card show on the stars at once.</summary>
+    private void Reshape()
+    {
+        if (_starOn == null || _starOff == null) return;
+        var (on, off) = (ShellArt.StarSprite(true), ShellArt.StarSprite(false));
+        foreach (var image in _starImage)
+            image.Sprite = image.Sprite == _starOff ? off : on;
+        (_starOn, _starOff) = (on, off);
+    }
+
     public void OnGameStart(float obj)
     {
         _timeMax = obj;

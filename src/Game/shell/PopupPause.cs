@@ -87,6 +87,9 @@ public sealed class PopupPause : CardPopup
         var p = canvas.SceneObject.AddComponent<PopupPause>();
         (p._buttonSound, p._imageSound) = SoundSwitches.Switch(card.Transform, "ButtonSound", p._spriteSound = SettingsArt.SoundSwitch(), centre, new Vector2(-120, 150));
         (p._buttonMusic, p._imageMusic) = SoundSwitches.Switch(card.Transform, "ButtonMusic", p._spriteMusic = SettingsArt.MusicSwitch(), centre, new Vector2(120, 150));
+        var gear = UiKit.Button(card.Transform, "ButtonAccessibility", "", new Vector2(0f, 1f), new Vector2(10, 20), new Vector2(120, 120), "charcoal", "ink",
+            PopupAccessibility.Open);
+        ShellArt.Picture(gear.Transform, "Gear", HomeArt.Gear(), new Vector2(0, 6), HomeArt.IconPixelsPerUnit * 140f / 120f).RaycastTarget = false;
         p._buttonSound.OnClick.AddListener(p.OnClickSound);
         p._buttonMusic.OnClick.AddListener(p.OnClickMusic);
         var resume = UiKit.Button(card.Transform, "ButtonResume", "Resume", new Vector2(0.5f, 0f), new Vector2(0, 250), new Vector2(440, 150), "leaf", "teal", p.OnClickResume);
