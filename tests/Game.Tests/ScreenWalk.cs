@@ -62,7 +62,7 @@ public static class ScreenWalk
         run.UntilRunning();
         run.Host.RunSeconds(0.5f);
         check("level");
-        run.Controller!._popupGame!._buttonPause!.Press();
+        GameController.RaiseGamePause();
         run.Host.RunSeconds(1f);
         check("pause");
         PopupAccessibility.Open();
