@@ -13,6 +13,7 @@ public sealed class PopupAccessibility : CardPopup
     public Button? _buttonQuiet;
     public Button? _buttonBack;
     private readonly List<(Text Value, Func<string> Read)> _values = new();
+    private readonly List<Text> _names = new();
 
     /// <summary>The page of the screen that is up, when it has one.</summary>
     public static PopupAccessibility? Find() => Runtime.FindComponent<PopupAccessibility>();
@@ -64,6 +65,9 @@ public sealed class PopupAccessibility : CardPopup
             () => AccessibilitySettings.ColourCues = !AccessibilitySettings.ColourCues);
         p._buttonQuiet = p.Row(card, "Time warning", -210, () => AccessibilitySettings.QuietLevels[AccessibilitySettings.Quiet].Name,
             () => AccessibilitySettings.Quiet = AccessibilitySettings.Next(AccessibilitySettings.Quiet, AccessibilitySettings.QuietLevels.Length));
+        // One size for every row's name: the size the longest name fits at.
+        var least = p._names.Min(t => t.FontSize);
+        foreach (var name in p._names) name.FontSize = least;
         p._buttonBack = UiKit.Button(card, "ButtonBack", "Back", new Vector2(0.5f, 0f), new Vector2(0, 110), new Vector2(400, 140), "leaf", "teal", p.OnBack);
         return p;
     }
@@ -72,8 +76,8 @@ public sealed class PopupAccessibility : CardPopup
     private Button Row(Transform card, string caption, float y, Func<string> read, Action change)
     {
         var centre = new Vector2(0.5f, 0.5f);
-        UiKit.FitWidth(UiKit.Label(card, "Label" + caption.Replace(" ", ""), caption, 56, Palette.Resolve("plum"), centre, new Vector2(-180, y),
-            new Vector2(420, 120), TextAnchor.MiddleLeft, outline: false));
+        _names.Add(UiKit.FitWidth(UiKit.Label(card, "Label" + caption.Replace(" ", ""), caption, 56, Palette.Resolve("plum"), centre, new Vector2(-180, y),
+            new Vector2(420, 120), TextAnchor.MiddleLeft, outline: false)));
         var button = UiKit.Button(card, "Button" + caption.Replace(" ", ""), "", centre, new Vector2(235, y), new Vector2(260, 130), "denim", "plum",
             () => Step(change));
         _values.Add((button.SceneObject.GetComponentInChildren<Text>(includeInactive: true)!, read));

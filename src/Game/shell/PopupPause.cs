@@ -87,7 +87,7 @@ public sealed class PopupPause : CardPopup
         var p = canvas.SceneObject.AddComponent<PopupPause>();
         (p._buttonSound, p._imageSound) = SoundSwitches.Switch(card.Transform, "ButtonSound", p._spriteSound = SettingsArt.SoundSwitch(), centre, new Vector2(-120, 150));
         (p._buttonMusic, p._imageMusic) = SoundSwitches.Switch(card.Transform, "ButtonMusic", p._spriteMusic = SettingsArt.MusicSwitch(), centre, new Vector2(120, 150));
-        var gear = UiKit.Button(card.Transform, "ButtonAccessibility", "", new Vector2(0f, 1f), new Vector2(10, 20), new Vector2(120, 120), "charcoal", "ink",
+        var gear = UiKit.Button(card.Transform, "ButtonAccessibility", "", new Vector2(0f, 1f), new Vector2(70, -105), new Vector2(120, 120), "charcoal", "ink",
             PopupAccessibility.Open);
         ShellArt.Picture(gear.Transform, "Gear", HomeArt.Gear(), new Vector2(0, 6), HomeArt.IconPixelsPerUnit * 140f / 120f).RaycastTarget = false;
         p._buttonSound.OnClick.AddListener(p.OnClickSound);
