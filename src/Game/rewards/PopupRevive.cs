@@ -124,7 +124,7 @@ public sealed class PopupRevive : Popup
         SoundManager.PlayOnShot(SoundType.Ticking);
         if (_ring == null) return;
         _ring.LocalScale = Vector3.One;
-        _ring.TweenScale(StartPulse, StartPulseSeconds).SetEase(Ease.OutQuad).SetLoops(4, LoopType.Yoyo);
+        _ring.TweenScale(StartPulse, StartPulseSeconds).SetEase(Ease.OutQuad).SetLoops(4, LoopType.Yoyo).SetDecoration();
     }
 
     /// <summary>Closes like an expired ring, unless the player has taken the offer.</summary>
