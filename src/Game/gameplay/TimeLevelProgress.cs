@@ -160,7 +160,8 @@ public sealed class TimeLevelProgress : Component
     /// <summary>Colours the bar for the last seconds; the next star change or <see cref="RestoreTint"/> undoes it.</summary>
     public void WarningTint()
     {
-        if (_timeProgressBar != null) _timeProgressBar.Color = Palette.Resolve("cherry");
+        // With shape cues a lighter red, so the last seconds' fill still stands out from the dark track in grey.
+        if (_timeProgressBar != null) _timeProgressBar.Color = Palette.Resolve(AccessibilitySettings.ColourCues ? Shapes.Mix("cherry", "white", 0.4f) : "cherry");
     }
 
     public void RestoreTint() => Tint();

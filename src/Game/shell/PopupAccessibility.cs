@@ -76,8 +76,8 @@ public sealed class PopupAccessibility : CardPopup
     private Button Row(Transform card, string caption, float y, Func<string> read, Action change)
     {
         var centre = new Vector2(0.5f, 0.5f);
-        _names.Add(UiKit.FitWidth(UiKit.Label(card, "Label" + caption.Replace(" ", ""), caption, 56, Palette.Resolve("plum"), centre, new Vector2(-180, y),
-            new Vector2(420, 120), TextAnchor.MiddleLeft, outline: false)));
+        _names.Add(UiKit.FitWidth(UiKit.Label(card, "Label" + caption.Replace(" ", ""), caption, 56, Palette.Resolve("plum"), centre, new Vector2(-155, y),
+            new Vector2(470, 120), TextAnchor.MiddleLeft, outline: false)));
         var button = UiKit.Button(card, "Button" + caption.Replace(" ", ""), "", centre, new Vector2(235, y), new Vector2(260, 130), "denim", "plum",
             () => Step(change));
         _values.Add((button.SceneObject.GetComponentInChildren<Text>(includeInactive: true)!, read));
