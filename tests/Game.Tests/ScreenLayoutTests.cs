@@ -74,6 +74,19 @@ public sealed class ScreenLayoutTests
         Assert.True(Contrast(caption.Color, plate) >= 3f, $"contrast {Contrast(caption.Color, plate):0.0}:1");
     }
 
+    [Fact]
+    public void At_the_largest_text_the_worn_item_caption_grows_no_nearer_its_tick()
+    {
+        using var run = new GameRun(record: ScreenWalk.Player);
+        run.UntilHome();
+        var worn = PopupDecor.Instance!.Worn(DecorType.Wall)!._equipObject!;
+        var caption = worn.Transform.Find("Caption")!.SceneObject.GetComponent<Text>()!;
+        var built = Ink(caption);
+        AccessibilitySettings.TextScale = AccessibilitySettings.TextScales[^1];
+        var large = Ink(caption);
+        Assert.True(large.X >= built.X - 1f, $"the caption {Show(large)} grows under the tick, left of where it was built {Show(built)}");
+    }
+
     private static float Contrast(Color a, Color b)
     {
         static float Lum(Color c)

@@ -30,6 +30,20 @@ public sealed class SmokeSettings : Component
         yield return XWindow.Until(() => AtHome, 60, "home");
         yield return WalkSteps.Settle(1.5f);
 
+        // The screens opened from home, for a look at their labels (at the largest text in --settings-large).
+        foreach (var (name, open) in new (string, Action)[]
+                 {
+                     ("map", PopupLevelSelection.RaiseShowLevelSelection), ("shop", () => PopupDecor.Instance!.Show()),
+                     ("wheel", PopupLuckyWheel.RaiseShowLuckyWheel), ("calendar", Framework.DailyPuzzleManager.RaiseShow),
+                     ("ladder", () => DataManager.RaiseShowChallengeMode(ChallengeMode.Hard)),
+                 })
+        {
+            open();
+            yield return WalkSteps.Settle(1.5f);
+            yield return Shot("home-" + name);
+            while (Popup.Back()) yield return WalkSteps.Settle(0.5f);
+        }
+
         yield return XWindow.Click(SceneObject.Find("ButtonSetting")!);
         var settings = Runtime.FindComponent<PopupSetting>()!;
         yield return XWindow.Until(() => settings.IsShown, 5, "the settings");

@@ -72,7 +72,7 @@ public static class AccessibilitySettings
         ParticleEmitter.Amount = ReducedMotion ? ReducedParticles : 1f;
     }
 
-    /// <summary>The next of <paramref name="options"/> after <paramref name="current"/>, round again after the last.</summary>
+    /// <summary>The choice after <paramref name="current"/> of <paramref name="count"/>, round again after the last.</summary>
     public static int Next(int current, int count) => (current + 1) % count;
 
     private static void Store(string key, int value)
