@@ -101,6 +101,7 @@ public static unsafe class RaylibHost
         var screenshot = false;
         var letterbox = ToRl(options.Letterbox);
         var exitAfter = options.ExitAfterFrames;
+        var shownTitle = title;
         var shotOnExit = options.ScreenshotOnExit;
         var view = FitView(GetScreenWidth(), GetScreenHeight());
         HostLoop? loop = null; // the frame's own functions below read its frame count
@@ -160,6 +161,8 @@ public static unsafe class RaylibHost
             if (KeysThisFrame.Contains(Key.F11)) ToggleFullscreen();
             SavePlacement(closing: false);
             if (Time.TargetFrameRate != fps) { fps = Time.TargetFrameRate; SetTargetFPS(fps); }
+            // The screens name themselves; an empty name leaves the title the window opened with.
+            if (Window.Title.Length > 0 && Window.Title != shownTitle) SetWindowTitle(shownTitle = Window.Title);
         }
 
         void DrawFrame()

@@ -15,8 +15,8 @@ public sealed class DrawOrderTests
     public void The_canvases_up_at_home_and_in_a_level_each_have_their_own_order_and_stack_as_designed()
     {
         using var run = new GameRun(record: "{\"Level\":5}");
-        run.PlayFromHome(() => AssertStack("HomeCanvas", "PopupDecor", "PopupChallengeMode", "PopupCatMode", "DailyPuzzleManager", "PopupLevelSelection", "PopupLuckyWheel", "SettingCanvas", "RateManager", "CheckUnlock", "CheckSpecialLevel", "TutorialHands", "TutorialMask", "CheckInternetAds", "NotificationManager", "PopupNotEnoughGem", "LoadingScreen", "DemoAds"));
+        run.PlayFromHome(() => AssertStack("HomeCanvas", "PopupDecor", "PopupChallengeMode", "PopupCatMode", "DailyPuzzleManager", "PopupLevelSelection", "PopupLuckyWheel", "SettingCanvas", "RateManager", "CheckUnlock", "CheckSpecialLevel", "AccessibilityCanvas", "TutorialHands", "TutorialMask", "CheckInternetAds", "NotificationManager", "PopupNotEnoughGem", "LoadingScreen", "DemoAds"));
         Assert.True(run.Host.RunUntil(() => run.Controller?.State == GameState.Run, 15f), "the level never started");
-        AssertStack("CheckSpecialLevel", "GameCanvas", "TutorialHands", "TutorialMask", "CheckInternetAds", "NotificationManager", "PopupNotEnoughGem", "LoadingScreen", "DemoAds");
+        AssertStack("CheckSpecialLevel", "GameCanvas", "AccessibilityCanvas", "TutorialHands", "TutorialMask", "CheckInternetAds", "NotificationManager", "PopupNotEnoughGem", "LoadingScreen", "DemoAds");
     }
 }

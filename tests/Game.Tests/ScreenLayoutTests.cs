@@ -27,11 +27,14 @@ public sealed class ScreenLayoutTests
         Assert.Empty(refused);
     }
 
-    [Fact]
-    public void At_the_smallest_window_every_label_fits_its_frame_and_clears_the_others()
+    [Theory]
+    [InlineData(100)]
+    [InlineData(150)]
+    public void At_the_smallest_window_every_label_fits_its_frame_and_clears_the_others(int textSize)
     {
         var faults = new List<string>();
         using var run = new GameRun(record: ScreenWalk.Player);
+        AccessibilitySettings.TextScale = textSize;
         Screen.SetSize(Engine.RaylibHost.RaylibHost.MinWidth, Engine.RaylibHost.RaylibHost.MinHeight);
         // Letters as wide as the window's font draws them, spaced as it spaces them.
         var font = FontLocator.Find();
@@ -69,6 +72,19 @@ public sealed class ScreenLayoutTests
         var plate = Palette.Resolve(Shapes.Mix("mint", "white", 0.3f));
         // 3:1 is the least contrast for bold text to read.
         Assert.True(Contrast(caption.Color, plate) >= 3f, $"contrast {Contrast(caption.Color, plate):0.0}:1");
+    }
+
+    [Fact]
+    public void At_the_largest_text_the_worn_item_caption_grows_no_nearer_its_tick()
+    {
+        using var run = new GameRun(record: ScreenWalk.Player);
+        run.UntilHome();
+        var worn = PopupDecor.Instance!.Worn(DecorType.Wall)!._equipObject!;
+        var caption = worn.Transform.Find("Caption")!.SceneObject.GetComponent<Text>()!;
+        var built = Ink(caption);
+        AccessibilitySettings.TextScale = AccessibilitySettings.TextScales[^1];
+        var large = Ink(caption);
+        Assert.True(large.X >= built.X - 1f, $"the caption {Show(large)} grows under the tick, left of where it was built {Show(built)}");
     }
 
     private static float Contrast(Color a, Color b)

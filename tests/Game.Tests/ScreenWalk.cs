@@ -53,6 +53,7 @@ public static class ScreenWalk
             run.Host.RunSeconds(1f);
             check("credits");
         });
+        Open("accessibility", PopupAccessibility.Open, () => Shown<PopupAccessibility>());
         HouseAds(run, check);
 
         // A level, won.
@@ -61,6 +62,13 @@ public static class ScreenWalk
         run.UntilRunning();
         run.Host.RunSeconds(0.5f);
         check("level");
+        GameController.RaiseGamePause();
+        run.Host.RunSeconds(1f);
+        check("pause");
+        PopupAccessibility.Open();
+        run.Host.RunSeconds(1f);
+        check("pause accessibility");
+        while (Popup.Back()) run.Host.RunSeconds(0.5f);
         foreach (var piece in run.Pieces.Where(p => !p.IsKinematic).ToList()) run.Solve(piece);
         Assert.True(run.Host.RunUntil(() => SceneObject.Find("Next")?.GetComponent<Button>() is { } b && b.SceneObject.ActiveInHierarchy, 20f),
             "the victory never offered Next");

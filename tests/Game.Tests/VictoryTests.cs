@@ -149,10 +149,13 @@ public sealed class VictoryTests : IDisposable
     [Theory]
     [InlineData(7, new[] { 40, 41, 42, 43, 44, 47 })]
     [InlineData(0, new[] { 40 })]
-    public void The_plain_reward_flies_in_as_five_coins_the_last_bringing_the_remainder(int reward, int[] counter)
+    // With less motion no coin is seen flying, but the counter still lands coin by coin.
+    [InlineData(7, new[] { 40, 41, 42, 43, 44, 47 }, true)]
+    public void The_plain_reward_flies_in_as_five_coins_the_last_bringing_the_remainder(int reward, int[] counter, bool lessMotion = false)
     {
         // Cat levels pay no time bonus: the base reward is the level's own.
         var run = Play($"{{\"Level\":9,\"Gold\":40,{Past}}}", ModeType.Cat, 2);
+        AccessibilitySettings.ReducedMotion = lessMotion;
         run.Poses!.Gold = reward;
         var victory = Win(run);
         UntilNext(run, victory);

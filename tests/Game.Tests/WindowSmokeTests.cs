@@ -213,7 +213,8 @@ public class WindowSmokeTests
         foreach (var step in new[] { "settings closed", "paused Pause", "home from pause", "tester shown True at LEVEL 12", "tester stepped to LEVEL 13, record level 13",
                      "notice shown: New level unlocked!", "debugger opened", "ad problem: Reward is not available!", "settings done" })
             Assert.Contains(step, lines);
-        foreach (var shot in new[] { "settings", "settings-both-off", "credits", "pause", "pause-music-off", "tester", "tester-notice" })
+        Assert.Contains("accessibility title PoseRush — Accessibility", lines);
+        foreach (var shot in new[] { "settings", "settings-both-off", "credits", "accessibility", "pause", "pause-music-off", "pause-accessibility", "tester", "tester-notice" })
             Assert.Contains(shot + ".png", shots);
     }
 

@@ -30,6 +30,20 @@ public sealed class SmokeSettings : Component
         yield return XWindow.Until(() => AtHome, 60, "home");
         yield return WalkSteps.Settle(1.5f);
 
+        // The screens opened from home, for a look at their labels (at the largest text in --settings-large).
+        foreach (var (name, open) in new (string, Action)[]
+                 {
+                     ("map", PopupLevelSelection.RaiseShowLevelSelection), ("shop", () => PopupDecor.Instance!.Show()),
+                     ("wheel", PopupLuckyWheel.RaiseShowLuckyWheel), ("calendar", Framework.DailyPuzzleManager.RaiseShow),
+                     ("ladder", () => DataManager.RaiseShowChallengeMode(ChallengeMode.Hard)),
+                 })
+        {
+            open();
+            yield return WalkSteps.Settle(1.5f);
+            yield return Shot("home-" + name);
+            while (Popup.Back()) yield return WalkSteps.Settle(0.5f);
+        }
+
         yield return XWindow.Click(SceneObject.Find("ButtonSetting")!);
         var settings = Runtime.FindComponent<PopupSetting>()!;
         yield return XWindow.Until(() => settings.IsShown, 5, "the settings");
@@ -47,6 +61,14 @@ public sealed class SmokeSettings : Component
         yield return Shot("credits");
         yield return XWindow.Click(settings._buttonCreditClose!.SceneObject);
         yield return XWindow.Until(() => settings.IsShown && !settings.IsCreditShown, 5, "back from the credits");
+        yield return XWindow.Click(settings._buttonAccessibility!.SceneObject);
+        var page = Runtime.FindComponent<PopupAccessibility>()!;
+        yield return XWindow.Until(() => page.IsShown, 5, "the accessibility page");
+        yield return WalkSteps.Settle(0.6f);
+        Console.WriteLine("accessibility title " + Window.Title);
+        yield return Shot("accessibility");
+        yield return XWindow.Click(page._buttonBack!.SceneObject);
+        yield return XWindow.Until(() => !page.IsShown, 5, "back from the accessibility page");
         yield return XWindow.Click(settings._buttonClose!.SceneObject);
         yield return XWindow.Until(() => !settings.IsShown, 5, "the settings closed");
         Console.WriteLine("settings closed");
@@ -62,6 +84,13 @@ public sealed class SmokeSettings : Component
         yield return Flip(pause._buttonMusic!, "pause music", () => Sound.IsMusic);
         yield return Shot("pause-music-off");
         yield return Flip(pause._buttonMusic!, "pause music", () => Sound.IsMusic);
+        yield return XWindow.Click(pause._content!.Find("ButtonAccessibility")!.SceneObject);
+        var levelPage = Runtime.FindComponent<PopupAccessibility>()!;
+        yield return XWindow.Until(() => levelPage.IsShown, 5, "the accessibility page from the pause card");
+        yield return WalkSteps.Settle(0.6f);
+        yield return Shot("pause-accessibility");
+        yield return XWindow.Click(levelPage._buttonBack!.SceneObject);
+        yield return XWindow.Until(() => !levelPage.IsShown, 5, "back to the pause card");
         yield return XWindow.Click(pause._buttonHome!.SceneObject);
         yield return XWindow.Until(() => AtHome, 30, "home from the pause card");
         if (AtHome) Console.WriteLine("home from pause");

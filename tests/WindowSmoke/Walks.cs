@@ -44,6 +44,15 @@ public sealed record Walk(string Flag, WalkOperand Operand, string? Player, Walk
     /// <summary>The walk that must have left its saved game in the folder first.</summary>
     public string? After { get; init; }
 
+    /// <summary>Every accessibility setting at its most: the screens a player who needs them sees.</summary>
+    private static void Accessible()
+    {
+        StoredSettings.SetInt(AccessibilitySettings.TextScaleKey, AccessibilitySettings.TextScales[^1]);
+        StoredSettings.SetInt(AccessibilitySettings.ReducedMotionKey, 1);
+        StoredSettings.SetInt(AccessibilitySettings.ColourCuesKey, 1);
+        StoredSettings.SetInt(AccessibilitySettings.QuietKey, 1);
+    }
+
     public static readonly IReadOnlyList<Walk> All =
     [
         new("--tour", WalkOperand.Count, SmokeTour.Player, WalkAds.None, WalkBuild.Player, WalkData.Temp, n => SmokeTour.Arm(n == "" ? 0 : int.Parse(n)),
@@ -86,6 +95,10 @@ public sealed record Walk(string Flag, WalkOperand Operand, string? Player, Walk
         },
         new("--settings", WalkOperand.Folder, SmokeShots.Player, WalkAds.None, WalkBuild.Development, WalkData.Temp, SmokeSettings.Arm,
             "switches sound and music in the settings and pause cards and steps the level tester"),
+        new("--settings-large", WalkOperand.Folder, SmokeShots.Player, WalkAds.None, WalkBuild.Development, WalkData.Temp, SmokeSettings.Arm,
+            "the --settings walk with the largest text, less motion, shape cues and a softer time warning") { Seed = Accessible },
+        new("--shots-large", WalkOperand.Folder, SmokeShots.Player, WalkAds.None, WalkBuild.Player, WalkData.Temp, d => SmokeShots.Arm(d),
+            "the --shots walk with the largest text, less motion, shape cues and a softer time warning") { Seed = Accessible },
         new("--rate", WalkOperand.Folder, SmokeRate.Player, WalkAds.None, WalkBuild.Player, WalkData.Temp, SmokeRate.Arm,
             "answers the rating prompt with five stars and the review card, then with two stars and a typed note"),
         new("--challenge", WalkOperand.Folder, SmokeChallenge.Player, WalkAds.None, WalkBuild.Player, WalkData.Temp, SmokeChallenge.Arm,

@@ -12,6 +12,8 @@ namespace WindowSmoke;
 /// </summary>
 public static class XWindow
 {
+    /// <summary>The title the window opens with; the screens then name it ("PoseRush — Home"), so it is found by
+    /// this process's id and the game's name.</summary>
     public const string Title = "PoseRush smoke";
 
     /// <summary>A point well inside the piece's touch shape, where a press takes this piece.</summary>
@@ -65,7 +67,7 @@ public static class XWindow
     {
         var psi = new ProcessStartInfo("xdotool") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         var before = delay > 0 ? new[] { "sleep", delay.ToString(System.Globalization.CultureInfo.InvariantCulture) } : [];
-        foreach (var a in before.Concat(new[] { "search", "--sync", "--name", $"^{Title}$" }).Concat(commands)) psi.ArgumentList.Add(a);
+        foreach (var a in before.Concat(new[] { "search", "--sync", "--all", "--pid", Environment.ProcessId.ToString(), "--name", "^" + ScreenTitles.Game }).Concat(commands)) psi.ArgumentList.Add(a);
         try { return Process.Start(psi); }
         catch (System.ComponentModel.Win32Exception e)
         {

@@ -29,11 +29,13 @@ public static class Audio
     /// <summary>Last one-shot asked for, for tests and the developer overlay.</summary>
     public static string? LastOneShot { get; private set; }
     public static int OneShotCount { get; private set; }
+    public static float LastOneShotVolume { get; private set; }
 
     public static void PlayOneShot(AudioClip? clip, float volume = 1f)
     {
         if (clip == null) return;
         LastOneShot = clip.Name;
+        LastOneShotVolume = volume;
         OneShotCount++;
         if (Backend is { IsReady: true } b) b.PlayOneShot(clip, volume);
     }

@@ -21,7 +21,18 @@ public sealed class ParticleEmitter
     private int _count;
     private float _time;
     private float _rateDebt;
+    private float _thinDebt;
     private bool _emitting;
+
+    /// <summary>Share of the particles asked for that are made (1 = all); lowered when the player wants less motion.</summary>
+    public static float Amount
+    {
+        get => _amount;
+        set => _amount = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 1f;
+    }
+    private static float _amount = 1f;
+
+    static ParticleEmitter() => Statics.OnReset(() => _amount = 1f);
 
     public ParticleEmitter(ParticleSettings? settings = null)
     {
@@ -69,6 +80,13 @@ public sealed class ParticleEmitter
     /// <summary>Makes up to <paramref name="count"/> particles now, as many as the pool has room for; returns how many.</summary>
     public int Emit(int count)
     {
+        if (_amount < 1f && count > 0)
+        {
+            // Carried between calls so a steady trickle of one at a time thins too.
+            _thinDebt += count * _amount;
+            count = (int)_thinDebt;
+            _thinDebt -= count;
+        }
         var made = 0;
         for (; made < count && _count < _pool.Length; made++) Spawn(ref _pool[_count++]);
         return made;

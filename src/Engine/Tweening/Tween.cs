@@ -14,7 +14,7 @@ public abstract class Tween
     private LoopType loopType;
     private Func<bool>? link;
     private Action? onStart, onUpdate, onComplete, onKill;
-    private bool started, killed, complete, paused, unscaled;
+    private bool started, killed, complete, paused, unscaled, decoration;
     private int loop;
     private float loopTime;
 
@@ -39,7 +39,7 @@ public abstract class Tween
     internal LoopType Loop => loopType;
     /// <summary>Delay plus all loops; only meaningful when the loops are finite.</summary>
     internal float Span => delay + Duration * (loops < 0 ? 1 : loops);
-    private bool Endless => loops < 0 && Duration > 0f;
+    private protected bool Endless => loops < 0 && Duration > 0f;
 
     public Tween SetEase(Ease e) { ease = e; return this; }
     public Tween SetDelay(float s) { delay = MathF.Max(0f, s); return this; }
@@ -55,6 +55,13 @@ public abstract class Tween
     /// <summary>true: advance with unscaled time, so it keeps running while the game is paused or slowed.</summary>
     public Tween SetUpdate(bool unscaledTime) { unscaled = unscaledTime; return this; }
     public Tween SetId(object id) { Id = id; return this; }
+    /// <summary>Motion only for show: with <see cref="Tweens.ReducedMotion"/> its target rests at its end at once.</summary>
+    public Tween SetDecoration() { decoration = true; return this; }
+
+    internal bool MarkedDecoration => decoration;
+
+    /// <summary>Where the target comes to rest: the end of the last loop, or the start of an endless one.</summary>
+    internal (int Loop, float Time) RestPoint => loops < 0 ? (0, 0f) : (loops - 1, Duration);
 
     /// <summary>The tween dies quietly (no callbacks) as soon as <paramref name="isAlive"/> says its target is gone.</summary>
     public Tween SetLink(Func<bool> isAlive) { link = isAlive; return this; }

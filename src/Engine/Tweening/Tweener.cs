@@ -65,6 +65,7 @@ public sealed class Tweener : Tween
     public new Tweener SetLoops(int loops, LoopType t = LoopType.Restart) { base.SetLoops(loops, t); return this; }
     public new Tweener SetUpdate(bool unscaledTime) { base.SetUpdate(unscaledTime); return this; }
     public new Tweener SetId(object id) { base.SetId(id); return this; }
+    public new Tweener SetDecoration() { base.SetDecoration(); return this; }
     public new Tweener SetLink(Func<bool> isAlive) { base.SetLink(isAlive); return this; }
     public new Tweener OnStart(Action a) { base.OnStart(a); return this; }
     public new Tweener OnUpdate(Action a) { base.OnUpdate(a); return this; }
@@ -86,8 +87,15 @@ public sealed class Tweener : Tween
         to = isFrom ? origin : end;
     }
 
+    /// <summary>Shakes, punches, overshooting eases and endless loops (nothing waits on them) are show by nature;
+    /// others only when marked.</summary>
+    public bool IsDecoration => MarkedDecoration || path != null || Endless
+        || ease is >= Ease.InElastic and <= Ease.InOutBounce;
+
     internal override void Apply(int loopIndex, float timeInLoop)
     {
+        // Callbacks keep their times (a rule may wait on them); only the value stops moving.
+        if (Tweens.ReducedMotion && IsDecoration) (loopIndex, timeInLoop) = RestPoint;
         float n = duration > 0f ? timeInLoop / duration : 1f;
         if (IsReversedLoop(loopIndex)) n = 1f - n;
         float e = Easing.Evaluate(ease, n);

@@ -14,6 +14,9 @@ public static class Tweens
     /// <summary>Source of shake directions; tests set a seeded one.</summary>
     public static Random Random { get; set; } = new();
 
+    /// <summary>The player asked for less motion: decorative tweeners (<see cref="Tweener.IsDecoration"/>) jump to rest.</summary>
+    public static bool ReducedMotion { get; set; }
+
     /// <summary>Ease given to new tweeners (sequences, shakes and punches start Linear).</summary>
     public static Ease DefaultEase { get; set; } = Ease.OutQuad;
 
@@ -115,6 +118,7 @@ public static class Tweens
     {
         KillAll();
         Random = new Random();
+        ReducedMotion = false;
     });
 
     public static void KillAll()

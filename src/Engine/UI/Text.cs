@@ -13,6 +13,21 @@ public sealed class Text : Graphic
     public static IRenderer Measurer { get; set; } = new NullRenderer();
     public static Font DefaultFont { get; set; } = new("builtin", null);
 
+    /// <summary>
+    /// The player's text size, 1 = as built. Labels grow by it only as far as their box holds them (never below
+    /// their own size), so a label that fitted keeps fitting.
+    /// </summary>
+    public static float Scale
+    {
+        get => _scale;
+        set => _scale = float.IsFinite(value) ? Math.Clamp(value, 1f, 2f) : 1f;
+    }
+    private static float _scale = 1f;
+    /// <summary>The share of its box a grown label may fill.</summary>
+    public const float ScaledFill = 0.85f;
+
+    static Text() => Statics.OnReset(() => _scale = 1f);
+
     private string _content = "";
     private readonly List<Run> _runs = new();
     private readonly Stack<Color?> _colors = new();
@@ -22,6 +37,8 @@ public sealed class Text : Graphic
     private float _laidSize;
     private float _laidWidth;
     private bool _laidWrap;
+    private float _laidScale = 1f;
+    private float _laidHeight;
 
     public Font? Font;
     public float FontSize = 48f;
@@ -234,9 +251,41 @@ public sealed class Text : Graphic
 
     private void Layout(IRenderer measurer)
     {
+        var box = RectTransform.LocalRect;
+        var width = box.Width;
+        if (_laidOut == _content && _laidSize == FontSize && _laidWidth == width && _laidWrap == Wrap && _laidScale == Scale
+            && (Scale == 1f || _laidHeight == box.Height)) return;
+        _laidOut = _content; _laidSize = FontSize; _laidWidth = width; _laidWrap = Wrap; _laidScale = Scale; _laidHeight = box.Height;
+        LayoutAt(measurer, 1f);
+        if (Scale == 1f) return;
+        var (w0, h0) = Extent();
+        if (w0 <= 0f || h0 <= 0f) return;
+        // Grow as far as the box allows, keeping a margin inside it so neighbours stay apart: width first, then
+        // height (wrapped text grows taller too).
+        var (room, tall) = (width * ScaledFill, box.Height * ScaledFill);
+        var k = Scale;
+        if (!Wrap && width > 0f) k = MathF.Min(k, MathF.Max(1f, room / w0));
+        if (box.Height > 0f) k = MathF.Min(k, MathF.Max(1f, tall / h0));
+        for (var tries = 0; k > 1f && tries < 8; tries++)
+        {
+            LayoutAt(measurer, k);
+            var (w, h) = Extent();
+            if ((Wrap || width <= 0f || w <= MathF.Max(room, w0)) && (box.Height <= 0f || h <= MathF.Max(tall, h0))) return;
+            k = MathF.Max(1f, k - (Scale - 1f) / 4f);
+        }
+        LayoutAt(measurer, 1f);
+    }
+
+    private (float Width, float Height) Extent()
+    {
+        var w = 0f; var h = 0f;
+        foreach (var l in _lines) { w = MathF.Max(w, l.Width); h += l.Height; }
+        return (w, h);
+    }
+
+    private void LayoutAt(IRenderer measurer, float scale)
+    {
         var width = RectTransform.LocalRect.Width;
-        if (_laidOut == _content && _laidSize == FontSize && _laidWidth == width && _laidWrap == Wrap) return;
-        _laidOut = _content; _laidSize = FontSize; _laidWidth = width; _laidWrap = Wrap;
         _runs.Clear();
         _lines.Clear();
 
@@ -247,7 +296,8 @@ public sealed class Text : Graphic
         colors.Clear();
         sizes.Clear();
         Color? color = null;
-        var size = FontSize;
+        var baseSize = FontSize * scale;
+        var size = baseSize;
         var line = 0;
         var x = 0f;
         var lineHeight = size * LineSpacing;
@@ -329,12 +379,12 @@ public sealed class Text : Graphic
             {
                 if (!float.TryParse(tag[5..].Trim('"', '\''), NumberStyles.Float, CultureInfo.InvariantCulture, out var v)) return false;
                 sizes.Push(size);
-                size = v;
+                size = v * scale;
                 return true;
             }
             if (tag.Equals("/size", StringComparison.OrdinalIgnoreCase))
             {
-                size = sizes.Count > 0 ? sizes.Pop() : FontSize;
+                size = sizes.Count > 0 ? sizes.Pop() : baseSize;
                 return true;
             }
             return tag is "b" or "/b" or "i" or "/i";

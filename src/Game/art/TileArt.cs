@@ -44,7 +44,9 @@ public static class TileArt
     public static Sprite Stars(int lit)
     {
         lit = Math.Clamp(lit, 1, 3);
-        return Sprites.Get($"map/stars/{lit}", () =>
+        // With shape cues an earned star has a dark core and a missed one is hollow, as the HUD's are.
+        var cues = AccessibilitySettings.ColourCues;
+        return Sprites.Get($"map/stars/{lit}" + (cues ? "/cue" : ""), () =>
         {
             var a = new VectorArt();
             for (var i = 0; i < 3; i++)
@@ -54,9 +56,13 @@ public static class TileArt
                 if (i < lit)
                 {
                     a.Add(StarShape(at, r, "gold"));
-                    a.Add(StarShape(at + new Vector2(0, 0.04f), r * 0.55f, "butter").AsDetail());
+                    a.Add(StarShape(at + new Vector2(0, 0.04f), r * (cues ? 0.4f : 0.55f), cues ? "ink" : "butter").AsDetail());
                 }
-                else a.Add(StarShape(at, r, Mix("denim", "ink", 0.35f)));
+                else
+                {
+                    a.Add(StarShape(at, r, cues ? "ink" : Mix("denim", "ink", 0.35f)));
+                    if (cues) a.Add(StarShape(at, r * 0.62f, "cream").AsDetail());
+                }
             }
             return a;
         }, ArtLayer.Color);

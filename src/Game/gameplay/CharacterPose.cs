@@ -160,7 +160,7 @@ public sealed class CharacterPose : Component, IWorldPointerHandler
         _mySequence?.Kill();
         var t = _transform;
         _mySequence = Tweens.Sequence()
-            .Append(t.TweenScale(new Vector3(0.95f, 0.95f, 1f), 0.1f).SetEase(Ease.Flash))
+            .Append(t.TweenScale(new Vector3(0.95f, 0.95f, 1f), 0.1f).SetEase(Ease.Flash).SetDecoration())
             .Append(t.TweenScale(Vector3.One, 0.1f).SetEase(Ease.InBounce))
             .OnComplete(() => _isTapToScale = true)
             .SetLink(() => !SceneObject.IsDestroyed);

@@ -89,6 +89,7 @@ public sealed class GameController : Component
         GetPoseManager += OnGetPoseManager;
         TutorialManager.TutorialHintOn += OnTutorialHintOn;
         TutorialManager.TutorialHintOff += OnTutorialHintOff;
+        AccessibilitySettings.Changed += DimWarning;
     }
 
     protected override void OnDestroy()
@@ -102,6 +103,20 @@ public sealed class GameController : Component
         GetPoseManager -= OnGetPoseManager;
         TutorialManager.TutorialHintOn -= OnTutorialHintOn;
         TutorialManager.TutorialHintOff -= OnTutorialHintOff;
+        AccessibilitySettings.Changed -= DimWarning;
+    }
+
+    /// <summary>The last seconds' rim, as strong as the player's warning setting; none when it is off.</summary>
+    private void ShowWarning()
+    {
+        _warningTime?.SetActive(AccessibilitySettings.FlashStrength > 0f);
+        DimWarning();
+    }
+
+    private void DimWarning()
+    {
+        if (_warningTime?.GetComponent<CanvasGroup>() is { } group) group.Alpha = AccessibilitySettings.FlashStrength;
+        if (_isWarning && _gameState is GameState.Run or GameState.Pause) _warningTime?.SetActive(AccessibilitySettings.FlashStrength > 0f);
     }
 
     protected override void Start()
@@ -143,13 +158,13 @@ public sealed class GameController : Component
         if (!_isWarning)
         {
             _isWarning = true;
-            _warningTime?.SetActive(true);
+            ShowWarning();
             RaiseWarningTime();
         }
         if (s != _currentSecond)
         {
             _currentSecond = s;
-            SoundManager.PlayOnShot(SoundType.Ticking);
+            SoundManager.PlayOnShot(SoundType.Ticking, AccessibilitySettings.TickVolume);
         }
     }
 

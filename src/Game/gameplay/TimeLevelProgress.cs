@@ -38,6 +38,19 @@ public sealed class TimeLevelProgress : Component
         StarEarn = 3;
     }
 
+    protected override void OnEnable() => AccessibilitySettings.Changed += Reshape;
+    protected override void OnDisable() => AccessibilitySettings.Changed -= Reshape;
+
+    /// <summary>Shape cues switched from the pause card show on the stars at once.</summary>
+    private void Reshape()
+    {
+        if (_starOn == null || _starOff == null) return;
+        var (on, off) = (ShellArt.StarSprite(true), ShellArt.StarSprite(false));
+        foreach (var image in _starImage)
+            image.Sprite = image.Sprite == _starOff ? off : on;
+        (_starOn, _starOff) = (on, off);
+    }
+
     public void OnGameStart(float obj)
     {
         _timeMax = obj;
@@ -147,7 +160,8 @@ public sealed class TimeLevelProgress : Component
     /// <summary>Colours the bar for the last seconds; the next star change or <see cref="RestoreTint"/> undoes it.</summary>
     public void WarningTint()
     {
-        if (_timeProgressBar != null) _timeProgressBar.Color = Palette.Resolve("cherry");
+        // With shape cues a lighter red, so the last seconds' fill still stands out from the dark track in grey.
+        if (_timeProgressBar != null) _timeProgressBar.Color = Palette.Resolve(AccessibilitySettings.ColourCues ? Shapes.Mix("cherry", "white", 0.4f) : "cherry");
     }
 
     public void RestoreTint() => Tint();

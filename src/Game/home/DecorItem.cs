@@ -177,7 +177,10 @@ public sealed class DecorItem : Component
         worn.RectTransform!.Place(centre, at, size);
         UiKit.Panel(worn.Transform, "Back", centre, Vector2.Zero, size, Shapes.Mix("mint", "white", 0.3f), 38f).RaycastTarget = false;
         // Deep teal: plain teal does not read on the mint plate.
-        UiKit.Label(worn.Transform, "Caption", "IN USE", 32, Color.Lerp(Palette.Resolve("teal"), Palette.Ink, 0.55f), centre, new Vector2(18, 2), size, outline: false);
+        // Set from just right of the tick, so a larger text size grows it away from the tick, not under it.
+        var (from, to) = (-size.X / 2 + 64, size.X / 2 - 4);
+        UiKit.Label(worn.Transform, "Caption", "IN USE", 30, Color.Lerp(Palette.Resolve("teal"), Palette.Ink, 0.55f), centre,
+            new Vector2((from + to) / 2, 2), new Vector2(to - from, size.Y), TextAnchor.MiddleLeft, outline: false);
         ShellArt.Picture(worn.Transform, "Tick", DecorArt.Tick(), new Vector2(-size.X / 2 + 34, 2), 22f).RaycastTarget = false;
         item._equipObject = worn;
         o.AddComponent(item);

@@ -48,7 +48,8 @@ public class CardPopup : Popup
         card.RectTransform!.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 60), cardSize);
         UiKit.Panel(card.Transform, "Back", new Vector2(0.5f, 0.5f), Vector2.Zero, cardSize, "cream", 70f, "sand");
         UiKit.Panel(card.Transform, "Ribbon", new Vector2(0.5f, 1f), new Vector2(0, 60), new Vector2(700, 170), fill, 50f, lip);
-        UiKit.Label(card.Transform, "Title", title, 80, Color.White, new Vector2(0.5f, 1f), new Vector2(0, -10), new Vector2(700, 130));
+        // Kept clear of the close button on the card's corner.
+        UiKit.FitWidth(UiKit.Label(card.Transform, "Title", title, 80, Color.White, new Vector2(0.5f, 1f), new Vector2(0, -10), new Vector2(560, 130)));
         root.SetActive(false);
         return (root, card.Transform);
     }

@@ -89,7 +89,8 @@ public sealed class CollectingCoin : Component
         var from = spawnLocation?.Position ?? Vector3.Zero;
         coin.Position = from;
         coin.LocalScale = Vector3.One;
-        coin.SceneObject.SetActive(true);
+        // With less motion no coin flies: the count still lands on the bar at each coin's time.
+        coin.SceneObject.SetActive(!Tweens.ReducedMotion);
         var to = new Vector3(from.X + Rng.Range(minX, maxX), from.Y + Rng.Range(minY, maxY), 0f);
         coin.TweenMove(to, 0.5f).SetEase(Ease.InBack);
     }
@@ -102,9 +103,9 @@ public sealed class CollectingCoin : Component
         target.LocalScale = Vector3.One;
         var third = _durationScale / 3f;
         _pulse = Tweens.Sequence()
-            .Append(target.TweenScale(0.8f, third))
-            .Append(target.TweenScale(1.2f, third))
-            .Append(target.TweenScale(1f, third))
+            .Append(target.TweenScale(0.8f, third).SetDecoration())
+            .Append(target.TweenScale(1.2f, third).SetDecoration())
+            .Append(target.TweenScale(1f, third).SetDecoration())
             .SetLink(() => !target.SceneObject.IsDestroyed);
     }
 

@@ -124,7 +124,7 @@ public sealed class PopupRevive : Popup
         SoundManager.PlayOnShot(SoundType.Ticking);
         if (_ring == null) return;
         _ring.LocalScale = Vector3.One;
-        _ring.TweenScale(StartPulse, StartPulseSeconds).SetEase(Ease.OutQuad).SetLoops(4, LoopType.Yoyo);
+        _ring.TweenScale(StartPulse, StartPulseSeconds).SetEase(Ease.OutQuad).SetLoops(4, LoopType.Yoyo).SetDecoration();
     }
 
     /// <summary>Closes like an expired ring, unless the player has taken the offer.</summary>
@@ -263,7 +263,7 @@ public sealed class PopupRevive : Popup
         ShellArt.Picture(r, "Stopwatch", ReviveArt.Stopwatch(), ringAt + new Vector2(0, 95), 34f, centre).RaycastTarget = false;
         p._textTime = UiKit.Label(r, "TextTime", "", 120, Palette.Resolve("coral"), centre, ringAt + new Vector2(0, -14), new Vector2(300, 140));
         p._textTime.OutlineWidth = 9f;
-        UiKit.Label(r, "MoreTime", "MORE TIME", 34, Palette.Resolve("plum"), centre, ringAt + new Vector2(0, -92), new Vector2(280, 50), outline: false);
+        UiKit.Label(r, "MoreTime", "MORE TIME", 34, Palette.Resolve("plum"), centre, ringAt + new Vector2(0, -92), new Vector2(280, 44), outline: false);
 
         var buttonAt = new Vector2(0, 210);
         var buttonSize = new Vector2(520, 170);

@@ -233,7 +233,7 @@ public sealed class PopupVictory : Popup
         }
         else t.AppendInterval(d);
         if (_isStarShow && _starVictory != null)
-            t.Append(_starVictory.Transform.TweenScale(1f, d).OnComplete(() =>
+            t.Append(_starVictory.Transform.TweenScale(1f, d).SetDecoration().OnComplete(() =>
                 _starVictory.SetAnimation(_starValue, _popupTransform ?? _starVictory.Transform)));
         t.AppendInterval(1f);
         AppendScaleIn(t, _imageLevel?.Transform, null);
@@ -256,7 +256,7 @@ public sealed class PopupVictory : Popup
             if (done != null) t.AppendCallback(done);
             return;
         }
-        var tween = target.TweenScale(1f, StepDuration);
+        var tween = target.TweenScale(1f, StepDuration).SetDecoration();
         if (done != null) tween.OnComplete(done);
         t.Append(tween);
     }

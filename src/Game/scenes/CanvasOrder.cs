@@ -27,6 +27,8 @@ public static class CanvasOrder
     public const int SpecialLevel = 12;
     /// <summary>The level's HUD and its popups.</summary>
     public const int Game = 20;
+    /// <summary>The accessibility page, over the settings card and over a paused level.</summary>
+    public const int Accessibility = 25;
     /// <summary>The level tester of tool builds, in a corner over the level and its popups.</summary>
     public const int TestLevel = 30;
     /// <summary>The hint hand: above the HUD and its shadow, under the spotlight overlay.</summary>

@@ -25,6 +25,7 @@ public static class GameplayScene
         var lose = PopupLose.Create(ui.Transform);
         var revive = PopupRevive.Create(ui.Transform);
         PopupPause.Create(ui.Transform);
+        PopupAccessibility.Create();
 
         var controllerObj = new SceneObject("GameController");
         var gc = controllerObj.AddComponent<GameController>();
@@ -83,6 +84,8 @@ public static class GameplayScene
     {
         var root = SceneObject.CreateUi("WarningTime", canvas);
         root.RectTransform!.Stretch();
+        // Its alpha is the player's warning strength.
+        root.AddComponent<CanvasGroup>().BlocksRaycasts = false;
         var glow = SceneObject.CreateUi("Edge", root.Transform);
         glow.RectTransform!.Stretch();
         var pulse = glow.AddComponent<CanvasGroup>();

@@ -25,6 +25,7 @@ public static class HomeScene
         CheckUnlock.Create();
         Framework.DailyPuzzleManager.Create();
         PopupSetting.Create();
+        PopupAccessibility.Create();
         NotificationManager.Create();
         Game.Core.RateAndFeedback.RateManager.Create();
         MyLevelsPopup.Create(ui.Transform);

@@ -5,6 +5,7 @@ public static class InitScene
 {
     public static void Build(Scene scene)
     {
+        AccessibilitySettings.Apply();
         var hub = new SceneObject("DataManager");
         var dm = hub.AddComponent<DataManager>();
         dm.DataSaveLoad = SaveLoad.Create(hub.Transform);
@@ -25,6 +26,7 @@ public static class InitScene
         CheckInternetAds.Create();
         PopupNotEnoughGem.Create();
         new SceneObject("BackButton").AddComponent<BackButton>();
+        new SceneObject("ScreenTitles").AddComponent<ScreenTitles>();
         new SceneObject("TutorialManager").AddComponent<TutorialManager>();
         new SceneObject("SoundManager").AddComponent<SoundManager>();
         new SceneObject("VibrationsManager").AddComponent<VibrationsManager>();

@@ -9,8 +9,16 @@ public class Popup : Component
 {
     private static long _openings;
     private long _openedAt;
+    // Every popup made, so finding the one on top each frame walks no scene tree and makes no garbage.
+    private static readonly List<Popup> Made = new();
 
-    static Popup() => Statics.OnReset(() => _openings = 0);
+    static Popup() => Statics.OnReset(() =>
+    {
+        _openings = 0;
+        Made.Clear();
+    });
+
+    public Popup() => Made.Add(this);
 
     public virtual void Show() { }
 
@@ -34,6 +42,18 @@ public class Popup : Component
             if (p.IsActiveAndEnabled && p.IsShown) return true;
         return false;
     }
+
+    /// <summary>The popup opened last of those showing (of those <paramref name="counts"/> takes, when given).</summary>
+    public static Popup? Top(Func<Popup, bool>? counts = null)
+    {
+        Made.RemoveAll(IsGone);
+        Popup? top = null;
+        foreach (var p in Made)
+            if (p.SceneObject is not null && p.IsActiveAndEnabled && p.IsShown && (counts == null || counts(p)) && (top == null || p._openedAt > top._openedAt)) top = p;
+        return top;
+    }
+
+    private static readonly Predicate<Popup> IsGone = p => p.IsDestroyed;
 
     /// <summary>Answers the back button; false when nothing did.</summary>
     public static bool Back()

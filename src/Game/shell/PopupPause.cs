@@ -85,8 +85,12 @@ public sealed class PopupPause : CardPopup
         UiKit.Panel(card.Transform, "Ribbon", new Vector2(0.5f, 1f), new Vector2(0, 60), new Vector2(520, 150), "denim", 46f, "plum");
         UiKit.Label(card.Transform, "Title", "Paused", 76, Color.White, new Vector2(0.5f, 1f), new Vector2(0, 50), new Vector2(520, 120));
         var p = canvas.SceneObject.AddComponent<PopupPause>();
-        (p._buttonSound, p._imageSound) = SoundSwitches.Switch(card.Transform, "ButtonSound", p._spriteSound = SettingsArt.SoundSwitch(), centre, new Vector2(-120, 150));
-        (p._buttonMusic, p._imageMusic) = SoundSwitches.Switch(card.Transform, "ButtonMusic", p._spriteMusic = SettingsArt.MusicSwitch(), centre, new Vector2(120, 150));
+        (p._buttonSound, p._imageSound) = SoundSwitches.Switch(card.Transform, "ButtonSound", p._spriteSound = SettingsArt.SoundSwitch(), centre, new Vector2(-190, 150));
+        (p._buttonMusic, p._imageMusic) = SoundSwitches.Switch(card.Transform, "ButtonMusic", p._spriteMusic = SettingsArt.MusicSwitch(), centre, new Vector2(190, 150));
+        // The accessibility page's gear, a round button between the switches like home's.
+        var gear = ShellArt.Picture(card.Transform, "ButtonAccessibility", HudArt.RoundButton(140f, "charcoal", "ink"), new Vector2(0, 150), HudArt.PixelsPerUnit, centre);
+        gear.SceneObject.AddComponent<Button>().OnClick.AddListener(PopupAccessibility.Open);
+        ShellArt.Picture(gear.Transform, "Gear", HomeArt.Gear(), new Vector2(0, 6), HomeArt.IconPixelsPerUnit).RaycastTarget = false;
         p._buttonSound.OnClick.AddListener(p.OnClickSound);
         p._buttonMusic.OnClick.AddListener(p.OnClickMusic);
         var resume = UiKit.Button(card.Transform, "ButtonResume", "Resume", new Vector2(0.5f, 0f), new Vector2(0, 250), new Vector2(440, 150), "leaf", "teal", p.OnClickResume);

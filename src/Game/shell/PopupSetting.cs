@@ -3,7 +3,7 @@ using Engine;
 using Engine.Tweening;
 
 /// <summary>
-/// The settings card of home, opened by its gear: the sound and music switches, the credits page, the privacy
+/// The settings card of home, opened by its gear: the sound and music switches, the accessibility page, the credits page, the privacy
 /// options (when consent applies to the player) and the game's version.
 /// </summary>
 public sealed class PopupSetting : CardPopup
@@ -25,6 +25,7 @@ public sealed class PopupSetting : CardPopup
     public Button? _buttonCreditOpen;
     public Button? _buttonCreditClose;
     public Button? _buttonClose;
+    public Button? _buttonAccessibility;
     public SoundSprite? _spriteSound;
     public SoundSprite? _spriteMusic;
     public Image? _imageSound;
@@ -113,9 +114,11 @@ public sealed class PopupSetting : CardPopup
         p._buttonClose = SoundSwitches.CloseButton(card);
 
         var row = new Vector2(560, 0);
-        (p._buttonSound, p._imageSound) = SoundSwitches.Row(card, "Sound", p._spriteSound = SettingsArt.SoundSwitch(), new Vector2(0, 300), row);
-        (p._buttonMusic, p._imageMusic) = SoundSwitches.Row(card, "Music", p._spriteMusic = SettingsArt.MusicSwitch(), new Vector2(0, 90), row);
+        (p._buttonSound, p._imageSound) = SoundSwitches.Row(card, "Sound", p._spriteSound = SettingsArt.SoundSwitch(), new Vector2(0, 330), row);
+        (p._buttonMusic, p._imageMusic) = SoundSwitches.Row(card, "Music", p._spriteMusic = SettingsArt.MusicSwitch(), new Vector2(0, 160), row);
 
+        p._buttonAccessibility = UiKit.Button(card, "ButtonAccessibility", "Accessibility", centre, new Vector2(0, -5), new Vector2(500, 120), "sky", "denim",
+            PopupAccessibility.Open);
         p._buttonCreditOpen = PopupLose.IconButton(card, "ButtonCredit", "Credits", new Vector2(0, 330), new Vector2(500, 140), "leaf", "teal", SettingsArt.CreditsIcon(), static () => { });
         GDPRButton.Create(card, new Vector2(0.5f, 0f), new Vector2(0, 170), new Vector2(500, 130));
         p._textVersion = UiKit.Label(card, "TextVersion", "Version", 40, Palette.Resolve("stone"), new Vector2(0.5f, 0f), new Vector2(0, 60), new Vector2(600, 60), outline: false);
@@ -123,8 +126,8 @@ public sealed class PopupSetting : CardPopup
         var (credit, creditCard) = BuildCard(canvas.Transform, "PopupCredit", "Credits", "leaf", "teal", new Vector2(820, 1180));
         p._popupCredit = credit;
         p._creditContent = creditCard;
-        var lines = UiKit.Label(creditCard, "TextCredit", string.Join("\n\n", CreditLines), 44, Palette.Resolve("plum"), centre, new Vector2(0, 40),
-            new Vector2(680, 800), outline: false);
+        var lines = UiKit.Label(creditCard, "TextCredit", string.Join("\n\n", CreditLines), 44, Palette.Resolve("plum"), centre, new Vector2(0, 70),
+            new Vector2(680, 740), outline: false);
         lines.Wrap = true;
         p._buttonCreditClose = UiKit.Button(creditCard, "ButtonCreditClose", "Back", new Vector2(0.5f, 0f), new Vector2(0, 90), new Vector2(400, 140), "sky", "denim", static () => { });
         return p;

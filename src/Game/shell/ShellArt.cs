@@ -62,10 +62,15 @@ public static class ShellArt
         StarShape(new Vector2(0, -0.02f), 0.42f, "butter").AsDetail(),
         new VectorShape { Kind = ShapeKind.Capsule, Center = new Vector2(-0.42f, 0.5f), Size = new Vector2(0.5f, 0.16f), Rotation = 40f, Fill = Tint("white", 0.7f), Detail = true }), ArtLayer.Color);
 
-    /// <summary>A rounded star: gold when earned, a dark slot when not.</summary>
-    public static Sprite StarSprite(bool lit) => lit
+    /// <summary>A rounded star: gold when earned, a dark slot when not. With shape cues a slot is hollow and an
+    /// earned star carries a dark core, so the two differ in grey too.</summary>
+    public static Sprite StarSprite(bool lit) => AccessibilitySettings.ColourCues ? StarCue(lit) : lit
         ? BigIcons.Get("icon/star", Art(StarShape(Vector2.Zero, 1f, "gold"), StarShape(new Vector2(0, 0.06f), 0.55f, "butter").AsDetail()), ArtLayer.Color)
         : BigIcons.Get("icon/star-dark", Art(StarShape(Vector2.Zero, 1f, Mix("plum", "ink", 0.4f)), StarShape(new Vector2(0, -0.04f), 0.6f, Mix("plum", "ink", 0.15f)).AsDetail()), ArtLayer.Color);
+
+    private static Sprite StarCue(bool lit) => lit
+        ? BigIcons.Get("icon/star-cue", Art(StarShape(Vector2.Zero, 1f, "gold"), StarShape(new Vector2(0, 0.02f), 0.38f, "ink").AsDetail()), ArtLayer.Color)
+        : BigIcons.Get("icon/star-cue-dark", Art(StarShape(Vector2.Zero, 1f, "ink"), StarShape(new Vector2(0, -0.02f), 0.72f, "cream").AsDetail()), ArtLayer.Color);
 
     /// <summary>A bar's fill: a gold pill with a light stripe, <paramref name="pixels"/> reference pixels across; the
     /// image cuts it to the progress. The art is drawn in art units, so a bar of any width stays within the shape limits.</summary>

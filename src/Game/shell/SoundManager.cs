@@ -90,13 +90,15 @@ public sealed class SoundManager : Component
     }
 
     public static void PlayOnShot(SoundType type) => Instance?.PlayOneShot(type);
+    /// <summary>An effect at a share of its level; at 0 it does not play.</summary>
+    public static void PlayOnShot(SoundType type, float volume) => Instance?.PlayOneShot(type, volume);
     public static void PlayBackground(SoundType type) => Instance?.PlayMusic(type);
     public static void MusicPause() => Instance?.SetMusic(0.2f);
     public static void MusicResume() => Instance?.SetMusic(1f);
 
-    private void PlayOneShot(SoundType type)
+    private void PlayOneShot(SoundType type, float volume = 1f)
     {
-        if (Sound.IsSound) Audio.PlayOneShot(ClipOf(type));
+        if (Sound.IsSound && volume > 0f) Audio.PlayOneShot(ClipOf(type), volume);
     }
 
     /// <summary>
