@@ -25,6 +25,8 @@ public class KeyboardFrameBench
         Host.RunUntil(() => Runtime.FindComponent<GameController>() is { State: GameState.Run }, 30f);
         if (Runtime.FindComponent<GameController>() is not { State: GameState.Run } gc) throw new InvalidOperationException("level did not start");
         gc.TimeReduce(-100000); // a countdown that outlasts the run
+        // Ads loaded and kept, as in the pointer's frame: a failed load's retries would be measured otherwise.
+        _game.LoadAds();
         Host.PressKey(Key.Tab);
         Host.Tick();
         Host.PressKey(Key.Enter);

@@ -108,8 +108,11 @@ public static class FocusNavigator
         var list = new List<Button>();
         foreach (var b in Runtime.AllComponents<Button>())
             if (IsTarget(b)) list.Add(b);
-        return ReadingOrder.Sort(list, Middle, RowTolerance);
+        ReadingOrder.Sort(list, ButtonMiddle, RowTolerance);
+        return list;
     }
+
+    private static readonly Func<Button, Vector2> ButtonMiddle = Middle;
 
     /// <summary>Enabled, shown and reachable: the pointer at its middle would press it.</summary>
     private static bool IsTarget(Button b)

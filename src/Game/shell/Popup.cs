@@ -30,10 +30,20 @@ public class Popup : Component
     /// <summary>Whether any popup is up (an invitation, a card, an ad), so a spotlight can wait for the screen under it.</summary>
     public static bool AnyShown()
     {
-        foreach (var p in Runtime.AllComponents<Popup>())
-            if (p.IsActiveAndEnabled && p.IsShown) return true;
-        return false;
+        // Asked every frame a level is played from the keys: one list kept, not one made each time.
+        var roots = Runtime.RootObjects;
+        try
+        {
+            for (var i = 0; i < roots.Count; i++)
+                if (!roots[i].IsDestroyed) roots[i].GetComponentsInChildren(into: Scratch);
+            foreach (var p in Scratch)
+                if (p.IsActiveAndEnabled && p.IsShown) return true;
+            return false;
+        }
+        finally { Scratch.Clear(); }
     }
+
+    private static readonly List<Popup> Scratch = new();
 
     /// <summary>Answers the back button; false when nothing did.</summary>
     public static bool Back()
