@@ -77,6 +77,8 @@ public static class FocusNavigator
         {
             Focused = Focused != null && IsTarget(Focused) ? Focused : DefaultOf(Targets());
             RingShown = true;
+            // The main action may be scrolled away (a level map looked around): the first key brings it back.
+            ScrollIntoView(Focused);
             return;
         }
         if (Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.Space))
