@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Engine;
+using Platform.Mediation;
 
 /// <summary>
 /// One frame of a running level played from the keyboard: a piece lifted and steered left and right with a held
@@ -27,6 +28,17 @@ public class KeyboardFrameBench
         gc.TimeReduce(-100000); // a countdown that outlasts the run
         // Ads loaded and kept, as in the pointer's frame: a failed load's retries would be measured otherwise.
         _game.LoadAds();
+        // The launch's app-open ad was waiting for a load and comes up now: closed, as the player would, or it
+        // would take the keys from the level for the frames measured.
+        Host.RunUntil(() => DemoMediation.ShowingAd != null, 10f);
+        if (!Host.RunUntil(() =>
+            {
+                DemoMediation.ShowingAd?.TryClose();
+                return DemoMediation.ShowingAd == null && !Popup.AnyShown();
+            }, 30f))
+            throw new InvalidOperationException("the app-open ad never closed");
+        // Its next one loads meanwhile: let that settle too.
+        Host.RunSeconds(5f);
         Host.PressKey(Key.Tab);
         Host.Tick();
         Host.PressKey(Key.Enter);
@@ -34,6 +46,7 @@ public class KeyboardFrameBench
         if (Runtime.FindComponent<KeyboardPlay>() is not { IsLifted: true } || FocusNavigator.RingRect == null)
             throw new InvalidOperationException("no piece lifted by the keys");
         for (var i = 0; i < 30; i++) Frame();
+        if (DemoMediation.ShowingAd != null) throw new InvalidOperationException("an ad covers the level");
     }
 
     [Benchmark]
