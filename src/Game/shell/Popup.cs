@@ -10,7 +10,11 @@ public class Popup : Component
     private static long _openings;
     private long _openedAt;
 
-    static Popup() => Statics.OnReset(() => _openings = 0);
+    static Popup() => Statics.OnReset(() =>
+    {
+        _openings = 0;
+        Live.Clear();
+    });
 
     public virtual void Show() { }
 
@@ -30,20 +34,23 @@ public class Popup : Component
     /// <summary>Whether any popup is up (an invitation, a card, an ad), so a spotlight can wait for the screen under it.</summary>
     public static bool AnyShown()
     {
-        // Asked every frame a level is played from the keys: one list kept, not one made each time.
-        var roots = Runtime.RootObjects;
-        try
+        // Asked every frame a level is played from the keys: the popups made so far, not a walk of the scene.
+        for (var i = Live.Count - 1; i >= 0; i--)
         {
-            for (var i = 0; i < roots.Count; i++)
-                if (!roots[i].IsDestroyed) roots[i].GetComponentsInChildren(into: Scratch);
-            foreach (var p in Scratch)
-                if (p.IsActiveAndEnabled && p.IsShown) return true;
-            return false;
+            var p = Live[i];
+            if (p.IsDestroyed)
+            {
+                Live[i] = Live[^1];
+                Live.RemoveAt(Live.Count - 1);
+            }
+            else if (p.IsActiveAndEnabled && p.IsShown) return true;
         }
-        finally { Scratch.Clear(); }
+        return false;
     }
 
-    private static readonly List<Popup> Scratch = new();
+    private static readonly List<Popup> Live = new();
+
+    public Popup() => Live.Add(this);
 
     /// <summary>Answers the back button; false when nothing did.</summary>
     public static bool Back()
