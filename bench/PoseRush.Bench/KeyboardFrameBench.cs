@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Engine;
+using Platform.Mediation;
 
 /// <summary>
 /// One frame of a running level played from the keyboard: a piece lifted and steered left and right with a held
@@ -11,6 +12,11 @@ public class KeyboardFrameBench
 {
     private BenchGame _game = null!;
     private int _frame;
+    private GameController _controller = null!;
+
+    // The clock shows minutes within the hour and ends the level at 0:00 whatever the hours: kept at 50 minutes,
+    // so the run never ends under the frames measured.
+    private void KeepClock() => _controller.TimeReduce((int)_controller.Timer - 3000);
 
     private HeadlessHost Host => _game.Host;
 
@@ -24,7 +30,20 @@ public class KeyboardFrameBench
         DataManager.Instance!.LoadScene(SceneType.Gameplay);
         Host.RunUntil(() => Runtime.FindComponent<GameController>() is { State: GameState.Run }, 30f);
         if (Runtime.FindComponent<GameController>() is not { State: GameState.Run } gc) throw new InvalidOperationException("level did not start");
-        gc.TimeReduce(-100000); // a countdown that outlasts the run
+        _controller = gc;
+        // Ads loaded and kept, as in the pointer's frame: a failed load's retries would be measured otherwise.
+        _game.LoadAds();
+        // The launch's app-open ad was waiting for a load and comes up now: closed, as the player would, or it
+        // would take the keys from the level for the frames measured.
+        Host.RunUntil(() => DemoMediation.ShowingAd != null, 10f);
+        if (!Host.RunUntil(() =>
+            {
+                DemoMediation.ShowingAd?.TryClose();
+                return DemoMediation.ShowingAd == null && !Popup.AnyShown();
+            }, 30f))
+            throw new InvalidOperationException("the app-open ad never closed");
+        // Its next one loads meanwhile: let that settle too.
+        Host.RunSeconds(5f);
         Host.PressKey(Key.Tab);
         Host.Tick();
         Host.PressKey(Key.Enter);
@@ -32,12 +51,15 @@ public class KeyboardFrameBench
         if (Runtime.FindComponent<KeyboardPlay>() is not { IsLifted: true } || FocusNavigator.RingRect == null)
             throw new InvalidOperationException("no piece lifted by the keys");
         for (var i = 0; i < 30; i++) Frame();
+        KeepClock();
+        if (DemoMediation.ShowingAd != null) throw new InvalidOperationException("an ad covers the level");
     }
 
     [Benchmark]
     public void Frame()
     {
         _frame++;
+        if ((_frame & 4095) == 0) KeepClock();
         if ((_frame & 31) == 0)
         {
             var right = (_frame & 32) == 0;

@@ -145,6 +145,40 @@ public sealed class FocusTests
         Assert.True(positions.Count > 1, "the map never scrolled");
     }
 
+    [Theory]
+    [InlineData(ModeType.Classic, 25, 25)]
+    [InlineData(ModeType.Classic, 99, 30)] // past the last level: the last tile
+    [InlineData(ModeType.Cat, 9, 9)]
+    public void The_first_key_on_a_level_map_lands_on_the_next_level_to_play_and_brings_it_into_view(ModeType mode, int progress, int next)
+    {
+        using var run = new GameRun(record: $"{{\"Level\":{(mode == ModeType.Classic ? progress : 40)},\"CatLevel\":{progress},\"Firebase\":{{\"IsHintTutorial\":false}}}}");
+        run.UntilHome();
+        PopupLevelSelection? Map() => Runtime.AllComponents<PopupLevelSelection>().FirstOrDefault(m => m.Mode == mode);
+        Assert.True(run.Host.RunUntil(() => Map() is { IsBuilt: true }, 5f), "the map was never built");
+        var map = Map()!;
+        map.Show();
+        run.Host.RunSeconds(1f);
+        Assert.True(map.IsShown);
+        var scroll = map._scroll!;
+        var view = ((RectTransform)scroll.Transform).LocalRect;
+        var tile = map._items.Single(t => t.Level == next);
+        bool InView()
+        {
+            var y = scroll.Transform.InverseTransformPoint(tile.Transform.TransformPoint(Vector3.Zero)).Y;
+            return y >= view.Y && y <= view.Bottom;
+        }
+        Assert.True(InView(), "the map did not open on the next level");
+        // Looked around first: the top of the map in view (the short cat map has all in view).
+        scroll.SetPosition(0f);
+        run.Host.Tick();
+        Assert.True(mode == ModeType.Cat || !InView(), "the next level is in view at the top");
+
+        Press(run.Host, Key.Tab);
+        Assert.Same(tile._buttonLevel, FocusNavigator.Focused);
+        run.Host.RunSeconds(0.5f);
+        Assert.True(InView(), "the focus is out of view");
+    }
+
     [Fact]
     public void In_a_level_tab_goes_on_past_the_pieces_to_the_hint_which_enter_takes()
     {

@@ -54,4 +54,58 @@ public sealed class SteadyFrameTests
         Assert.True(run.Host.Renderer.DrawCalls > 0, "nothing was drawn");
         Assert.Equal(0, allocated);
     }
+
+    [Fact]
+    public void A_level_played_from_the_keys_with_the_ring_shown_and_a_piece_steered_allocates_nothing_frame_to_frame()
+    {
+        using var run = new GameRun(record: HudHelp.Player(level: 6));
+        run.PlayFromHome(() => Platform.Mediation.DemoAdSettings.FillRate = 1f);
+        run.UntilRunning();
+        var gc = run.Controller!;
+        gc.TimeReduce(-600);
+        run.Host.RunSeconds(10f);
+        void Press(Key k)
+        {
+            run.Host.PressKey(k);
+            run.Host.Tick();
+        }
+        Press(Key.Tab);
+        Press(Key.Space);
+        Press(Key.Tab);
+        Press(Key.Enter);
+        var keys = Runtime.FindComponent<KeyboardPlay>()!;
+        Assert.True(keys.IsLifted, "no piece lifted");
+
+        var frame = 0;
+        var piece = keys.Selected!;
+        var moved = 0f;
+        void Frames(int n)
+        {
+            // Steered right and back left with a held arrow.
+            for (var i = 0; i < n; i++, frame++)
+            {
+                if (frame % 30 == 0)
+                {
+                    var right = frame / 30 % 2 == 0;
+                    run.Host.ReleaseKey(right ? Key.Left : Key.Right);
+                    run.Host.HoldKey(right ? Key.Right : Key.Left);
+                }
+                var at = piece.Transform.Position;
+                run.Host.Tick();
+                moved += Vector3.Distance(at, piece.Transform.Position);
+            }
+        }
+        Frames(60);
+        moved = 0f;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Frames(240);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(GameState.Run, gc.State);
+        Assert.True(keys.IsLifted && keys.Selected == piece, "the piece was let go");
+        Assert.True(moved > 5f, $"the piece moved {moved} units");
+        Assert.NotNull(FocusNavigator.RingRect);
+        Assert.True(run.Host.Renderer.DrawCalls > 0, "nothing was drawn");
+        Assert.Equal(0, allocated);
+    }
 }

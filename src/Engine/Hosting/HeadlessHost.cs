@@ -13,7 +13,7 @@ public sealed class HeadlessHost : IDisposable
     private Vector2 _pointer;
     private readonly List<Key> _keys = new();
     private bool _hadKeys;
-    private readonly HashSet<Key> _held = new();
+    private readonly List<Key> _held = new();
     private bool _shift;
     private PadButton _pad;
     private Vector2 _stick;
@@ -100,7 +100,9 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>A key pressed on the next frame and held down until <see cref="ReleaseKey"/>.</summary>
     public void HoldKey(Key key)
     {
-        if (_held.Add(key)) _keys.Add(key);
+        if (_held.Contains(key)) return;
+        _held.Add(key);
+        _keys.Add(key);
     }
 
     public void ReleaseKey(Key key) => _held.Remove(key);

@@ -71,8 +71,9 @@ public static class Input
         Wheel = wheel;
     }
 
-    /// <summary>Host: the keys held down now and whether Shift is, reported every frame.</summary>
-    public static void FeedHeld(IEnumerable<Key> held, bool shift)
+    /// <summary>Host: the keys held down now and whether Shift is, reported every frame. Lists, not any sequence:
+    /// walked through an interface, a held key would cost an enumerator every frame.</summary>
+    public static void FeedHeld(List<Key> held, bool shift)
     {
         KeysHeld.Clear();
         foreach (var k in held) KeysHeld.Add(k);
@@ -83,7 +84,7 @@ public static class Input
     public static void FeedGamepad(PadButton held, Vector2 stick) => Gamepad.Feed(held, stick);
 
     /// <param name="repeatedThisFrame">Keys held down long enough for the system to repeat them this frame.</param>
-    public static void FeedKeys(IEnumerable<Key> pressedThisFrame, IEnumerable<Key>? repeatedThisFrame = null)
+    public static void FeedKeys(List<Key> pressedThisFrame, List<Key>? repeatedThisFrame = null)
     {
         KeysDown.Clear();
         foreach (var k in pressedThisFrame) KeysDown.Add(k);

@@ -23,8 +23,15 @@ public sealed class NullRenderer : IRenderer
     // Paints when the picture would be out of date, as a real backend does, so the paint code runs headless too.
     public void DrawCached(CachedLayer layer, Action<IRenderer> paint)
     {
-        if (layer.BackendHandle is int painted && painted == layer.Signature) { DrawCalls++; return; }
-        layer.BackendHandle = layer.Signature;
+        // A holder of its own, made once: keeping the signature itself would box it at every repaint.
+        if (layer.BackendHandle is not PaintedAs painted) layer.BackendHandle = painted = new PaintedAs();
+        else if (painted.Signature == layer.Signature) { DrawCalls++; return; }
+        painted.Signature = layer.Signature;
         paint(this);
+    }
+
+    private sealed class PaintedAs
+    {
+        public int Signature;
     }
 }

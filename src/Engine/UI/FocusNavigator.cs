@@ -77,6 +77,8 @@ public static class FocusNavigator
         {
             Focused = Focused != null && IsTarget(Focused) ? Focused : DefaultOf(Targets());
             RingShown = true;
+            // The main action may be scrolled away (a level map looked around): the first key brings it back.
+            ScrollIntoView(Focused);
             return;
         }
         if (Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.Space))
@@ -108,8 +110,11 @@ public static class FocusNavigator
         var list = new List<Button>();
         foreach (var b in Runtime.AllComponents<Button>())
             if (IsTarget(b)) list.Add(b);
-        return ReadingOrder.Sort(list, Middle, RowTolerance);
+        ReadingOrder.Sort(list, ButtonMiddle, RowTolerance);
+        return list;
     }
+
+    private static readonly Func<Button, Vector2> ButtonMiddle = Middle;
 
     /// <summary>Enabled, shown and reachable: the pointer at its middle would press it.</summary>
     private static bool IsTarget(Button b)

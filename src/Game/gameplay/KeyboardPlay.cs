@@ -104,18 +104,18 @@ public sealed class KeyboardPlay : Component, IKeyFocus
         if (_selected == null || !FocusNavigator.RingShown)
         {
             if (!FocusNavigator.AnyNavigationKey()) return;
-            _selected ??= pieces[0];
+            _selected ??= InReadingOrder(pieces)[0];
             FocusNavigator.ShowRing();
             return;
         }
         if (_button != null && !FocusNavigator.Targets().Contains(_button)) _button = null;
         if (_lifted) MoveLifted(pieces);
-        else if (Input.GetKeyRepeat(Key.Tab)) Tab(pieces, Input.Shift ? -1 : 1);
+        else if (Input.GetKeyRepeat(Key.Tab)) Tab(InReadingOrder(pieces), Input.Shift ? -1 : 1);
         else if (_button != null) OnButton(pieces);
         else if (Input.GetKeyDown(Key.Space)) Tap(_selected);
         else if (Input.GetKeyDown(Key.Enter)) Lift(_selected);
-        else if (Input.GetKeyRepeat(Key.Right) || Input.GetKeyRepeat(Key.Down)) _selected = Step(pieces, 1);
-        else if (Input.GetKeyRepeat(Key.Left) || Input.GetKeyRepeat(Key.Up)) _selected = Step(pieces, -1);
+        else if (Input.GetKeyRepeat(Key.Right) || Input.GetKeyRepeat(Key.Down)) _selected = Step(InReadingOrder(pieces), 1);
+        else if (Input.GetKeyRepeat(Key.Left) || Input.GetKeyRepeat(Key.Up)) _selected = Step(InReadingOrder(pieces), -1);
     }
 
     // Pieces first, then the buttons, round again.
@@ -147,25 +147,38 @@ public sealed class KeyboardPlay : Component, IKeyFocus
     }
 
 
-    private long _piecesFrame = -1;
-    private List<CharacterPose> _pieces = new();
+    private long _piecesFrame = -1, _sortedFrame = -1;
+    private readonly List<CharacterPose> _pieces = new();
+    private static readonly Func<CharacterPose, Vector2> PieceMiddle = Middle;
 
-    // Once a frame: a lifted piece asks every frame.
+    // Once a frame, into the same list: a lifted piece asks every frame.
     private List<CharacterPose> Pieces()
     {
-        if (_piecesFrame != Time.FrameCount) (_piecesFrame, _pieces) = (Time.FrameCount, Movable());
+        if (_piecesFrame != Time.FrameCount) Movable();
         return _pieces;
     }
 
-    /// <summary>The pieces still to place, in reading order: by rows from the top, then left to right.</summary>
+    /// <summary>The pieces still to place, unordered: a frame that only moves a piece needs no order.</summary>
     private List<CharacterPose> Movable()
     {
+        (_piecesFrame, _sortedFrame) = (Time.FrameCount, -1);
+        _pieces.Clear();
         _poses = _poses is { IsDestroyed: false } ? _poses : Runtime.FindComponent<PoseManager>();
-        var list = new List<CharacterPose>();
-        if (_poses == null) return list;
+        if (_poses == null) return _pieces;
         foreach (var p in _poses._poseList)
-            if (p is { IsDestroyed: false, IsKinematic: false, IsComplete: false, AcceptsTouch: true } && p.SceneObject.ActiveInHierarchy) list.Add(p);
-        return ReadingOrder.Sort(list, Middle, RowTolerance);
+            if (p is { IsDestroyed: false, IsKinematic: false, IsComplete: false, AcceptsTouch: true } && p.SceneObject.ActiveInHierarchy) _pieces.Add(p);
+        return _pieces;
+    }
+
+    /// <summary>The pieces by rows from the top, then left to right; sorted only when a key walks them.</summary>
+    private List<CharacterPose> InReadingOrder(List<CharacterPose> pieces)
+    {
+        if (_sortedFrame != _piecesFrame)
+        {
+            ReadingOrder.Sort(pieces, PieceMiddle, RowTolerance);
+            _sortedFrame = _piecesFrame;
+        }
+        return pieces;
     }
 
     private CharacterPose Step(List<CharacterPose> pieces, int by)
@@ -237,7 +250,7 @@ public sealed class KeyboardPlay : Component, IKeyFocus
         if (Vector2.Distance(Flat(piece.Transform.Position), Flat(_liftedAt)) > 0.01f) piece.CheckForClick();
         piece.OrderDown();
         if (!piece.IsComplete) return;
-        var rest = Movable();
+        var rest = InReadingOrder(Movable());
         _selected = rest.Count > 0 ? rest[0] : null;
     }
 

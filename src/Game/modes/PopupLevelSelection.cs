@@ -155,6 +155,8 @@ public sealed class PopupLevelSelection : Popup
             item.RectTransform.AnchoredPosition = new Vector2((col - (Columns - 1) / 2f) * Pitch, -(Padding + LevelSelectionItem.Size.Y / 2f + row * Pitch));
             var reached = i <= level;
             item.OnInit(i, (reached ? _spriteLevelOn : _spriteLevelOff) ?? TileArt.FaceOn(), !reached, i == level);
+            // The next level to play is what a key lands on first (past the end, the last tile, the one in view).
+            if (item._buttonLevel is { } play) play.IsDefault = i == Math.Clamp(level, 1, count);
             if (i == level && item._imageHighlight != null)
                 item._imageHighlight.Transform.TweenScale(new Vector3(1.08f, 1.08f, 1f), 0.6f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
             _items.Add(item);

@@ -38,8 +38,17 @@ public class Popup : Component
     /// <summary>Whether any popup is up (an invitation, a card, an ad), so a spotlight can wait for the screen under it.</summary>
     public static bool AnyShown()
     {
-        foreach (var p in Runtime.AllComponents<Popup>())
-            if (p.IsActiveAndEnabled && p.IsShown) return true;
+        // Asked every frame a level is played from the keys: the popups made so far, not a walk of the scene.
+        for (var i = Made.Count - 1; i >= 0; i--)
+        {
+            var p = Made[i];
+            if (p.IsDestroyed)
+            {
+                Made[i] = Made[^1];
+                Made.RemoveAt(Made.Count - 1);
+            }
+            else if (p.IsActiveAndEnabled && p.IsShown) return true;
+        }
         return false;
     }
 
