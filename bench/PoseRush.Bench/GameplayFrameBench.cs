@@ -33,7 +33,8 @@ public class GameplayFrameBench : SweepFrameBench
         Host.RunUntil(() => Runtime.FindComponent<GameController>() is { State: GameState.Run }, 30f);
         if (Runtime.FindComponent<GameController>() is not { State: GameState.Run } gc) throw new InvalidOperationException("level did not start");
         _controller = gc;
-        gc.TimeReduce(-100000); // a countdown that outlasts the run
+        // The clock shows minutes within the hour and ends the level at 0:00 whatever the hours: held at 50 minutes.
+        gc.TimeReduce((int)gc.Timer - HeldSeconds);
         _game.LoadAds();
         if (With == Extras.Effects) gc._warningTime!.SetActive(true);
         if (With == Extras.Live) gc.TimeReduce((int)gc.Timer - LastSeconds);
@@ -57,10 +58,18 @@ public class GameplayFrameBench : SweepFrameBench
     }
 
     private const int LastSeconds = 10;
+    private const int HeldSeconds = 3000;
 
-    // The last seconds go round without end: a few seconds back before they run out.
+    // The last seconds go round without end: a few seconds back before they run out; the others never get near.
     private protected override void BeforeFrame()
     {
-        if (With == Extras.Live && _controller.Timer < 2f) _controller.TimeReduce(2 - LastSeconds);
+        if (With == Extras.Live) { if (_controller.Timer < 2f) _controller.TimeReduce(2 - LastSeconds); }
+        else if (_controller.Timer < HeldSeconds - 600) _controller.TimeReduce((int)_controller.Timer - HeldSeconds);
+    }
+
+    private protected override void Check()
+    {
+        // A frame of a level that has ended is not what is measured here.
+        if (_controller.State != GameState.Run) throw new InvalidOperationException("the level ended during the run");
     }
 }

@@ -25,5 +25,12 @@ public abstract class SweepFrameBench
     private protected virtual void BeforeFrame() { }
 
     [GlobalCleanup]
-    public void Cleanup() => _game.Dispose();
+    public void Cleanup()
+    {
+        Check();
+        _game.Dispose();
+    }
+
+    /// <summary>What must still hold after the run, or the frames measured were not the case's.</summary>
+    private protected virtual void Check() { }
 }
