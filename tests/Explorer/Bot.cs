@@ -32,8 +32,9 @@ public sealed class Bot : IDisposable
     /// <summary>The local time the run starts at; the clock then runs with game time, plus what the bot moves it by.</summary>
     public static readonly DateTime ClockStart = new(2027, 3, 10, 12, 0, 0);
 
-    // The ways out a player takes; a tutorial's spotlight is pressed too, as it takes every press.
-    private static readonly string[] HomeWords = { "home", "close", "nothanks", "no thanks", "decline", "later", "skip", "continue", "cross", "back", "no", "buttonmask" };
+    // The ways out a player takes (the editor's unsaved work let go on the way); a tutorial's spotlight is pressed
+    // too, as it takes every press.
+    private static readonly string[] HomeWords = { "home", "close", "nothanks", "no thanks", "decline", "discard", "later", "skip", "continue", "cross", "back", "no", "buttonmask" };
 
     private readonly int _seed;
     private readonly Random _rng;
