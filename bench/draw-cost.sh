@@ -45,7 +45,7 @@ for screen in $screens; do
     kill $g $p; wait $g $p 2>/dev/null || true
     echo $((g1 - g0)) $((p1 - p0)) $grss')
   read -r g p grss <<<"$row"
-  od=$(awk -v s="$screen" '$2 == s {print $3}' "$work/overdraw" 2>/dev/null | head -1)
+  od=$(awk -v s="$screen" '$2 == s {print $3}' "$work/overdraw" 2>/dev/null | head -1 || true)
   awk -v n="$screen" -v g="$g" -v p="$p" -v hz="$(getconf CLK_TCK)" -v s="$secs" -v r="$grss" -v od="${od:--}" 'BEGIN {
     gc = g / hz / s; pc = p / hz / s
     printf "%-9s %8.2f %8.2f %8.2f %6d MB %8s\n", n, gc, pc, (pc > 0 ? gc / pc : 0), r, od
