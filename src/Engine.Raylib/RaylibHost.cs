@@ -79,6 +79,7 @@ public static unsafe class RaylibHost
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
         if (options.VSync) flags |= ConfigFlags.VSyncHint;
         SetConfigFlags(flags);
+        SoftwareGlThreads.Apply();
         InitWindow(options.Width ?? DefaultWidth, options.Height ?? DefaultHeight, title);
         if (!IsWindowReady())
         {

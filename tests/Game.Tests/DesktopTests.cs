@@ -102,4 +102,36 @@ public sealed class DesktopTests
         yield return new WaitForSeconds(seconds);
         then();
     }
+
+    [Fact]
+    public void Software_GL_gets_a_thread_count_the_C_library_sees_only_when_the_user_chose_none()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var name = Engine.RaylibHost.SoftwareGlThreads.Variable;
+        var before = CGetEnv(name);
+        try
+        {
+            foreach (var (users, expected) in new[] { ((string?)null, Engine.RaylibHost.SoftwareGlThreads.Count.ToString()), ("7", "7") })
+            {
+                if (users == null) CUnsetEnv(name); else CSetEnv(name, users, 1);
+                Environment.SetEnvironmentVariable(name, users);
+                Engine.RaylibHost.SoftwareGlThreads.Apply();
+                // Mesa reads the C environment, not the runtime's copy of it.
+                Assert.Equal(expected, CGetEnv(name));
+            }
+        }
+        finally
+        {
+            if (before == null) CUnsetEnv(name); else CSetEnv(name, before, 1);
+            Environment.SetEnvironmentVariable(name, before);
+        }
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "getenv")]
+    private static extern IntPtr CGetEnvPtr(string name);
+    private static string? CGetEnv(string name) => System.Runtime.InteropServices.Marshal.PtrToStringUTF8(CGetEnvPtr(name));
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "setenv")]
+    private static extern int CSetEnv(string name, string value, int overwrite);
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "unsetenv")]
+    private static extern int CUnsetEnv(string name);
 }
